@@ -1,0 +1,41 @@
+namespace Blockfit.Engine.Diagnostics;
+
+/// <summary>The engine log: keeps the lines of the run (bounded) and forwards them to an optional sink.</summary>
+public sealed class EngineLog
+{
+    private const int MaxKept = 5000;
+    private readonly List<LogEntry> entries = new();
+    private readonly Func<int> frame;
+
+    public EngineLog(Func<int>? frame = null, Action<LogEntry>? sink = null)
+    {
+        this.frame = frame ?? (() => 0);
+        Sink = sink;
+    }
+
+    public Action<LogEntry>? Sink { get; set; }
+    public IReadOnlyList<LogEntry> Entries => entries;
+    public int ErrorCount { get; private set; }
+    public int WarningCount { get; private set; }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, frame());
+        if (level == LogLevel.Error) ErrorCount++;
+        if (level == LogLevel.Warning) WarningCount++;
+        if (entries.Count >= MaxKept) entries.RemoveRange(0, MaxKept / 2);
+        entries.Add(entry);
+        Sink?.Invoke(entry);
+    }
+
+    public void Clear()
+    {
+        entries.Clear();
+        ErrorCount = 0;
+        WarningCount = 0;
+    }
+}

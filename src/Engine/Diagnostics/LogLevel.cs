@@ -1,0 +1,8 @@
+namespace Blockfit.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,48 @@
+using Blockfit.Engine.Audio;
+using Blockfit.Engine.Diagnostics;
+using Blockfit.Engine.Scene;
+using Blockfit.Engine.Services;
+using Blockfit.Engine.Storage;
+
+namespace Blockfit.Engine.Hosting;
+
+/// <summary>
+/// The real game loop without a window: opens the store, builds the scene, and runs frames on the virtual
+/// clock. The window host drives the same loop with the real frame time and draws between the two halves.
+/// Starting a host makes its scene the current one, so every static view starts fresh.
+/// </summary>
+public class GameHost : IDisposable
+{
+    public GameHost(HostOptions options, IGameScene game, IAudioOutput? audio = null, Func<string, bool>? openUrl = null)
+    {
+        Options = options;
+        var screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        Services = new EngineServices(screen, new MemoryKeyValueStore(), options.Seed, new AudioService(audio), new ApplicationService(openUrl));
+        Scene = new SceneGraph(Services);
+        SceneGraph.Current = Scene;
+        if (options.DataDirectory != null)
+            Services.Store = KeyValueStoreFactory.Open(options.DataDirectory, Log.Warning, Log.Error);
+        using (Scene.BeginBuild()) game.Build(Scene, options);
+    }
+
+    public HostOptions Options { get; }
+    public EngineServices Services { get; }
+    public SceneGraph Scene { get; }
+    public EngineLog Log => Services.Log;
+    public int Frame => Services.Clock.FrameCount;
+
+    /// <summary>One whole frame: logic, then the draw callback, then the end of the frame.</summary>
+    public void RunFrame(float delta, Action? draw = null)
+    {
+        SceneGraph.Current = Scene;
+        Scene.RunFrame(delta);
+        draw?.Invoke();
+        Scene.EndFrame();
+    }
+
+    public virtual void Dispose()
+    {
+        Services.Store.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Blockfit.Engine.Audio;
+
+namespace Blockfit.Engine.Hosting;
+
+/// <summary>
+/// The game loop for tests, the bot and benchmarks: no window, no sound, a fixed frame step, and helpers to
+/// press, move and release the pointer at screen points (pixels, origin lower-left).
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public const float DefaultFrameDelta = 1f / 60f;
+
+    public HeadlessHost(HostOptions options, IGameScene game, IAudioOutput? audio = null, Func<string, bool>? openUrl = null)
+        : base(options, game, audio, openUrl)
+    {
+    }
+
+    public float FrameDelta { get; set; } = DefaultFrameDelta;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) RunFrame(FrameDelta);
+    }
+
+    /// <summary>Runs frames until at least this much game time has passed.</summary>
+    public void Advance(float seconds)
+    {
+        double end = Services.Clock.Now + seconds - 1e-6;
+        while (Services.Clock.Now < end) RunFrame(FrameDelta);
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it did not within the bound.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            RunFrame(FrameDelta);
+        }
+        return condition();
+    }
+
+    public void PointerDown(Vector2 screenPoint) => Services.Input.Press(screenPoint);
+    public void PointerMove(Vector2 screenPoint) => Services.Input.SetPointer(screenPoint);
+    public void PointerUp(Vector2 screenPoint) => Services.Input.Release(screenPoint);
+    public void PressBack() => Services.Input.QueueBack();
+
+    /// <summary>Press, move over several frames, release: the way a player drags.</summary>
+    public void Drag(Vector2 from, Vector2 to, int moveFrames = 8)
+    {
+        PointerDown(from);
+        Step();
+        for (int i = 1; i <= moveFrames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)moveFrames));
+            Step();
+        }
+        PointerUp(to);
+        Step();
+    }
+
+    /// <summary>Press and release in two frames.</summary>
+    public void Tap(Vector2 at)
+    {
+        PointerDown(at);
+        Step();
+        PointerUp(at);
+        Step();
+    }
+}

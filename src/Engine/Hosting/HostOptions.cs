@@ -1,0 +1,16 @@
+namespace Blockfit.Engine.Hosting;
+
+/// <summary>What a host is started with.</summary>
+public sealed record HostOptions
+{
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+
+    /// <summary>Directory of the persistent store; none keeps everything in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Extra settings for the game (mode, board, ads...), read by the scene builder.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Blockfit.Engine.Services;
+
+namespace Blockfit.Engine.Rendering;
+
+/// <summary>An orthographic camera looking down the z axis; the size is half the visible height.</summary>
+public sealed class Camera
+{
+    private readonly ScreenInfo screen;
+
+    public Camera(ScreenInfo screen) => this.screen = screen;
+
+    public float OrthographicSize { get; set; } = 5f;
+    public Vector2 Position { get; set; }
+    public Color Background { get; set; } = new(0.08f, 0.09f, 0.14f, 1f);
+    public float Aspect => screen.Width / (float)screen.Height;
+
+    /// <summary>Screen pixels (origin lower-left) to a world point on z = 0.</summary>
+    public Vector3 ScreenToWorldPoint(Vector2 screenPoint)
+    {
+        float h = OrthographicSize * 2, w = h * Aspect;
+        return new Vector3(
+            Position.X + (screenPoint.X / screen.Width - 0.5f) * w,
+            Position.Y + (screenPoint.Y / screen.Height - 0.5f) * h,
+            0f);
+    }
+
+    public Vector2 WorldToScreenPoint(Vector3 world)
+    {
+        float h = OrthographicSize * 2, w = h * Aspect;
+        return new Vector2(
+            ((world.X - Position.X) / w + 0.5f) * screen.Width,
+            ((world.Y - Position.Y) / h + 0.5f) * screen.Height);
+    }
+
+    /// <summary>Pixels per world unit at the current size.</summary>
+    public float PixelsPerUnit => screen.Height / (OrthographicSize * 2);
+}

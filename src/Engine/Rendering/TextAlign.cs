@@ -1,0 +1,8 @@
+namespace Blockfit.Engine.Rendering;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

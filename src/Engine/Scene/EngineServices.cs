@@ -1,0 +1,35 @@
+using Blockfit.Engine.Audio;
+using Blockfit.Engine.Diagnostics;
+using Blockfit.Engine.Input;
+using Blockfit.Engine.Mathematics;
+using Blockfit.Engine.Rendering;
+using Blockfit.Engine.Services;
+using Blockfit.Engine.Storage;
+using Blockfit.Engine.Time;
+
+namespace Blockfit.Engine.Scene;
+
+/// <summary>The platform services a host hands to its scene.</summary>
+public sealed class EngineServices
+{
+    public EngineServices(ScreenInfo screen, IKeyValueStore store, int seed, AudioService? audio = null, ApplicationService? application = null)
+    {
+        Screen = screen;
+        Store = store;
+        Random = new RandomSource(seed);
+        Camera = new Camera(screen);
+        Log = new EngineLog(() => Clock.FrameCount);
+        Audio = audio ?? new AudioService(null);
+        Application = application ?? new ApplicationService();
+    }
+
+    public Clock Clock { get; } = new();
+    public EngineLog Log { get; }
+    public InputState Input { get; } = new();
+    public RandomSource Random { get; }
+    public Camera Camera { get; }
+    public ScreenInfo Screen { get; }
+    public IKeyValueStore Store { get; set; }
+    public AudioService Audio { get; }
+    public ApplicationService Application { get; }
+}

@@ -1,0 +1,11 @@
+namespace Blockfit.Engine.Scene;
+
+/// <summary>An engine service that runs at fixed points of the frame (physics, tweens, particles).</summary>
+public interface ISceneSystem
+{
+    /// <summary>After the behaviours' physics hooks of one step.</summary>
+    void PhysicsStep(float step) { }
+
+    /// <summary>After the behaviours' frame updates, before routines resume.</summary>
+    void Frame(float delta) { }
+}

@@ -1,0 +1,343 @@
+using Blockfit.Engine.Audio;
+using Blockfit.Engine.Diagnostics;
+using Blockfit.Engine.Input;
+using Blockfit.Engine.Mathematics;
+using Blockfit.Engine.Rendering;
+using Blockfit.Engine.Services;
+using Blockfit.Engine.Storage;
+using Blockfit.Engine.Time;
+
+namespace Blockfit.Engine.Scene;
+
+/// <summary>
+/// The running scene and the services of its host. One frame, in order:
+/// input (written by the host) → physics steps (physics hooks, then systems) → first-start hooks, then
+/// frame updates, then systems → routines resume → drawing (by the host) → end-of-frame routines, then
+/// removals and destructions requested during the frame.
+/// Structural changes made during a loop take effect after it: every loop runs over a snapshot.
+/// </summary>
+public sealed class SceneGraph
+{
+    private static SceneGraph? current;
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> behaviourSnapshot = new();
+    private readonly List<Behaviour> pendingCreate = new();
+    private readonly List<Component> pendingRemoval = new();
+    private readonly List<(SceneObject obj, double at)> pendingDestroy = new();
+    private readonly List<ISceneSystem> systems = new();
+    private int buildDepth;
+
+    public SceneGraph(EngineServices services)
+    {
+        Services = services;
+        Routines = new RoutineScheduler(this);
+    }
+
+    /// <summary>The scene of the running host. Every static view of the engine reads it.</summary>
+    public static SceneGraph Current
+    {
+        get => current ?? throw new InvalidOperationException("No scene is running");
+        set => current = value;
+    }
+
+    public static bool HasCurrent => current != null;
+
+    public EngineServices Services { get; }
+    public Clock Clock => Services.Clock;
+    public EngineLog Log => Services.Log;
+    public InputState Input => Services.Input;
+    public RandomSource Random => Services.Random;
+    public Camera Camera => Services.Camera;
+    public ScreenInfo Screen => Services.Screen;
+    public IKeyValueStore Store => Services.Store;
+    public AudioService Audio => Services.Audio;
+    public ApplicationService Application => Services.Application;
+    public RoutineScheduler Routines { get; }
+    public IReadOnlyList<SceneObject> Objects => objects;
+    public int ObjectCount => objects.Count;
+
+    public T AddSystem<T>(T system) where T : ISceneSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class, ISceneSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    // ---- building -------------------------------------------------------------------------------
+
+    /// <summary>Holds creation hooks back until the returned scope ends, so builders can wire references first.</summary>
+    public IDisposable BeginBuild()
+    {
+        buildDepth++;
+        return new BuildScope(this);
+    }
+
+    private sealed class BuildScope(SceneGraph scene) : IDisposable
+    {
+        private bool done;
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            scene.EndBuild();
+        }
+    }
+
+    private void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        while (pendingCreate.Count > 0)
+        {
+            var batch = pendingCreate.ToArray();
+            pendingCreate.Clear();
+            foreach (var b in batch)
+                if (b.IsAlive && !b.Created && b.SceneObject.ActiveInHierarchy) CreateAndEnable(b);
+        }
+    }
+
+    internal void Register(SceneObject obj) => objects.Add(obj);
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is not Behaviour b) return;
+        behaviours.Add(b);
+        if (!b.SceneObject.ActiveInHierarchy) return;
+        if (buildDepth > 0) pendingCreate.Add(b);
+        else CreateAndEnable(b);
+    }
+
+    private void CreateAndEnable(Behaviour b)
+    {
+        if (!b.Created)
+        {
+            b.Created = true;
+            Invoke(b, static x => x.OnCreate(), "OnCreate");
+        }
+        if (b.Enabled && b.IsAlive && b.SceneObject.ActiveInHierarchy && !b.EnabledCalled)
+        {
+            b.EnabledCalled = true;
+            Invoke(b, static x => x.OnEnable(), "OnEnable");
+        }
+    }
+
+    internal void SetBehaviourEnabled(Behaviour b, bool enabled)
+    {
+        if (enabled && !b.EnabledCalled)
+        {
+            b.EnabledCalled = true;
+            Invoke(b, static x => x.OnEnable(), "OnEnable");
+        }
+        else if (!enabled && b.EnabledCalled)
+        {
+            b.EnabledCalled = false;
+            Invoke(b, static x => x.OnDisable(), "OnDisable");
+        }
+    }
+
+    internal void OnActiveChanged(SceneObject root, bool active) => WalkActivation(root, active);
+
+    private void WalkActivation(SceneObject obj, bool active)
+    {
+        var components = obj.Components.ToArray();
+        foreach (var c in components)
+        {
+            if (c.IsRemoved) continue;
+            if (c is Behaviour b)
+            {
+                if (active)
+                {
+                    if (buildDepth > 0 && !b.Created) pendingCreate.Add(b);
+                    else CreateAndEnable(b);
+                }
+                else
+                {
+                    if (b.EnabledCalled)
+                    {
+                        b.EnabledCalled = false;
+                        Invoke(b, static x => x.OnDisable(), "OnDisable");
+                    }
+                }
+            }
+            c.OnObjectActivation(active);
+        }
+        foreach (var child in obj.Transform.Children.ToArray())
+            if (child.SceneObject.ActiveSelf) WalkActivation(child.SceneObject, active);
+    }
+
+    // ---- search, removal, destruction ------------------------------------------------------------
+
+    /// <summary>The first component of class T on an object that is active in the hierarchy.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var o in objects)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c is Behaviour { Enabled: false }) continue;
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in objects)
+            if (o.ActiveInHierarchy) list.AddRange(o.GetComponents<T>());
+        return list;
+    }
+
+    internal void RequestRemoval(Component c)
+    {
+        if (!pendingRemoval.Contains(c)) pendingRemoval.Add(c);
+    }
+
+    /// <summary>Destroys the object and its children at the end of this frame, or after a delay in seconds.</summary>
+    public void Destroy(SceneObject obj, float delay = 0f) => pendingDestroy.Add((obj, Clock.Now + delay));
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        if (obj.ActiveInHierarchy) WalkActivation(obj, false);
+        DestroyTree(obj);
+        obj.Transform.Parent?.DetachChildForDestroy(obj.Transform);
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
+        foreach (var c in obj.Components)
+        {
+            if (c is Behaviour b)
+            {
+                b.StopAllRoutines();
+                if (b.Created) Invoke(b, static x => x.OnDestroyed(), "OnDestroyed");
+                behaviours.Remove(b);
+            }
+            c.IsRemoved = true;
+        }
+        obj.MarkDestroyed();
+        objects.Remove(obj);
+    }
+
+    private void RemoveNow(Component c)
+    {
+        if (c.IsRemoved) return;
+        if (c is Behaviour b)
+        {
+            if (b.EnabledCalled)
+            {
+                b.EnabledCalled = false;
+                Invoke(b, static x => x.OnDisable(), "OnDisable");
+            }
+            b.StopAllRoutines();
+            if (b.Created) Invoke(b, static x => x.OnDestroyed(), "OnDestroyed");
+            behaviours.Remove(b);
+        }
+        c.IsRemoved = true;
+        c.SceneObject.RemoveComponentNow(c);
+    }
+
+    // ---- the frame -------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of logic (everything but drawing and the end of the frame).</summary>
+    public void RunFrame(float delta)
+    {
+        Clock.BeginFrame(delta);
+        Input.BeginFrame();
+
+        int steps = 0;
+        while (Clock.PhysicsAccumulator + 1e-7 >= Clock.PhysicsStep && steps < Clock.MaxPhysicsStepsPerFrame)
+        {
+            Clock.PhysicsAccumulator -= Clock.PhysicsStep;
+            steps++;
+            PhysicsStep();
+        }
+        if (steps == Clock.MaxPhysicsStepsPerFrame) Clock.PhysicsAccumulator = 0;
+
+        Snapshot();
+        foreach (var b in behaviourSnapshot)
+        {
+            if (b.Started || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            Invoke(b, static x => x.OnStart(), "OnStart");
+        }
+        foreach (var b in behaviourSnapshot)
+            if (b.Started && b.IsActiveAndEnabled) Invoke(b, static x => x.Update(), "Update");
+        foreach (var s in systems.ToArray()) InvokeSystem(() => s.Frame(delta));
+
+        Routines.ResumeFrame();
+    }
+
+    private void PhysicsStep()
+    {
+        Clock.InPhysicsStep = true;
+        try
+        {
+            Snapshot();
+            foreach (var b in behaviourSnapshot)
+                if (b.Started && b.IsActiveAndEnabled) Invoke(b, static x => x.FixedUpdate(), "FixedUpdate");
+            foreach (var s in systems.ToArray()) InvokeSystem(() => s.PhysicsStep(Clock.PhysicsStep));
+            Routines.ResumePhysics();
+        }
+        finally
+        {
+            Clock.InPhysicsStep = false;
+        }
+    }
+
+    /// <summary>After drawing: end-of-frame routines, then pending removals and destructions.</summary>
+    public void EndFrame()
+    {
+        Routines.ResumeEndOfFrame();
+        if (pendingRemoval.Count > 0)
+        {
+            var removals = pendingRemoval.ToArray();
+            pendingRemoval.Clear();
+            foreach (var c in removals) RemoveNow(c);
+        }
+        if (pendingDestroy.Count > 0)
+        {
+            var due = pendingDestroy.Where(d => d.at <= Clock.Now + 1e-6).ToList();
+            pendingDestroy.RemoveAll(d => d.at <= Clock.Now + 1e-6);
+            foreach (var d in due) DestroyNow(d.obj);
+        }
+    }
+
+    private void Snapshot()
+    {
+        behaviourSnapshot.Clear();
+        behaviourSnapshot.AddRange(behaviours);
+    }
+
+    private void Invoke(Behaviour b, Action<Behaviour> hook, string name)
+    {
+        try
+        {
+            hook(b);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{b.GetType().Name}.{name} on '{b.SceneObject.Name}' failed: {e}");
+        }
+    }
+
+    private void InvokeSystem(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Engine system failed: {e}");
+        }
+    }
+}

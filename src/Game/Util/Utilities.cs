@@ -1,0 +1,48 @@
+/// <summary>General helpers: value swap, easing, and the few screen and list helpers the desktop uses.</summary>
+public static class Utilities
+{
+    public static void SwapValue<T>(ref T value1, ref T value2) => (value1, value2) = (value2, value1);
+
+    public static float EaseIn(float t) => t * t * t;
+
+    public static float EaseOut(float t)
+    {
+        float u = 1 - t;
+        return 1 - u * u * u;
+    }
+
+    public static float WorldHeight => 2 * SceneGraph.Current.Camera.OrthographicSize;
+    public static float WorldWidth => WorldHeight * SceneGraph.Current.Camera.Aspect;
+    public static float XScale => SceneGraph.Current.Screen.Width / 1080f;
+    public static float YScale => SceneGraph.Current.Screen.Height / 1920f;
+
+    public static Vector2 MousePosition() => Input.TouchCount > 0 || Input.GetMouseButton ? Input.MousePosition : Vector2.Zero;
+    public static bool MouseDown() => Input.GetMouseButtonDown;
+    public static bool MouseUp() => Input.GetMouseButtonUp;
+    public static bool MouseNone() => !Input.GetMouseButton && Input.TouchCount == 0;
+
+    public static char CharToLower(char c) => c is >= 'A' and <= 'Z' ? (char)(c + ('a' - 'A')) : c;
+
+    public static List<TOut> Map<TIn, TOut>(IList<TIn> list, Func<TIn, TOut> func) => list.Select(func).ToList();
+
+    public static void Filter<T>(IList<T> list, Func<T, bool> func)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (func(list[i])) list.RemoveAt(i);
+    }
+
+    public static string PrintList<T>(IEnumerable<T> list) => string.Join(", ", list);
+
+    public static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float r = degrees * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    /// <summary>Destroys every child of the parent, last child first.</summary>
+    public static void DestroyAllChildren(Transform parent)
+    {
+        for (int i = parent.ChildCount - 1; i >= 0; i--)
+            SceneGraph.Current.Destroy(parent.GetChild(i).SceneObject);
+    }
+}
