@@ -1,0 +1,36 @@
+namespace Blockfit.Engine.Storage;
+
+/// <summary>
+/// The persistent store of strings and integers the game keeps its progress in. Every setter is written
+/// through before it returns. A getter returns the default when the key is missing or holds the other kind.
+/// Main thread only.
+/// </summary>
+public interface IKeyValueStore : IDisposable
+{
+    /// <summary>False when progress cannot be saved (in-memory fallback, or the last write failed).</summary>
+    bool IsPersistent { get; }
+
+    /// <summary>Every key, in ordinal order.</summary>
+    IReadOnlyList<string> Keys { get; }
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetString(string key, string value);
+
+    int GetInt(string key, int defaultValue = 0);
+
+    void SetInt(string key, int value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    /// <summary>A snapshot of every entry, in ordinal key order.</summary>
+    IReadOnlyList<KeyValuePair<string, StoredValue>> All();
+
+    /// <summary>
+    /// Replaces the whole content with <paramref name="entries"/> in one transaction: afterwards the store
+    /// holds exactly these entries, or, when it throws <see cref="IOException"/>, exactly what it held before.
+    /// </summary>
+    void ReplaceAll(IReadOnlyDictionary<string, StoredValue> entries);
+}

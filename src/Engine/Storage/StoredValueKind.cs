@@ -1,0 +1,8 @@
+namespace Blockfit.Engine.Storage;
+
+/// <summary>What a stored value holds. The numbers are written to the database, so they never change.</summary>
+public enum StoredValueKind
+{
+    String = 0,
+    Int = 1,
+}
