@@ -25,7 +25,7 @@ public static class SoundCatalogue
     // rumble feel about equally loud; the peak ceiling keeps headroom when several overlap.
     private const double EffectLoudnessDb = -16.0;
     private const double EffectPeakCeilingDb = -3.0;
-    private const double MusicLoudnessDb = -25.0;
+    private const double MusicLoudnessDb = -22.0;
     private const double MusicPeakCeilingDb = -9.0;
     private const double LoudnessWindowSeconds = 0.05;
 

@@ -1,0 +1,8 @@
+namespace Blockfit.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    SoftSquare,
+}
