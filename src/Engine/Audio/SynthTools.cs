@@ -229,6 +229,35 @@ public static class SynthTools
         }
     }
 
+    /// <summary>
+    /// Like <see cref="Mix"/>, for a <paramref name="source"/> made at 1/<paramref name="factor"/> of the target's rate:
+    /// each source sample covers <paramref name="factor"/> target samples, filled in by linear interpolation.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void MixUpsampled(float[] target, ReadOnlySpan<float> source, int factor, int offset, float gain = 1f, bool wrap = false)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(factor);
+        float step = 1f / factor;
+        for (int i = 0; i < source.Length; i++)
+        {
+            float from = source[i] * gain;
+            float to = (i + 1 < source.Length ? source[i + 1] : 0f) * gain;
+            for (int k = 0; k < factor; k++)
+            {
+                int index = offset + i * factor + k;
+                if (index >= target.Length)
+                {
+                    if (!wrap)
+                    {
+                        return;
+                    }
+                    index %= target.Length;
+                }
+                target[index] += from + (to - from) * (k * step);
+            }
+        }
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Peak(ReadOnlySpan<float> samples)
     {

@@ -12,6 +12,7 @@ internal static class MusicLoopComposer
     private const double EighthSeconds = BeatSeconds / 2;
     private const int BeatsPerChord = 8;
     private const int Rest = -1;
+    private const int PadRateDivisor = 2;
 
     // Pad voicings as MIDI note numbers, lowest first (the lowest is also the bass note).
     private static readonly int[][] Chords =
@@ -38,12 +39,16 @@ internal static class MusicLoopComposer
     public static float[] Render(int rate)
     {
         var loop = new float[SynthTools.ToSamples(LengthSeconds, rate)];
+        var pluckBus = new float[loop.Length];
         double chordSeconds = BeatsPerChord * BeatSeconds;
         var plucks = new Dictionary<int, float[]>();
         for (int c = 0; c < Chords.Length; c++)
         {
             double chordStart = c * chordSeconds;
-            SynthTools.Mix(loop, Pad(Chords[c], chordSeconds, rate), SynthTools.ToSamples(chordStart, rate), 1f, wrap: true);
+            // The pads hold nothing above a few kilohertz, so they are made at half rate and
+            // interpolated up: half the work for the longest layer.
+            float[] pad = Pad(Chords[c], chordSeconds, rate / PadRateDivisor);
+            SynthTools.MixUpsampled(loop, pad, PadRateDivisor, SynthTools.ToSamples(chordStart, rate), 1f, wrap: true);
 
             float[] bass = Bass(Chords[c][0], rate);
             foreach (int beat in (int[])[0, 3, 4, 7])
@@ -64,12 +69,13 @@ internal static class MusicLoopComposer
                     pluck = Pluck(note, rate);
                     plucks.Add(note, pluck);
                 }
-                foreach (var (eighths, gain) in Echoes)
-                {
-                    double at = chordStart + (slot + eighths) * EighthSeconds;
-                    SynthTools.Mix(loop, pluck, SynthTools.ToSamples(at, rate), 0.3f * gain, wrap: true);
-                }
+                SynthTools.Mix(pluckBus, pluck, SynthTools.ToSamples(chordStart + slot * EighthSeconds, rate), 0.3f, wrap: true);
             }
+        }
+        // The echo repeats the whole pluck line, wrapping round, so the last notes echo into the first bar.
+        foreach (var (eighths, gain) in Echoes)
+        {
+            SynthTools.Mix(loop, pluckBus, SynthTools.ToSamples(eighths * EighthSeconds, rate), gain, wrap: true);
         }
         return loop;
     }
