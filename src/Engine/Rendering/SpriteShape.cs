@@ -24,3 +24,7 @@ public sealed record RegularPolygonShape(float CenterX, float CenterY, float Rad
     : SpriteShape(Color);
 
 public sealed record LineShape(float X1, float Y1, float X2, float Y2, float Thickness, Color Color) : SpriteShape(Color);
+
+/// <summary>A line of text in the UI font, centred on a point; the size is the line height as a fraction of the sprite's height.</summary>
+public sealed record TextShape(string Text, float CenterX, float CenterY, float Size, Color Color, Color? OutlineColor = null)
+    : SpriteShape(Color);

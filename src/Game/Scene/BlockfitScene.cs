@@ -1,11 +1,16 @@
 using Blockfit.Engine.Hosting;
 
-/// <summary>Builds the whole game scene; the window and the headless host both use it.</summary>
+/// <summary>
+/// Builds the whole game scene; the window and the headless host both use it. Each builder authors one part
+/// and finds the others' objects through the singletons, so the order below is the only coupling.
+/// Creation hooks run after the whole scene is wired.
+/// </summary>
 public sealed class BlockfitScene : IGameScene
 {
     public void Build(SceneGraph scene, HostOptions options)
     {
-        var root = new SceneObject("Game");
-        root.Transform.LocalPosition = Vector3.Zero;
+        var settings = new GameSettingsOptions(options.Settings);
+        CameraBuilder.Build(scene);
+        ManagersBuilder.Build(settings);
     }
 }

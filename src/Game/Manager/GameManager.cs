@@ -1,0 +1,188 @@
+using Blockfit.Engine.Storage;
+using Blockfit.Engine.UI;
+using PopUpFrameWork;
+using ScreenFrameWork;
+
+/// <summary>
+/// Holds what outlives a move: saved games and settings, the chosen mode and board, the score, and the two
+/// events through which the other controllers learn that a game is set up or that the player went home.
+/// </summary>
+public class GameManager : SingletonComponent<GameManager>
+{
+    public const int BOARD_8X8 = 8;
+    public const int BOARD_HEXA = 9;
+    public const int BOARD_10X10 = 10;
+    public const int MAX_STEP_SHOW_BOMB = 5;
+    public const int MAX_STEPS_BOMB_ITEM = 9;
+    public const int MAX_FILL_TIME = 10;
+    public const string PackageId = "com.blockfit.game";
+
+    public event Action? SetupPlayGame;
+    public event Action? ReturnHome;
+
+    public int SCORE_ONE_BLOCK = 1;
+    public int SCORE_DESTROY_ONE_BLOCK = 1;
+    public UIText? bestScoreText;
+    public UIText? currentScoreText;
+    public BoardType boardType;
+    public GameMode gameMode;
+    public List<Button> buttonsInGame = new();
+    public DataInGame dataInGame = new();
+    public GameSetting gameSetting = new();
+    public string rateURL = "market://details?id=" + PackageId;
+    public int currentScore;
+    public int bestScore;
+    public DataMode? currentDataMode;
+    public bool secondChance;
+    public DataGameMode CurrentDataGameMode;
+
+    public int currentBoard { get; set; }
+    public bool TutorialMode { get; set; }
+
+    public DataInGame GetDataInGame => dataInGame;
+    public GameSetting GetGameSetting => gameSetting;
+    public DataMode? GetCurrentDataMode => currentDataMode;
+    public GameMode GetGameMode => gameMode;
+    public BoardType GetBoardType => boardType;
+    public string GetRateURL => rateURL;
+
+    private static IKeyValueStore Store => SceneGraph.Current.Store;
+
+    public void SetGameMode(GameMode mode) => gameMode = mode;
+    public void SetBoardType(BoardType type) => boardType = type;
+
+    // Registered lazily by the first Instance access; creation loads the saved data instead.
+    public override void OnCreate()
+    {
+        LoadData();
+        LoadSetting();
+    }
+
+    public override void OnStart()
+    {
+        currentBoard = BOARD_8X8;
+        Input.MultiTouchEnabled = false;
+    }
+
+    public void LoadData()
+    {
+        string text = Store.GetString(SavedDocuments.KeyDataInGame, "");
+        if (!string.IsNullOrEmpty(text))
+        {
+            var read = SavedDocuments.ReadDataInGame(Store, text);
+            if (read != null)
+            {
+                dataInGame = read;
+                return;
+            }
+            dataInGame = new DataInGame();
+        }
+        dataInGame.Load();
+    }
+
+    public void LoadSetting()
+    {
+        string text = Store.GetString(SavedDocuments.KeyGameSetting, "");
+        if (!string.IsNullOrEmpty(text))
+        {
+            var read = SavedDocuments.ReadGameSetting(Store, text);
+            if (read != null)
+            {
+                gameSetting = read;
+                return;
+            }
+            gameSetting = new GameSetting();
+        }
+        gameSetting.muteMusic = true;
+        gameSetting.tutorialClassic = true;
+        gameSetting.tutorialHexa = true;
+        SaveSetting();
+    }
+
+    public void PlayGame()
+    {
+        VisibleButton(true);
+        currentDataMode = dataInGame.FindDataMode(CurrentDataGameMode);
+        SetupPlayGame?.Invoke();
+        currentScore = currentDataMode!.currentScore;
+        bestScore = currentDataMode.bestScore;
+        UpdateScore(0);
+        secondChance = false;
+        if (gameMode == GameMode.HEXA)
+        {
+            TutorialMode = gameSetting.tutorialHexa;
+            if (TutorialMode) TutorialManager.Instance!.ActiveTutorialHexa();
+        }
+        else
+        {
+            TutorialMode = gameSetting.tutorialClassic;
+            if (TutorialMode) TutorialManager.Instance!.ActiveTutorialClassic();
+        }
+    }
+
+    public void ReplayGame()
+    {
+        ClearData();
+        PlayGame();
+    }
+
+    public void GoHome()
+    {
+        Log.Info("Go Home");
+        ReturnHome?.Invoke();
+    }
+
+    public void ClearData()
+    {
+        PieceManager.Instance!.VisiblePiecesInGame(false);
+        currentDataMode!.ClearData();
+        SaveDataMode();
+        PlayingManager.Instance!.ClearData();
+    }
+
+    public void UpdateScore(int score)
+    {
+        currentScore += score;
+        bestScore = Math.Max(bestScore, currentScore);
+        currentDataMode!.currentScore = currentScore;
+        currentDataMode.bestScore = bestScore;
+        SaveDataMode();
+        if (bestScoreText != null) bestScoreText.Text = bestScore.ToString();
+        if (currentScoreText != null) currentScoreText.Text = currentScore.ToString();
+    }
+
+    public void GameOverProccess()
+    {
+        var ads = AdsScript.instance;
+        if (ads == null || secondChance || !ads.CheckRewardBasedVideo())
+        {
+            GameOver();
+            return;
+        }
+        secondChance = true;
+        SecondChance();
+    }
+
+    public void GameOver()
+    {
+        if (!PlayingManager.Instance!.IsGameOver) return;
+        ClearData();
+        PopupManager.instance!.Show("gameOver", new object[] { currentScore, bestScore });
+    }
+
+    public void SecondChance() => PopupManager.instance!.Show("secondChance");
+
+    public void VisibleButton(bool visible)
+    {
+        foreach (var button in buttonsInGame) button.Interactable = visible;
+    }
+
+    public void SaveDataMode()
+    {
+        if (TutorialMode) return;
+        dataInGame.SaveDataMode(currentDataMode!);
+        Store.SetString(SavedDocuments.KeyDataInGame, JsonFields.ToJson(dataInGame));
+    }
+
+    public void SaveSetting() => Store.SetString(SavedDocuments.KeyGameSetting, JsonFields.ToJson(gameSetting));
+}

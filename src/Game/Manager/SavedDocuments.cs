@@ -1,0 +1,67 @@
+using Blockfit.Engine.Storage;
+
+/// <summary>
+/// Reads the two stored documents. A document that cannot be read, or a saved-games document that lacks the
+/// record of some mode, never stops the game: the unreadable text is kept under a backup key, the missing
+/// parts get their first-launch defaults, and one error names the key.
+/// </summary>
+public static class SavedDocuments
+{
+    public const string KeyDataInGame = "DataInGame";
+    public const string KeyGameSetting = "GameSetting";
+
+    /// <summary>The saved games, or null when the stored text could not be used at all.</summary>
+    public static DataInGame? ReadDataInGame(IKeyValueStore store, string text)
+    {
+        DataInGame data;
+        try
+        {
+            data = JsonFields.FromJson<DataInGame>(text);
+            data.Load();
+        }
+        catch (JsonFieldsException e)
+        {
+            Recover(store, KeyDataInGame, text, $"cannot be read ({e.Message})");
+            return null;
+        }
+
+        var missing = Enum.GetValues<DataGameMode>().Where(m => data.FindDataMode(m) == null).ToList();
+        bool broken = data.dataGameModes.Any(m => m == null);
+        if (missing.Count == 0 && !broken) return data;
+
+        data.dataGameModes.RemoveAll(m => m == null);
+        foreach (var mode in missing) data.dataGameModes.Add(new DataMode { dataGameMode = mode });
+        data.dataGameModes.Sort((a, b) => a.dataGameMode.CompareTo(b.dataGameMode));
+        data.Save();
+        Recover(store, KeyDataInGame, text, $"lacks the saved game of {string.Join(", ", missing)}; fresh records were made");
+        return data;
+    }
+
+    public static GameSetting? ReadGameSetting(IKeyValueStore store, string text)
+    {
+        try
+        {
+            return JsonFields.FromJson<GameSetting>(text);
+        }
+        catch (JsonFieldsException e)
+        {
+            Recover(store, KeyGameSetting, text, $"cannot be read ({e.Message})");
+            return null;
+        }
+    }
+
+    private static void Recover(IKeyValueStore store, string key, string text, string why)
+    {
+        string backup = BackupKey(store, key);
+        store.SetString(backup, text);
+        Log.Error($"Stored \"{key}\" {why}; its text was kept under \"{backup}\".");
+    }
+
+    /// <summary>A free backup key, so an older backup is never overwritten.</summary>
+    private static string BackupKey(IKeyValueStore store, string key)
+    {
+        string backup = key + ".backup";
+        for (int n = 2; store.HasKey(backup); n++) backup = $"{key}.backup{n}";
+        return backup;
+    }
+}

@@ -1,0 +1,36 @@
+using ScreenFrameWork;
+
+/// <summary>The sound catalogue and the two sources, music and short sounds, muted as the settings say.</summary>
+public class SoundManager : SingletonComponent<SoundManager>
+{
+    public List<SoundClipInfor> soundClipInfors = new();
+    public AudioSource? musicSource;
+    public AudioSource? soundSource;
+
+    public override void OnStart()
+    {
+        MuteSource(false);
+        MuteSource(true);
+    }
+
+    public void MuteSource(bool sound)
+    {
+        var setting = GameManager.Instance!.gameSetting;
+        if (sound) soundSource!.Mute = setting.muteSound;
+        else musicSource!.Mute = setting.muteMusic;
+    }
+
+    public void ButtonClickedSound() => SoundPlayOneShot("Button");
+
+    /// <summary>Plays the first catalogue entry with this id once; an unknown id plays nothing and logs a warning.</summary>
+    public void SoundPlayOneShot(string nameSound)
+    {
+        foreach (var info in soundClipInfors)
+        {
+            if (!string.Equals(info.id, nameSound, StringComparison.Ordinal)) continue;
+            if (info.audioClip != null) soundSource!.PlayOneShot(info.audioClip, 1f);
+            return;
+        }
+        Log.Warning($"[SoundManager] No sound with id \"{nameSound}\"");
+    }
+}

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Blockfit.Engine.Diagnostics;
+global using Blockfit.Engine.Scene;

@@ -1,0 +1,45 @@
+using Blockfit.Engine.Hosting;
+using Blockfit.Engine.Storage;
+
+/// <summary>Starts the real game scene in the headless host, on a fresh data directory unless one is given.</summary>
+public sealed class GameFixture : IDisposable
+{
+    private readonly bool ownsDirectory;
+
+    public GameFixture(string? dataDirectory = null, int seed = 1, IReadOnlyDictionary<string, string>? settings = null,
+        int width = 1080, int height = 1920, bool memoryStore = false)
+    {
+        ownsDirectory = dataDirectory == null && !memoryStore;
+        DataDirectory = memoryStore ? null : dataDirectory ?? NewDirectory();
+        Host = new HeadlessHost(new HostOptions
+        {
+            ScreenWidth = width,
+            ScreenHeight = height,
+            DataDirectory = DataDirectory,
+            Seed = seed,
+            Settings = settings ?? new Dictionary<string, string>(),
+        }, new BlockfitScene());
+    }
+
+    public HeadlessHost Host { get; }
+    public string? DataDirectory { get; }
+    public IKeyValueStore Store => Host.Services.Store;
+
+    public static string NewDirectory()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "blockfit-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public IEnumerable<string> Errors => Host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (ownsDirectory && DataDirectory != null)
+        {
+            try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
+        }
+    }
+}
