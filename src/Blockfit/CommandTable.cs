@@ -1,0 +1,29 @@
+namespace Blockfit;
+
+/// <summary>
+/// Every command and option of the executable. A new command (with its own options) is one more entry in
+/// <see cref="Commands"/>, plus its options in <see cref="Options"/> if they are new.
+/// </summary>
+public static class CommandTable
+{
+    public static readonly IReadOnlyList<OptionSpec> Options =
+    [
+        new("data-dir", "DIR", $"where saves live (default: ${Blockfit.Engine.Storage.DataDirectory.EnvironmentVariable}, else $XDG_DATA_HOME/blockfit, else ~/.local/share/blockfit)", OptionValues.NotEmpty),
+        new("seed", "N", "seed of the random numbers, for a reproducible game", OptionValues.Integer),
+        new("window-size", "WxH", $"size of the window in pixels (default {Blockfit.Engine.RaylibBackend.WindowOptions.DefaultWidth}x{Blockfit.Engine.RaylibBackend.WindowOptions.DefaultHeight})", OptionValues.WindowSize),
+        new("mode", "MODE", "mode to start in: classic, time, bomb or hexa", OptionValues.OneOf("classic", "time", "bomb", "hexa")),
+        new("board", "SIZE", "board of the square modes: 8 or 10", OptionValues.OneOf("8", "10")),
+        new("ads", "MODE", "online, or offline to make every advertisement fail to load", OptionValues.OneOf("online", "offline")),
+        new("screenshot", "FILE", "save the last frame as a PNG and exit (after --frames, default 60)", OptionValues.NotEmpty),
+        new("frames", "N", "run this many frames, then exit", OptionValues.Positive),
+    ];
+
+    public static readonly IReadOnlyList<CommandSpec> Commands =
+    [
+        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames"], "open the game window", PlayCommand.Run),
+        new("saves export", [], ["data-dir"], "print every stored key and its value as one JSON object", SavesCommands.Export),
+        new("saves import", ["FILE"], ["data-dir"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
+    ];
+
+    public static CommandLineParser Parser { get; } = new(Commands, Options);
+}

@@ -1,0 +1,41 @@
+using Blockfit.Engine.Hosting;
+using Blockfit.Engine.RaylibBackend;
+using Blockfit.Engine.Storage;
+
+namespace Blockfit;
+
+/// <summary>The game itself: turns the options into the window's and the host's settings and opens the window.</summary>
+public static class PlayCommand
+{
+    public const int DefaultScreenshotFrames = 60;
+
+    public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr) =>
+        WindowHost.Run(BuildWindowOptions(options), BuildHostOptions(options), new BlockfitScene(), stderr);
+
+    public static HostOptions BuildHostOptions(CommandLineOptions options)
+    {
+        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var key in new[] { "mode", "board", "ads" })
+            if (options.Get(key) is { } value) settings[key] = value;
+        var host = new HostOptions
+        {
+            DataDirectory = DataDirectory.Resolve(options.Get("data-dir")),
+            Settings = settings,
+        };
+        return options.GetInt("seed") is { } seed ? host with { Seed = seed } : host;
+    }
+
+    public static WindowOptions BuildWindowOptions(CommandLineOptions options)
+    {
+        var window = new WindowOptions();
+        if (options.Get("window-size") is { } size && OptionValues.TryParseWindowSize(size, out int w, out int h))
+            window = window with { Width = w, Height = h };
+        string? shot = options.Get("screenshot");
+        int? frames = options.GetInt("frames");
+        if (shot != null)
+            window = window with { ScreenshotPath = Path.GetFullPath(shot), Frames = frames ?? DefaultScreenshotFrames };
+        else if (frames != null)
+            window = window with { Frames = frames };
+        return window;
+    }
+}

@@ -1,0 +1,73 @@
+using Blockfit.Engine.Storage;
+
+namespace Blockfit;
+
+/// <summary>
+/// "saves export" and "saves import FILE". A missing store exports as an empty object without creating
+/// anything; an import is checked in full before the real store is even opened.
+/// </summary>
+public static class SavesCommands
+{
+    public static int Export(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        string dir = DataDirectory.Resolve(options.Get("data-dir"));
+        if (!File.Exists(Path.Combine(dir, KeyValueStoreFactory.DatabaseFileName)))
+        {
+            using var empty = new MemoryKeyValueStore();
+            stdout.Write(SavesTransfer.Export(empty));
+            return Program.ExitOk;
+        }
+        using var store = Open(dir, stderr);
+        if (!store.IsPersistent)
+        {
+            stderr.WriteLine($"blockfit: cannot read the saves in {dir}");
+            return Program.ExitFailure;
+        }
+        stdout.Write(SavesTransfer.Export(store));
+        return Program.ExitOk;
+    }
+
+    public static int Import(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        string file = options.Arguments[0];
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"blockfit: cannot read {file}: {e.Message}");
+            return Program.ExitUsage;
+        }
+
+        using (var trial = new MemoryKeyValueStore())
+        {
+            var check = SavesTransfer.Import(trial, text);
+            if (!check.Succeeded)
+            {
+                stderr.WriteLine($"blockfit: {file}: {check.Message}");
+                return Program.ExitUsage;
+            }
+        }
+
+        string dir = DataDirectory.Resolve(options.Get("data-dir"));
+        using var store = Open(dir, stderr);
+        if (!store.IsPersistent)
+        {
+            stderr.WriteLine($"blockfit: cannot write the saves in {dir}; nothing was imported");
+            return Program.ExitFailure;
+        }
+        var result = SavesTransfer.Import(store, text);
+        if (!result.Succeeded)
+        {
+            stderr.WriteLine($"blockfit: {result.Message}");
+            return Program.ExitFailure;
+        }
+        stdout.WriteLine(result.Message);
+        return Program.ExitOk;
+    }
+
+    private static IKeyValueStore Open(string dir, TextWriter stderr) =>
+        KeyValueStoreFactory.Open(dir, m => stderr.WriteLine("warning: " + m), m => stderr.WriteLine("error: " + m));
+}

@@ -1,0 +1,8 @@
+namespace Blockfit.Engine.RaylibBackend;
+
+internal enum BlendKind
+{
+    None,
+    Straight,
+    Premultiplied,
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Blockfit.Engine.Input;
+using Raylib_cs;
+
+namespace Blockfit.Engine.RaylibBackend;
+
+/// <summary>
+/// Copies raylib's polled mouse and keys into the engine's input state, once a frame before the frame runs.
+/// The engine's screen points have their origin at the lower-left corner, raylib's at the upper-left.
+/// Escape is the back key; every key pressed is also queued under its name ("F11", "Space", "A"...).
+/// </summary>
+internal static class RaylibInput
+{
+    public static void Feed(InputState input, int screenHeight)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var point = new Vector2(mouse.X, screenHeight - mouse.Y);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (pressed) input.Press(point);
+        if (released) input.Release(point);
+        if (!pressed && !released) input.SetPointer(point);
+
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            var k = (KeyboardKey)key;
+            if (k == KeyboardKey.Escape) input.QueueBack();
+            input.QueueKey(KeyName(k));
+        }
+    }
+
+    public static string KeyName(KeyboardKey key) => Enum.IsDefined(key) ? key.ToString() : "Key" + (int)key;
+}

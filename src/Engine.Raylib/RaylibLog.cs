@@ -1,0 +1,65 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Blockfit.Engine.RaylibBackend;
+
+/// <summary>
+/// Receives raylib's own log. Info lines are dropped; warnings and errors go to stderr. While the window is
+/// being opened it also watches for GLFW failing: raylib would crash right after that (a segfault no .NET
+/// handler can catch), so the process says so in one line and exits with status 1 instead.
+/// </summary>
+internal static unsafe class RaylibLog
+{
+    public const int NoDisplayExitCode = 1;
+
+    private static volatile bool openingWindow;
+    private static string? lastGlfwError;
+
+    /// <summary>Audio warnings are reported once by the audio output itself.</summary>
+    public static bool QuietAudio { get; set; }
+
+    public static void Install() => Raylib.SetTraceLogCallback(&OnLog);
+
+    public static void BeginOpeningWindow()
+    {
+        lastGlfwError = null;
+        openingWindow = true;
+    }
+
+    public static void EndOpeningWindow() => openingWindow = false;
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnLog(int level, sbyte* text, sbyte* args)
+    {
+        string message = Logging.GetLogMessage((nint)text, (nint)args);
+        if (openingWindow)
+        {
+            if (message.StartsWith("GLFW: Error", StringComparison.Ordinal))
+                lastGlfwError = message;
+            if (message.StartsWith("GLFW: Failed", StringComparison.Ordinal))
+                ExitWithoutDisplay();
+            // Told in the one line above if the window fails; otherwise not worth a line.
+            if (message.StartsWith("GLFW:", StringComparison.Ordinal)) return;
+        }
+        if (level < (int)TraceLogLevel.Warning) return;
+        if (QuietAudio && message.StartsWith("AUDIO:", StringComparison.Ordinal)) return;
+        Console.Error.WriteLine("raylib: " + message);
+    }
+
+    private static void ExitWithoutDisplay()
+    {
+        string reason = lastGlfwError == null ? "" : " [" + DescribeGlfwError(lastGlfwError) + "]";
+        Console.Error.WriteLine("blockfit: no display available (is DISPLAY set?)" + reason);
+        Console.Error.Flush();
+        Environment.Exit(NoDisplayExitCode);
+    }
+
+    // "GLFW: Error: 65544 Description: X11: The DISPLAY environment variable is missing" → the description.
+    private static string DescribeGlfwError(string message)
+    {
+        const string marker = "Description:";
+        int at = message.IndexOf(marker, StringComparison.Ordinal);
+        return at < 0 ? message : message[(at + marker.Length)..].Trim();
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Blockfit.Engine.Rendering;
+using Blockfit.Engine.Scene;
+using Raylib_cs;
+using EngineColor = Blockfit.Engine.Rendering.Color;
+
+namespace Blockfit.Engine.RaylibBackend;
+
+/// <summary>
+/// Draws the world: the camera's background as a soft vertical gradient, then every active sprite view and
+/// text view by sorting order (ties keep scene order), placed through the camera. The engine's screen has
+/// y up and raylib's has y down, so y is flipped here and rotations change sign.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    private const float BackgroundTopLift = 0.07f;
+    private const float BackgroundBottomDrop = 0.12f;
+
+    private readonly SpriteBaker baker;
+    private readonly UiFont font;
+    private readonly List<WorldItem> items = new();
+
+    public SceneRenderer(SpriteBaker baker, UiFont font)
+    {
+        this.baker = baker;
+        this.font = font;
+    }
+
+    /// <summary>Finds what to draw this frame and bakes any sprite not baked yet; call before drawing starts.</summary>
+    public void Prepare(SceneGraph scene)
+    {
+        items.Clear();
+        var camera = scene.Camera;
+        float ppu = camera.PixelsPerUnit;
+        int sequence = 0;
+        foreach (var obj in scene.Objects)
+        {
+            if (!obj.ActiveInHierarchy) continue;
+            foreach (var view in obj.GetComponents<SpriteView>())
+            {
+                if (!view.Enabled || view.Sprite == null) continue;
+                var scale = view.Transform.LossyScale;
+                float drawn = Math.Max(view.Sprite.WorldWidth * Math.Abs(scale.X), view.Sprite.WorldHeight * Math.Abs(scale.Y)) * ppu;
+                if (drawn < 0.5f) continue;
+                var baked = baker.Get(view.Sprite, drawn);
+                items.Add(new WorldItem(view.SortingOrder, sequence++, view, null, baked));
+            }
+            foreach (var text in obj.GetComponents<TextView>())
+            {
+                if (!text.Enabled || string.IsNullOrEmpty(text.Text)) continue;
+                items.Add(new WorldItem(text.SortingOrder, sequence++, null, text, null));
+            }
+        }
+        items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+    }
+
+    public void Draw(SceneGraph scene, int width, int height)
+    {
+        var camera = scene.Camera;
+        DrawBackground(camera.Background, width, height);
+        float ppu = camera.PixelsPerUnit;
+        var blend = new BlendTracker();
+        foreach (var item in items)
+        {
+            if (item.Sprite != null && item.Baked != null) DrawSprite(item.Sprite, item.Baked, camera, ppu, width, height, ref blend);
+            else if (item.Text != null) DrawText(item.Text, camera, ppu, height, ref blend);
+        }
+        blend.Finish();
+    }
+
+    private static void DrawBackground(EngineColor background, int width, int height)
+    {
+        var top = EngineColor.Lerp(background, EngineColor.White, BackgroundTopLift) with { A = 1f };
+        var bottom = EngineColor.Lerp(background, EngineColor.Black, BackgroundBottomDrop) with { A = 1f };
+        Raylib.ClearBackground(RaylibColors.Straight(bottom));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColors.Straight(top), RaylibColors.Straight(bottom));
+    }
+
+    private static void DrawSprite(SpriteView view, BakedSprite baked, Camera camera, float ppu, int width, int height, ref BlendTracker blend)
+    {
+        var sprite = view.Sprite!;
+        var transform = view.Transform;
+        var scale = transform.LossyScale;
+        var screen = camera.WorldToScreenPoint(transform.Position);
+        float w = sprite.WorldWidth * Math.Abs(scale.X) * ppu;
+        float h = sprite.WorldHeight * Math.Abs(scale.Y) * ppu;
+        var center = new Vector2(screen.X, height - screen.Y);
+        if (IsOffScreen(center, MathF.Max(w, h), width, height)) return;
+        if (view.Color.A <= 0f) return;
+
+        // The texture is stored upside down: a negative source height shows it upright; a negative scale flips it.
+        var source = new Rectangle(0, 0, scale.X < 0 ? -baked.Width : baked.Width, scale.Y < 0 ? baked.Height : -baked.Height);
+        var dest = new Rectangle(center.X, center.Y, w, h);
+        blend.Use(BlendKind.Premultiplied);
+        Raylib.DrawTexturePro(baked.Target.Texture, source, dest, new Vector2(w / 2f, h / 2f), -transform.Rotation, RaylibColors.Premultiplied(view.Color));
+    }
+
+    private void DrawText(TextView text, Camera camera, float ppu, int height, ref BlendTracker blend)
+    {
+        var transform = text.Transform;
+        var scale = transform.LossyScale;
+        float size = text.Size * Math.Abs(scale.Y) * ppu;
+        if (size < 1f || text.Color.A <= 0f) return;
+        var screen = camera.WorldToScreenPoint(transform.Position);
+        var center = new Vector2(screen.X, height - screen.Y);
+        blend.Use(BlendKind.Straight);
+        font.DrawCentered(text.Text, center, size, -transform.Rotation, RaylibColors.Straight(text.Color),
+            text.Outline is { } o ? RaylibColors.Straight(o with { A = o.A * text.Color.A }) : null);
+    }
+
+    private static bool IsOffScreen(Vector2 center, float extent, int width, int height) =>
+        center.X + extent < 0 || center.Y + extent < 0 || center.X - extent > width || center.Y - extent > height;
+
+    private readonly record struct WorldItem(int Order, int Sequence, SpriteView? Sprite, TextView? Text, BakedSprite? Baked);
+}

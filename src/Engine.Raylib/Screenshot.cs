@@ -1,0 +1,56 @@
+using Raylib_cs;
+
+namespace Blockfit.Engine.RaylibBackend;
+
+/// <summary>
+/// A frame drawn into a texture of the window's size and saved as a PNG. Reading the screen back instead
+/// would scale by the DPI and miss draws not yet flushed.
+/// </summary>
+internal sealed unsafe class Screenshot : IDisposable
+{
+    private RenderTexture2D target;
+
+    public Screenshot(int width, int height)
+    {
+        target = Raylib.LoadRenderTexture(width, height);
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public RenderTexture2D Target => target;
+
+    /// <summary>Encodes the texture as a PNG and writes it to the path, whatever its extension.</summary>
+    public void Save(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            File.WriteAllBytes(path, EncodePng(image));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static byte[] EncodePng(Image image)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null || size <= 0) throw new IOException("the frame could not be encoded as PNG");
+        try
+        {
+            return new ReadOnlySpan<byte>(data, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadRenderTexture(target);
+}

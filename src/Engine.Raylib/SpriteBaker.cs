@@ -1,0 +1,81 @@
+using Blockfit.Engine.Rendering;
+using Raylib_cs;
+
+namespace Blockfit.Engine.RaylibBackend;
+
+/// <summary>
+/// Bakes procedural sprites into textures, once each, and keeps them in the sprite's backend slot. Textures
+/// are baked at twice the sprite's pixel size and mipmapped, so edges come out smooth when drawn at the
+/// sprite's size or smaller (render textures have no multisampling); a sprite drawn much larger than its
+/// texture is baked again, larger. Baking must happen outside any other texture mode.
+/// </summary>
+internal sealed class SpriteBaker : IDisposable
+{
+    private const float Supersample = 2f;
+    private const int MaxSide = 2048;
+    private const float GrowthMargin = 1.25f;
+
+    private readonly List<BakedSprite> baked = new();
+    private readonly ShapePainter painter;
+
+    public SpriteBaker(UiFont font) => painter = new ShapePainter(font);
+
+    public int Count => baked.Count;
+
+    /// <summary>The sprite's texture, baked now if needed; <paramref name="drawnPixels"/> is its larger side on screen.</summary>
+    public BakedSprite Get(Sprite sprite, float drawnPixels)
+    {
+        var current = sprite.BackendTexture as BakedSprite;
+        if (current != null && current.Owner == this)
+        {
+            if (drawnPixels <= Math.Max(current.Width, current.Height) || AtLimit(current)) return current;
+        }
+        float scale = ScaleFor(sprite, drawnPixels);
+        if (current != null && current.Owner == this)
+        {
+            baked.Remove(current);
+            Raylib.UnloadRenderTexture(current.Target);
+        }
+        var fresh = Bake(sprite, scale);
+        sprite.BackendTexture = fresh;
+        baked.Add(fresh);
+        return fresh;
+    }
+
+    private static bool AtLimit(BakedSprite b) => Math.Max(b.Width, b.Height) >= MaxSide;
+
+    private static float ScaleFor(Sprite sprite, float drawnPixels)
+    {
+        float side = Math.Max(1, Math.Max(sprite.PixelWidth, sprite.PixelHeight));
+        float scale = Math.Max(Supersample, drawnPixels * GrowthMargin / side);
+        return Math.Min(scale, MaxSide / side);
+    }
+
+    private BakedSprite Bake(Sprite sprite, float scale)
+    {
+        int w = Math.Max(1, (int)MathF.Round(sprite.PixelWidth * scale));
+        int h = Math.Max(1, (int)MathF.Round(sprite.PixelHeight * scale));
+        var target = Raylib.LoadRenderTexture(w, h);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.DisableBackfaceCulling();
+        BlendModes.BeginStraight();
+        foreach (var shape in sprite.Shapes) painter.Paint(shape, w, h);
+        BlendModes.End();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+
+        var texture = target.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        target.Texture = texture;
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return new BakedSprite(this, target, scale);
+    }
+
+    public void Dispose()
+    {
+        foreach (var b in baked) Raylib.UnloadRenderTexture(b.Target);
+        baked.Clear();
+    }
+}

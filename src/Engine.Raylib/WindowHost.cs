@@ -1,0 +1,167 @@
+using System.Numerics;
+using Blockfit.Engine.Diagnostics;
+using Blockfit.Engine.Hosting;
+using Blockfit.Engine.Scene;
+using Raylib_cs;
+
+namespace Blockfit.Engine.RaylibBackend;
+
+/// <summary>
+/// Runs the game in a native window: opens it, builds the game in a <see cref="GameHost"/>, then each frame
+/// feeds raylib's input to the engine, runs the frame with the real frame time (a counted run for a
+/// screenshot uses a fixed 1/60 s, so the picture does not depend on the machine) and draws the world, then
+/// the UI. Closing the window or the game asking to quit ends the loop cleanly.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    private const float CountedFrameDelta = 1f / 60f;
+    private const int MinWindowSide = 160;
+
+    private readonly WindowOptions window;
+    private readonly TextWriter errors;
+    private readonly UiFont font;
+    private readonly SpriteBaker baker;
+    private readonly SceneRenderer world;
+    private readonly UiRenderer ui;
+    private readonly RaylibAudioOutput audio;
+    private readonly GameHost host;
+    private int targetFps;
+
+    private WindowHost(WindowOptions window, HostOptions options, IGameScene game, TextWriter errors)
+    {
+        this.window = window;
+        this.errors = errors;
+        font = UiFont.Load(window.FontPath);
+        baker = new SpriteBaker(font);
+        world = new SceneRenderer(baker, font);
+        ui = new UiRenderer(baker, font);
+        audio = new RaylibAudioOutput();
+        var sized = options with { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
+        host = new GameHost(sized, game, audio, DesktopUrlOpener.Open);
+        foreach (var entry in host.Log.Entries) Echo(entry);
+        host.Log.Sink = Echo;
+        audio.ReportTo(host.Log);
+        host.Services.Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+    }
+
+    /// <summary>Opens the window and runs the game until it ends; returns the process exit status.</summary>
+    public static int Run(WindowOptions window, HostOptions options, IGameScene game, TextWriter? errors = null)
+    {
+        errors ??= Console.Error;
+        if (!OpenWindow(window, errors)) return ExitFailure;
+        using var runner = new WindowHost(window, options, game, errors);
+        return runner.Loop();
+    }
+
+    private static bool OpenWindow(WindowOptions window, TextWriter errors)
+    {
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RaylibLog.BeginOpeningWindow();
+        Raylib.InitWindow(window.Width, window.Height, window.Title);
+        RaylibLog.EndOpeningWindow();
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("blockfit: the window could not be opened");
+            return false;
+        }
+        Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    private int Loop()
+    {
+        var app = host.Services.Application;
+        var screen = host.Services.Screen;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !app.QuitRequested)
+        {
+            if (Raylib.IsWindowResized()) screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (app.TargetFrameRate != targetFps)
+            {
+                targetFps = app.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 60);
+            }
+            RaylibInput.Feed(host.Services.Input, screen.Height);
+
+            frame++;
+            bool last = window.Frames == frame;
+            bool capture = last && window.ScreenshotPath != null;
+            Screenshot? shot = null;
+            host.RunFrame(FrameDelta(), () => shot = Draw(capture));
+            audio.Update();
+
+            if (shot != null)
+            {
+                using (shot)
+                    if (!SaveScreenshot(shot)) return ExitFailure;
+            }
+            if (last) break;
+        }
+        return ExitOk;
+    }
+
+    private float FrameDelta()
+    {
+        if (window.Frames != null) return CountedFrameDelta;
+        float delta = Raylib.GetFrameTime();
+        return delta > 0f ? Math.Min(delta, window.MaxFrameDelta) : CountedFrameDelta;
+    }
+
+    /// <summary>Bakes what is new, then draws; when capturing, the frame goes through a texture first.</summary>
+    private Screenshot? Draw(bool capture)
+    {
+        var scene = host.Scene;
+        world.Prepare(scene);
+        ui.Prepare(scene);
+        int width = host.Services.Screen.Width, height = host.Services.Screen.Height;
+        var shot = capture ? new Screenshot(width, height) : null;
+
+        Raylib.BeginDrawing();
+        if (shot != null) Raylib.BeginTextureMode(shot.Target);
+        world.Draw(scene, width, height);
+        ui.Draw(scene, width, height);
+        if (shot != null)
+        {
+            Raylib.EndTextureMode();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawTexturePro(shot.Target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height),
+                Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        Raylib.EndDrawing();
+        return shot;
+    }
+
+    private bool SaveScreenshot(Screenshot shot)
+    {
+        var path = window.ScreenshotPath!;
+        try
+        {
+            shot.Save(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"blockfit: cannot write the screenshot to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private void Echo(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Info) return;
+        errors.WriteLine($"{(entry.Level == LogLevel.Error ? "error" : "warning")}: {entry.Message}");
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        audio.Dispose();
+        baker.Dispose();
+        font.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,24 @@
+namespace Blockfit.Engine.RaylibBackend;
+
+/// <summary>How the window is opened, and whether it runs a fixed number of frames (for screenshots).</summary>
+public sealed record WindowOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public string Title { get; init; } = "Blockfit";
+
+    /// <summary>Run this many frames, then close; null runs until the window is closed or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the last frame is saved as a PNG when the frames are counted.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>A TTF to use instead of the bundled font.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>A longer frame (a stall, a dragged window) counts as this long, so the game never leaps.</summary>
+    public float MaxFrameDelta { get; init; } = 0.1f;
+}
