@@ -12,5 +12,6 @@ public sealed class BlockfitScene : IGameScene
         var settings = new GameSettingsOptions(options.Settings);
         CameraBuilder.Build(scene);
         ManagersBuilder.Build(settings);
+        EffectsBuilder.Build(scene);
     }
 }
