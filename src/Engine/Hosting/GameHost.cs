@@ -1,8 +1,11 @@
 using Blockfit.Engine.Audio;
 using Blockfit.Engine.Diagnostics;
+using Blockfit.Engine.Particles;
+using Blockfit.Engine.Physics;
 using Blockfit.Engine.Scene;
 using Blockfit.Engine.Services;
 using Blockfit.Engine.Storage;
+using Blockfit.Engine.Tween;
 
 namespace Blockfit.Engine.Hosting;
 
@@ -13,6 +16,9 @@ namespace Blockfit.Engine.Hosting;
 /// </summary>
 public class GameHost : IDisposable
 {
+    // Particles draw from their own stream so effects never shift the game's random draws.
+    private const int ParticleSeedSalt = 0x5EED;
+
     public GameHost(HostOptions options, IGameScene game, IAudioOutput? audio = null, Func<string, bool>? openUrl = null)
     {
         Options = options;
@@ -20,6 +26,9 @@ public class GameHost : IDisposable
         Services = new EngineServices(screen, new MemoryKeyValueStore(), options.Seed, new AudioService(audio), new ApplicationService(openUrl));
         Scene = new SceneGraph(Services);
         SceneGraph.Current = Scene;
+        Scene.AddSystem(new PhysicsWorld(Scene));
+        Scene.AddSystem(new Tweener(Scene));
+        Scene.AddSystem(new ParticleWorld(options.Seed ^ ParticleSeedSalt));
         if (options.DataDirectory != null)
             Services.Store = KeyValueStoreFactory.Open(options.DataDirectory, Log.Warning, Log.Error);
         using (Scene.BeginBuild()) game.Build(Scene, options);
