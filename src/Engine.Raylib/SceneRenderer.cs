@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockfit.Engine.Particles;
 using Blockfit.Engine.Rendering;
 using Blockfit.Engine.Scene;
 using Raylib_cs;
@@ -7,8 +8,8 @@ using EngineColor = Blockfit.Engine.Rendering.Color;
 namespace Blockfit.Engine.RaylibBackend;
 
 /// <summary>
-/// Draws the world: the camera's background as a soft vertical gradient, then every active sprite view and
-/// text view by sorting order (ties keep scene order), placed through the camera. The engine's screen has
+/// Draws the world (after the camera's background, a soft vertical gradient): every active sprite view, text
+/// view and particle system by sorting order (ties keep scene order), placed through the camera. The engine's screen has
 /// y up and raylib's has y down, so y is flipped here and rotations change sign.
 /// </summary>
 internal sealed class SceneRenderer
@@ -19,6 +20,9 @@ internal sealed class SceneRenderer
     private readonly SpriteBaker baker;
     private readonly UiFont font;
     private readonly List<WorldItem> items = new();
+
+    // Particles of a system without a sprite are round dots.
+    private readonly Sprite dot = new("particle_dot", 64, 64, 64f, new SpriteShape[] { new CircleShape(0.5f, 0.5f, 0.5f, EngineColor.White) });
 
     public SceneRenderer(SpriteBaker baker, UiFont font)
     {
@@ -42,13 +46,22 @@ internal sealed class SceneRenderer
                 var scale = view.Transform.LossyScale;
                 float drawn = Math.Max(view.Sprite.WorldWidth * Math.Abs(scale.X), view.Sprite.WorldHeight * Math.Abs(scale.Y)) * ppu;
                 if (drawn < 0.5f) continue;
-                var baked = baker.Get(view.Sprite, drawn);
-                items.Add(new WorldItem(view.SortingOrder, sequence++, view, null, baked));
+                baker.Get(view.Sprite, drawn);
+                items.Add(new WorldItem(view.SortingOrder, sequence++, view, null));
             }
             foreach (var text in obj.GetComponents<TextView>())
             {
                 if (!text.Enabled || string.IsNullOrEmpty(text.Text)) continue;
-                items.Add(new WorldItem(text.SortingOrder, sequence++, null, text, null));
+                items.Add(new WorldItem(text.SortingOrder, sequence++, null, text));
+            }
+            foreach (var system in obj.GetComponents<ParticleSystem>())
+            {
+                if (!system.IsActiveAndEnabled || system.ParticleCount == 0) continue;
+                var sprite = system.Sprite ?? dot;
+                float largest = 0f;
+                foreach (var p in system.Particles) largest = MathF.Max(largest, p.Size);
+                baker.Get(sprite, largest * ppu * MathF.Max(1f, sprite.WorldHeight / MathF.Max(sprite.WorldWidth, 1e-6f)));
+                items.Add(new WorldItem(system.SortingOrder, sequence++, null, null) { Particles = system });
             }
         }
         items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
@@ -57,18 +70,22 @@ internal sealed class SceneRenderer
     public void Draw(SceneGraph scene, int width, int height)
     {
         var camera = scene.Camera;
-        DrawBackground(camera.Background, width, height);
         float ppu = camera.PixelsPerUnit;
         var blend = new BlendTracker();
         foreach (var item in items)
         {
-            if (item.Sprite != null && item.Baked != null) DrawSprite(item.Sprite, item.Baked, camera, ppu, width, height, ref blend);
-            else if (item.Text != null) DrawText(item.Text, camera, ppu, height, ref blend);
+            if (item.Sprite != null && SpriteBaker.Baked(item.Sprite.Sprite) is { } baked)
+                DrawSprite(item.Sprite, baked, camera, ppu, width, height, ref blend);
+            else if (item.Text != null)
+                DrawText(item.Text, camera, ppu, height, ref blend);
+            else if (item.Particles != null && SpriteBaker.Baked(item.Particles.Sprite ?? dot) is { } dots)
+                DrawParticles(item.Particles, dots, camera, ppu, width, height, ref blend);
         }
         blend.Finish();
     }
 
-    private static void DrawBackground(EngineColor background, int width, int height)
+    /// <summary>The camera's background colour at the bottom, a little lighter towards the top.</summary>
+    public static void DrawBackground(EngineColor background, int width, int height)
     {
         var top = EngineColor.Lerp(background, EngineColor.White, BackgroundTopLift) with { A = 1f };
         var bottom = EngineColor.Lerp(background, EngineColor.Black, BackgroundBottomDrop) with { A = 1f };
@@ -95,6 +112,24 @@ internal sealed class SceneRenderer
         Raylib.DrawTexturePro(baked.Target.Texture, source, dest, new Vector2(w / 2f, h / 2f), -transform.Rotation, RaylibColors.Premultiplied(view.Color));
     }
 
+    private void DrawParticles(ParticleSystem system, BakedSprite baked, Camera camera, float ppu, int width, int height, ref BlendTracker blend)
+    {
+        var sprite = system.Sprite ?? dot;
+        float aspect = sprite.WorldHeight / MathF.Max(sprite.WorldWidth, 1e-6f);
+        var source = new Rectangle(0, 0, baked.Width, -baked.Height);
+        blend.Use(BlendKind.Premultiplied);
+        foreach (var p in system.Particles)
+        {
+            if (p.Color.A <= 0f || p.Size <= 0f) continue;
+            float w = p.Size * ppu, h = w * aspect;
+            var screen = camera.WorldToScreenPoint(p.Position);
+            var center = new Vector2(screen.X, height - screen.Y);
+            if (IsOffScreen(center, MathF.Max(w, h), width, height)) continue;
+            Raylib.DrawTexturePro(baked.Target.Texture, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2f, h / 2f),
+                -p.Rotation, RaylibColors.Premultiplied(p.Color));
+        }
+    }
+
     private void DrawText(TextView text, Camera camera, float ppu, int height, ref BlendTracker blend)
     {
         var transform = text.Transform;
@@ -111,5 +146,8 @@ internal sealed class SceneRenderer
     private static bool IsOffScreen(Vector2 center, float extent, int width, int height) =>
         center.X + extent < 0 || center.Y + extent < 0 || center.X - extent > width || center.Y - extent > height;
 
-    private readonly record struct WorldItem(int Order, int Sequence, SpriteView? Sprite, TextView? Text, BakedSprite? Baked);
+    private readonly record struct WorldItem(int Order, int Sequence, SpriteView? Sprite, TextView? Text)
+    {
+        public ParticleSystem? Particles { get; init; }
+    }
 }

@@ -22,6 +22,12 @@ internal sealed class SpriteBaker : IDisposable
 
     public int Count => baked.Count;
 
+    /// <summary>
+    /// The texture baked for the sprite. Read it at draw time rather than keeping the result of
+    /// <see cref="Get"/>: a later, larger use in the same frame may have baked the sprite again.
+    /// </summary>
+    public static BakedSprite? Baked(Sprite? sprite) => sprite?.BackendTexture as BakedSprite;
+
     /// <summary>The sprite's texture, baked now if needed; <paramref name="drawnPixels"/> is its larger side on screen.</summary>
     public BakedSprite Get(Sprite sprite, float drawnPixels)
     {

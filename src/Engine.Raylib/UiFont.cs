@@ -14,6 +14,7 @@ internal sealed class UiFont : IDisposable
     private const string ExtraLetters = "çÇşŞğĞıİöÖüÜ“”‘’–—…•×";
     private const string SystemFallback = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     private const float OutlineWidth = 0.07f;
+    private const float BoldWidth = 0.025f;
 
     private readonly bool owned;
 
@@ -88,6 +89,29 @@ internal sealed class UiFont : IDisposable
             }
         }
         Raylib.DrawTextPro(Font, text, center, origin, rotation, size, spacing, color);
+    }
+
+    /// <summary>
+    /// Draws the text with its upper-left corner at <paramref name="origin"/> pixels from the pivot, turned
+    /// about the pivot clockwise on screen. Bold thickens the strokes by drawing the text twice.
+    /// </summary>
+    public void DrawAt(string text, Vector2 pivot, Vector2 origin, float size, float rotation, RlColor color, RlColor? outline, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || size < 0.5f) return;
+        float spacing = Spacing(size);
+        float boldShift = bold ? MathF.Max(0.5f, size * BoldWidth) : 0f;
+        if (outline is { } o)
+        {
+            float r = MathF.Max(1f, size * OutlineWidth) + boldShift;
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                var offset = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+                Raylib.DrawTextPro(Font, text, pivot, origin - offset, rotation, size, spacing, o);
+            }
+        }
+        Raylib.DrawTextPro(Font, text, pivot, origin, rotation, size, spacing, color);
+        if (bold) Raylib.DrawTextPro(Font, text, pivot, origin - new Vector2(boldShift, 0f), rotation, size, spacing, color);
     }
 
     private static float Spacing(float size) => size / BaseSize;

@@ -2,29 +2,20 @@ using Blockfit.Engine.Scene;
 
 namespace Blockfit.Engine.RaylibBackend;
 
-/// <summary>Draws the UI canvases over the world.</summary>
+/// <summary>Draws the UI canvases: behind the world, and over it. The UI widgets plug in here.</summary>
 internal sealed class UiRenderer
 {
-    private readonly SpriteBaker baker;
-    private readonly UiFont font;
-
     public UiRenderer(SpriteBaker baker, UiFont font)
     {
-        this.baker = baker;
-        this.font = font;
-    }
-
-    public void Prepare(SceneGraph scene)
-    {
         _ = baker;
-        _ = scene;
+        _ = font;
     }
 
-    public void Draw(SceneGraph scene, int width, int height)
+    public void Prepare(SceneGraph scene) => _ = scene;
+
+    public void Draw(int height, bool behindWorld)
     {
-        _ = font;
-        _ = scene;
-        _ = width;
         _ = height;
+        _ = behindWorld;
     }
 }

@@ -9,8 +9,8 @@ namespace Blockfit.Engine.RaylibBackend;
 /// <summary>
 /// Runs the game in a native window: opens it, builds the game in a <see cref="GameHost"/>, then each frame
 /// feeds raylib's input to the engine, runs the frame with the real frame time (a counted run for a
-/// screenshot uses a fixed 1/60 s, so the picture does not depend on the machine) and draws the world, then
-/// the UI. Closing the window or the game asking to quit ends the loop cleanly.
+/// screenshot uses a fixed 1/60 s, so the picture does not depend on the machine) and draws the background,
+/// the canvases behind the world, the world, then the UI. Closing the window or the game asking to quit ends the loop cleanly.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -122,8 +122,10 @@ public sealed class WindowHost : IDisposable
 
         Raylib.BeginDrawing();
         if (shot != null) Raylib.BeginTextureMode(shot.Target);
+        SceneRenderer.DrawBackground(scene.Camera.Background, width, height);
+        ui.Draw(height, behindWorld: true);
         world.Draw(scene, width, height);
-        ui.Draw(scene, width, height);
+        ui.Draw(height, behindWorld: false);
         if (shot != null)
         {
             Raylib.EndTextureMode();
