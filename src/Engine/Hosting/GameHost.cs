@@ -1,3 +1,4 @@
+using Blockfit.Engine.Services.Ads;
 using Blockfit.Engine.Audio;
 using Blockfit.Engine.Diagnostics;
 using Blockfit.Engine.Particles;
@@ -29,6 +30,8 @@ public class GameHost : IDisposable
         Scene.AddSystem(new PhysicsWorld(Scene));
         Scene.AddSystem(new Tweener(Scene));
         Scene.AddSystem(new ParticleWorld(options.Seed ^ ParticleSeedSalt));
+        bool adsOffline = options.Settings.TryGetValue("ads", out var ads) && ads == "offline";
+        Services.Ads = Scene.AddSystem(new DesktopAdsSdk(adsOffline, Services.Clock, screen));
         if (options.DataDirectory != null)
             Services.Store = KeyValueStoreFactory.Open(options.DataDirectory, Log.Warning, Log.Error);
         using (Scene.BeginBuild()) game.Build(Scene, options);

@@ -23,11 +23,11 @@ public sealed class HeadlessHost : GameHost
         for (int i = 0; i < frames; i++) RunFrame(FrameDelta);
     }
 
-    /// <summary>Runs frames until at least this much game time has passed.</summary>
+    /// <summary>Runs as many frames as fit in this much host time (game time stands still while paused).</summary>
     public void Advance(float seconds)
     {
-        double end = Services.Clock.Now + seconds - 1e-6;
-        while (Services.Clock.Now < end) RunFrame(FrameDelta);
+        int frames = (int)Math.Ceiling(seconds / FrameDelta - 1e-4);
+        Step(frames);
     }
 
     /// <summary>Runs frames until the condition holds; false when it did not within the bound.</summary>

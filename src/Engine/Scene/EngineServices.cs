@@ -1,3 +1,4 @@
+using Blockfit.Engine.Services.Ads;
 using Blockfit.Engine.Audio;
 using Blockfit.Engine.Diagnostics;
 using Blockfit.Engine.Input;
@@ -32,4 +33,7 @@ public sealed class EngineServices
     public IKeyValueStore Store { get; set; }
     public AudioService Audio { get; }
     public ApplicationService Application { get; }
+
+    /// <summary>The advertising service; the host installs the desktop provider.</summary>
+    public DesktopAdsSdk? Ads { get; set; }
 }

@@ -16,12 +16,24 @@ public sealed class Clock
     public int FrameCount { get; private set; }
     public bool InPhysicsStep { get; internal set; }
     internal double PhysicsAccumulator;
+    private readonly HashSet<string> pauseReasons = new();
+
+    /// <summary>The host's frame time, which passes even while the game is paused.</summary>
+    public float RealDeltaTime { get; private set; }
+
+    /// <summary>While paused (window in the background, a full-screen advertisement) game time stands still.</summary>
+    public bool Paused => pauseReasons.Count > 0;
+
+    public void Pause(string reason) => pauseReasons.Add(reason);
+    public void Resume(string reason) => pauseReasons.Remove(reason);
 
     /// <summary>The delta that code sees: the physics step inside a physics hook, the frame delta otherwise.</summary>
     public float CurrentDelta => InPhysicsStep ? PhysicsStep : DeltaTime;
 
     internal void BeginFrame(float delta)
     {
+        RealDeltaTime = delta;
+        if (Paused) delta = 0f;
         DeltaTime = delta;
         Now += delta;
         FrameCount++;

@@ -1,9 +1,151 @@
-/// <summary>The advertising controller. (Being built with the advertising issue.)</summary>
+using Blockfit.Engine.Services.Ads;
+
+/// <summary>
+/// The one behaviour that talks to the advertising service: it keeps at most one banner, one interstitial
+/// and one rewarded advertisement, and loads a new one whenever the previous one has been used.
+/// Apart from loading and showing, every event only writes its log line.
+/// </summary>
 public class AdsScript : MonoHandler
 {
     public static AdsScript? instance;
 
-    public override void OnCreate() => instance = this;
+    public IBannerAd? _bannerView;
+    public IInterstitialAd? _interstitialAd;
+    public IRewardedAd? _rewardedAd;
+    public string BannerID = "";
+    public string InterstitialID = "";
+    public string RewardedAdID = "";
 
-    public bool CheckRewardBasedVideo() => false;
+    private static IAdsSdk Sdk => SceneGraph.Current.Services.Ads!;
+
+    public override void OnCreate()
+    {
+        if (instance != null && instance.IsAlive && instance.SceneObject.Scene == SceneGraph.Current)
+        {
+            SceneGraph.Current.Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+    }
+
+    public override void OnStart()
+    {
+        if (instance != this) return;
+        Sdk.Initialize(() =>
+        {
+            RequestBanner();
+            RequestRewardBasedVideo();
+            RequestInterstitial();
+        });
+    }
+
+    public void RequestBanner()
+    {
+        _bannerView?.Destroy();
+        var size = Sdk.AnchoredAdaptiveBannerSize(SceneGraph.Current.Screen.Width);
+        _bannerView = Sdk.CreateBanner(BannerID, size, AdPosition.Bottom);
+        _bannerView.LoadFailed += OnBannerAdLoadFailed;
+        _bannerView.Load(new AdRequest());
+    }
+
+    public void OnBannerAdLoadFailed(AdError error)
+    {
+        RequestBanner();
+        Log.Error("Banner view failed to load an ad with error : " + error);
+    }
+
+    public void ShowBanner()
+    {
+        if (_bannerView == null) RequestBanner();
+        _bannerView!.Show();
+    }
+
+    public void HideBanner() => _bannerView?.Hide();
+
+    public void RequestInterstitial()
+    {
+        if (_interstitialAd != null)
+        {
+            _interstitialAd.Destroy();
+            _interstitialAd = null;
+        }
+        Log.Info("Loading the interstitial ad.");
+        Sdk.LoadInterstitial(InterstitialID, new AdRequest(), (ad, error) =>
+        {
+            if (ad == null || error != null)
+            {
+                Log.Error("interstitial ad failed to load an ad with error : " + (error?.ToString() ?? ""));
+                return;
+            }
+            Log.Info("Interstitial ad loaded with response : " + ad.ResponseInfo);
+            _interstitialAd = ad;
+        });
+    }
+
+    public void ShowInterstitial()
+    {
+        if (_interstitialAd != null && _interstitialAd.CanShowAd())
+        {
+            Log.Info("Geçiş Reklamı Başarıyla Gösterildi.");
+            var ad = _interstitialAd;
+            ad.Show();
+            ad.FullScreenContentClosed += () =>
+            {
+                Log.Info("Geçiş reklamı kapatıldı, yeni reklam yükleniyor.");
+                RequestInterstitial();
+            };
+            return;
+        }
+        Log.Error("Geçiş Reklamı Yüklenemedi.");
+        RequestInterstitial();
+    }
+
+    public void RequestRewardBasedVideo()
+    {
+        if (_rewardedAd != null)
+        {
+            _rewardedAd.Destroy();
+            _rewardedAd = null;
+        }
+        Log.Info("Loading the rewarded ad.");
+        Sdk.LoadRewarded(RewardedAdID, new AdRequest(), (ad, error) =>
+        {
+            if (ad == null || error != null)
+            {
+                Log.Error("Rewarded ad failed to load an ad with error : " + (error?.ToString() ?? ""));
+                return;
+            }
+            Log.Info("Rewarded ad loaded with response : " + ad.ResponseInfo);
+            _rewardedAd = ad;
+            RegisterEventHandlers(ad);
+        });
+    }
+
+    public bool CheckRewardBasedVideo() => _rewardedAd != null && _rewardedAd.CanShowAd();
+
+    /// <summary>Shows the rewarded advertisement if one is ready; the caller grants its reward itself.</summary>
+    public void ShowRewardBasedVideo(Action? action)
+    {
+        if (_rewardedAd == null || !_rewardedAd.CanShowAd()) return;
+        _rewardedAd.Show(reward => Log.Info("User rewarded with: " + reward));
+    }
+
+    // Attached once, when the advertisement loads, so each event logs once and a close starts one new load.
+    private void RegisterEventHandlers(IRewardedAd ad)
+    {
+        ad.Paid += (value, currency) => Log.Info(string.Format("Rewarded ad paid {0} {1}.", value, currency));
+        ad.ImpressionRecorded += () => Log.Info("Rewarded ad recorded an impression.");
+        ad.Clicked += () => Log.Info("Rewarded ad was clicked.");
+        ad.FullScreenContentOpened += () => Log.Info("Rewarded ad full screen content opened.");
+        ad.FullScreenContentClosed += () =>
+        {
+            RequestRewardBasedVideo();
+            Log.Info("Rewarded ad full screen content closed.");
+        };
+        ad.FullScreenContentFailed += error =>
+        {
+            RequestRewardBasedVideo();
+            Log.Error("Rewarded ad failed to open full screen content with error : " + error);
+        };
+    }
 }

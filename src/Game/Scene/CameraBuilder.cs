@@ -1,12 +1,18 @@
-/// <summary>The camera's starting view; display adaptation refits it per board.</summary>
+/// <summary>The camera and the behaviour that fits it to the window and the board at every game set-up.</summary>
 public static class CameraBuilder
 {
-    public const float DefaultSize = 8.5f;
+    /// <summary>Half the visible height per unit of height-over-width on a portrait screen; 5 shows 10 units across.</summary>
+    public const float SizeCamera = 5f;
 
     public static void Build(SceneGraph scene)
     {
-        scene.Camera.OrthographicSize = DefaultSize;
+        scene.Camera.OrthographicSize = SizeCamera * 1.78f;
         scene.Camera.Position = Vector2.Zero;
         scene.Camera.Background = Palette.BackgroundBottom;
+        var rig = new SceneObject("CameraRig");
+        var fit = rig.AddComponent<CameraSize>();
+        fit.cameraObj = scene.Camera;
+        fit.sizeCamera = SizeCamera;
+        rig.AddComponent<DeviceScreenChanged>();
     }
 }

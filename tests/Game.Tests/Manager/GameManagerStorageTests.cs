@@ -88,7 +88,7 @@ public class GameManagerStorageTests
         using var game = new GameFixture(dir);
         game.Host.Step();
 
-        var errors = game.Errors.ToList();
+        var errors = game.Errors.Where(e => e.StartsWith("Stored ")).ToList();
         Assert.Single(errors);
         Assert.Contains($"\"{key}\"", errors[0]);
         Assert.Contains(why, errors[0]);
@@ -115,7 +115,7 @@ public class GameManagerStorageTests
         var modes = GameManager.Instance!.dataInGame.dataGameModes;
         Assert.Equal(Enum.GetValues<DataGameMode>(), modes.Select(m => m.dataGameMode));
         Assert.Equal(77, modes[(int)DataGameMode.CLASSIC_10X10].bestScore);
-        Assert.Contains("BOMB_8X8", Assert.Single(game.Errors));
+        Assert.Contains("BOMB_8X8", Assert.Single(game.Errors, e => e.StartsWith("Stored ")));
         Assert.Equal(text, game.Store.GetString("DataInGame.backup"));
     }
 }

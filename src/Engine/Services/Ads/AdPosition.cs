@@ -1,0 +1,7 @@
+namespace Blockfit.Engine.Services.Ads;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,98 @@
+using Blockfit.Engine.Scene;
+using Blockfit.Engine.Time;
+
+namespace Blockfit.Engine.Services.Ads;
+
+/// <summary>
+/// The advertising service of the desktop: loads complete after a short delay, full-screen advertisements
+/// are an in-window panel with a countdown and a close button, and the banner is a strip at the bottom.
+/// Nothing is fetched from a network. Offline, every load fails with an error text.
+/// While a panel shows, game time stands still, as a phone pauses the game behind one.
+/// </summary>
+public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
+{
+    public const float LoadDelay = 0.6f;
+    public const float OfflineRetryDelay = 2f;
+    public const float InterstitialSeconds = 3f;
+    public const float RewardedSeconds = 5f;
+    private const string PauseReason = "advertisement";
+    private readonly Clock clock;
+    private readonly ScreenInfo screen;
+    private readonly List<(double due, Action action)> pending = new();
+    private readonly List<DesktopBanner> banners = new();
+    private double now;
+
+    public DesktopAdsSdk(bool offline, Clock clock, ScreenInfo screen)
+    {
+        Offline = offline;
+        this.clock = clock;
+        this.screen = screen;
+    }
+
+    public bool Offline { get; }
+    public FullScreenAd? Showing { get; private set; }
+
+    /// <summary>The banner on show, if any.</summary>
+    public IBannerAd? VisibleBanner => banners.FirstOrDefault(b => b.IsVisible);
+
+    public int LoadsStarted { get; private set; }
+
+    public void Initialize(Action onComplete) => After(0.1f, onComplete);
+
+    public AdSize AnchoredAdaptiveBannerSize(int width) => new(width, Math.Clamp(width / 8, 50, 90));
+
+    public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position)
+    {
+        var banner = new DesktopBanner(this, size, position);
+        banners.Add(banner);
+        return banner;
+    }
+
+    public void LoadInterstitial(string unitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded)
+    {
+        LoadsStarted++;
+        if (Offline) After(LoadDelay, () => onLoaded(null, NoNetwork()));
+        else After(LoadDelay, () => onLoaded(new DesktopInterstitial(this, unitId), null));
+    }
+
+    public void LoadRewarded(string unitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded)
+    {
+        LoadsStarted++;
+        if (Offline) After(LoadDelay, () => onLoaded(null, NoNetwork()));
+        else After(LoadDelay, () => onLoaded(new DesktopRewarded(this, unitId), null));
+    }
+
+    public void Frame(float delta)
+    {
+        // Real time: loads and countdowns go on while the game's own clock is paused.
+        now += clock.RealDeltaTime;
+        if (pending.Count > 0)
+        {
+            var due = pending.Where(p => p.due <= now + 1e-6).ToList();
+            pending.RemoveAll(p => p.due <= now + 1e-6);
+            foreach (var (_, action) in due) action();
+        }
+        Showing?.Advance(clock.RealDeltaTime);
+    }
+
+    internal static AdError NoNetwork() => new(2, "Network error: no connection (the advertising service is offline)");
+
+    internal void After(float seconds, Action action) => pending.Add((now + seconds, action));
+
+    internal bool TryShow(string kind, float seconds, Action onCountdownEnd, Action onClose)
+    {
+        if (Showing != null) return false;
+        clock.Pause(PauseReason);
+        Showing = new FullScreenAd(kind, seconds, onCountdownEnd, () =>
+        {
+            Showing = null;
+            clock.Resume(PauseReason);
+            onClose();
+        });
+        return true;
+    }
+
+    internal float OfflineDelay => OfflineRetryDelay;
+    internal void Forget(DesktopBanner banner) => banners.Remove(banner);
+    internal int ScreenWidth => screen.Width;
+}

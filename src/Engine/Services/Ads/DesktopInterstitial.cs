@@ -1,0 +1,27 @@
+namespace Blockfit.Engine.Services.Ads;
+
+internal sealed class DesktopInterstitial : IInterstitialAd
+{
+    private readonly DesktopAdsSdk sdk;
+    private bool used;
+
+    public DesktopInterstitial(DesktopAdsSdk sdk, string unitId)
+    {
+        this.sdk = sdk;
+        ResponseInfo = $"{{ provider: desktop, unit: \"{unitId}\", kind: interstitial }}";
+    }
+
+    public event Action? FullScreenContentClosed;
+    public string ResponseInfo { get; }
+
+    public bool CanShowAd() => !used && sdk.Showing == null;
+
+    public void Show()
+    {
+        if (!CanShowAd()) return;
+        used = true;
+        sdk.TryShow("Interstitial", DesktopAdsSdk.InterstitialSeconds, () => { }, () => FullScreenContentClosed?.Invoke());
+    }
+
+    public void Destroy() => used = true;
+}

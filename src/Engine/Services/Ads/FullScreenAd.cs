@@ -1,0 +1,41 @@
+namespace Blockfit.Engine.Services.Ads;
+
+/// <summary>The advertisement panel on show: it counts down, then offers a close button.</summary>
+public sealed class FullScreenAd
+{
+    private readonly Action onCountdownEnd;
+    private readonly Action onClose;
+    private bool countdownEnded;
+
+    internal FullScreenAd(string kind, float seconds, Action onCountdownEnd, Action onClose)
+    {
+        Kind = kind;
+        SecondsLeft = seconds;
+        this.onCountdownEnd = onCountdownEnd;
+        this.onClose = onClose;
+    }
+
+    /// <summary>"Interstitial" or "Rewarded".</summary>
+    public string Kind { get; }
+    public float SecondsLeft { get; private set; }
+    public bool CanClose => countdownEnded;
+    public bool IsClosed { get; private set; }
+
+    internal void Advance(float delta)
+    {
+        if (countdownEnded) return;
+        SecondsLeft = Math.Max(0f, SecondsLeft - delta);
+        if (SecondsLeft > 0f) return;
+        countdownEnded = true;
+        onCountdownEnd();
+    }
+
+    /// <summary>The close button; does nothing until the countdown has ended.</summary>
+    public bool Close()
+    {
+        if (!countdownEnded || IsClosed) return false;
+        IsClosed = true;
+        onClose();
+        return true;
+    }
+}

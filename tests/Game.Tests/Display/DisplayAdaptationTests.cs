@@ -1,0 +1,99 @@
+public class DisplayAdaptationTests
+{
+    // size = (base + extra) * aspect + board extra, with aspect = height / width rounded to two places.
+    [Theory]
+    [InlineData(1080, 1920, BoardType.Classic_8x8, 5f * 1.78f)]
+    [InlineData(1080, 1920, BoardType.Classic_10x10, 5f * 1.78f + 2f)]
+    [InlineData(1080, 1920, BoardType.Hexa, 5f * 1.78f + 2f)]
+    [InlineData(1536, 2048, BoardType.Classic_8x8, (5f + 1.33f + 0.5f - 0.8f) * 1.33f)]
+    [InlineData(1920, 1080, BoardType.Classic_8x8, (5f + 0.56f + 0.5f + 2f) * 0.56f)]
+    [InlineData(1920, 1080, BoardType.Hexa, (5f + 0.56f + 0.5f + 2f) * 0.56f + 2f)]
+    public void TheCameraFitsTheScreenShapeAndTheBoard(int width, int height, BoardType board, float expected)
+    {
+        using var game = new GameFixture(memoryStore: true, width: width, height: height);
+        game.Host.Step();
+        GameManager.Instance!.boardType = board;
+        var fit = game.Host.Scene.FindObjectOfType<CameraSize>()!;
+        fit.SetupPlayGame();
+        Assert.Equal(expected, game.Host.Scene.Camera.OrthographicSize, 3);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, false, false)]
+    [InlineData(1440, 2880, false, true)]
+    [InlineData(1440, 2881, true, false)]
+    [InlineData(2880, 1440, false, true)]
+    public void RatioClassesSeparateExactlyTwoFromAboveTwo(int width, int height, bool large2, bool equal2)
+    {
+        float r = RatioResolution.Ratio(width, height);
+        Assert.Equal(large2, RatioResolution.IsLarge2(r));
+        Assert.Equal(equal2, RatioResolution.IsEqual2(r));
+    }
+
+    [Theory]
+    [InlineData(1440, 2880, 40f)]
+    [InlineData(1440, 2881, 30f)]
+    [InlineData(1080, 1920, 10f)]
+    [InlineData(1536, 2048, 50f)]
+    public void SafeAreaUsesTheRecordsOfItsClass(int width, int height, float expectedBanner)
+    {
+        using var game = new GameFixture(memoryStore: true, width: width, height: height);
+        var rect = SafeRect(out var safe);
+        safe.adjustForBannerAd = true;
+        safe.bannerHeightMobile = 10;
+        safe.bannerHeightLarge2 = 40;
+        safe.bannerHeightTable = 50;
+        safe.addHeightcreenRatioLarge2 = 60;
+        safe.addHeightcreenRatioEqual2 = 0;
+        if (width == 1440 && height == 2881) safe.bannerHeightLarge2 = 30;
+        game.Host.Step(2);
+
+        Assert.Equal(expectedBanner, safe.bannerHeight);
+        float expectedBottom = (height == 2881 ? 60f : 0f) / safe.ratio + expectedBanner;
+        Assert.Equal(expectedBottom, rect.OffsetMin.Y, 3);
+    }
+
+    [Fact]
+    public void WithoutTheBannerFlagOrWithRatioZeroTheRectangleGetsNoBannerRoom()
+    {
+        using var game = new GameFixture(memoryStore: true);
+        var rect = SafeRect(out var safe);
+        rect.OffsetMin = new Vector2(7, 9);
+        safe.ratio = 0;
+        game.Host.Step(2);
+        Assert.Equal(new Vector2(7, 9), rect.OffsetMin);
+
+        safe.ratio = 2;
+        game.Host.Step();
+        Assert.Equal(0f, safe.bannerHeight);
+        Assert.Equal(0f, rect.OffsetMin.Y);
+    }
+
+    [Fact]
+    public void AResizeRaisesTheStartEventOnceAndTheUpdateEventForThreeSeconds()
+    {
+        using var game = new GameFixture(memoryStore: true);
+        game.Host.Step();
+        var watch = DeviceScreenChanged.instance!;
+        int starts = 0, updates = 0;
+        watch.OnScreenChangedStart += () => starts++;
+        watch.OnScreenChangedUpdate += () => updates++;
+
+        game.Host.Services.Screen.Resize(1920, 1080);
+        game.Host.Advance(2.9f);
+        int updatesWithinWindow = updates;
+        game.Host.Advance(1f);
+
+        Assert.Equal(1, starts);
+        Assert.Equal(updatesWithinWindow + 6, updates);
+        Assert.InRange(updatesWithinWindow, 170, 175);
+    }
+
+    private static RectTransform SafeRect(out AdjustRectForSafeArea safe)
+    {
+        var obj = new SceneObject("Safe", ui: true);
+        obj.RectTransform!.Stretch();
+        safe = obj.AddComponent<AdjustRectForSafeArea>();
+        return obj.RectTransform!;
+    }
+}
