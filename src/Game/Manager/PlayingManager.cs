@@ -1,15 +1,135 @@
 using ScreenFrameWork;
 
-/// <summary>The play controller. (Being built: boards, grid, the pointer loop and clearing come next.)</summary>
-public class PlayingManager : SingletonComponent<PlayingManager>
+/// <summary>
+/// Runs a game once it is set up: owns the three boards and the grid of the running game, restores a saved
+/// game's blocks, selects the mode object, turns the pointer into picking, dragging and dropping pieces,
+/// and hosts the clearing of full lines.
+/// </summary>
+public partial class PlayingManager : SingletonComponent<PlayingManager>
 {
+    public const int TargetFrameRate = 60;
+
+    /// <summary>Position [x, y] holds the cell while it is occupied or previewed; switched-off cells for good.</summary>
+    public BlockBoard?[,] gridInGame = new BlockBoard?[GameManager.BOARD_8X8, GameManager.BOARD_8X8];
+    public Piece? selectedPiece;
+    public BoardContainer? boardClassic8x8;
+    public BoardContainer? boardClassic10x10;
+    public BoardContainer? boardHexa;
+    public BoardContainer? currentBoard;
+    public List<BlockBoard> blocksDestroy = new();
+    public int lengthX = GameManager.BOARD_8X8;
+    public int lengthY = GameManager.BOARD_8X8;
+    public List<IGameMode> gameModes = new();
+
+    public bool IsDrag { get; set; }
+    public IGameMode? CurrentGameMode { get; set; }
+    public int TotalBlocksDestroy { get; set; }
+    public Transform? LastPiece { get; set; }
+    public bool CanClickPiece { get; set; }
     public bool IsGameOver { get; set; } = true;
+
+    public BoardContainer? GetCurrentBoard => currentBoard;
 
     public override void OnCreate()
     {
+        base.OnCreate();
+        SceneObject.Scene.Application.TargetFrameRate = TargetFrameRate;
     }
 
-    public void ClearData()
+    public override void OnStart()
     {
+        var game = GameManager.Instance!;
+        game.SetupPlayGame += SetupPlayGame;
+        game.ReturnHome += ReturnHome;
     }
+
+    public override void Update() => SelectedAndDragPiece();
+
+    public void AddGameMode(IGameMode gameMode) => gameModes.Add(gameMode);
+
+    public void SetupPlayGame()
+    {
+        var game = GameManager.Instance!;
+        currentBoard = boardClassic8x8;
+        CanClickPiece = true;
+        IsGameOver = true;
+        lengthX = lengthY = GameManager.BOARD_8X8;
+        switch (game.GetBoardType)
+        {
+            case BoardType.Hexa:
+                lengthX = lengthY = GameManager.BOARD_HEXA;
+                currentBoard = boardHexa;
+                break;
+            case BoardType.Classic_10x10:
+                lengthX = lengthY = GameManager.BOARD_10X10;
+                currentBoard = boardClassic10x10;
+                break;
+        }
+        game.currentBoard = lengthX;
+        gridInGame = new BlockBoard?[lengthX, lengthY];
+        var board = currentBoard!;
+        if (game.GetBoardType == BoardType.Hexa)
+        {
+            for (int i = 0; i < lengthX; i++)
+            for (int j = 0; j < lengthY; j++)
+            {
+                var cell = board.allBlocksInBoard[i * lengthY + j];
+                if (cell.IsSwitchedOff) gridInGame[i, j] = cell;
+            }
+        }
+        board.Reset();
+        StartRoutine(ResumeGame());
+        IsDrag = false;
+        CurrentGameMode = null;
+        foreach (var mode in gameModes)
+        {
+            if (mode.GetGameMode() != game.GetGameMode) continue;
+            CurrentGameMode = mode;
+            break;
+        }
+        CurrentGameMode?.Setup();
+    }
+
+    /// <summary>
+    /// At the end of the frame, shows the saved occupied cells. Entries that name no playable cell of the
+    /// board, or a cell already named, are dropped from the saved list with one warning.
+    /// </summary>
+    public IEnumerator ResumeGame()
+    {
+        yield return Wait.EndOfFrame;
+        var data = GameManager.Instance!.GetCurrentDataMode;
+        var board = currentBoard;
+        if (data == null || board == null) yield break;
+        var saved = data.blocksModeIndex;
+        var cells = board.allBlocksInBoard;
+        var seen = new HashSet<int>();
+        var dropped = new List<int>();
+        var kept = new List<int>(saved.Count);
+        foreach (int index in saved)
+        {
+            bool playable = index >= 0 && index < cells.Count && !cells[index].IsSwitchedOff;
+            if (playable && seen.Add(index)) kept.Add(index);
+            else dropped.Add(index);
+        }
+        if (dropped.Count > 0)
+        {
+            Log.Warning($"[PlayingManager] The saved game named cells that are not on the board or named twice; dropped: {string.Join(", ", dropped)}");
+            saved.Clear();
+            saved.AddRange(kept);
+        }
+        foreach (int index in saved)
+        {
+            var cell = board.VisibleBlock(index, true);
+            gridInGame[cell.x, cell.y] = cell;
+        }
+    }
+
+    public void ReturnHome()
+    {
+        IsDrag = false;
+        CurrentGameMode?.ReturnHome();
+    }
+
+    /// <summary>Resets the running mode when its saved game is cleared.</summary>
+    public void ClearData() => CurrentGameMode?.Reset();
 }

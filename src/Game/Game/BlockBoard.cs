@@ -1,0 +1,96 @@
+/// <summary>
+/// One cell of a board. Its block view is active while the cell is occupied or previewed; its highlight view
+/// while the cell lies on a line the dragged piece would complete. Hexagonal cells also know the playable
+/// cells of their two diagonals.
+/// </summary>
+public class BlockBoard : MonoHandler
+{
+    public const float PreviewAlpha = 0.5f;
+
+    public SpriteView? block;
+    public SpriteView? blockHightLight;
+    public List<BlockBoard> blocksBoardCross1 = new();
+    public List<BlockBoard> blocksBoardCross2 = new();
+    public List<BlockBoard> blocksDestroy = new();
+    public int blockIndex;
+    public int x;
+    public int y;
+
+    /// <summary>The piece block last matched to this cell; kept when the piece moves on.</summary>
+    public BlockObj? BlockObj { get; set; }
+
+    /// <summary>Free: the block is not shown. A switched-off cell always counts as free.</summary>
+    public bool CanPlace => !block!.SceneObject.ActiveInHierarchy;
+
+    public bool HighLight => blockHightLight!.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Cells outside the hexagon of the hexagonal grid are switched off for good.</summary>
+    public bool IsSwitchedOff => !SceneObject.ActiveSelf;
+
+    public void SetBlockImage(Sprite sprite) => block!.Sprite = sprite;
+
+    /// <summary>Opaque for a placed block; half transparent for the preview of a dragged piece.</summary>
+    public void ShowPlaceBlock(bool place)
+    {
+        var c = block!.Color;
+        block.Color = place ? Color.White : new Color(c.R, c.G, c.B, PreviewAlpha);
+    }
+
+    public void VisibleBlock(bool visible)
+    {
+        block!.SceneObject.SetActive(visible);
+        if (!visible) VisibleHightLight(false);
+    }
+
+    public void VisibleHightLight(bool visible)
+    {
+        if (visible && BlockObj != null) BlockObj.VisibleBlockDestroyLine(true);
+        blockHightLight!.SceneObject.SetActive(visible);
+    }
+
+    /// <summary>Removes the block; <paramref name="destroy"/> tells a line clear from a single removal.</summary>
+    public void DestroyAnimation(bool destroy)
+    {
+        // A bomb standing on the cell is removed here once bombs exist.
+        VisibleBlock(false);
+    }
+
+    public bool FullBlockCross1() => AllOccupied(blocksBoardCross1);
+
+    public bool FullBlockCross2() => AllOccupied(blocksBoardCross2);
+
+    private static bool AllOccupied(List<BlockBoard> cells)
+    {
+        for (int i = 0; i < cells.Count; i++)
+            if (cells[i].CanPlace) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Highlights each diagonal through this cell when it is full and clears it otherwise, leaving the cells
+    /// of <paramref name="keep"/> alone; true when either diagonal is full.
+    /// </summary>
+    public bool ShowBlocksCrossCanDestroy(List<BlockBoard> keep)
+    {
+        bool full1 = FullBlockCross1();
+        bool full2 = FullBlockCross2();
+        SetHighlights(blocksBoardCross1, keep, full1);
+        SetHighlights(blocksBoardCross2, keep, full2);
+        return full1 || full2;
+    }
+
+    private static void SetHighlights(List<BlockBoard> cells, List<BlockBoard> keep, bool on)
+    {
+        for (int i = 0; i < cells.Count; i++)
+            if (!keep.Contains(cells[i])) cells[i].VisibleHightLight(on);
+    }
+
+    /// <summary>The cells of the full diagonals through this cell; the same list object on every call.</summary>
+    public List<BlockBoard> GetBlocksCrossDestroy()
+    {
+        blocksDestroy.Clear();
+        if (FullBlockCross1()) blocksDestroy.AddRange(blocksBoardCross1);
+        if (FullBlockCross2()) blocksDestroy.AddRange(blocksBoardCross2);
+        return blocksDestroy;
+    }
+}

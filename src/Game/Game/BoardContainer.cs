@@ -1,0 +1,121 @@
+using Blockfit.Engine.Animation;
+
+/// <summary>
+/// One board: its playable cells, the full grid of cells (switched-off ones included), the measured scale
+/// that makes a lifted piece match the cells, and the board's own animated routines.
+/// </summary>
+public class BoardContainer : MonoHandler
+{
+    public const float BlockScaleDelay = 0.04f;
+    public const float FallStartDelay = 0.4f;
+    public const float FallBlockDelay = 0.01f;
+    public const float FallEndDelay = 0.1f;
+    public const float GameOverBlockDelay = 0.02f;
+    public const float GameOverDecisionDelay = 0.2f;
+
+    public int width = 8;
+    public List<BlockBoard> blocks = new();
+    public List<BlockBoard> allBlocksInBoard = new();
+    public float blockScale;
+    public Transform? placeBlockPoint;
+    public SceneObject? blockPrefab;
+    public ClipAnimation? shake;
+
+    public int GetWidth => width;
+    public List<BlockBoard> GetBlocks => blocks;
+    public List<BlockBoard> GetAllBlocks => allBlocksInBoard;
+    public float GetBlockScale => blockScale;
+
+    public void Reset()
+    {
+        StartRoutine(SetBlockScale());
+        Log.Info("Hide 3");
+        var normal = SpriteManager.Instance!.blockShow2D[0];
+        foreach (var cell in blocks)
+        {
+            cell.VisibleBlock(false);
+            cell.VisibleHightLight(false);
+            cell.SetBlockImage(normal);
+        }
+    }
+
+    /// <summary>The occupied playable cells, in list order.</summary>
+    public List<BlockBoard> BlocksHasChild()
+    {
+        var list = new List<BlockBoard>();
+        foreach (var cell in blocks)
+            if (!cell.CanPlace) list.Add(cell);
+        return list;
+    }
+
+    public void SetBlockImage(Sprite sprite)
+    {
+        foreach (var cell in blocks)
+            if (!cell.CanPlace) cell.SetBlockImage(sprite);
+    }
+
+    /// <summary>Shows or hides the block of the cell at this index of the full grid and returns the cell.</summary>
+    public BlockBoard VisibleBlock(int index, bool visible)
+    {
+        var cell = allBlocksInBoard[index];
+        cell.VisibleBlock(visible);
+        if (visible) cell.block!.Color = Color.White;
+        else Log.Info("Hide 4");
+        return cell;
+    }
+
+    public void ShakeBoard() => shake?.Play();
+
+    public IEnumerator SetBlockScale()
+    {
+        yield return Wait.Seconds(BlockScaleDelay);
+        var measure = blockPrefab!.Transform;
+        measure.SetParent(placeBlockPoint, true);
+        blockScale = measure.LocalScale.X * Transform.LocalScale.X;
+    }
+
+    /// <summary>Square boards: in every column the blocks drop, one by one, to the rows with the lowest x.</summary>
+    public IEnumerator BlocksFall()
+    {
+        yield return Wait.Seconds(FallStartDelay);
+        var grid = PlayingManager.Instance!.gridInGame;
+        for (int c = 0; c < width; c++)
+        {
+            int count = 0;
+            for (int r = 0; r < width; r++)
+            {
+                var cell = blocks[c + width * r];
+                if (!cell.CanPlace) count++;
+                Log.Info("Hide 2");
+                cell.VisibleBlock(false);
+                grid[cell.x, cell.y] = null;
+            }
+            for (int h = 0; h < count; h++)
+            {
+                var cell = blocks[c + width * h];
+                cell.VisibleBlock(true);
+                cell.block!.Color = Color.White;
+                grid[cell.x, cell.y] = cell;
+                yield return Wait.Seconds(FallBlockDelay);
+            }
+        }
+        yield return Wait.Seconds(FallEndDelay);
+        PlayingManager.Instance!.DestroyBlocksFall();
+    }
+
+    /// <summary>Greys the blocks one by one in random order, then lets the game controller end the game.</summary>
+    public IEnumerator GameOver()
+    {
+        var shuffled = new List<BlockBoard>(blocks);
+        shuffled.Shuffle();
+        GameManager.Instance!.VisibleButton(false);
+        var greyed = SpriteManager.Instance!.blockShow2D[1];
+        foreach (var cell in shuffled)
+        {
+            if (cell.CanPlace) continue;
+            cell.SetBlockImage(greyed);
+            yield return Wait.Seconds(GameOverBlockDelay);
+        }
+        Timer.Schedule(this, GameOverDecisionDelay, () => GameManager.Instance!.GameOverProccess());
+    }
+}

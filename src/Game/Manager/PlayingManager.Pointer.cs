@@ -1,0 +1,55 @@
+using Blockfit.Engine.Physics;
+
+public partial class PlayingManager
+{
+    public const string PieceTag = "Piece";
+    public const string BlockTag = "Block";
+    public const int PickLayerMask = 1;
+
+    /// <summary>Every frame: the primary pointer picks, drags and drops pieces.</summary>
+    public void SelectedAndDragPiece()
+    {
+        Vector3 world = SceneObject.Scene.Camera.ScreenToWorldPoint(Input.MousePosition);
+        var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y), PickLayerMask);
+        // Boosters hook in here: a selected booster applies to a tapped cell and is cancelled by a piece.
+        if (!CanClickPiece) return;
+
+        if (Input.GetMouseButtonDown)
+        {
+            IsDrag = true;
+            if (selectedPiece != null) return;
+            if (hit != null && hit.SceneObject.Tag == PieceTag) TryPick(hit);
+        }
+
+        if (IsDrag)
+        {
+            if (selectedPiece != null)
+            {
+                var at = new Vector3(world.X, world.Y, 0f);
+                selectedPiece.Transform.Position = at;
+                selectedPiece.SetSelectPosition(at);
+            }
+            else if (hit != null && hit.SceneObject.Tag == PieceTag)
+            {
+                TryPick(hit);
+            }
+        }
+
+        if (Input.GetMouseButtonUp && selectedPiece != null)
+        {
+            selectedPiece.SetSelected(false);
+            selectedPiece = null;
+            IsDrag = false;
+        }
+    }
+
+    private void TryPick(Collider2D hit)
+    {
+        var piece = hit.GetComponent<Piece>();
+        if (piece == null || !piece.CanSeleted) return;
+        selectedPiece = piece;
+        SoundManager.Instance!.SoundPlayOneShot("block_selected");
+        piece.SetSelected(true);
+        piece.SetSelectPosition(piece.Transform.Position);
+    }
+}

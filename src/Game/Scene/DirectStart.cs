@@ -1,0 +1,32 @@
+/// <summary>
+/// Starts the game chosen on the command line at once, the way the menu's play button would: shows that
+/// board (the 8x8 one while the classic tutorial is pending), picks its block sprites and plays. It acts
+/// in its first frame update, when every controller has started and subscribed.
+/// </summary>
+public sealed class DirectStart : Behaviour
+{
+    public override void Update()
+    {
+        Enabled = false;
+        StartChosenGame();
+    }
+
+    public static void StartChosenGame()
+    {
+        var game = GameManager.Instance!;
+        if (game.GetGameMode != GameMode.HEXA && game.GetGameSetting.tutorialClassic)
+            game.SetBoardType(BoardType.Classic_8x8);
+        ShowBoard(game.GetBoardType);
+        SpriteManager.Instance!.SetupImage();
+        game.PlayGame();
+    }
+
+    /// <summary>Shows the board of this type and hides the other two.</summary>
+    public static void ShowBoard(BoardType type)
+    {
+        var play = PlayingManager.Instance!;
+        play.boardClassic8x8?.SceneObject.SetActive(type == BoardType.Classic_8x8);
+        play.boardClassic10x10?.SceneObject.SetActive(type == BoardType.Classic_10x10);
+        play.boardHexa?.SceneObject.SetActive(type == BoardType.Hexa);
+    }
+}

@@ -1,0 +1,36 @@
+/// <summary>
+/// The play controller with its three boards, the piece supply with its tray and piece sets, and the mode
+/// objects of the classic and hexa games.
+/// </summary>
+public static class PlayBuilder
+{
+    public static void Build(SceneGraph scene)
+    {
+        var play = new SceneObject("PlayingManager").AddComponent<PlayingManager>();
+        var tray = new TrayBuilder();
+
+        var boards = new SceneObject("Boards");
+        boards.Transform.LocalPosition = BoardLayout.Centre;
+        play.boardClassic8x8 = BoardBuilder.Square(boards.Transform, GameManager.BOARD_8X8, tray.BlockScalePoint);
+        play.boardClassic10x10 = BoardBuilder.Square(boards.Transform, GameManager.BOARD_10X10, tray.BlockScalePoint);
+        play.boardHexa = BoardBuilder.Hexa(boards.Transform, tray.BlockScalePoint);
+
+        var pieces = new SceneObject("PieceManager").AddComponent<PieceManager>();
+        pieces.pointsPlaceBlock.AddRange(tray.Slots);
+        pieces.pointsPlaceNextBlock = tray.NextPoint;
+
+        var prefabs = scene.FindObjectOfType<PrefabsManager>() ?? new SceneObject("PrefabsManager").AddComponent<PrefabsManager>();
+        var square = PieceLook.Square();
+        var hexa = PieceLook.Hexa();
+        prefabs.piecesClassicPrefab = PieceTemplateBuilder.Set(SquarePieceShapes.All(), square);
+        prefabs.piecesHexaPrefab = PieceTemplateBuilder.Set(HexPieceShapes.All(), hexa);
+        prefabs.blockPrefab = PieceTemplateBuilder.Block(square);
+        prefabs.blockHexaPrefab = PieceTemplateBuilder.Block(hexa);
+
+        Mode("ClassicMode", GameMode.CLASSIC);
+        Mode("HexaMode", GameMode.HEXA);
+    }
+
+    private static void Mode(string name, GameMode mode) =>
+        new SceneObject(name).AddComponent<EmptyMode>().gameMode = mode;
+}
