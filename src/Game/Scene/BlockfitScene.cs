@@ -13,5 +13,7 @@ public sealed class BlockfitScene : IGameScene
         CameraBuilder.Build(scene);
         ManagersBuilder.Build(settings);
         EffectsBuilder.Build(scene);
+        PlayBuilder.Build(scene);
+        new SceneObject("DirectStart").AddComponent<DirectStart>();
     }
 }
