@@ -24,11 +24,24 @@ public sealed class InputState
     public bool AnyKeyPressed { get; private set; }
     public bool MultiTouchEnabled { get; set; } = true;
 
+    /// <summary>
+    /// The current press began over a UI element that takes input, so the game's static view hides it.
+    /// Set by the UI at the start of the frame; cleared by the next press or once the pointer is idle.
+    /// </summary>
+    public bool PressOverUI { get; set; }
+
     /// <summary>A press that arrived after the last frame began; consumed by the next frame.</summary>
     private bool downQueued;
     private bool upQueued;
 
     public void SetPointer(Vector2 position) => PointerPosition = position;
+
+    /// <summary>Takes this frame's pointer edges away from everything that reads input after the caller.</summary>
+    public void Swallow()
+    {
+        PointerDown = PointerUp = PointerHeld = false;
+        PressOverUI = true;
+    }
 
     public void Press(Vector2 position)
     {
@@ -62,6 +75,7 @@ public sealed class InputState
         PointerHeld = heldNow;
         downQueued = upQueued = false;
         heldLastFrame = heldNow;
+        if (PointerDown || (!PointerHeld && !PointerUp)) PressOverUI = false;
         BackPressed = backQueued;
         backQueued = false;
         AnyKeyPressed = anyKeyQueued;

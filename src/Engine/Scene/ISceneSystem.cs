@@ -3,6 +3,9 @@ namespace Blockfit.Engine.Scene;
 /// <summary>An engine service that runs at fixed points of the frame (physics, tweens, particles).</summary>
 public interface ISceneSystem
 {
+    /// <summary>At the start of the frame, right after the input is read, before physics and updates.</summary>
+    void BeginFrame() { }
+
     /// <summary>After the behaviours' physics hooks of one step.</summary>
     void PhysicsStep(float step) { }
 

@@ -11,9 +11,9 @@ namespace Blockfit.Engine.Scene;
 
 /// <summary>
 /// The running scene and the services of its host. One frame, in order:
-/// input (written by the host) → physics steps (physics hooks, then systems) → first-start hooks, then
-/// frame updates, then systems → routines resume → drawing (by the host) → end-of-frame routines, then
-/// removals and destructions requested during the frame.
+/// input (written by the host), then systems' frame start (UI input) → physics steps (physics hooks, then
+/// systems) → first-start hooks, then frame updates, then systems → routines resume → drawing (by the host)
+/// → end-of-frame routines, then removals and destructions requested during the frame.
 /// Structural changes made during a loop take effect after it: every loop runs over a snapshot.
 /// </summary>
 public sealed class SceneGraph
@@ -252,6 +252,7 @@ public sealed class SceneGraph
     {
         Clock.BeginFrame(delta);
         Input.BeginFrame();
+        foreach (var s in systems.ToArray()) InvokeSystem(() => s.BeginFrame());
 
         int steps = 0;
         while (Clock.PhysicsAccumulator + 1e-7 >= Clock.PhysicsStep && steps < Clock.MaxPhysicsStepsPerFrame)

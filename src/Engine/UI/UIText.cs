@@ -1,14 +1,18 @@
 using Blockfit.Engine.Rendering;
-using Blockfit.Engine.Scene;
 
 namespace Blockfit.Engine.UI;
 
-/// <summary>A text label in a UI rectangle.</summary>
-public class UIText : Component
+/// <summary>
+/// A text label in a UI rectangle, centred vertically and aligned horizontally inside it. The font size is
+/// the line height in reference-layout units. Labels do not catch presses unless asked to.
+/// </summary>
+public class UIText : UIGraphic
 {
+    public UIText() => RaycastTarget = false;
+
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 48f;
-    public Color Color { get; set; } = Color.White;
     public TextAlign Alignment { get; set; } = TextAlign.Center;
-    public bool RaycastTarget { get; set; }
+    public bool Bold { get; set; }
+    public Color? OutlineColor { get; set; }
 }

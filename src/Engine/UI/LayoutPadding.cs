@@ -1,0 +1,24 @@
+namespace Blockfit.Engine.UI;
+
+/// <summary>Inner margins of a layout group, in reference units.</summary>
+public sealed class LayoutPadding
+{
+    public LayoutPadding()
+    {
+    }
+
+    public LayoutPadding(int left, int right, int top, int bottom)
+    {
+        Left = left;
+        Right = right;
+        Top = top;
+        Bottom = bottom;
+    }
+
+    public int Left { get; set; }
+    public int Right { get; set; }
+    public int Top { get; set; }
+    public int Bottom { get; set; }
+    public int Horizontal => Left + Right;
+    public int Vertical => Top + Bottom;
+}

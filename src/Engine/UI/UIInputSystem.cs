@@ -1,0 +1,120 @@
+using System.Numerics;
+using Blockfit.Engine.Scene;
+
+namespace Blockfit.Engine.UI;
+
+/// <summary>
+/// Pointer input for the UI, run at the start of every frame, right after the input is read and before any
+/// behaviour's hooks. Canvases are refreshed for the screen size and layout groups applied first. Then a
+/// press is given to the topmost raycast target under the pointer: the nearest button on it or above it gets
+/// the press if it is interactable (a non-interactable one swallows it); a release over the same button
+/// clicks it. A press that began over any raycast target whose groups block input is hidden from the game's
+/// static <see cref="Input.Input"/> until it is released, so a dialog keeps the board behind it untouched.
+/// </summary>
+public sealed class UIInputSystem : ISceneSystem
+{
+    private readonly SceneGraph scene;
+    private readonly List<UINode> nodes = new();
+
+    public UIInputSystem(SceneGraph scene) => this.scene = scene;
+
+    /// <summary>The scene's UI input, added on first use.</summary>
+    public static UIInputSystem For(SceneGraph scene) => scene.GetSystem<UIInputSystem>() ?? scene.AddSystem(new UIInputSystem(scene));
+
+    /// <summary>The button the current press began on, while it is held.</summary>
+    public Button? PressTarget { get; private set; }
+
+    void ISceneSystem.BeginFrame() => Process();
+
+    /// <summary>Handles this frame's pointer edges; the frame loop calls it.</summary>
+    public void Process()
+    {
+        UILayout.ApplyAll(scene);
+        Refill();
+        var input = scene.Input;
+        var at = input.PointerPosition;
+
+        if (input.PointerDown)
+        {
+            var hit = HitTest(at);
+            input.PressOverUI = hit != null;
+            ClearPressed();
+            PressTarget = hit != null && ButtonOf(hit) is { IsInteractable: true } b ? b : null;
+        }
+
+        if (PressTarget != null && !PressTarget.IsAlive) PressTarget = null;
+
+        if (input.PointerUp)
+        {
+            var target = PressTarget;
+            ClearPressed();
+            PressTarget = null;
+            if (target != null && target.IsInteractable && ButtonUnder(at) == target) target.OnClick.Invoke();
+        }
+        else if (PressTarget != null)
+        {
+            PressTarget.IsPressed = input.PointerHeld && PressTarget.IsInteractable && ButtonUnder(at) == PressTarget;
+        }
+    }
+
+    /// <summary>The topmost graphic that catches a press at this screen point, if any.</summary>
+    public UIGraphic? Raycast(Vector2 screenPoint)
+    {
+        UILayout.ApplyAll(scene);
+        Refill();
+        return HitTest(screenPoint);
+    }
+
+    /// <summary>True when a press at this screen point would be taken by the UI.</summary>
+    public bool IsPointerOverUI(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
+    /// <summary>The button a press at this screen point would go to, if it is interactable.</summary>
+    public Button? ButtonAt(Vector2 screenPoint)
+    {
+        var hit = Raycast(screenPoint);
+        return hit != null && ButtonOf(hit) is { IsInteractable: true } b ? b : null;
+    }
+
+    private void Refill()
+    {
+        nodes.Clear();
+        UITree.Flatten(scene, nodes, visual: false);
+    }
+
+    private Button? ButtonUnder(Vector2 screenPoint)
+    {
+        var hit = HitTest(screenPoint);
+        return hit == null ? null : ButtonOf(hit);
+    }
+
+    private UIGraphic? HitTest(Vector2 screenPoint)
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            var node = nodes[i];
+            if (!node.Groups.BlocksRaycasts) continue;
+            var graphics = node.Rect.SceneObject.GetComponents<UIGraphic>();
+            for (int g = graphics.Count - 1; g >= 0; g--)
+            {
+                var graphic = graphics[g];
+                if (!graphic.Enabled || !graphic.RaycastTarget) continue;
+                if (UITree.Contains(node, screenPoint / node.Canvas.ScaleFactor)) return graphic;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The nearest enabled button on the graphic's object or above it.</summary>
+    private static Button? ButtonOf(UIGraphic graphic)
+    {
+        for (var t = graphic.Transform; t != null; t = t.Parent)
+            foreach (var b in t.SceneObject.GetComponents<Button>())
+                if (b.Enabled) return b;
+        return null;
+    }
+
+    private void ClearPressed()
+    {
+        if (PressTarget != null) PressTarget.IsPressed = false;
+    }
+}
