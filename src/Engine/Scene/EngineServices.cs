@@ -36,4 +36,7 @@ public sealed class EngineServices
 
     /// <summary>The advertising service; the host installs the desktop provider.</summary>
     public DesktopAdsSdk? Ads { get; set; }
+
+    /// <summary>The overlay message the game shows for a moment ("Ad not available").</summary>
+    public ToastService Toast { get; } = new();
 }

@@ -22,8 +22,15 @@ public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
     private readonly List<DesktopBanner> banners = new();
     private double now;
 
-    public DesktopAdsSdk(bool offline, Clock clock, ScreenInfo screen)
+    private readonly Func<Blockfit.Engine.Input.InputState> inputOf;
+    private ToastService? toast;
+
+    /// <summary>The toast moves on the same real-time clock as the panels.</summary>
+    public void AttachToast(ToastService service) => toast = service;
+
+    public DesktopAdsSdk(bool offline, Clock clock, ScreenInfo screen, Func<Blockfit.Engine.Input.InputState> input)
     {
+        inputOf = input;
         Offline = offline;
         this.clock = clock;
         this.screen = screen;
@@ -62,6 +69,19 @@ public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
         else After(LoadDelay, () => onLoaded(new DesktopRewarded(this, unitId), null));
     }
 
+    /// <summary>While a panel shows it takes the pointer: a release on its close button closes it.</summary>
+    public void BeginFrame()
+    {
+        if (Showing == null) return;
+        var input = inputOf();
+        if (input.PointerUp)
+        {
+            var (center, radius) = FullScreenAd.CloseButton(screen.Width, screen.Height);
+            if (System.Numerics.Vector2.Distance(input.PointerPosition, center) <= radius * 1.3f) Showing.Close();
+        }
+        input.Swallow();
+    }
+
     public void Frame(float delta)
     {
         // Real time: loads and countdowns go on while the game's own clock is paused.
@@ -73,6 +93,7 @@ public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
             foreach (var (_, action) in due) action();
         }
         Showing?.Advance(clock.RealDeltaTime);
+        toast?.Advance(now);
     }
 
     internal static AdError NoNetwork() => new(2, "Network error: no connection (the advertising service is offline)");

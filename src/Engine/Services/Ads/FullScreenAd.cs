@@ -21,6 +21,13 @@ public sealed class FullScreenAd
     public bool CanClose => countdownEnded;
     public bool IsClosed { get; private set; }
 
+    /// <summary>The close button: centre and radius in screen pixels (origin lower-left), top-right corner.</summary>
+    public static (System.Numerics.Vector2 Center, float Radius) CloseButton(int width, int height)
+    {
+        float r = Math.Max(22f, 0.05f * Math.Min(width, height));
+        return (new System.Numerics.Vector2(width - r * 1.8f, height - r * 1.8f), r);
+    }
+
     internal void Advance(float delta)
     {
         if (countdownEnded) return;

@@ -1,0 +1,38 @@
+namespace Blockfit.Engine.Services;
+
+/// <summary>A short message shown over the game for a few seconds, as a phone's toast.</summary>
+public sealed class ToastService
+{
+    public const float DefaultSeconds = 2.5f;
+    private double shownAt = double.NegativeInfinity;
+    private float seconds;
+
+    public string? Message { get; private set; }
+    public int ShownCount { get; private set; }
+
+    public void Show(string message, float duration = DefaultSeconds)
+    {
+        Message = message;
+        seconds = duration;
+        shownAt = -1;
+        ShownCount++;
+    }
+
+    /// <summary>How visible the message is now, 0..1, fading in and out; advanced with the host's real time.</summary>
+    public float Visibility { get; private set; }
+
+    public void Advance(double realNow)
+    {
+        if (Message == null) return;
+        if (shownAt < 0) shownAt = realNow;
+        double age = realNow - shownAt;
+        if (age >= seconds)
+        {
+            Message = null;
+            Visibility = 0;
+            return;
+        }
+        const double fade = 0.25;
+        Visibility = (float)Math.Clamp(Math.Min(age / fade, (seconds - age) / fade), 0, 1);
+    }
+}
