@@ -28,6 +28,8 @@ internal sealed unsafe class Screenshot : IDisposable
         try
         {
             Raylib.ImageFlipVertical(ref image);
+            // Translucent draws over the opaque background can leave alpha below 1 in a texture: drop it.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             File.WriteAllBytes(path, EncodePng(image));
         }
         finally

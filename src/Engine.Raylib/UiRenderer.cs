@@ -1,21 +1,157 @@
+using System.Numerics;
+using Blockfit.Engine.Rendering;
 using Blockfit.Engine.Scene;
+using Blockfit.Engine.UI;
+using Raylib_cs;
 
 namespace Blockfit.Engine.RaylibBackend;
 
-/// <summary>Draws the UI canvases: behind the world, and over it. The UI widgets plug in here.</summary>
+/// <summary>
+/// Draws the UI's resolved draw items: images (baked sprites or plain rectangles, with part of the sprite
+/// for linear fills and a textured fan for radial ones) and text labels aligned in their rectangles. The
+/// items come in screen pixels with y up; raylib's y is down, so rectangles are flipped and angles negated.
+/// </summary>
 internal sealed class UiRenderer
 {
+    private const int RlTriangles = 0x0004;
+
+    private readonly SpriteBaker baker;
+    private readonly UiFont font;
+    private IReadOnlyList<UIDrawItem> items = Array.Empty<UIDrawItem>();
+
     public UiRenderer(SpriteBaker baker, UiFont font)
     {
-        _ = baker;
-        _ = font;
+        this.baker = baker;
+        this.font = font;
     }
 
-    public void Prepare(SceneGraph scene) => _ = scene;
+    /// <summary>Collects this frame's items and bakes their sprites; call before drawing starts.</summary>
+    public void Prepare(SceneGraph scene)
+    {
+        items = UIRenderList.Build(scene);
+        foreach (var item in items)
+        {
+            if (item.Kind != UIDrawKind.Image || item.Sprite is not { } sprite) continue;
+            float across = MathF.Max(item.Rect.Width / MathF.Max(item.Source.Width, 1e-3f), item.Rect.Height / MathF.Max(item.Source.Height, 1e-3f));
+            baker.Get(sprite, across);
+        }
+    }
 
+    /// <summary>Draws the items of canvases behind the world (<paramref name="behindWorld"/>) or over it.</summary>
     public void Draw(int height, bool behindWorld)
     {
-        _ = height;
-        _ = behindWorld;
+        var blend = new BlendTracker();
+        foreach (var item in items)
+        {
+            if (item.BehindWorld != behindWorld || item.Color.A <= 0f) continue;
+            if (item.Kind == UIDrawKind.Text) DrawText(item, height, ref blend);
+            else DrawImage(item, height, ref blend);
+        }
+        blend.Finish();
+    }
+
+    private void DrawImage(UIDrawItem item, int height, ref BlendTracker blend)
+    {
+        var r = item.Rect;
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var baked = SpriteBaker.Baked(item.Sprite);
+        if (item.FillFan is { } fan)
+        {
+            DrawFan(item, fan, baked, height, ref blend);
+            return;
+        }
+        var center = new Vector2(r.CenterX, height - r.CenterY);
+        var dest = new Rectangle(center.X, center.Y, r.Width, r.Height);
+        var origin = new Vector2(r.Width / 2f, r.Height / 2f);
+        if (baked == null)
+        {
+            blend.Use(BlendKind.Straight);
+            Raylib.DrawRectanglePro(dest, origin, -item.Rotation, RaylibColors.Straight(item.Color));
+            return;
+        }
+        blend.Use(BlendKind.Premultiplied);
+        Raylib.DrawTexturePro(baked.Target.Texture, SourceRect(item, baked), dest, origin, -item.Rotation, RaylibColors.Premultiplied(item.Color));
+    }
+
+    /// <summary>
+    /// The item's part of the sprite in texture pixels. The texture is upside down, so a sprite fraction y
+    /// (down) sits at 1 - y; a negative height shows it upright, a positive one mirrors it.
+    /// </summary>
+    private static Rectangle SourceRect(UIDrawItem item, BakedSprite baked)
+    {
+        var s = item.Source;
+        float x = s.X * baked.Width, w = s.Width * baked.Width;
+        float y = (1f - s.Y - s.Height) * baked.Height, h = s.Height * baked.Height;
+        return new Rectangle(x, y, w, item.FlipY ? h : -h);
+    }
+
+    private static void DrawFan(UIDrawItem item, IReadOnlyList<Vector2> fan, BakedSprite? baked, int height, ref BlendTracker blend)
+    {
+        if (fan.Count < 3) return;
+        var r = item.Rect;
+        var center = new Vector2(r.CenterX, height - r.CenterY);
+        float angle = -item.Rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        Vector2 Screen(Vector2 f)
+        {
+            float fx = f.X, fy = item.FlipY ? 1f - f.Y : f.Y;
+            var local = new Vector2((fx - 0.5f) * r.Width, (fy - 0.5f) * r.Height);
+            return center + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+        }
+        Vector2 Uv(Vector2 f) => new(item.Source.X + f.X * item.Source.Width, 1f - (item.Source.Y + f.Y * item.Source.Height));
+
+        Raylib_cs.Color color;
+        if (baked != null)
+        {
+            blend.Use(BlendKind.Premultiplied);
+            color = RaylibColors.Premultiplied(item.Color);
+        }
+        else
+        {
+            blend.Use(BlendKind.Straight);
+            color = RaylibColors.Straight(item.Color);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.CheckRenderBatchLimit((fan.Count - 2) * 3);
+        Rlgl.Begin(RlTriangles);
+        // After Begin: starting a new mode resets the texture of the draw call.
+        Rlgl.SetTexture(baked != null ? baked.Target.Texture.Id : Rlgl.GetTextureIdDefault());
+        for (int i = 1; i + 1 < fan.Count; i++)
+        {
+            Vertex(Screen(fan[0]), Uv(fan[0]), color);
+            Vertex(Screen(fan[i]), Uv(fan[i]), color);
+            Vertex(Screen(fan[i + 1]), Uv(fan[i + 1]), color);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector2 p, Vector2 uv, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(UIDrawItem item, int height, ref BlendTracker blend)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize < 1f) return;
+        var r = item.Rect;
+        var size = font.Measure(item.Text, item.FontSize);
+        float left = item.Alignment switch
+        {
+            TextAlign.Left => r.X,
+            TextAlign.Right => r.XMax - size.X,
+            _ => r.CenterX - size.X / 2f,
+        };
+        float top = (height - r.CenterY) - size.Y / 2f;
+        var pivot = new Vector2(r.CenterX, height - r.CenterY);
+        var origin = pivot - new Vector2(left, top);
+        blend.Use(BlendKind.Straight);
+        font.DrawAt(item.Text, pivot, origin, item.FontSize, -item.Rotation, RaylibColors.Straight(item.Color),
+            item.OutlineColor is { } o ? RaylibColors.Straight(o with { A = o.A * item.Color.A }) : null, item.Bold);
     }
 }

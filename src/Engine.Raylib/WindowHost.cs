@@ -25,6 +25,7 @@ public sealed class WindowHost : IDisposable
     private readonly SpriteBaker baker;
     private readonly SceneRenderer world;
     private readonly UiRenderer ui;
+    private readonly OverlayRenderer overlay;
     private readonly RaylibAudioOutput audio;
     private readonly GameHost host;
     private int targetFps;
@@ -37,6 +38,7 @@ public sealed class WindowHost : IDisposable
         baker = new SpriteBaker(font);
         world = new SceneRenderer(baker, font);
         ui = new UiRenderer(baker, font);
+        overlay = new OverlayRenderer(font);
         audio = new RaylibAudioOutput();
         var sized = options with { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         host = new GameHost(sized, game, audio, DesktopUrlOpener.Open);
@@ -126,6 +128,7 @@ public sealed class WindowHost : IDisposable
         ui.Draw(height, behindWorld: true);
         world.Draw(scene, width, height);
         ui.Draw(height, behindWorld: false);
+        overlay.Draw(host.Services.Ads, host.Services.Toast, width, height);
         if (shot != null)
         {
             Raylib.EndTextureMode();
