@@ -97,3 +97,62 @@ public class DisplayAdaptationTests
         return obj.RectTransform!;
     }
 }
+
+public class LayoutSupportDisplayTests
+{
+    [Theory]
+    [InlineData(1080, 1920, 11f)]
+    [InlineData(1440, 2880, 22f)]
+    [InlineData(1440, 2881, 33f)]
+    [InlineData(1536, 2048, 44f)]
+    public void TheRecordOfTheRatioClassIsApplied(int width, int height, float expectedMinWidth)
+    {
+        using var game = new GameFixture(memoryStore: true, width: width, height: height);
+        var (layout, element) = Element();
+        layout.layoutNormalRatio = new() { minWidth = 11, minHeight = 1, useDefaultValue = false };
+        layout.layoutEqual2Ratio = new() { minWidth = 22, minHeight = 2, useDefaultValue = false };
+        layout.layoutLarge2Ratio = new() { minWidth = 33, minHeight = 3, useDefaultValue = false };
+        layout.layoutTabletRatio = new() { minWidth = 44, minHeight = 4, useDefaultValue = false };
+        game.Host.Step();
+        Assert.Equal(expectedMinWidth, element.MinWidth);
+    }
+
+    [Fact]
+    public void UseDefaultValueLeavesTheComponentAsAuthored()
+    {
+        using var game = new GameFixture(memoryStore: true);
+        var (layout, element) = Element();
+        element.MinWidth = 5;
+        layout.layoutNormalRatio = new() { minWidth = 99, minHeight = 99, useDefaultValue = true, useRateRect = true };
+        game.Host.Step();
+        Assert.Equal(5, element.MinWidth);
+        Assert.False(layout.isUpdate);
+    }
+
+    [Fact]
+    public void UseRateRectWithMinHeightZeroGivesExactlyOneAndKeepsUpdating()
+    {
+        using var game = new GameFixture(memoryStore: true);
+        var (layout, element) = Element();
+        var target = new SceneObject("Target", ui: true).RectTransform!;
+        target.SizeDelta = new Vector2(300, 120);
+        layout.rectTarget = target;
+        layout.layoutNormalRatio = new() { minWidth = 3, minHeight = 0, useDefaultValue = false, useRateRect = true };
+        game.Host.Step();
+        Assert.Equal(1f, element.MinHeight);
+        Assert.Equal(100f, element.MinWidth);
+        Assert.True(layout.isUpdate);
+
+        target.SizeDelta = new Vector2(600, 120);
+        game.Host.Step();
+        Assert.Equal(200f, element.MinWidth);
+    }
+
+    private static (LayoutSupportDisplay, Blockfit.Engine.UI.LayoutElement) Element()
+    {
+        var obj = new SceneObject("Layout", ui: true);
+        var element = obj.AddComponent<Blockfit.Engine.UI.LayoutElement>();
+        var layout = obj.AddComponent<LayoutSupportDisplay>();
+        return (layout, element);
+    }
+}

@@ -1,0 +1,6 @@
+public enum LayoutSupportType
+{
+    LayoutElement = 0,
+    HorizontalOrVerticalLayoutGroup = 1,
+    GirdLayOutGroup = 2,
+}
