@@ -14,6 +14,7 @@ public sealed class BlockfitScene : IGameScene
         ManagersBuilder.Build(settings);
         EffectsBuilder.Build(scene);
         PlayBuilder.Build(scene);
+        TutorialBuilder.Build(scene);
         new SceneObject("DirectStart").AddComponent<DirectStart>();
     }
 }

@@ -1,0 +1,30 @@
+namespace Blockfit;
+
+/// <summary>Plays games headless through the pointer and checks every placement; exits 0 only without errors.</summary>
+public static class BotCommand
+{
+    public const int DefaultGames = 1;
+    public const int DefaultSeed = 1;
+
+    public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        string modeName = options.Get("mode") ?? "classic";
+        if (BotOptions.ParseMode(modeName) is not { } mode)
+        {
+            stderr.WriteLine($"blockfit bot: mode {modeName} is not played by the bot yet; use classic or hexa");
+            return Program.ExitUsage;
+        }
+        var bot = new BotOptions
+        {
+            Mode = mode,
+            Board = options.GetInt("board") ?? GameManager.BOARD_8X8,
+            Games = options.GetInt("games") ?? DefaultGames,
+            Seed = options.GetInt("seed") ?? DefaultSeed,
+            // Without a directory the bot plays on a store of its own in memory, never on the player's saves.
+            DataDirectory = options.Get("data-dir") is { } dir ? Path.GetFullPath(dir) : null,
+            MaxPlacements = options.GetInt("max-placements"),
+        };
+        var summary = BotRunner.Run(bot, stdout, stderr);
+        return summary.Errors == 0 ? Program.ExitOk : Program.ExitFailure;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+/// <summary>The outcome of one bot game, printed as one JSON line.</summary>
+public sealed class BotGameResult
+{
+    public const string EndGameOver = "gameover";
+    public const string EndLimit = "limit";
+    public const string EndStuck = "stuck";
+    public const string EndError = "error";
+
+    public int Game { get; init; }
+    public string Mode { get; init; } = "";
+    public int Board { get; set; }
+    public bool Tutorial { get; set; }
+    public int Score { get; set; }
+    public int Best { get; set; }
+    public int Placements { get; set; }
+    public int LinesCleared { get; set; }
+    public int BlocksCleared { get; set; }
+    public string End { get; set; } = EndError;
+    public List<string> Errors { get; } = new();
+
+    public string ToJson()
+    {
+        var sb = new StringBuilder();
+        sb.Append("{\"game\":").Append(Number(Game));
+        sb.Append(",\"mode\":").Append(JsonSerializer.Serialize(Mode));
+        sb.Append(",\"board\":").Append(Number(Board));
+        if (Tutorial) sb.Append(",\"tutorial\":true");
+        sb.Append(",\"score\":").Append(Number(Score));
+        sb.Append(",\"best\":").Append(Number(Best));
+        sb.Append(",\"placements\":").Append(Number(Placements));
+        sb.Append(",\"linesCleared\":").Append(Number(LinesCleared));
+        sb.Append(",\"blocksCleared\":").Append(Number(BlocksCleared));
+        sb.Append(",\"end\":").Append(JsonSerializer.Serialize(End));
+        sb.Append(",\"checks\":").Append(JsonSerializer.Serialize(Errors.Count == 0 ? "ok" : $"{Errors.Count} failed"));
+        sb.Append('}');
+        return sb.ToString();
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,128 @@
+using Blockfit.Engine.Hosting;
+
+/// <summary>
+/// Plays one game through the pointer: reads the tray and the board, chooses a placement, drags the piece
+/// there, lets the game settle, and checks what happened. A game ends when the game says it is over (or at
+/// the placement limit, or at the first placement that goes wrong).
+/// </summary>
+public sealed class BotPlayer
+{
+    /// <summary>Long enough for the clearing pass, the tray check and the end-of-game test after a placement.</summary>
+    public const float SettleSeconds = 0.6f;
+
+    /// <summary>The tutorial lays out its next board a second after the placement; this waits out the rest.</summary>
+    public const float TutorialStepSeconds = 0.6f;
+
+    /// <summary>A player's first touch comes a moment after the game appears; the board measures its block scale first.</summary>
+    public const float StartSeconds = 0.25f;
+
+    /// <summary>The longest the board's greying and the game-over decision may take.</summary>
+    public const float GameOverSeconds = 6f;
+
+    private readonly HeadlessHost host;
+    private readonly BotOptions options;
+    private readonly BotPointer pointer;
+    private readonly List<string> engineErrors;
+
+    public BotPlayer(HeadlessHost host, BotOptions options, List<string> engineErrors)
+    {
+        this.host = host;
+        this.options = options;
+        this.engineErrors = engineErrors;
+        pointer = new BotPointer(host);
+    }
+
+    public BotGameResult Play(int number)
+    {
+        var result = new BotGameResult { Game = number, Mode = BotOptions.ModeName(options.Mode) };
+        var game = GameManager.Instance!;
+        BotGameStarter.Start(options, first: number == 1);
+        // The saved blocks come back at the end of the first frame, the block scale a moment later.
+        host.Advance(StartSeconds);
+        result.Board = game.currentBoard;
+        result.Tutorial = game.TutorialMode;
+        bool hexa = game.GetBoardType == BoardType.Hexa;
+        var view = BotBoardView.Of(PlayingManager.Instance!.GetCurrentBoard!, hexa);
+        bool resumed = view.Occupied().Any(o => o);
+        TakeEngineErrors(result);
+
+        while (true)
+        {
+            if (options.MaxPlacements is { } limit && result.Placements >= limit)
+            {
+                result.End = BotGameResult.EndLimit;
+                break;
+            }
+            var tray = PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!).ToList();
+            var selectable = tray.Where(p => p.CanSeleted).ToList();
+            var move = BotPlanner.Choose(view, selectable);
+            if (tray.Count > 0 && selectable.Count == 0)
+            {
+                if (BotPlanner.Choose(view, tray) is { } missed)
+                    result.Errors.Add($"every piece is greyed out, yet piece {missed.Piece.pieceID} fits");
+                result.End = WaitForGameOver(result) ? BotGameResult.EndGameOver : BotGameResult.EndError;
+                break;
+            }
+            if (move == null)
+            {
+                // A resumed game deals selectable pieces even when none fits; the game only ends after a move.
+                if (!(resumed && result.Placements == 0))
+                    result.Errors.Add(tray.Count == 0 ? "the tray is empty" : "no selectable piece fits, yet none is greyed out");
+                result.End = BotGameResult.EndStuck;
+                break;
+            }
+
+            var before = BotSnapshot.Take(view);
+            string? failure = pointer.Place(view, move);
+            if (failure != null)
+            {
+                result.Errors.Add($"placement {result.Placements + 1}: {failure}");
+                result.End = BotGameResult.EndError;
+                break;
+            }
+            result.Placements++;
+            host.Advance(SettleSeconds);
+            var failures = BotChecks.AfterPlacement(view, before, move, host.Services.Store, out int cleared);
+            foreach (var f in failures)
+                result.Errors.Add($"placement {result.Placements}: {f}");
+            result.LinesCleared += move.Lines;
+            result.BlocksCleared += cleared;
+            if (game.TutorialMode && TutorialPending(game, hexa)) host.Advance(TutorialStepSeconds);
+            TakeEngineErrors(result);
+        }
+        result.Score = game.currentScore;
+        result.Best = game.bestScore;
+        if (result.Best < result.Score) result.Errors.Add($"best score {result.Best} is below the final score {result.Score}");
+        TakeEngineErrors(result);
+        return result;
+    }
+
+    private static bool TutorialPending(GameManager game, bool hexa) =>
+        hexa ? game.gameSetting.tutorialHexa : game.gameSetting.tutorialClassic;
+
+    /// <summary>The game over has come when the game has cleared its saved record and put the tray away.</summary>
+    private bool WaitForGameOver(BotGameResult result)
+    {
+        var game = GameManager.Instance!;
+        var record = game.GetCurrentDataMode!;
+        int frames = (int)MathF.Ceiling(GameOverSeconds / host.FrameDelta);
+        bool over = host.RunUntil(() => record.currentScore == 0 && record.blocksModeIndex.Count == 0
+            && PieceManager.Instance!.GetPiecesInGame.All(p => p == null || !p.SceneObject.ActiveSelf), frames);
+        if (!over) result.Errors.Add($"every piece is greyed out, but the game did not end within {GameOverSeconds} seconds");
+        else if (!game.TutorialMode)
+        {
+            var stored = BotChecks.StoredMode(host.Services.Store, game.CurrentDataGameMode);
+            if (stored == null || stored.currentScore != 0 || stored.blocksModeIndex.Count != 0)
+                result.Errors.Add("the ended game is still stored");
+            else if (stored.bestScore < game.currentScore)
+                result.Errors.Add($"stored best score {stored.bestScore} is below the final score {game.currentScore}");
+        }
+        return over;
+    }
+
+    private void TakeEngineErrors(BotGameResult result)
+    {
+        foreach (var e in engineErrors) result.Errors.Add("engine log: " + e);
+        engineErrors.Clear();
+    }
+}

@@ -1,0 +1,93 @@
+using Blockfit.Engine.Hosting;
+
+/// <summary>
+/// Carries out a placement the way a player does: press on the tray piece, drag it over several frames,
+/// hold it over the target cells until the preview shows, and release.
+/// </summary>
+public sealed class BotPointer
+{
+    public const int LiftFrames = 8;
+    public const int AimFrames = 4;
+    public const int HoldFrames = 2;
+
+    /// <summary>How far a block may sit from its target cell at the drag scale before the aim is called off.</summary>
+    public const float AimTolerance = 0.25f;
+
+    private readonly HeadlessHost host;
+
+    public BotPointer(HeadlessHost host) => this.host = host;
+
+    private Camera Camera => host.Services.Camera;
+
+    /// <summary>Drags the move's piece onto its cells; returns null on success, otherwise what went wrong.</summary>
+    public string? Place(BotBoardView view, BotMove move)
+    {
+        var piece = move.Piece;
+        var offsets = BotPlanner.BlockOffsets(piece);
+        var targets = move.Cells.Select(c => view.Cells[c].Transform.Position).ToArray();
+
+        // Press on a block of the piece: the piece's collider surely covers its own blocks.
+        var press = Screen(piece.GetBlockObjs[0].Transform.Position);
+        host.PointerDown(press);
+        host.Step();
+        if (!piece.isUpdate) return $"pressing piece {piece.pieceID} in slot {piece.PieceIndex} did not lift it";
+
+        // Head for the cells while the piece grows to the board's size, then aim with its real scale.
+        var rough = Screen(Aim(piece, offsets, targets, out _));
+        for (int i = 1; i <= LiftFrames; i++)
+        {
+            host.PointerMove(Vector2.Lerp(press, rough, i / (float)(LiftFrames + AimFrames)));
+            host.Step();
+        }
+        var aimWorld = Aim(piece, offsets, targets, out float miss);
+        if (miss > AimTolerance)
+            return $"piece {piece.pieceID} at its drag scale misses its cells by {miss:0.00} world units";
+        var aim = Screen(aimWorld);
+        var from = Vector2.Lerp(press, rough, LiftFrames / (float)(LiftFrames + AimFrames));
+        for (int i = 1; i <= AimFrames; i++)
+        {
+            host.PointerMove(Vector2.Lerp(from, aim, i / (float)AimFrames));
+            host.Step();
+        }
+        host.Step(HoldFrames);
+
+        string? preview = CheckPreview(view, move);
+        host.PointerUp(aim);
+        host.Step();
+        if (preview != null) return preview;
+        if (piece.SceneObject.ActiveSelf) return $"piece {piece.pieceID} was not placed on release";
+        return null;
+    }
+
+    /// <summary>
+    /// The world point under the finger that puts the lifted piece's blocks on the targets (the piece floats
+    /// above the finger), and how far the worst block then misses its cell.
+    /// </summary>
+    private static Vector3 Aim(Piece piece, Vector3[] offsets, Vector3[] targets, out float miss)
+    {
+        float scale = piece.Transform.LossyScale.X;
+        var centre = Vector3.Zero;
+        for (int i = 0; i < offsets.Length; i++) centre += targets[i] - scale * offsets[i];
+        centre /= offsets.Length;
+        miss = 0f;
+        for (int i = 0; i < offsets.Length; i++)
+            miss = MathF.Max(miss, Vector2.Distance(Flat(centre + scale * offsets[i]), Flat(targets[i])));
+        return centre - new Vector3(0f, Piece.LiftHeight, 0f);
+    }
+
+    private static string? CheckPreview(BotBoardView view, BotMove move)
+    {
+        var piece = move.Piece;
+        if (!piece.CanPlacePiece) return $"piece {piece.pieceID} shows no preview over its target cells";
+        var expected = move.Cells.Select(c => view.Cells[c]).ToHashSet();
+        if (!piece.blocksOnBoard.ToHashSet().SetEquals(expected))
+            return $"piece {piece.pieceID} previews cells {Indices(piece.blocksOnBoard)} instead of {Indices(expected)}";
+        return null;
+    }
+
+    private static string Indices(IEnumerable<BlockBoard> cells) => "[" + string.Join(",", cells.Select(c => c.blockIndex).OrderBy(i => i)) + "]";
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private Vector2 Screen(Vector3 world) => Camera.WorldToScreenPoint(world);
+}

@@ -1,0 +1,61 @@
+using Blockfit.Engine.Hosting;
+
+/// <summary>
+/// Runs the bot: starts the real game scene in the headless host and plays the asked number of games, one
+/// JSON line each, then the totals. Errors (failed checks, exceptions, error lines in the engine log) are
+/// written to the error writer as they are found and counted.
+/// </summary>
+public static class BotRunner
+{
+    public static BotSummary Run(BotOptions options, TextWriter output, TextWriter errors)
+    {
+        using var host = new HeadlessHost(HostOptionsFor(options), new BlockfitScene());
+        var engineErrors = new List<string>();
+        var previous = host.Log.Sink;
+        host.Log.Sink = entry =>
+        {
+            previous?.Invoke(entry);
+            if (entry.Level == LogLevel.Error && !BotExpectedLog.IsExpected(entry.Message)) engineErrors.Add(entry.Message);
+        };
+        host.Step();
+
+        var player = new BotPlayer(host, options, engineErrors);
+        var results = new List<BotGameResult>();
+        int placements = 0, errorCount = 0;
+        for (int number = 1; number <= options.Games; number++)
+        {
+            BotGameResult result;
+            try
+            {
+                result = player.Play(number);
+            }
+            catch (Exception e)
+            {
+                result = new BotGameResult { Game = number, Mode = BotOptions.ModeName(options.Mode), End = BotGameResult.EndError };
+                result.Errors.Add("exception: " + e);
+            }
+            foreach (var message in result.Errors) errors.WriteLine($"game {number}: {message}");
+            output.WriteLine(result.ToJson());
+            output.Flush();
+            results.Add(result);
+            placements += result.Placements;
+            errorCount += result.Errors.Count;
+        }
+        var summary = new BotSummary(options.Games, placements, errorCount, results);
+        output.WriteLine(summary.Line);
+        return summary;
+    }
+
+    /// <summary>The bot plays without advertisements, so every lost game ends at once in a game over.</summary>
+    public static HostOptions HostOptionsFor(BotOptions options) => new()
+    {
+        Seed = options.Seed,
+        DataDirectory = options.DataDirectory,
+        Settings = new Dictionary<string, string>
+        {
+            ["mode"] = BotOptions.ModeName(options.Mode),
+            ["board"] = options.Board.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["ads"] = "offline",
+        },
+    };
+}
