@@ -1,15 +1,78 @@
 namespace PopUpFrameWork;
 
-/// <summary>Opens dialogs by id. (Being built with the UI framework.)</summary>
+/// <summary>
+/// The registry of dialogs by id: opens them with optional data and a closing callback and keeps the list
+/// of open ones, oldest first. Reached through the static <see cref="instance"/>.
+/// </summary>
 public class PopupManager : MonoHandler
 {
+    /// <summary>One registered dialog.</summary>
+    [Serializable]
+    public class PopupInfo
+    {
+        public string popupId = "";
+        public Popup? popup;
+    }
+
     public static PopupManager? instance;
 
-    public List<string> shown = new();
+    public List<PopupInfo> popupInfos = new();
+    public List<Popup> activePopups = new();
 
-    public override void OnCreate() => instance = this;
+    public override void OnCreate()
+    {
+        instance = this;
+        activePopups = new List<Popup>();
+        foreach (var info in popupInfos) info.popup?.Initialize();
+    }
 
-    public void Show(string id) => Show(id, null);
+    public void Show(string id) => Show(id, null, null);
 
-    public void Show(string id, object[]? inData) => shown.Add(id);
+    public void Show(string id, object[]? inData) => Show(id, inData, null);
+
+    public void Show(string id, object[]? inData, Popup.PopupClosed? popupClosed)
+    {
+        var popup = GetPopupById(id);
+        if (popup == null)
+        {
+            Log.Error(string.Format("[PopupController] Popup with id {0} does not exist", id));
+            return;
+        }
+        activePopups.Add(popup);
+        popup.Show(inData, popupClosed, null);
+    }
+
+    public void Show(string id, Action callBack)
+    {
+        var popup = GetPopupById(id);
+        if (popup == null)
+        {
+            Log.Error(string.Format("[PopupController] Popup with id {0} does not exist", id));
+            return;
+        }
+        activePopups.Add(popup);
+        popup.Show(null, null, callBack);
+    }
+
+    /// <summary>Hides the newest dialog as cancelled if it allows it; false when none is open.</summary>
+    public bool CloseActivePopup()
+    {
+        if (activePopups.Count == 0) return false;
+        var newest = activePopups[^1];
+        if (newest.CanAndroidBackClosePopup) newest.Hide(true, null);
+        return true;
+    }
+
+    public void OnPopupHiding(Popup popup)
+    {
+        int at = activePopups.LastIndexOf(popup);
+        if (at >= 0) activePopups.RemoveAt(at);
+    }
+
+    public Popup? GetPopupById(string id)
+    {
+        foreach (var info in popupInfos)
+            if (info.popupId == id) return info.popup;
+        return null;
+    }
 }

@@ -1,0 +1,39 @@
+using Blockfit.Engine.UI;
+using PopUpFrameWork;
+using ScreenFrameWork;
+
+/// <summary>The end of a game: the final and best score, and home, replay and rate.</summary>
+public class GameOverPopup : Popup
+{
+    public UIText? scoreText;
+    public UIText? bestScoreText;
+
+    public override void OnShowing(object[]? inData)
+    {
+        AdsScript.instance?.ShowInterstitial();
+        scoreText!.Text = Convert.ToInt32(inData![0]).ToString();
+        bestScoreText!.Text = Convert.ToInt32(inData[1]).ToString();
+        base.OnShowing(inData);
+    }
+
+    public void OnEventHome()
+    {
+        Hide(false);
+        ScreenManager.Instance!.Show("menu");
+    }
+
+    public void OnEventReplay()
+    {
+        Hide(false);
+        var game = GameManager.Instance!;
+        game.ClearData();
+        game.PlayGame();
+    }
+
+    /// <summary>Opens the store page; when nothing can open it the game says so once and goes on.</summary>
+    public void OnEventRate()
+    {
+        string url = GameManager.Instance!.GetRateURL;
+        if (!SceneGraph.Current.Application.OpenUrl(url)) Log.Warning("Could not open the store link " + url);
+    }
+}

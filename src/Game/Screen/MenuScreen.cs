@@ -1,0 +1,110 @@
+using ScreenFrameWork;
+
+/// <summary>
+/// The home screen: the player picks a mode and, for the square modes, a board size, and starts a game.
+/// The choice is kept here for the run and pushed into the game controller on every show, so the
+/// controller always matches the highlighted buttons while the menu is visible.
+/// </summary>
+public class MenuScreen : ScreenFrameWork.Screen
+{
+    public List<SceneObject> boardPlaying;
+    public List<SceneObject> gameModeSelectObj;
+    public List<SceneObject> boardsSelected;
+    public int currentMode;
+    public int currentBoard;
+
+    public MenuScreen()
+    {
+        boardPlaying = new List<SceneObject>();
+        gameModeSelectObj = new List<SceneObject>();
+        boardsSelected = new List<SceneObject>();
+    }
+
+    public override void OnStart() => GameManager.Instance!.ReturnHome += ReturnHome;
+
+    public override void Show(bool back, bool immediate)
+    {
+        OnEventSelectBoard(currentBoard);
+        OnEventSelectMode(currentMode);
+        base.Show(back, immediate);
+    }
+
+    public void OnEventSelectMode(int mode)
+    {
+        var game = GameManager.Instance!;
+        foreach (GameMode value in Enum.GetValues<GameMode>())
+        {
+            if ((int)value != mode) continue;
+            gameModeSelectObj[currentMode].SetActive(false);
+            currentMode = mode;
+            game.SetGameMode(value);
+            if (value == GameMode.HEXA)
+            {
+                game.SetBoardType(BoardType.Hexa);
+                game.CurrentDataGameMode = DataGameMode.HEXA;
+            }
+            else
+            {
+                SetGameMode();
+            }
+            gameModeSelectObj[currentMode].SetActive(true);
+        }
+        SpriteManager.Instance!.SetupImage();
+    }
+
+    public void OnEventSelectBoard(int board)
+    {
+        var game = GameManager.Instance!;
+        boardsSelected[currentBoard].SetActive(false);
+        currentBoard = board;
+        boardsSelected[board].SetActive(true);
+        if (game.GetGameMode != GameMode.HEXA) game.SetBoardType(board != 0 ? BoardType.Classic_10x10 : BoardType.Classic_8x8);
+        SetGameMode();
+    }
+
+    public void OnEventPlay()
+    {
+        var game = GameManager.Instance!;
+        if (AdsScript.instance != null) AdsScript.instance.ShowInterstitial();
+        HideAllBoard();
+        if (game.GetGameMode != GameMode.HEXA && game.GetGameSetting.tutorialClassic) game.SetBoardType(BoardType.Classic_8x8);
+        boardPlaying[(int)game.GetBoardType].SetActive(true);
+        ScreenManager.Instance!.Show("game");
+        game.PlayGame();
+    }
+
+    public void SetGameMode()
+    {
+        var game = GameManager.Instance!;
+        if (game.GetGameMode == GameMode.HEXA) return;
+        if (currentBoard != 0)
+        {
+            game.SetBoardType(BoardType.Classic_10x10);
+            game.CurrentDataGameMode = currentMode switch
+            {
+                0 => DataGameMode.CLASSIC_10X10,
+                1 => DataGameMode.TIME_10X10,
+                2 => DataGameMode.BOMB_10X10,
+                _ => game.CurrentDataGameMode,
+            };
+        }
+        else
+        {
+            game.SetBoardType(BoardType.Classic_8x8);
+            game.CurrentDataGameMode = currentMode switch
+            {
+                0 => DataGameMode.CLASSIC_8X8,
+                1 => DataGameMode.TIME_8X8,
+                2 => DataGameMode.BOMB_8X8,
+                _ => game.CurrentDataGameMode,
+            };
+        }
+    }
+
+    public void HideAllBoard()
+    {
+        foreach (var board in boardPlaying) board.SetActive(false);
+    }
+
+    public void ReturnHome() => HideAllBoard();
+}
