@@ -8,9 +8,9 @@ using EngineColor = Blockfit.Engine.Rendering.Color;
 namespace Blockfit.Engine.RaylibBackend;
 
 /// <summary>
-/// Draws the world (after the camera's background, a soft vertical gradient): every active sprite view, text
-/// view and particle system by sorting order (ties keep scene order), placed through the camera. The engine's screen has
-/// y up and raylib's has y down, so y is flipped here and rotations change sign.
+/// Draws the world over the camera's background (a soft vertical gradient): every active sprite view, text
+/// view and particle system by sorting order (ties keep scene order), placed through the camera. The
+/// engine's screen has y up and raylib's has y down, so y is flipped here and rotations change sign.
 /// </summary>
 internal sealed class SceneRenderer
 {
