@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockfit.Engine.Scene;
 using Blockfit.Engine.UI;
+using Color = Blockfit.Engine.Rendering.Color;
 
 namespace Blockfit.Engine.Tests.UI;
 
@@ -101,7 +102,7 @@ public class ButtonInputTests
         using var ui = new UIFixture();
         var button = ui.Button("b", null, 0, 0, 200, 200);
         var image = button.GetComponent<UIImage>()!;
-        image.Color = new Rendering.Color(1, 1, 1, 1);
+        image.Color = new Color(1, 1, 1, 1);
 
         ui.Host.PointerDown(new Vector2(540, 960));
         ui.Host.Step();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Blockfit.Engine.Scene;
 using Blockfit.Engine.UI;
+using Color = Blockfit.Engine.Rendering.Color;
+using GameInput = Blockfit.Engine.Input.Input;
 
 namespace Blockfit.Engine.Tests.UI;
 
@@ -14,10 +16,10 @@ public class PointerCaptureTests
         public override void Update()
         {
             var parts = new List<string>();
-            if (Input.Input.GetMouseButtonDown) parts.Add("down");
-            if (Input.Input.GetMouseButton) parts.Add("held");
-            if (Input.Input.GetMouseButtonUp) parts.Add("up");
-            if (Input.Input.TouchCount > 0) parts.Add("touch");
+            if (GameInput.GetMouseButtonDown) parts.Add("down");
+            if (GameInput.GetMouseButton) parts.Add("held");
+            if (GameInput.GetMouseButtonUp) parts.Add("up");
+            if (GameInput.TouchCount > 0) parts.Add("touch");
             Seen.Add(string.Join(" ", parts));
         }
     }
@@ -45,7 +47,7 @@ public class PointerCaptureTests
         {
             case Panel.GroupPassesInput: panel.SceneObject.AddComponent<UIGroup>().BlocksRaycasts = false; break;
             case Panel.NoRaycastTarget: panel.RaycastTarget = false; break;
-            case Panel.TransparentButBlocking: panel.Color = Rendering.Color.Clear; break;
+            case Panel.TransparentButBlocking: panel.Color = Color.Clear; break;
             case Panel.Inactive: panel.SceneObject.SetActive(false); break;
         }
         var probe = new SceneObject("probe").AddComponent<GameInputProbe>();

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Blockfit.Engine.Hosting;
+using Blockfit.Engine.Input;
+using Blockfit.Engine.Mathematics;
+using Blockfit.Engine.Scene;
+using Blockfit.Engine.Tests.Scene;
+using Blockfit.Engine.Tests.Support;
+using GameInput = Blockfit.Engine.Input.Input;
+using GameTime = Blockfit.Engine.Time.Time;
+
+namespace Blockfit.Engine.Tests.Hosting;
+
+public class HeadlessHostTests
+{
+    private sealed class Marker : Behaviour
+    {
+        public static int Built;
+    }
+
+    private static HeadlessHost Start(int seed) => TestScene.Host(seed, scene =>
+    {
+        Marker.Built++;
+        new SceneObject("marker").AddComponent<Marker>();
+    });
+
+    [Fact]
+    public void ASecondHostInTheSameProcessStartsFromAFreshState()
+    {
+        int[] firstNumbers;
+        using (var first = Start(seed: 7))
+        {
+            first.Advance(1f);
+            first.Services.Store.SetInt("k", 5);
+            first.Log.Warning("from the first run");
+            first.PointerDown(new Vector2(10, 10));
+            first.Step();
+            new SceneObject("extra");
+            firstNumbers = [Rng.Range(0, 1000), Rng.Range(0, 1000)];
+        }
+
+        using var second = Start(seed: 7);
+        var marker = second.Scene.FindObjectOfType<Marker>();
+
+        Assert.Same(second.Scene, SceneGraph.Current);
+        Assert.Equal(0, GameTime.FrameCount);
+        Assert.Equal(0f, GameTime.TimeSinceStart);
+        Assert.Equal(1, second.Scene.ObjectCount);
+        Assert.NotNull(marker);
+        Assert.Same(second.Scene, marker.SceneObject.Scene);
+        Assert.Empty(second.Log.Entries);
+        Assert.False(second.Services.Store.HasKey("k"));
+        Assert.False(GameInput.GetMouseButton);
+        second.Advance(1f);
+        Assert.Equal(firstNumbers, new[] { Rng.Range(0, 1000), Rng.Range(0, 1000) });
+    }
+
+    [Theory]
+    [InlineData(1f / 60, 1f, 60)]
+    [InlineData(0.1f, 0.3f, 3)]
+    [InlineData(0.1f, 0.25f, 3)]
+    [InlineData(0.25f, 0.1f, 1)]
+    public void AdvanceRunsWholeFramesUntilTheTimeHasPassed(float delta, float seconds, int frames)
+    {
+        using var host = Start(1);
+        host.FrameDelta = delta;
+        host.Advance(seconds);
+        Assert.Equal(frames, host.Frame);
+        Assert.Equal(frames * (double)delta, host.Services.Clock.Now, 5);
+    }
+
+    [Fact]
+    public void RunUntilStopsAtTheConditionOrAtTheBound()
+    {
+        using var host = Start(1);
+        Assert.True(host.RunUntil(() => host.Frame == 5));
+        Assert.Equal(5, host.Frame);
+        Assert.False(host.RunUntil(() => false, maxFrames: 10));
+        Assert.Equal(15, host.Frame);
+    }
+
+    [Fact]
+    public void TheBuilderRunsInsideABuildScope()
+    {
+        var log = new List<string>();
+        using var host = TestScene.Host(1, scene =>
+        {
+            var a = new SceneObject("a").AddComponent(new HookRecorder(log, "a"));
+            Assert.Empty(log);
+            a.Wired = a;
+        });
+        Assert.Equal(["a.OnCreate(wired)@0", "a.OnEnable@0"], log);
+    }
+
+    [Fact]
+    public void TapAndDragProduceTheEdgesAPlayerWould()
+    {
+        using var host = Start(1);
+        var input = host.Services.Input;
+        var seen = new List<string>();
+        host.Scene.AddSystem(new EdgeWatcher(input, seen));
+
+        host.Tap(new Vector2(5, 5));
+        host.Drag(new Vector2(0, 0), new Vector2(40, 0), moveFrames: 2);
+
+        Assert.Equal(["down (5, 5)", "up (5, 5)", "down (0, 0)", "held (20, 0)", "held (40, 0)", "up (40, 0)"], seen);
+    }
+
+    private sealed class EdgeWatcher(InputState input, List<string> seen) : ISceneSystem
+    {
+        public void BeginFrame()
+        {
+            string at = $"({input.PointerPosition.X}, {input.PointerPosition.Y})";
+            if (input.PointerDown) seen.Add($"down {at}");
+            else if (input.PointerUp) seen.Add($"up {at}");
+            else if (input.PointerHeld) seen.Add($"held {at}");
+        }
+    }
+}
