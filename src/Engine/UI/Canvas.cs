@@ -8,7 +8,8 @@ namespace Blockfit.Engine.UI;
 /// to the screen by one factor, chosen between fitting the width (match 0) and the height (match 1) on a
 /// logarithmic scale; the root rectangle then covers the whole screen in reference units (origin
 /// lower-left, y up), so edge-anchored rectangles follow the screen's edges. Canvases draw in sorting order,
-/// over the world unless <see cref="BehindWorld"/> is set. A canvas on an object that has a parent is ignored.
+/// over the world unless <see cref="BehindWorld"/> is set (those draw first, and a press on them still
+/// reaches the game). A canvas on an object that has a parent is ignored.
 /// </summary>
 public sealed class Canvas : Behaviour
 {

@@ -9,7 +9,8 @@ namespace Blockfit.Engine.UI;
 /// press is given to the topmost raycast target under the pointer: the nearest button on it or above it gets
 /// the press if it is interactable (a non-interactable one swallows it); a release over the same button
 /// clicks it. A press that began over any raycast target whose groups block input is hidden from the game's
-/// static <see cref="Input.Input"/> until it is released, so a dialog keeps the board behind it untouched.
+/// static <see cref="Input.Input"/> until it is released, so a dialog keeps the board behind it untouched;
+/// canvases drawn behind the world still click their buttons but leave the press to the game.
 /// </summary>
 public sealed class UIInputSystem : ISceneSystem
 {
@@ -36,10 +37,11 @@ public sealed class UIInputSystem : ISceneSystem
 
         if (input.PointerDown)
         {
-            var hit = HitTest(at);
-            input.PressOverUI = hit != null;
+            var hit = HitTest(at, out var canvas);
+            input.PressOverUI = hit != null && !canvas!.BehindWorld;
             ClearPressed();
             PressTarget = hit != null && ButtonOf(hit) is { IsInteractable: true } b ? b : null;
+            if (hit != null) SendPointerDown(hit);
         }
 
         if (PressTarget != null && !PressTarget.IsAlive) PressTarget = null;
@@ -87,8 +89,11 @@ public sealed class UIInputSystem : ISceneSystem
         return hit == null ? null : ButtonOf(hit);
     }
 
-    private UIGraphic? HitTest(Vector2 screenPoint)
+    private UIGraphic? HitTest(Vector2 screenPoint) => HitTest(screenPoint, out _);
+
+    private UIGraphic? HitTest(Vector2 screenPoint, out Canvas? canvas)
     {
+        canvas = null;
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var node = nodes[i];
@@ -98,7 +103,9 @@ public sealed class UIInputSystem : ISceneSystem
             {
                 var graphic = graphics[g];
                 if (!graphic.Enabled || !graphic.RaycastTarget) continue;
-                if (UITree.Contains(node, screenPoint / node.Canvas.ScaleFactor)) return graphic;
+                if (!UITree.Contains(node, screenPoint / node.Canvas.ScaleFactor)) continue;
+                canvas = node.Canvas;
+                return graphic;
             }
         }
         return null;
@@ -111,6 +118,29 @@ public sealed class UIInputSystem : ISceneSystem
             foreach (var b in t.SceneObject.GetComponents<Button>())
                 if (b.Enabled) return b;
         return null;
+    }
+
+    /// <summary>The press goes to the handlers on the nearest object, from the graphic hit upwards, that has any.</summary>
+    private static void SendPointerDown(UIGraphic hit)
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            var handlers = t.SceneObject.GetComponents<IPointerDownHandler>();
+            if (handlers.Count == 0) continue;
+            foreach (var handler in handlers)
+            {
+                if (handler is Scene.Behaviour { IsActiveAndEnabled: false }) continue;
+                try
+                {
+                    handler.OnPointerDown();
+                }
+                catch (Exception e)
+                {
+                    t.SceneObject.Scene.Log.Error($"UI pointer-down handler failed: {e}");
+                }
+            }
+            return;
+        }
     }
 
     private void ClearPressed()

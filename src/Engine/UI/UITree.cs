@@ -5,7 +5,8 @@ using Blockfit.Engine.Scene;
 namespace Blockfit.Engine.UI;
 
 /// <summary>
-/// Walks the active canvases in drawing order: canvases by sorting order (ties in creation order), each
+/// Walks the active canvases in drawing order: those behind the world first, then by sorting order (ties in
+/// creation order), each
 /// tree parent first and children in sibling order, so later entries lie on top. A child's rectangle is
 /// laid out inside its parent's and then scaled and rotated about its own pivot; the parent's scale and
 /// rotation carry down to it.
@@ -22,9 +23,10 @@ internal static class UITree
             foreach (var c in obj.GetComponents<Canvas>())
                 if (c.Enabled && c.IsRoot) list.Add(c);
         }
-        // List.Sort is not stable; the index keeps equal orders in creation order.
-        var indexed = list.Select((c, i) => (c, i)).OrderBy(x => x.c.SortingOrder).ThenBy(x => x.i);
-        return indexed.Select(x => x.c).ToList();
+        // Canvases behind the world come first whatever their order; equal orders keep creation order.
+        return list.Select((c, i) => (c, i))
+            .OrderBy(x => x.c.BehindWorld ? 0 : 1).ThenBy(x => x.c.SortingOrder).ThenBy(x => x.i)
+            .Select(x => x.c).ToList();
     }
 
     /// <summary>Every active UI object of every drawn canvas, in drawing order.</summary>

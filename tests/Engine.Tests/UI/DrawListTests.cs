@@ -52,7 +52,7 @@ public class DrawListTests
     {
         using var ui = new UIFixture();
         var top = ui.NewCanvas("top", sortingOrder: 5);
-        var back = ui.NewCanvas("back", sortingOrder: -5);
+        var back = ui.NewCanvas("back", sortingOrder: 50);
         back.BehindWorld = true;
         var a = ui.Image("a", null, 0, 0, 10, 10);
         var a1 = ui.Image("a1", a.Transform, 0, 0, 10, 10);
@@ -65,7 +65,7 @@ public class DrawListTests
 
         Assert.Equal([k, b, a, a1, t], items.Select(i => i.Graphic));
         Assert.True(items[0].BehindWorld);
-        Assert.Equal(-5, items[0].CanvasSortingOrder);
+        Assert.Equal(50, items[0].CanvasSortingOrder);
     }
 
     [Theory]

@@ -31,6 +31,7 @@ public class PointerCaptureTests
         NoRaycastTarget,
         TransparentButBlocking,
         Inactive,
+        OnACanvasBehindTheWorld,
     }
 
     [Theory]
@@ -39,6 +40,7 @@ public class PointerCaptureTests
     [InlineData(Panel.GroupPassesInput, false)]
     [InlineData(Panel.NoRaycastTarget, false)]
     [InlineData(Panel.Inactive, false)]
+    [InlineData(Panel.OnACanvasBehindTheWorld, false)]
     public void APressOverABlockingPanelIsHiddenFromTheGame(Panel setup, bool hidden)
     {
         using var ui = new UIFixture();
@@ -49,6 +51,7 @@ public class PointerCaptureTests
             case Panel.NoRaycastTarget: panel.RaycastTarget = false; break;
             case Panel.TransparentButBlocking: panel.Color = Color.Clear; break;
             case Panel.Inactive: panel.SceneObject.SetActive(false); break;
+            case Panel.OnACanvasBehindTheWorld: ui.Canvas.BehindWorld = true; break;
         }
         var probe = new SceneObject("probe").AddComponent<GameInputProbe>();
         ui.Host.Step();
@@ -93,6 +96,21 @@ public class PointerCaptureTests
 
         ui.Host.Tap(new Vector2(540, 300));
 
+        Assert.Equal(["down held touch", "up touch"], probe.Seen);
+    }
+
+    [Fact]
+    public void AButtonBehindTheWorldClicksAndTheGameStillSeesThePress()
+    {
+        using var ui = new UIFixture();
+        ui.Canvas.BehindWorld = true;
+        var clicks = new List<string>();
+        ui.Button("backdrop", null, 0, 0, 400, 400, clicks);
+        var probe = new SceneObject("probe").AddComponent<GameInputProbe>();
+
+        ui.Host.Tap(new Vector2(540, 960));
+
+        Assert.Equal(["backdrop"], clicks);
         Assert.Equal(["down held touch", "up touch"], probe.Seen);
     }
 
