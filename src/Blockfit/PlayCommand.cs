@@ -29,13 +29,13 @@ public static class PlayCommand
     {
         var window = new WindowOptions();
         if (options.Get("window-size") is { } size && OptionValues.TryParseWindowSize(size, out int w, out int h))
-            window = window with { Width = w, Height = h };
+            window = window with { Width = w, Height = h, RestorePlacement = false };
         string? shot = options.Get("screenshot");
         int? frames = options.GetInt("frames");
         if (shot != null)
-            window = window with { ScreenshotPath = Path.GetFullPath(shot), Frames = frames ?? DefaultScreenshotFrames };
+            window = window with { ScreenshotPath = Path.GetFullPath(shot), Frames = frames ?? DefaultScreenshotFrames, RestorePlacement = false };
         else if (frames != null)
-            window = window with { Frames = frames };
+            window = window with { Frames = frames, RestorePlacement = false };
         return window;
     }
 }

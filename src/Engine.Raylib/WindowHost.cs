@@ -17,7 +17,8 @@ public sealed class WindowHost : IDisposable
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     private const float CountedFrameDelta = 1f / 60f;
-    private const int MinWindowSide = 160;
+    private const int MinWindowSide = 320;
+    private const string BackgroundPause = "background";
 
     private readonly WindowOptions window;
     private readonly TextWriter errors;
@@ -29,6 +30,9 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibAudioOutput audio;
     private readonly GameHost host;
     private int targetFps;
+    private bool everFocused;
+    private bool fullscreen;
+    private WindowPlacement? lastPlacement;
 
     private WindowHost(WindowOptions window, HostOptions options, IGameScene game, TextWriter errors)
     {
@@ -46,6 +50,52 @@ public sealed class WindowHost : IDisposable
         host.Log.Sink = Echo;
         audio.ReportTo(host.Log);
         host.Services.Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+        if (window.RestorePlacement) RestorePlacement();
+    }
+
+    /// <summary>Reopens the window where the player left it, unless a size was asked for.</summary>
+    private void RestorePlacement()
+    {
+        var stored = WindowPlacement.Read(host.Services.Store);
+        if (stored == null) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var fitted = stored.Fit(MinWindowSide, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        host.Services.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        lastPlacement = fitted;
+    }
+
+    private void RememberPlacement()
+    {
+        if (!window.RestorePlacement || fullscreen || Raylib.IsWindowMinimized()) return;
+        var pos = Raylib.GetWindowPosition();
+        var now = new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (now == lastPlacement) return;
+        lastPlacement = now;
+        now.Write(host.Services.Store);
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!fullscreen) RememberPlacement();
+        Raylib.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+        host.Services.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// A minimised or unfocused window pauses game time, as a phone pauses an app in the background.
+    /// A window that never had focus (a display without a window manager) is not treated as in the background.
+    /// </summary>
+    private void FollowFocus()
+    {
+        if (window.Frames != null) return;
+        bool focused = Raylib.IsWindowFocused();
+        everFocused |= focused;
+        bool background = Raylib.IsWindowMinimized() || (everFocused && !focused);
+        if (background) host.Services.Clock.Pause(BackgroundPause);
+        else host.Services.Clock.Resume(BackgroundPause);
     }
 
     /// <summary>Opens the window and runs the game until it ends; returns the process exit status.</summary>
@@ -88,6 +138,9 @@ public sealed class WindowHost : IDisposable
                 Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 60);
             }
             RaylibInput.Feed(host.Services.Input, screen.Height);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            FollowFocus();
+            if (frame % 30 == 0) RememberPlacement();
 
             frame++;
             bool last = window.Frames == frame;
@@ -163,6 +216,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        RememberPlacement();
         host.Dispose();
         audio.Dispose();
         baker.Dispose();

@@ -16,6 +16,9 @@ public sealed record WindowOptions
     /// <summary>Where the last frame is saved as a PNG when the frames are counted.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Reopen at the size and place of the last launch (off when a size is asked for or frames are counted).</summary>
+    public bool RestorePlacement { get; init; } = true;
+
     /// <summary>A TTF to use instead of the bundled font.</summary>
     public string? FontPath { get; init; }
 

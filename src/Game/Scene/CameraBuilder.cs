@@ -14,5 +14,6 @@ public static class CameraBuilder
         fit.cameraObj = scene.Camera;
         fit.sizeCamera = SizeCamera;
         rig.AddComponent<DeviceScreenChanged>();
+        rig.AddComponent<ScreenChangeResponder>();
     }
 }

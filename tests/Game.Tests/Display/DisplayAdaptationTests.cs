@@ -156,3 +156,20 @@ public class LayoutSupportDisplayTests
         return (layout, element);
     }
 }
+
+public class ScreenChangeResponderTests
+{
+    [Fact]
+    public void AResizeRefitsTheCameraForTheNewShape()
+    {
+        using var game = new GameFixture(memoryStore: true);
+        game.Host.Step();
+        GameManager.Instance!.boardType = BoardType.Classic_8x8;
+        game.Host.Scene.FindObjectOfType<CameraSize>()!.SetupPlayGame();
+        Assert.Equal(5f * 1.78f, game.Host.Scene.Camera.OrthographicSize, 3);
+
+        game.Host.Services.Screen.Resize(1920, 1080);
+        game.Host.Step();
+        Assert.Equal((5f + 0.56f + 2.5f) * 0.56f, game.Host.Scene.Camera.OrthographicSize, 3);
+    }
+}

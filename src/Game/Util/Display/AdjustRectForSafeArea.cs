@@ -49,6 +49,15 @@ public class AdjustRectForSafeArea : MonoHandler
         if (!adjustForBannerAd) bannerHeight = 0;
     }
 
+    /// <summary>Measures the screen again and recomputes the insets, after the window changed shape.</summary>
+    public void Recompute()
+    {
+        MeasureUnsafeLength();
+        GetResolutionSafe();
+        if (!adjustForBannerAd) bannerHeight = 0;
+        UpdateUI();
+    }
+
     private void MeasureUnsafeLength()
     {
         var screen = SceneGraph.Current.Screen;
