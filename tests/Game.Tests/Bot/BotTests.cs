@@ -1,0 +1,86 @@
+public class BotTests
+{
+    [Theory]
+    [InlineData("classic", 8, 2)]
+    [InlineData("classic", 10, 2)]
+    [InlineData("hexa", 9, 1)]
+    public void AShortRunPlaysEveryGameToItsGameOverWithoutErrors(string mode, int board, int games)
+    {
+        var options = new BotOptions { Mode = BotOptions.ParseMode(mode)!.Value, Board = board, Games = games, Seed = 1 };
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var summary = BotRunner.Run(options, output, errors);
+
+        Assert.Equal("", errors.ToString());
+        Assert.Equal(0, summary.Errors);
+        Assert.All(summary.Results, r => Assert.Equal(BotGameResult.EndGameOver, r.End));
+        Assert.All(summary.Results, r => Assert.True(r.Placements > 0 && r.Score >= r.Placements && r.Best >= r.Score));
+        // The first game of a fresh player is the tutorial, on the 8x8 board for the square modes.
+        Assert.True(summary.Results[0].Tutorial);
+        Assert.Equal(mode == "hexa" ? 9 : 8, summary.Results[0].Board);
+        if (games > 1) Assert.Equal(board, summary.Results[1].Board);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(games + 1, lines.Length);
+        Assert.All(lines.Take(games), l => Assert.StartsWith("{\"game\":", l));
+        Assert.Equal($"{games} games, {summary.Placements} placements, 0 errors", lines[^1].TrimEnd());
+    }
+
+    [Fact]
+    public void TheSameSeedPlaysTheSameGames()
+    {
+        var options = new BotOptions { Games = 1, Seed = 7 };
+        var first = new StringWriter();
+        var second = new StringWriter();
+        BotRunner.Run(options, first, TextWriter.Null);
+        BotRunner.Run(options, second, TextWriter.Null);
+        Assert.Equal(first.ToString(), second.ToString());
+    }
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        { "saved-twice", "times" },
+        { "saved-missing", "differs from the board" },
+        { "stored-stale", "differs from the list in memory" },
+        { "grid-missing", "missing from the grid" },
+        { "grid-leftover", "holds free cell" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void TheChecksCatchABoardGridOrSavedListThatDisagree(string fault, string message)
+    {
+        using var game = new GameFixture(memoryStore: true, settings: new Dictionary<string, string> { ["ads"] = "offline" });
+        game.Host.Step();
+        var manager = GameManager.Instance!;
+        manager.gameSetting.tutorialClassic = false;
+        manager.ReplayGame();
+        game.Host.Advance(BotPlayer.StartSeconds);
+        var view = BotBoardView.Of(PlayingManager.Instance!.GetCurrentBoard!, hexa: false);
+        var pointer = new BotPointer(game.Host);
+        for (int i = 0; i < 2; i++)
+        {
+            var tray = PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!);
+            var move = BotPlanner.Choose(view, tray)!;
+            var before = BotSnapshot.Take(view);
+            Assert.Null(pointer.Place(view, move));
+            game.Host.Advance(BotPlayer.SettleSeconds);
+            Assert.Empty(BotChecks.AfterPlacement(view, before, move, game.Store, out _));
+        }
+
+        var grid = PlayingManager.Instance!.gridInGame;
+        var saved = manager.GetCurrentDataMode!.blocksModeIndex;
+        var occupied = view.Cells.First(c => !c.CanPlace);
+        var free = view.Cells.First(c => c.CanPlace);
+        switch (fault)
+        {
+            case "saved-twice": saved.Add(saved[0]); break;
+            case "saved-missing": saved.Remove(occupied.blockIndex); break;
+            case "stored-stale": saved.Add(free.blockIndex); occupied.VisibleBlock(false); free.VisibleBlock(true); saved.Remove(occupied.blockIndex); grid[occupied.x, occupied.y] = null; grid[free.x, free.y] = free; break;
+            case "grid-missing": grid[occupied.x, occupied.y] = null; break;
+            case "grid-leftover": grid[free.x, free.y] = free; break;
+        }
+        var failures = BotChecks.GridAgrees(view, tutorial: false).Concat(BotChecks.SavedListAgrees(view, view.Occupied(), game.Store)).ToList();
+        Assert.Contains(failures, f => f.Contains(message));
+    }
+}

@@ -1,0 +1,144 @@
+public class TutorialTests
+{
+    private const float AfterPlacement = 0.5f;
+    private const float ToNextBoard = 0.6f;
+
+    private static GameFixture Start(bool hexa, string? dataDirectory = null)
+    {
+        var settings = new Dictionary<string, string> { ["mode"] = hexa ? "hexa" : "classic", ["ads"] = "offline" };
+        var game = dataDirectory == null ? new GameFixture(memoryStore: true, settings: settings) : new GameFixture(dataDirectory, settings: settings);
+        game.Host.Step();
+        game.Host.Advance(BotPlayer.StartSeconds);
+        return game;
+    }
+
+    private static List<TutorialBoardData> Boards(bool hexa) =>
+        hexa ? TutorialManager.Instance!.tutorialBoardDatasHexa : TutorialManager.Instance!.tutorialBoardDatasClassic;
+
+    /// <summary>Drags the offered piece onto the cells nearest the hand's target and returns what the placement clears.</summary>
+    private static BotMove PlaceWhereTheHandPoints(GameFixture game, TutorialBoardData data, bool hexa)
+    {
+        var view = BotBoardView.Of(data.boardTutorial!, hexa);
+        var occupied = view.Occupied();
+        var piece = PieceManager.Instance!.GetPiecesInGame[TutorialBoardPlan.Slot]!;
+        var target = data.targetHand!.Position;
+        var cells = BotPlanner.Placements(view, occupied, piece)
+            .OrderBy(c => Vector3.Distance(Centre(view, c), target)).First();
+        Assert.InRange(Vector3.Distance(Centre(view, cells), target), 0f, 0.05f);
+        var move = BotPlanner.Evaluate(view, occupied, piece, cells);
+        Assert.Null(new BotPointer(game.Host).Place(view, move));
+        return move;
+    }
+
+    private static Vector3 Centre(BotBoardView view, int[] cells) =>
+        cells.Aggregate(Vector3.Zero, (sum, c) => sum + view.Cells[c].Transform.Position) / cells.Length;
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 2)]
+    public void EachBoardIsSolvedByItsPieceWhereTheHandPointsAndTheLastHandsOverToANormalGame(bool hexa, int atLeast)
+    {
+        using var game = Start(hexa, GameFixture.NewDirectory());
+        var manager = GameManager.Instance!;
+        var tutorial = TutorialManager.Instance!;
+        var boards = Boards(hexa);
+        Assert.True(boards.Count >= atLeast);
+        Assert.True(manager.TutorialMode);
+        string storedGames = game.Store.GetString("DataInGame");
+
+        foreach (var data in boards)
+        {
+            var board = data.boardTutorial!;
+            Assert.Same(PlayingManager.Instance!.GetCurrentBoard, board);
+            Assert.Equal(data.tutorialData, board.allBlocksInBoard.Select(c => !c.CanPlace));
+            var tray = PieceManager.Instance!.GetPiecesInGame;
+            Assert.Equal(data.piecesID, tray.Select(p => p?.pieceID ?? -1));
+            Assert.True(tutorial.handObject!.ActiveSelf);
+            Assert.Equal(data.targetHand!.Position, tutorial.to);
+            Assert.Equal(data.beginHand!.Position, tutorial.from);
+
+            int score = manager.currentScore;
+            var move = PlaceWhereTheHandPoints(game, data, hexa);
+            Assert.True(move.Lines >= 1);
+            game.Host.Advance(AfterPlacement);
+            Assert.Equal(score + move.Cells.Length + move.Cleared.Count, manager.currentScore);
+            Assert.All(move.Cleared, c => Assert.True(BotBoardView.Of(board, hexa).Cells[c].CanPlace));
+            Assert.Empty(BotChecks.GridAgrees(BotBoardView.Of(board, hexa), tutorial: true));
+            game.Host.Advance(ToNextBoard);
+        }
+
+        // The last board's step ends the tutorial: the flag is cleared and stored, three random pieces come.
+        var setting = manager.gameSetting;
+        Assert.False(hexa ? setting.tutorialHexa : setting.tutorialClassic);
+        Assert.True(hexa ? setting.tutorialClassic : setting.tutorialHexa);
+        Assert.Contains(hexa ? "\"tutorialHexa\":false" : "\"tutorialClassic\":false", game.Store.GetString("GameSetting"));
+        Assert.Equal(3, PieceManager.Instance!.GetPiecesInGame.Count(p => p != null && p.SceneObject.ActiveSelf));
+        Assert.False(tutorial.handObject!.ActiveSelf);
+        Assert.All(manager.buttonsInGame, b => Assert.True(b.Interactable));
+
+        // The game goes on without storing anything until the next game starts.
+        Assert.True(manager.TutorialMode);
+        Assert.Equal(storedGames, game.Store.GetString("DataInGame"));
+        manager.ReplayGame();
+        Assert.False(manager.TutorialMode);
+        Assert.DoesNotContain(game.Errors, e => !BotExpectedLog.IsExpected(e));
+    }
+
+    [Fact]
+    public void LeavingTheClassicTutorialMidwayStartsItAgainFromTheFirstBoard()
+    {
+        using var game = Start(hexa: false);
+        var tutorial = TutorialManager.Instance!;
+        var first = Boards(false)[0];
+        PlaceWhereTheHandPoints(game, first, hexa: false);
+        game.Host.Advance(AfterPlacement + ToNextBoard);
+        Assert.Equal(2, tutorial.classicIndex);
+
+        GameManager.Instance!.GoHome();
+        Assert.Equal(0, tutorial.classicIndex);
+        Assert.False(tutorial.handObject!.ActiveSelf);
+
+        DirectStart.StartChosenGame();
+        game.Host.Advance(BotPlayer.StartSeconds);
+        Assert.Equal(1, tutorial.classicIndex);
+        Assert.Equal(first.piecesID, PieceManager.Instance!.GetPiecesInGame.Select(p => p?.pieceID ?? -1));
+        Assert.Equal(first.tutorialData, first.boardTutorial!.allBlocksInBoard.Select(c => !c.CanPlace));
+    }
+
+    [Fact]
+    public void AFirstHexaGameShowsTheHexaTutorialAndLeavesTheClassicOnePending()
+    {
+        using var game = Start(hexa: true);
+        var tutorial = TutorialManager.Instance!;
+        Assert.Equal(1, tutorial.hexaIndex);
+        Assert.Equal(0, tutorial.classicIndex);
+        Assert.Same(PlayingManager.Instance!.boardHexa, PlayingManager.Instance.GetCurrentBoard);
+        Assert.True(GameManager.Instance!.gameSetting.tutorialClassic);
+    }
+
+    [Fact]
+    public void TheHandJumpsFromItsTargetToItsStartAndGlidesBackAgainAndAgain()
+    {
+        using var game = Start(hexa: false);
+        var tutorial = TutorialManager.Instance!;
+        var hand = tutorial.handObject!.Transform;
+        var from = new Vector3(-2f, -5f, 0f);
+        var to = new Vector3(1f, 2f, 0f);
+
+        tutorial.MoveHand(from, to);
+        Assert.Equal(to, hand.Position);
+        game.Host.Step();
+        Assert.Equal(from, hand.Position);
+
+        var distances = new List<float>();
+        for (int i = 0; i < 240; i++)
+        {
+            game.Host.Step();
+            distances.Add(Vector3.Distance(hand.Position, to));
+        }
+        // Closing in without overshoot, then back at the start: at least two glides in four seconds.
+        int restarts = distances.Zip(distances.Skip(1)).Count(d => d.Second > d.First + 1f);
+        Assert.True(restarts >= 2, $"the hand restarted {restarts} times");
+        Assert.All(distances, d => Assert.True(d > TutorialManager.HandRestartDistance - 1e-4f));
+    }
+}
