@@ -19,6 +19,9 @@ public class BlockBoard : MonoHandler
     /// <summary>The piece block last matched to this cell; kept when the piece moves on.</summary>
     public BlockObj? BlockObj { get; set; }
 
+    /// <summary>The bomb lying on this cell in the bomb mode, or none.</summary>
+    public BombItem? BombItem { get; set; }
+
     /// <summary>Free: the block is not shown. A switched-off cell always counts as free.</summary>
     public bool CanPlace => !block!.SceneObject.ActiveInHierarchy;
 
@@ -51,7 +54,12 @@ public class BlockBoard : MonoHandler
     /// <summary>Removes the block; <paramref name="destroy"/> tells a line clear from a single removal.</summary>
     public void DestroyAnimation(bool destroy)
     {
-        // A bomb standing on the cell is removed here once bombs exist.
+        if (BombItem != null)
+        {
+            Log.Info("Bomb:" + destroy);
+            BombItem.DestroyBomb(destroy);
+            BombItem = null;
+        }
         VisibleBlock(false);
     }
 

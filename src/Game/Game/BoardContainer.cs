@@ -10,6 +10,7 @@ public class BoardContainer : MonoHandler
     public const float FallStartDelay = 0.4f;
     public const float FallBlockDelay = 0.01f;
     public const float FallEndDelay = 0.1f;
+    public const float FallDropDelay = 0.06f;
     public const float GameOverBlockDelay = 0.02f;
     public const float GameOverDecisionDelay = 0.2f;
 
@@ -78,7 +79,19 @@ public class BoardContainer : MonoHandler
     public IEnumerator BlocksFall()
     {
         yield return Wait.Seconds(FallStartDelay);
-        var grid = PlayingManager.Instance!.gridInGame;
+        // A dragged piece previews itself on free cells, which the fall would take for blocks: it waits for
+        // the drop, and for the clearing of the lines that drop completes, and nothing is picked meanwhile.
+        var play = PlayingManager.Instance!;
+        bool dropped = false;
+        while (play.selectedPiece != null)
+        {
+            dropped = true;
+            yield return null;
+        }
+        bool couldClick = play.CanClickPiece;
+        play.CanClickPiece = false;
+        if (dropped) yield return Wait.Seconds(FallDropDelay);
+        var grid = play.gridInGame;
         for (int c = 0; c < width; c++)
         {
             int count = 0;
@@ -99,6 +112,11 @@ public class BoardContainer : MonoHandler
                 yield return Wait.Seconds(FallBlockDelay);
             }
         }
+        play.CanClickPiece = couldClick;
+        // The blocks have moved without being placed; the saved list follows them, so a relaunch restores
+        // the board as it stands.
+        play.RewriteOccupiedCells();
+        GameManager.Instance!.SaveDataMode();
         yield return Wait.Seconds(FallEndDelay);
         PlayingManager.Instance!.DestroyBlocksFall();
     }
