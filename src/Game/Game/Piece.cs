@@ -143,6 +143,8 @@ public class Piece : MonoHandler
             foreach (var cell in cells)
             {
                 if (!cell.CanPlace || Vector3.Distance(at, cell.Transform.Position) > FitDistance) continue;
+                // One cell takes one block, even if a squashed piece brings two blocks near it.
+                if (blocksOnBoard.Contains(cell)) continue;
                 cell.BlockObj = block;
                 blocksOnBoard.Add(cell);
             }
@@ -266,7 +268,8 @@ public class Piece : MonoHandler
         {
             Vector3 at = block.Transform.Position;
             foreach (var cell in cells)
-                if (cell.CanPlace && Vector3.Distance(at, cell.Transform.Position) <= CloneFitDistance) blocksOnBoard.Add(cell);
+                if (cell.CanPlace && Vector3.Distance(at, cell.Transform.Position) <= CloneFitDistance && !blocksOnBoard.Contains(cell))
+                    blocksOnBoard.Add(cell);
         }
         return blocksOnBoard.Count == blockObjs.Count;
     }

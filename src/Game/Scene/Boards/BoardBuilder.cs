@@ -66,6 +66,8 @@ public static class BoardBuilder
         var probe = new SceneObject("BlockScaleProbe", obj.Transform);
         probe.Transform.LocalScale = new Vector3(probeScale, probeScale, probeScale);
         board.blockPrefab = probe;
+        // What the board measures once it runs; authored too, so a piece lifted at once already has its size.
+        board.blockScale = probeScale / TrayLayout.SlotScale;
 
         var shake = obj.AddComponent<ClipAnimation>();
         shake.Clip = ClipAnimation.Shake(BoardLayout.ShakeDuration, BoardLayout.ShakeAmplitude);
