@@ -26,7 +26,9 @@ public class GameManagerStorageTests
         using (var first = new GameFixture(dir))
         {
             first.Host.Step(3);
-            GameManager.Instance!.UpdateScore(0);
+            var manager = GameManager.Instance!;
+            manager.currentDataMode = manager.dataInGame.FindDataMode(DataGameMode.CLASSIC_10X10);
+            manager.UpdateScore(12);
             setting = first.Store.GetString("GameSetting");
             data = first.Store.GetString("DataInGame");
         }
