@@ -15,6 +15,9 @@ public sealed class BlockfitScene : IGameScene
         EffectsBuilder.Build(scene);
         PlayBuilder.Build(scene);
         TutorialBuilder.Build(scene);
-        new SceneObject("DirectStart").AddComponent<DirectStart>();
+        UiBuilder.Build(scene, settings);
+        BoostersBuilder.Build(scene);
+        SecondChancePopupBuilder.Build(UiDirectory.Current.dialogsLayer!, UiDirectory.Current);
+        ModesBuilder.Build(scene);
     }
 }

@@ -1,6 +1,4 @@
-using PopUpFrameWork;
-
-/// <summary>The scene singletons: game controller, sprites, sounds, dialogs and advertising.</summary>
+/// <summary>The scene singletons: game controller, sprites, sounds and advertising (the dialogs' manager comes with the UI).</summary>
 public static class ManagersBuilder
 {
     public const float MusicVolume = 0.35f;
@@ -26,7 +24,6 @@ public static class ManagersBuilder
 
         BuildSound(managers.Transform);
 
-        new SceneObject("PopupManager", managers.Transform).AddComponent<PopupManager>();
         new SceneObject("AdsScript", managers.Transform).AddComponent<AdsScript>();
     }
 

@@ -1,0 +1,53 @@
+using Blockfit.Engine.UI;
+
+/// <summary>
+/// The four booster buttons in the game screen's booster row: hammer, arrow, sword, undo. Each is a pill
+/// with its icon and its count label ("x1", or "AD + 2" when a refill is on offer); its first child is the
+/// selection ring, shown while the booster waits for a cell.
+/// </summary>
+public static class BoosterRowBuilder
+{
+    public static readonly Vector2 ButtonSize = new(200, 150);
+    public const float IconSize = 84f;
+    public const float IconY = 20f;
+    public const float CountY = -38f;
+    public const float CountSize = 40f;
+
+    public static readonly string[] Names = { "Hammer", "Arrow", "Sword", "Undo" };
+
+    public static void Build(RectTransform row, BoosterManager boosters, UiDirectory directory)
+    {
+        var icons = new[] { BoosterIconArt.Hammer(), BoosterIconArt.Arrow(), BoosterIconArt.Sword(), BoosterIconArt.Undo() };
+        int w = (int)ButtonSize.X, h = (int)ButtonSize.Y;
+        var face = UiArt.SecondaryPill(w, h);
+        var ring = UiArt.SelectionRing(w, h);
+        var game = SceneGraph.Current.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("The game controller is built before the UI");
+        var rects = new RectTransform[Names.Length];
+        var labels = new UIText[Names.Length];
+        float lift = ButtonSize.Y * UiArt.LipDepth / 2;
+
+        for (int i = 0; i < Names.Length; i++)
+        {
+            int index = i;
+            var anchor = new Vector2((i + 0.5f) / Names.Length, 0.5f);
+            var button = UiKit.Button("Booster" + Names[i], row, face, anchor, Vector2.Zero, ButtonSize);
+            // The first child is the selected look that the booster manager switches.
+            var selected = UiKit.Stretched("Selected", button.Transform);
+            UiKit.Image(selected, ring, Color.White);
+            selected.SceneObject.SetActive(false);
+            UiKit.Image("Icon", button.Transform, icons[i], UiKit.Center, new Vector2(0f, IconY + lift), new Vector2(IconSize, IconSize));
+            labels[i] = UiKit.Label("Count", button.Transform, "x1", CountSize, Palette.Highlight, UiKit.Center, new Vector2(0f, CountY + lift),
+                new Vector2(ButtonSize.X - 16f, CountSize * 1.3f));
+            button.AddListener(() => boosters.OnEventUseBooster(index));
+            rects[i] = button.RectTransform!;
+            directory.boosterButtons.Add(button);
+            game.buttonsInGame.Add(button);
+        }
+
+        boosters.rectButtonsBooster = rects;
+        boosters.textBoosterOneBlock = labels[0];
+        boosters.textBoosterOneHorizontal = labels[1];
+        boosters.textBoosterOneVertical = labels[2];
+        boosters.textBoosterBack = labels[3];
+    }
+}

@@ -1,0 +1,66 @@
+using Blockfit.Engine.UI;
+using PopUpFrameWork;
+using ScreenFrameWork;
+
+/// <summary>
+/// The game screen over the board: a top bar with the back button, the best score, the settings button
+/// and the current score under it, and an empty row near the bottom for the booster buttons. It has no
+/// background, so the board shows through and takes the presses that miss the buttons.
+/// </summary>
+public static class GameScreenBuilder
+{
+    public const string ScreenId = "game";
+    public const float ShowSeconds = 0.3f;
+    // The screen being left fades faster, so the two never read as one.
+    public const float HideSeconds = 0.18f;
+
+    public const float CornerButton = 130f;
+    public const float CornerInset = 105f;
+    public const float BestY = -105f;
+    public static readonly Vector2 BestTagSize = new(330, 96);
+    public const float ScoreY = -255f;
+    public const float BoosterRowBottom = 150f;
+    public const float BoosterRowHeight = 150f;
+    public const float BoosterRowMargin = 80f;
+
+    public static GameScreen Build(Transform screens, UiDirectory directory)
+    {
+        var rect = UiKit.Stretched("GameScreen", screens);
+        rect.SceneObject.AddComponent<UIGroup>();
+        var screen = rect.SceneObject.AddComponent<GameScreen>();
+        screen.id = ScreenId;
+        screen.showTransition = UiKit.Fade(ShowSeconds);
+        screen.hideTransition = UiKit.Fade(HideSeconds);
+        var game = SceneGraph.Current.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("The game controller is built before the UI");
+
+        var back = UiKit.IconButton("Back", rect, IconArt.BackArrow(Palette.Text), UiKit.TopLeft, new Vector2(CornerInset, -CornerInset), CornerButton);
+        back.SceneObject.AddComponent<UIGroup>();
+        var backButton = back.SceneObject.AddComponent<ScreenBackButton>();
+        backButton.scene = MenuScreenBuilder.ScreenId;
+        directory.gameBack = back;
+
+        var gear = UiKit.IconButton("Settings", rect, IconArt.Gear(Palette.Text), UiKit.TopRight, new Vector2(-CornerInset, -CornerInset), CornerButton);
+        gear.AddListener(() => PopupManager.instance!.Show(SettingPopupBuilder.PopupId));
+        directory.gameSettings = gear;
+
+        var best = UiKit.Image("Best", rect, UiArt.Tag((int)BestTagSize.X, (int)BestTagSize.Y), UiKit.Top, new Vector2(0f, BestY), BestTagSize);
+        float crown = BestTagSize.Y * 0.62f;
+        UiKit.Image("Crown", best.Transform, IconArt.Crown(Palette.BlockBoard), new Vector2(0f, 0.5f), new Vector2(crown * 0.5f + 34f, 2f), new Vector2(crown, crown));
+        game.bestScoreText = UiKit.Label("BestScore", best.Transform, "0", UiKit.BodySize, Palette.Highlight, UiKit.Center, new Vector2(crown * 0.5f + 10f, 0f),
+            new Vector2(BestTagSize.X - crown - 60f, BestTagSize.Y));
+
+        game.currentScoreText = UiKit.Label("Score", rect, "0", UiKit.ScoreSize, Palette.Text, UiKit.Top, new Vector2(0f, ScoreY), new Vector2(700f, 170f));
+
+        var row = new SceneObject("BoosterRow", rect, ui: true).RectTransform!;
+        row.AnchorMin = Vector2.Zero;
+        row.AnchorMax = new Vector2(1f, 0f);
+        row.Pivot = new Vector2(0.5f, 0f);
+        row.AnchoredPosition = new Vector2(0f, BoosterRowBottom);
+        row.SizeDelta = new Vector2(-2 * BoosterRowMargin, BoosterRowHeight);
+        directory.boosterRow = row;
+
+        game.buttonsInGame.Add(back);
+        game.buttonsInGame.Add(gear);
+        return screen;
+    }
+}
