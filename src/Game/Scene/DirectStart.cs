@@ -18,6 +18,9 @@ public sealed class DirectStart : Behaviour
             game.SetBoardType(BoardType.Classic_8x8);
         ShowBoard(game.GetBoardType);
         SpriteManager.Instance!.SetupImage();
+        // The game screen replaces the menu at once, so nothing of the menu covers the board.
+        if (ScreenFrameWork.ScreenManager.Instance is { } screens && screens.CurrentScreenId != GameScreenBuilder.ScreenId)
+            screens.Show(GameScreenBuilder.ScreenId, false, true);
         game.PlayGame();
     }
 
