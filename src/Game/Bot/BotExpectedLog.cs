@@ -2,7 +2,7 @@ using PopUpFrameWork;
 
 /// <summary>
 /// Error lines of the engine log that report the bot's own set-up rather than a fault: the advertising SDK's
-/// load failures (the bot plays offline, so every lost game ends at once), and the missing game-over dialog
+/// load and show failures (the bot plays offline, so every lost game ends at once), and the missing game-over dialog
 /// while the scene has none yet.
 /// </summary>
 public static class BotExpectedLog
@@ -12,6 +12,7 @@ public static class BotExpectedLog
         "Banner view failed to load an ad with error : ",
         "interstitial ad failed to load an ad with error : ",
         "Rewarded ad failed to load an ad with error : ",
+        "Geçiş Reklamı Yüklenemedi.",
     };
 
     public const string MissingGameOverDialog = "[PopupController] Popup with id gameOver does not exist";

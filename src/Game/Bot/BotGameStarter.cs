@@ -1,10 +1,14 @@
 /// <summary>
-/// Starts the bot's games the way the app does: the first game is the one the app starts by itself; the
-/// next game on the same board comes from the game-over dialog's replay; a change of board goes home and
-/// through the menu's play (board shown, block sprites chosen, play).
+/// Starts the bot's games with the app's own buttons: mode, board and play on the menu for the first game
+/// and for a change of board (after the game-over dialog's home), the dialog's replay for the next game on
+/// the same board.
 /// </summary>
-public static class BotGameStarter
+public sealed class BotGameStarter
 {
+    private readonly BotUi ui;
+
+    public BotGameStarter(BotUi ui) => this.ui = ui;
+
     /// <summary>The board a game of this mode starts on: while the square tutorial is pending, the menu uses 8x8.</summary>
     public static BoardType BoardFor(BotOptions options)
     {
@@ -13,25 +17,25 @@ public static class BotGameStarter
         return options.BoardType;
     }
 
-    public static void Start(BotOptions options, bool first)
+    /// <summary>Null when the game was started, otherwise what stood in the way.</summary>
+    public string? Start(BotOptions options, bool first)
     {
         var game = GameManager.Instance!;
-        var board = BoardFor(options);
-        bool same = game.gameMode == options.Mode && game.boardType == board;
-        bool running = game.GetCurrentDataMode != null;
-        if (first && running && same) return;
-        if (!first && same)
+        var buttons = UiDirectory.Current;
+        if (!first)
         {
-            game.ReplayGame();
-            return;
+            bool same = game.gameMode == options.Mode && game.boardType == BoardFor(options);
+            if (same) return ui.Press(buttons.gameOverReplay, "game-over replay");
+            if (ui.Press(buttons.gameOverHome, "game-over home") is { } home) return home;
         }
-        if (running) game.GoHome();
-        game.gameMode = options.Mode;
-        game.boardType = board;
-        game.CurrentDataGameMode = DataGameModeKey.Of(options.Mode, board)
-            ?? throw new InvalidOperationException($"{options.Mode} is not played on {board}");
-        DirectStart.ShowBoard(board);
-        SpriteManager.Instance!.SetupImage();
-        game.PlayGame();
+        int mode = (int)options.Mode;
+        if (mode >= buttons.modeButtons.Count) return $"the menu has no button for {options.Mode}";
+        if (ui.Press(buttons.modeButtons[mode], "menu mode") is { } modeFailure) return modeFailure;
+        if (options.Mode != GameMode.HEXA)
+        {
+            int board = options.Board == GameManager.BOARD_10X10 ? 1 : 0;
+            if (ui.Press(buttons.boardButtons[board], "menu board") is { } boardFailure) return boardFailure;
+        }
+        return ui.Press(buttons.menuPlay, "menu play");
     }
 }

@@ -22,6 +22,8 @@ public sealed class BotPlayer
     private readonly HeadlessHost host;
     private readonly BotOptions options;
     private readonly BotPointer pointer;
+    private readonly BotGameStarter starter;
+    private readonly BotUi ui;
     private readonly List<string> engineErrors;
 
     public BotPlayer(HeadlessHost host, BotOptions options, List<string> engineErrors)
@@ -29,14 +31,20 @@ public sealed class BotPlayer
         this.host = host;
         this.options = options;
         this.engineErrors = engineErrors;
-        pointer = new BotPointer(host);
+        ui = new BotUi(host);
+        pointer = new BotPointer(host, ui);
+        starter = new BotGameStarter(ui);
     }
 
     public BotGameResult Play(int number)
     {
         var result = new BotGameResult { Game = number, Mode = BotOptions.ModeName(options.Mode) };
         var game = GameManager.Instance!;
-        BotGameStarter.Start(options, first: number == 1);
+        if (starter.Start(options, first: number == 1) is { } notStarted)
+        {
+            result.Errors.Add(notStarted);
+            return result;
+        }
         // The saved blocks come back at the end of the first frame, the block scale a moment later.
         host.Advance(StartSeconds);
         result.Board = game.currentBoard;
@@ -108,8 +116,13 @@ public sealed class BotPlayer
         int frames = (int)MathF.Ceiling(GameOverSeconds / host.FrameDelta);
         bool over = host.RunUntil(() => record.currentScore == 0 && record.blocksModeIndex.Count == 0
             && PieceManager.Instance!.GetPiecesInGame.All(p => p == null || !p.SceneObject.ActiveSelf), frames);
-        if (!over) result.Errors.Add($"every piece is greyed out, but the game did not end within {GameOverSeconds} seconds");
-        else if (!game.TutorialMode)
+        if (!over)
+        {
+            result.Errors.Add($"every piece is greyed out, but the game did not end within {GameOverSeconds} seconds");
+            return false;
+        }
+        CheckGameOverDialog(result);
+        if (!game.TutorialMode)
         {
             var stored = BotChecks.StoredMode(host.Services.Store, game.CurrentDataGameMode);
             if (stored == null || stored.currentScore != 0 || stored.blocksModeIndex.Count != 0)
@@ -118,6 +131,23 @@ public sealed class BotPlayer
                 result.Errors.Add($"stored best score {stored.bestScore} is below the final score {game.currentScore}");
         }
         return over;
+    }
+
+    /// <summary>The game-over dialog comes up with the score reached and the best score.</summary>
+    private void CheckGameOverDialog(BotGameResult result)
+    {
+        var replay = UiDirectory.Current.gameOverReplay;
+        if (replay == null) return;
+        if (!ui.WaitUntilSteady(replay))
+        {
+            result.Errors.Add("the game-over dialog did not come up");
+            return;
+        }
+        var game = GameManager.Instance!;
+        var dialog = replay.GetComponentInParent<GameOverPopup>();
+        if (dialog?.scoreText == null || dialog.bestScoreText == null) return;
+        if (dialog.scoreText.Text != game.currentScore.ToString() || dialog.bestScoreText.Text != game.bestScore.ToString())
+            result.Errors.Add($"the game-over dialog shows {dialog.scoreText.Text} and best {dialog.bestScoreText.Text}, not {game.currentScore} and {game.bestScore}");
     }
 
     private void TakeEngineErrors(BotGameResult result)

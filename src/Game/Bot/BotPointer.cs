@@ -14,8 +14,13 @@ public sealed class BotPointer
     public const float AimTolerance = 0.25f;
 
     private readonly HeadlessHost host;
+    private readonly BotUi ui;
 
-    public BotPointer(HeadlessHost host) => this.host = host;
+    public BotPointer(HeadlessHost host, BotUi ui)
+    {
+        this.host = host;
+        this.ui = ui;
+    }
 
     private Camera Camera => host.Services.Camera;
 
@@ -26,8 +31,12 @@ public sealed class BotPointer
         var offsets = BotPlanner.BlockOffsets(piece);
         var targets = move.Cells.Select(c => view.Cells[c].Transform.Position).ToArray();
 
-        // Press on a block of the piece: the piece's collider surely covers its own blocks.
-        var press = Screen(piece.GetBlockObjs[0].Transform.Position);
+        // Press on a block of the piece that no button lies over, as a player touches the piece where it shows.
+        var candidates = piece.GetBlockObjs.Select(b => Screen(b.Transform.Position)).Prepend(Screen(piece.Transform.Position)).ToList();
+        Vector2 press = candidates[0];
+        if (!ui.WaitUntil(() => candidates.Any(ui.ReachesWorld)))
+            return $"the UI ({ui.Describe(press)}) covers piece {piece.pieceID} in slot {piece.PieceIndex}";
+        press = candidates.First(ui.ReachesWorld);
         host.PointerDown(press);
         host.Step();
         if (!piece.isUpdate) return $"pressing piece {piece.pieceID} in slot {piece.PieceIndex} did not lift it";

@@ -54,11 +54,14 @@ public class BotTests
         game.Host.Step();
         var manager = GameManager.Instance!;
         manager.gameSetting.tutorialClassic = false;
-        manager.ReplayGame();
+        var ui = new BotUi(game.Host);
+        Assert.Null(new BotGameStarter(ui).Start(new BotOptions(), first: true));
         game.Host.Advance(BotPlayer.StartSeconds);
+        Assert.False(manager.TutorialMode);
         var view = BotBoardView.Of(PlayingManager.Instance!.GetCurrentBoard!, hexa: false);
-        var pointer = new BotPointer(game.Host);
-        for (int i = 0; i < 2; i++)
+        var pointer = new BotPointer(game.Host, ui);
+        // A few placements, until blocks lie on the board (a placement may clear all there were).
+        for (int i = 0; i < 2 || (i < 6 && !view.Occupied().Any(o => o)); i++)
         {
             var tray = PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!);
             var move = BotPlanner.Choose(view, tray)!;

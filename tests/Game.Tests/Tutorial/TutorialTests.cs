@@ -8,8 +8,16 @@ public class TutorialTests
         var settings = new Dictionary<string, string> { ["mode"] = hexa ? "hexa" : "classic", ["ads"] = "offline" };
         var game = dataDirectory == null ? new GameFixture(memoryStore: true, settings: settings) : new GameFixture(dataDirectory, settings: settings);
         game.Host.Step();
-        game.Host.Advance(BotPlayer.StartSeconds);
+        Play(game, hexa);
         return game;
+    }
+
+    /// <summary>Chooses the mode on the menu and presses play, as a player does.</summary>
+    private static void Play(GameFixture game, bool hexa)
+    {
+        var options = new BotOptions { Mode = hexa ? GameMode.HEXA : GameMode.CLASSIC };
+        Assert.Null(new BotGameStarter(new BotUi(game.Host)).Start(options, first: true));
+        game.Host.Advance(BotPlayer.StartSeconds);
     }
 
     private static List<TutorialBoardData> Boards(bool hexa) =>
@@ -26,7 +34,7 @@ public class TutorialTests
             .OrderBy(c => Vector3.Distance(Centre(view, c), target)).First();
         Assert.InRange(Vector3.Distance(Centre(view, cells), target), 0f, 0.05f);
         var move = BotPlanner.Evaluate(view, occupied, piece, cells);
-        Assert.Null(new BotPointer(game.Host).Place(view, move));
+        Assert.Null(new BotPointer(game.Host, new BotUi(game.Host)).Place(view, move));
         return move;
     }
 
@@ -94,12 +102,14 @@ public class TutorialTests
         game.Host.Advance(AfterPlacement + ToNextBoard);
         Assert.Equal(2, tutorial.classicIndex);
 
-        GameManager.Instance!.GoHome();
+        // The game's buttons are off during a tutorial; the device's back key still goes home.
+        Assert.False(UiDirectory.Current.gameBack!.IsInteractable);
+        game.Host.PressBack();
+        game.Host.Advance(1f);
         Assert.Equal(0, tutorial.classicIndex);
         Assert.False(tutorial.handObject!.ActiveSelf);
 
-        DirectStart.StartChosenGame();
-        game.Host.Advance(BotPlayer.StartSeconds);
+        Play(game, hexa: false);
         Assert.Equal(1, tutorial.classicIndex);
         Assert.Equal(first.piecesID, PieceManager.Instance!.GetPiecesInGame.Select(p => p?.pieceID ?? -1));
         Assert.Equal(first.tutorialData, first.boardTutorial!.allBlocksInBoard.Select(c => !c.CanPlace));
