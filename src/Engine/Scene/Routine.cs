@@ -32,7 +32,10 @@ public sealed class Routine
         while (!IsDone && stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // The step may have stopped this very routine, for instance by switching its owner off.
+            if (IsDone) break;
+            if (!more)
             {
                 stack.Pop();
                 continue;

@@ -204,6 +204,32 @@ public class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARoutineThatSwitchesItsOwnOwnerOffEndsQuietlyWhetherOrNotItYieldsAgain(bool yieldsAfter)
+    {
+        var (host, owner) = Setup();
+        using var _ = host;
+        bool resumedAfterOff = false;
+        var routine = owner.StartRoutine(Body());
+        host.Step(3);
+
+        Assert.True(routine!.IsDone);
+        Assert.False(resumedAfterOff);
+        Assert.Equal(0, host.Log.ErrorCount);
+        Assert.Equal(0, host.Scene.Routines.Count);
+
+        IEnumerator Body()
+        {
+            yield return null;
+            owner.SceneObject.SetActive(false);
+            if (!yieldsAfter) yield break;
+            yield return null;
+            resumedAfterOff = true;
+        }
+    }
+
     [Fact]
     public void ARoutineCannotStartOnAnInactiveObject()
     {
