@@ -255,7 +255,7 @@ public class Piece : MonoHandler
         PieceManager.Instance!.PlacePieceSuccess(this, destroy);
         PlayingManager.Instance!.DestroyBlock(blocksOnBoardHightLight, false, true);
         PlayingManager.Instance!.LastPiece = Transform;
-        // The undo button is refreshed here once boosters exist.
+        BoosterManager.Instance!.VisibleButtonUndo();
     }
 
     /// <summary>The clone's test: every block lies within reach of a free playable cell.</summary>

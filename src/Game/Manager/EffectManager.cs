@@ -10,6 +10,9 @@ public class EffectManager : SingletonComponent<EffectManager>
 {
     public List<EffectObj> destroyBlocks = new();
     public List<EffectObj> destroyBlocksHexa = new();
+    public List<BoosterMoveDestroy> swordsDestroy = new();
+    public List<BoosterMoveDestroy> ArrowsDestroy = new();
+    public List<BombItem> bombItems = new();
     public List<EffectObj> effectsTime = new();
     public List<Rigidbody2D> scoresTextEffect = new();
 
@@ -18,6 +21,12 @@ public class EffectManager : SingletonComponent<EffectManager>
     public EffectObj RegisterEffectDestroyBlock() => Take(destroyBlocks, Prefabs.effDestroyBlockPrefab!, e => e.Setup());
 
     public EffectObj RegisterEffectDestroyBlockHexa() => Take(destroyBlocksHexa, Prefabs.effDestroyBlockHexaPrefab!, e => e.Setup());
+
+    public BombItem RegisterBombItem() => Take(bombItems, Prefabs.bombItemPrefab!, null);
+
+    public BoosterMoveDestroy RegisterSwordObj() => Take(swordsDestroy, Prefabs.swordPrefab!, s => s.Setup());
+
+    public BoosterMoveDestroy RegisterArrowObj() => Take(ArrowsDestroy, Prefabs.arrowPrefab!, a => a.Setup());
 
     public EffectObj RegisterEffectTime() => Take(effectsTime, Prefabs.effectTime!, e => e.Setup());
 

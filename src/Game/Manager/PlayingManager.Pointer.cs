@@ -11,13 +11,17 @@ public partial class PlayingManager
     {
         Vector3 world = SceneObject.Scene.Camera.ScreenToWorldPoint(Input.MousePosition);
         var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y), PickLayerMask);
-        // Boosters hook in here: a selected booster applies to a tapped cell and is cancelled by a piece.
         if (!CanClickPiece) return;
 
         if (Input.GetMouseButtonDown)
         {
             IsDrag = true;
             if (selectedPiece != null) return;
+            if (BoosterSelected && hit != null && hit.SceneObject.Tag == BlockTag)
+            {
+                ApplyBooster(hit);
+                return;
+            }
             if (hit != null && hit.SceneObject.Tag == PieceTag) TryPick(hit);
         }
 
@@ -43,9 +47,21 @@ public partial class PlayingManager
         }
     }
 
+    private static bool BoosterSelected => BoosterManager.Instance is { } boosters && boosters.GetBoosterType != BoosterManager.BoosterType.NONE;
+
+    /// <summary>A tap on a cell while a booster waits for one; the count drops only when the booster took.</summary>
+    private static void ApplyBooster(Collider2D hit)
+    {
+        var cell = hit.GetComponent<BlockBoard>();
+        var boosters = BoosterManager.Instance!;
+        if (cell != null && boosters.ActiveEffectBooster(cell)) boosters.CompleteUsedBooster((int)boosters.GetBoosterType);
+    }
+
     private void TryPick(Collider2D hit)
     {
         var piece = hit.GetComponent<Piece>();
+        // Reaching for a piece, even a greyed one, gives up the booster waiting for a cell.
+        if (piece != null && BoosterSelected) BoosterManager.Instance!.OnEventBoosterCancel();
         if (piece == null || !piece.CanSeleted) return;
         selectedPiece = piece;
         SoundManager.Instance!.SoundPlayOneShot("block_selected");

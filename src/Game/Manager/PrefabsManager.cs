@@ -8,7 +8,10 @@ public class PrefabsManager : SingletonComponent<PrefabsManager>
     public Template<BlockObj>? blockHexaPrefab;
     public Template<EffectObj>? effDestroyBlockPrefab;
     public Template<EffectObj>? effDestroyBlockHexaPrefab;
+    public Template<BoosterMoveDestroy>? swordPrefab;
+    public Template<BoosterMoveDestroy>? arrowPrefab;
     public Template<Rigidbody2D>? scoreTextEffect;
+    public Template<BombItem>? bombItemPrefab;
     public Template<EffectObj>? effectTime;
     public List<Template<Piece>> piecesClassicPrefab = new();
     public List<Template<Piece>> piecesHexaPrefab = new();

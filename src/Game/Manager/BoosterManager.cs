@@ -1,0 +1,263 @@
+using System.Globalization;
+using Blockfit.Engine.Animation;
+using Blockfit.Engine.Storage;
+using Blockfit.Engine.UI;
+using ScreenFrameWork;
+
+/// <summary>
+/// The four boosters: hammer (one block), arrow (a row), sword (a column) and undo. Keeps their counts
+/// across games, shows them on the booster buttons, selects a booster on a press and applies it to the
+/// cell the player taps next. A booster at zero can be refilled by one, twice per booster and game; each
+/// refill also asks for a rewarded advertisement, but never waits for it.
+/// </summary>
+public class BoosterManager : SingletonComponent<BoosterManager>
+{
+    public enum BoosterType
+    {
+        NONE = 0,
+        ONE_BLOCK_DESTROY = 1,
+        ONE_HORIZONTAL = 2,
+        ONE_VERTICAL = 3,
+        BACK = 4,
+    }
+
+    /// <summary>One booster's count; its stored key is the name of its type.</summary>
+    [Serializable]
+    public class HintInfor
+    {
+        public BoosterType boosterType;
+        public int start = 1;
+        public int current;
+        public int adsCanGet;
+
+        private static IKeyValueStore Store => SceneGraph.Current.Store;
+
+        public void LoadHintInfor() => current = Store.GetInt(boosterType.ToString(), start);
+
+        public void SaveHintInfor() => Store.SetInt(boosterType.ToString(), current);
+    }
+
+    public const int maxAdsGetBoosterOneGame = 2;
+    public const int TestModeStart = 10000;
+    public const float SelectScale = 1.12f;
+    public const float ScaleDuration = 0.2f;
+    public const float UndoDuration = 0.06f;
+    public const float UndoButtonDelay = 0.02f;
+    public const float HammerStrikeDelay = 0.25f;
+    public const float HammerOffsetX = 0.5f;
+    public const float SwordStartY = 15f;
+    public const float ArrowStartX = -4f;
+
+    public BoosterType boosterType = BoosterType.NONE;
+    public List<HintInfor> hintInfors = new();
+    public UIText? textBoosterOneBlock;
+    public UIText? textBoosterOneHorizontal;
+    public UIText? textBoosterOneVertical;
+    public UIText? textBoosterBack;
+    public RectTransform[] rectButtonsBooster = Array.Empty<RectTransform>();
+    public SceneObject? hammerObj;
+    public ClipAnimation? hammerAnimation;
+    public bool testMode;
+    public int currentBooster = -1;
+    public Button? btnUndo;
+
+    /// <summary>Cleared whenever the selection returns to none.</summary>
+    public SceneObject? destroyObj { get; set; }
+
+    public BoosterType GetBoosterType => boosterType;
+
+    public override void OnStart()
+    {
+        if (testMode)
+            foreach (var hint in hintInfors) hint.start = TestModeStart;
+        var game = GameManager.Instance!;
+        game.SetupPlayGame += SetupPlayGame;
+        game.ReturnHome += OnEventBoosterCancel;
+        if (rectButtonsBooster.Length > 0) btnUndo = rectButtonsBooster[^1].SceneObject.GetComponent<Button>();
+    }
+
+    public void SetupPlayGame()
+    {
+        Timer.Schedule(this, UndoButtonDelay, VisibleButtonUndo);
+        foreach (var hint in hintInfors) hint.LoadHintInfor();
+        foreach (var hint in hintInfors) hint.adsCanGet = maxAdsGetBoosterOneGame;
+        UpdateTexNumberBooster();
+    }
+
+    public void UpdateTexNumberBooster()
+    {
+        var labels = new[] { textBoosterOneBlock, textBoosterOneHorizontal, textBoosterOneVertical, textBoosterBack };
+        for (int i = 0; i < labels.Length && i < hintInfors.Count; i++)
+        {
+            var label = labels[i];
+            if (label == null) continue;
+            var hint = hintInfors[i];
+            label.Text = hint.current == 0
+                ? string.Format(CultureInfo.InvariantCulture, "AD + {0}", hint.adsCanGet)
+                : string.Format(CultureInfo.InvariantCulture, "x{0}", hint.current);
+        }
+    }
+
+    /// <summary>A press of booster button <paramref name="booster"/> (0 to 3).</summary>
+    public void OnEventUseBooster(int booster)
+    {
+        // Only the look of the previous button changes here; a selection it held stays.
+        if (currentBooster >= 0) ScaleButton(currentBooster, false, ScaleDuration);
+        currentBooster = booster;
+        if (booster < 0 || booster >= hintInfors.Count) return;
+        var hint = hintInfors[booster];
+        if (hint.adsCanGet <= 0 && hint.current <= 0) return;
+
+        switch (booster)
+        {
+            case 0:
+            case 1:
+            case 2:
+                if (hint.current >= 1)
+                {
+                    boosterType = (BoosterType)(booster + 1);
+                    ScaleButton(booster, true, ScaleDuration);
+                }
+                else
+                {
+                    Refill(booster);
+                }
+                break;
+            case 3:
+                if (hint.current >= 1)
+                {
+                    if (!PlayingManager.Instance!.CanUndo()) return;
+                    boosterType = BoosterType.BACK;
+                    PlayingManager.Instance!.Undo();
+                    ScaleButton(booster, true, UndoDuration);
+                    Timer.Schedule(this, UndoDuration, () =>
+                    {
+                        CompleteUsedBooster((int)boosterType);
+                        if (currentBooster >= 0) ScaleButton(currentBooster, false, UndoDuration);
+                        SetBoosterType(BoosterType.NONE);
+                        VisibleButtonUndo();
+                    });
+                }
+                else
+                {
+                    Refill(booster);
+                }
+                break;
+        }
+    }
+
+    // The booster is granted at once; the advertisement is only asked for.
+    private void Refill(int booster)
+    {
+        AddHint(booster);
+        AdsScript.instance?.ShowRewardBasedVideo(null);
+    }
+
+    /// <summary>Applies the selected booster to the tapped cell; true when it was used.</summary>
+    public bool ActiveEffectBooster(BlockBoard blockBoard)
+    {
+        switch (boosterType)
+        {
+            case BoosterType.ONE_BLOCK_DESTROY:
+                if (blockBoard.CanPlace) return false;
+                StrikeHammer(blockBoard.Transform.Position);
+                Timer.Schedule(this, HammerStrikeDelay, () =>
+                {
+                    var play = PlayingManager.Instance!;
+                    // Something else may have emptied the cell during the swing; then only the step is kept.
+                    if (!blockBoard.CanPlace) play.DestroyOneBlock(blockBoard);
+                    play.SaveNewStepWhenUseBooster();
+                    StartRoutine(PieceManager.Instance!.CheckPieceCanPlaceBoard());
+                });
+                return true;
+            case BoosterType.ONE_VERTICAL:
+            {
+                var at = blockBoard.Transform.Position;
+                EffectManager.Instance!.RegisterSwordObj().Move(new Vector3(at.X, SwordStartY, at.Z));
+                return true;
+            }
+            case BoosterType.ONE_HORIZONTAL:
+            {
+                var at = blockBoard.Transform.Position;
+                EffectManager.Instance!.RegisterArrowObj().Move(new Vector3(ArrowStartX, at.Y, at.Z));
+                return true;
+            }
+            default:
+                return false;
+        }
+    }
+
+    public void CompleteUsedBooster(int Booster)
+    {
+        if (currentBooster >= 0) ScaleButton(currentBooster, false, ScaleDuration);
+        if (Booster == (int)BoosterType.NONE) return;
+        int index = Booster - 1;
+        if (index < 0 || index >= hintInfors.Count) return;
+        var hint = hintInfors[index];
+        hint.current--;
+        hint.SaveHintInfor();
+        UpdateTexNumberBooster();
+        SetBoosterType(BoosterType.NONE);
+    }
+
+    public void AddHint(int booster)
+    {
+        var hint = hintInfors[booster];
+        hint.adsCanGet--;
+        hint.current++;
+        hint.SaveHintInfor();
+        UpdateTexNumberBooster();
+    }
+
+    public void SetBoosterType(BoosterType type)
+    {
+        boosterType = type;
+        if (type != BoosterType.NONE) return;
+        foreach (var rect in rectButtonsBooster) AnimationScale(rect, false, ScaleDuration);
+        destroyObj = null;
+    }
+
+    public void OnEventBoosterCancel()
+    {
+        SetBoosterType(BoosterType.NONE);
+        if (currentBooster >= 0) ScaleButton(currentBooster, false, ScaleDuration);
+    }
+
+    public void VisibleButtonUndo()
+    {
+        if (btnUndo != null) btnUndo.Interactable = PlayingManager.Instance!.CanUndo();
+    }
+
+    /// <summary>Clears the selection and gives every booster its refills for the game again.</summary>
+    public void Restart()
+    {
+        boosterType = BoosterType.NONE;
+        foreach (var hint in hintInfors) hint.adsCanGet = maxAdsGetBoosterOneGame;
+        UpdateTexNumberBooster();
+    }
+
+    /// <summary>The hammer's strike alone, beside the given point.</summary>
+    public void EffectOneBlockDestroy(Vector3 position) => StrikeHammer(position);
+
+    private void StrikeHammer(Vector3 position)
+    {
+        if (hammerObj == null) return;
+        hammerObj.Transform.Position = new Vector3(position.X + HammerOffsetX, position.Y, position.Z);
+        hammerObj.SetActive(true);
+        hammerAnimation?.Play();
+    }
+
+    /// <summary>Marks a button as selected or not: its first child shows, and it grows to 1.12 or back to 1.</summary>
+    public void AnimationScale(RectTransform rect, bool scale, float duration)
+    {
+        if (rect.Children.Count > 0) rect.GetChild(0).SceneObject.SetActive(scale);
+        float to = scale ? SelectScale : 1f;
+        UIAnimation.ScaleX(rect, to, duration).Play();
+        UIAnimation.ScaleY(rect, to, duration).Play();
+    }
+
+    private void ScaleButton(int index, bool scale, float duration)
+    {
+        if (index >= 0 && index < rectButtonsBooster.Length) AnimationScale(rectButtonsBooster[index], scale, duration);
+    }
+}

@@ -1,0 +1,31 @@
+public partial class PlayingManager
+{
+    public const float SecondChanceGameOverDelay = 0.4f;
+    public const float SecondChanceBandShare = 0.25f;
+
+    /// <summary>
+    /// Revives a lost board: pieces may be picked again, the middle band of rows (x from a quarter of the
+    /// grid to three quarters) is cleared without points, the blocks lose their game-over look and the mode
+    /// starts its own state afresh. The game-over gate stays down for 0.4 s.
+    /// </summary>
+    public void DestroyBlockSecondChance()
+    {
+        Timer.Schedule(this, SecondChanceGameOverDelay, () => IsGameOver = true);
+        CanClickPiece = true;
+        GameManager.Instance!.VisibleButton(true);
+        int a = (int)MathF.Floor(lengthX * SecondChanceBandShare);
+        var band = new List<BlockBoard>();
+        for (int x = a; x < lengthX - a; x++)
+        for (int y = 0; y < lengthY; y++)
+        {
+            var cell = gridInGame[x, y];
+            if (cell != null) band.Add(cell);
+        }
+        DestroyBlock(band, true, false);
+        // An empty band clears nothing and so tests no tray; test it here, or the greyed pieces would stay
+        // locked with no end to the game.
+        if (band.Count == 0) StartRoutine(PieceManager.Instance!.CheckPieceCanPlaceBoard());
+        currentBoard!.SetBlockImage(SpriteManager.Instance!.GetBlockShow2D[0]);
+        CurrentGameMode?.Reset();
+    }
+}

@@ -1,0 +1,169 @@
+using Blockfit.Engine.Hosting;
+using Blockfit.Engine.Services.Ads;
+using Blockfit.Engine.UI;
+
+/// <summary>
+/// A game started from the menu in the headless host, with what a player does around the boosters and the
+/// second chance: pressing UI buttons and tapping cells at their screen points, and sitting out an
+/// advertisement panel. Advertising is offline unless asked for; the tutorials are done unless asked for.
+/// </summary>
+public sealed class BoosterSession : IDisposable
+{
+    /// <summary>The menu's fade to the game screen, and long enough for the advertisements to load.</summary>
+    public const float StartSeconds = 1f;
+
+    public BoosterSession(string mode = "classic", string board = "8", bool adsOnline = false, bool tutorialsDone = true, int seed = 1,
+        Action<BoosterSession>? beforePlay = null)
+    {
+        Fixture = new GameFixture(null, seed, new Dictionary<string, string>
+        {
+            ["mode"] = mode,
+            ["board"] = board,
+            ["ads"] = adsOnline ? "online" : "offline",
+        });
+        if (tutorialsDone)
+        {
+            Game.gameSetting.tutorialClassic = false;
+            Game.gameSetting.tutorialHexa = false;
+            Game.SaveSetting();
+        }
+        Host.Step();
+        // Online, let the first advertisements load first, so that the start has its interstitial to close.
+        if (adsOnline) Host.Advance(StartSeconds);
+        beforePlay?.Invoke(this);
+        var menu = Host.Scene.FindObjectOfType<MenuScreen>()!;
+        menu.OnEventSelectMode((int)ModeOf(mode));
+        menu.OnEventSelectBoard(board == "10" ? 1 : 0);
+        menu.OnEventPlay();
+        Host.Step();
+        SitOutAdvertisement();
+        Host.Advance(StartSeconds);
+    }
+
+    public GameFixture Fixture { get; }
+    public HeadlessHost Host => Fixture.Host;
+    public SceneGraph Scene => Host.Scene;
+    public GameManager Game => GameManager.Instance!;
+    public PlayingManager Play => PlayingManager.Instance!;
+    public PieceManager Tray => PieceManager.Instance!;
+    public BoosterManager Boosters => BoosterManager.Instance!;
+    public UiDirectory Ui => UiDirectory.Current;
+    public BoardContainer Board => Play.GetCurrentBoard!;
+    public DataMode Data => Game.GetCurrentDataMode!;
+    public DesktopAdsSdk Ads => Host.Services.Ads!;
+    public IReadOnlyList<string> Played => Host.Services.Audio.Played;
+
+    public static GameMode ModeOf(string mode) => mode switch
+    {
+        "time" => GameMode.TIME,
+        "bomb" => GameMode.BOMB,
+        "hexa" => GameMode.HEXA,
+        _ => GameMode.CLASSIC,
+    };
+
+    public BlockBoard Cell(int x, int y) => Board.allBlocksInBoard[x * Board.GetWidth + y];
+
+    public IEnumerable<BlockBoard> Cells(Func<int, int, bool> where) => Board.GetBlocks.Where(c => where(c.x, c.y));
+
+    public IEnumerable<BlockBoard> OccupiedCells => Board.GetBlocks.Where(c => !c.CanPlace);
+
+    public int[] Occupied => OccupiedCells.Select(c => c.blockIndex).Order().ToArray();
+
+    /// <summary>Occupies cells as a restored game would: block shown, in the grid and in the saved list.</summary>
+    public void Fill(IEnumerable<BlockBoard> cells)
+    {
+        foreach (var cell in cells)
+        {
+            Board.VisibleBlock(cell.blockIndex, true);
+            Play.gridInGame[cell.x, cell.y] = cell;
+            Data.blocksModeIndex.Add(cell.blockIndex);
+        }
+    }
+
+    /// <summary>Deals a tray of the named shapes (null leaves a slot empty).</summary>
+    public void Deal(params string?[] shapes)
+    {
+        bool hexa = Game.GetBoardType == BoardType.Hexa;
+        var set = hexa ? PrefabsManager.Instance!.piecesHexaPrefab : PrefabsManager.Instance!.piecesClassicPrefab;
+        string kind = hexa ? "Hexa" : "Square";
+        var ids = shapes.Select(s => s == null ? -1 : set.FindIndex(t => t.Name == $"Piece{kind}{s}")).ToArray();
+        Assert.DoesNotContain(ids.Where((id, i) => shapes[i] != null), id => id < 0);
+        Tray.VisiblePiecesInGame(false);
+        Tray.CreateNewPieces(false, ids);
+        Host.Step();
+    }
+
+    public Vector2 ScreenOf(Vector3 world) => Scene.Camera.WorldToScreenPoint(world);
+
+    /// <summary>Presses and releases at the button's centre, as a player's click.</summary>
+    public void Press(Button button)
+    {
+        var at = UiLocator.ScreenPointOf(button);
+        Host.PointerDown(at);
+        Host.Step();
+        Host.PointerUp(at);
+        Host.Step();
+    }
+
+    public Button BoosterButton(int index) => Ui.boosterButtons[index];
+
+    public void PressBooster(int index) => Press(BoosterButton(index));
+
+    /// <summary>Presses and releases on a cell of the board.</summary>
+    public void Tap(BlockBoard cell)
+    {
+        var at = ScreenOf(cell.Transform.Position);
+        Host.PointerDown(at);
+        Host.Step();
+        Host.PointerUp(at);
+        Host.Step();
+    }
+
+    /// <summary>Drags the piece of the slot so that its first block lands on the cell, and lets the placement settle.</summary>
+    public void Place(int slot, BlockBoard cell)
+    {
+        var piece = Tray.GetPiecesInGame[slot]!;
+        var start = ScreenOf(piece.Transform.Position);
+        Host.PointerDown(start);
+        Host.Step(10);
+        var offset = piece.blockObjs[0].Transform.Position - piece.Transform.Position;
+        var lift = new Vector3(0f, Piece.LiftHeight, 0f);
+        var from = ScreenOf(piece.Transform.Position - lift);
+        var to = ScreenOf(cell.Transform.Position - offset - lift);
+        for (int i = 1; i <= 6; i++)
+        {
+            Host.PointerMove(Vector2.Lerp(from, to, i / 6f));
+            Host.Step();
+        }
+        Host.PointerUp(to);
+        Host.Step();
+        Assert.False(cell.CanPlace, $"the piece did not land on cell {cell.blockIndex}");
+        Settle();
+    }
+
+    public string CountLabel(int index) => index switch
+    {
+        0 => Boosters.textBoosterOneBlock!.Text,
+        1 => Boosters.textBoosterOneHorizontal!.Text,
+        2 => Boosters.textBoosterOneVertical!.Text,
+        _ => Boosters.textBoosterBack!.Text,
+    };
+
+    public bool LooksSelected(int index) => Boosters.rectButtonsBooster[index].GetChild(0).SceneObject.ActiveSelf;
+
+    public void Settle(float seconds = 1f) => Host.Advance(seconds);
+
+    /// <summary>Waits out the panel on show, if any, and closes it with its button.</summary>
+    public bool SitOutAdvertisement()
+    {
+        var panel = Ads.Showing;
+        if (panel == null) return false;
+        Host.RunUntil(() => panel.CanClose, 600);
+        return panel.Close();
+    }
+
+    /// <summary>Error lines but those of advertisements that could not load (offline, or not loaded yet).</summary>
+    public IEnumerable<string> Errors => Fixture.Errors.Where(e => !BotExpectedLog.IsExpected(e) && e != "Geçiş Reklamı Yüklenemedi.");
+
+    public void Dispose() => Fixture.Dispose();
+}
