@@ -66,11 +66,12 @@ public static class BlockBurstTemplate
     {
         var flash = NewSystem(parent, "Flash", ring, FlashPerSecond, SortingOrder);
         flash.Duration = 0.01f;
-        flash.Lifetime = new FloatRange(0.26f, 0.26f);
+        flash.Lifetime = new FloatRange(0.28f, 0.28f);
         flash.StartSpeed = 0f;
-        flash.StartSize = 0.9f;
-        flash.EndSizeScale = 1.9f;
-        flash.StartColor = Palette.Highlight;
+        flash.StartSize = 0.7f;
+        flash.EndSizeScale = 1.8f;
+        flash.StartColor = Palette.BlockBoardLight;
+        flash.EndColor = Palette.Highlight.WithAlpha(0f);
         flash.EmitSpread = 0f;
     }
 
@@ -94,9 +95,9 @@ public static class BlockBurstTemplate
         var sparks = NewSystem(parent, "Sparks", spark, SparksPerSecond, SortingOrder + 2);
         sparks.Lifetime = new FloatRange(0.2f, 0.4f);
         sparks.StartSpeed = new FloatRange(3f, 7f);
-        sparks.StartSize = new FloatRange(0.12f, 0.24f);
+        sparks.StartSize = new FloatRange(0.16f, 0.32f);
         sparks.EndSizeScale = 0.2f;
-        sparks.StartColor = Palette.Highlight;
+        sparks.StartColor = Color.White;
         sparks.EndColor = Palette.BlockBoard.WithAlpha(0f);
         sparks.Shape = ParticleShape.Circle;
         sparks.ShapeRadius = 0.3f;

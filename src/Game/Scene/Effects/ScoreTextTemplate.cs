@@ -11,6 +11,9 @@ public static class ScoreTextTemplate
     public const int SortingOrder = 80;
     public const float TextSize = 0.95f;
 
+    /// <summary>The banners are drawn larger than their sprites' own size, so the praise reads at a glance.</summary>
+    public const float BannerScale = 1.5f;
+
     public static Template<Rigidbody2D> Create() => new("ScoreTextEffect", Build);
 
     private static Rigidbody2D Build()
@@ -26,7 +29,8 @@ public static class ScoreTextTemplate
 
         // UI images are drawn only on canvases; this one holds the banner and a sprite view shows it here.
         var banner = new SceneObject("Banner", root.Transform);
-        banner.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
+        banner.Transform.LocalPosition = new Vector3(0f, 1.0f, 0f);
+        banner.Transform.LocalScale = new Vector3(BannerScale, BannerScale, 1f);
         var image = banner.AddComponent<UIImage>();
         image.RaycastTarget = false;
         var view = banner.AddComponent<SpriteView>();
