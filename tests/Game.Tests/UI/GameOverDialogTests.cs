@@ -1,0 +1,122 @@
+using Blockfit.Engine.Hosting;
+
+public class GameOverDialogTests
+{
+    private static UiSession Lost(int score, bool adsOnline = false)
+    {
+        var s = new UiSession(adsOnline: adsOnline);
+        s.Play();
+        s.EndGame(score);
+        return s;
+    }
+
+    [Fact]
+    public void AFinishedGameShowsTheScoreReachedAndTheBestAndAsksForOneInterstitial()
+    {
+        using var s = new UiSession();
+        s.Play();
+        int asked = s.Logs(LogLevel.Error).Count(m => m == "Geçiş Reklamı Yüklenemedi.");
+
+        s.EndGame(250);
+
+        var popup = s.GameOver;
+        Assert.True(popup.IsShowing);
+        Assert.Equal(("250", "250"), (popup.scoreText!.Text, popup.bestScoreText!.Text));
+        // The saved record is already cleared, yet the dialog shows the score reached.
+        Assert.Equal(0, s.Manager.GetCurrentDataMode!.currentScore);
+        Assert.Equal(asked + 1, s.Logs(LogLevel.Error).Count(m => m == "Geçiş Reklamı Yüklenemedi."));
+        Assert.True(UiLocator.CanPress(s.Ui.gameOverReplay!));
+    }
+
+    [Fact]
+    public void ReplayStartsANewGameOfTheSameModeAtZeroOnTheGameScreen()
+    {
+        using var s = Lost(40);
+        s.Manager.UpdateScore(0);
+        var mode = s.Manager.CurrentDataGameMode;
+
+        s.Tap(s.Ui.gameOverReplay);
+        Assert.False(s.GameOver.IsShowing);
+        s.Settle();
+
+        Assert.False(s.GameOver.SceneObject.ActiveSelf);
+        Assert.Equal("game", s.Screens.CurrentScreenId);
+        Assert.Equal(mode, s.Manager.CurrentDataGameMode);
+        Assert.Equal((0, 40), (s.Manager.currentScore, s.Manager.bestScore));
+        Assert.Equal("0", s.Manager.currentScoreText!.Text);
+        Assert.Contains(PieceManager.Instance!.GetPiecesInGame, p => p != null && p.SceneObject.ActiveSelf);
+        Assert.Empty(s.Popups.activePopups);
+    }
+
+    [Fact]
+    public void HomeFadesTheDialogOutAndGoesToTheMenuWhichHidesTheBoards()
+    {
+        using var s = Lost(12);
+        int homes = s.Logs(LogLevel.Info).Count(m => m == "Go Home");
+
+        s.Tap(s.Ui.gameOverHome);
+        Assert.True(s.GameOver.SceneObject.ActiveSelf);
+        s.Settle();
+
+        Assert.False(s.GameOver.SceneObject.ActiveSelf);
+        Assert.Equal("menu", s.Screens.CurrentScreenId);
+        // Home is a forward switch: the game screen goes on the stack, and back on the menu still quits.
+        Assert.Equal(new[] { "menu", "game" }, s.Screens.backStack);
+        Assert.All(s.Menu.boardPlaying, b => Assert.False(b.ActiveSelf));
+        Assert.Equal(homes + 1, s.Logs(LogLevel.Info).Count(m => m == "Go Home"));
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void RateOpensTheStoreLinkAndWarnsOnceWhenNothingCanOpenItWhileTheDialogStays(bool opens, int warnings)
+    {
+        var dir = GameFixture.NewDirectory();
+        using var host = new HeadlessHost(new HostOptions
+        {
+            DataDirectory = dir,
+            Settings = new Dictionary<string, string> { ["ads"] = "offline" },
+        }, new BlockfitScene(), openUrl: _ => opens);
+        host.Step();
+        GameManager.Instance!.gameSetting.tutorialClassic = false;
+        var ui = UiDirectory.Current;
+        host.Tap(UiLocator.ScreenPointOf(ui.menuPlay!));
+        host.Advance(1f);
+        GameManager.Instance!.GameOverProccess();
+        host.Advance(1f);
+        int before = host.Log.Entries.Count(e => e.Level == LogLevel.Warning);
+
+        host.Tap(UiLocator.ScreenPointOf(ui.gameOverRate!));
+
+        Assert.Equal(new[] { "market://details?id=" + GameManager.PackageId }, host.Services.Application.OpenedUrls);
+        Assert.Equal(warnings, host.Log.Entries.Count(e => e.Level == LogLevel.Warning) - before);
+        Assert.True(((PopUpFrameWork.Popup)PopUpFrameWork.PopupManager.instance!.GetPopupById("gameOver")!).IsShowing);
+    }
+
+    [Fact]
+    public void WithAdvertisingOnlineTheDialogWaitsBehindTheInterstitialAndItsButtonsWorkOnceItIsClosed()
+    {
+        using var s = new UiSession(adsOnline: true);
+        s.Host.Advance(2f);
+        s.Tap(s.Ui.menuPlay);
+        var ads = s.Host.Services.Ads!;
+        Assert.NotNull(ads.Showing);
+        s.Host.Advance(Blockfit.Engine.Services.Ads.DesktopAdsSdk.InterstitialSeconds + 0.1f);
+        Assert.True(ads.Showing!.Close());
+        s.Settle();
+        s.Host.Advance(2f);
+
+        // A ready rewarded advertisement would offer the second chance first; this goes straight to the end.
+        s.Manager.UpdateScore(7);
+        s.Manager.GameOver();
+        Assert.NotNull(ads.Showing);
+        s.Host.Advance(Blockfit.Engine.Services.Ads.DesktopAdsSdk.InterstitialSeconds + 0.1f);
+        ads.Showing!.Close();
+        s.Settle();
+
+        Assert.Equal("7", s.GameOver.scoreText!.Text);
+        s.Tap(s.Ui.gameOverHome);
+        s.Settle();
+        Assert.Equal("menu", s.Screens.CurrentScreenId);
+    }
+}

@@ -1,0 +1,65 @@
+using Blockfit.Engine.UI;
+using PopUpFrameWork;
+using ScreenFrameWork;
+
+/// <summary>
+/// The real game in the headless host, driven through its UI: taps land on buttons' screen points the way a
+/// player's would. Advertising is offline unless asked, so no advertisement panel stops the clock.
+/// </summary>
+public sealed class UiSession : IDisposable
+{
+    public UiSession(string? dataDirectory = null, bool adsOnline = false, string? mode = null, string? board = null, bool memoryStore = false,
+        bool tutorials = false)
+    {
+        var settings = new Dictionary<string, string>();
+        if (!adsOnline) settings["ads"] = "offline";
+        if (mode != null) settings["mode"] = mode;
+        if (board != null) settings["board"] = board;
+        Game = new GameFixture(dataDirectory, settings: settings, memoryStore: memoryStore);
+        Host.Step();
+        if (tutorials) return;
+        // Most tests play plain games: a tutorial locks the game screen's buttons.
+        Manager.gameSetting.tutorialClassic = false;
+        Manager.gameSetting.tutorialHexa = false;
+    }
+
+    public GameFixture Game { get; }
+    public Blockfit.Engine.Hosting.HeadlessHost Host => Game.Host;
+    public UiDirectory Ui => UiDirectory.Current;
+    public ScreenManager Screens => ScreenManager.Instance!;
+    public PopupManager Popups => PopupManager.instance!;
+    public GameManager Manager => GameManager.Instance!;
+    public MenuScreen Menu => Host.Scene.FindObjectOfType<MenuScreen>()!;
+    public GameOverPopup GameOver => (GameOverPopup)Popups.GetPopupById("gameOver")!;
+    public SettingPopup Settings => (SettingPopup)Popups.GetPopupById("setting")!;
+
+    public IEnumerable<string> Logs(LogLevel level) => Host.Log.Entries.Where(e => e.Level == level).Select(e => e.Message);
+
+    /// <summary>Taps the button where a player would; fails when something else would take the press.</summary>
+    public void Tap(Button? button)
+    {
+        Assert.NotNull(button);
+        Assert.True(UiLocator.CanPress(button!), $"{button!.Name} cannot be pressed now");
+        Host.Tap(UiLocator.ScreenPointOf(button));
+    }
+
+    /// <summary>Lets the running transitions and fades end.</summary>
+    public void Settle() => Host.Advance(1f);
+
+    /// <summary>From the menu into a game of the current selection, the transition done.</summary>
+    public void Play()
+    {
+        Tap(Ui.menuPlay);
+        Settle();
+    }
+
+    /// <summary>Ends the running game the way the controller does once nothing fits.</summary>
+    public void EndGame(int score)
+    {
+        Manager.UpdateScore(score);
+        Manager.GameOverProccess();
+        Settle();
+    }
+
+    public void Dispose() => Game.Dispose();
+}
