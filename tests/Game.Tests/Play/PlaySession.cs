@@ -26,7 +26,7 @@ public sealed class PlaySession : IDisposable
         Host.Step();
         beforeStart?.Invoke(Host.Scene);
         var menu = Host.Scene.FindObjectOfType<MenuScreen>()!;
-        menu.OnEventSelectMode(mode == "hexa" ? (int)GameMode.HEXA : (int)GameMode.CLASSIC);
+        menu.OnEventSelectMode((int)new GameSettingsOptions(new Dictionary<string, string> { ["mode"] = mode }).StartMode);
         menu.OnEventSelectBoard(board == "10" ? 1 : 0);
         menu.OnEventPlay();
         Host.Step();
