@@ -39,16 +39,21 @@ public class BlockBoard : MonoHandler
         block.Color = place ? Color.White : new Color(c.R, c.G, c.B, PreviewAlpha);
     }
 
+    /// <summary>Counts every change of a cell's block or highlight, so a dragged piece can tell a still board.</summary>
+    public static long Changes { get; private set; }
+
     public void VisibleBlock(bool visible)
     {
-        block!.SceneObject.SetActive(visible);
+        if (block!.SceneObject.ActiveSelf != visible) Changes++;
+        block.SceneObject.SetActive(visible);
         if (!visible) VisibleHightLight(false);
     }
 
     public void VisibleHightLight(bool visible)
     {
         if (visible && BlockObj != null) BlockObj.VisibleBlockDestroyLine(true);
-        blockHightLight!.SceneObject.SetActive(visible);
+        if (blockHightLight!.SceneObject.ActiveSelf != visible) Changes++;
+        blockHightLight.SceneObject.SetActive(visible);
     }
 
     /// <summary>Removes the block; <paramref name="destroy"/> tells a line clear from a single removal.</summary>

@@ -120,9 +120,15 @@ public class Piece : MonoHandler
         if (isUpdate) DragFitTest();
     }
 
+    // The last preview, to skip rebuilding it while the piece rests over the same cells of a still board.
+    private readonly List<BlockBoard> matches = new();
+    private long previewedChanges = -1;
+    private BlockBoard?[,]? previewedGrid;
+
     private void DragFitTest()
     {
         var grid = Grid;
+        if (PreviewStillHolds(grid)) return;
         foreach (var cell in blocksOnBoardHightLight) cell.VisibleHightLight(false);
         blocksOnBoardHightLight.Clear();
         for (int i = 0; i < blocksOnBoard.Count; i++)
@@ -162,6 +168,34 @@ public class Piece : MonoHandler
             else FullBlockX(cell);
         }
         CanPlacePiece = true;
+        previewedChanges = BlockBoard.Changes;
+        previewedGrid = grid;
+    }
+
+    /// <summary>
+    /// True when the full preview of the last frame is exactly what this frame would build again: no cell of
+    /// the board has changed since, and every block still finds the same cell.
+    /// </summary>
+    private bool PreviewStillHolds(BlockBoard?[,] grid)
+    {
+        if (!CanPlacePiece || previewedChanges != BlockBoard.Changes || !ReferenceEquals(previewedGrid, grid)) return false;
+        matches.Clear();
+        var cells = Board.GetBlocks;
+        foreach (var block in blockObjs)
+        {
+            Vector3 at = block.Transform.Position;
+            foreach (var cell in cells)
+            {
+                // This piece's own preview stands on cells that are free underneath.
+                bool free = cell.CanPlace || blocksOnBoard.Contains(cell);
+                if (!free || Vector3.Distance(at, cell.Transform.Position) > FitDistance || matches.Contains(cell)) continue;
+                matches.Add(cell);
+            }
+        }
+        if (matches.Count != blocksOnBoard.Count) return false;
+        for (int i = 0; i < matches.Count; i++)
+            if (matches[i] != blocksOnBoard[i]) return false;
+        return true;
     }
 
     /// <summary>The line of cells sharing the cell's x; a switched-off cell counts as filled.</summary>

@@ -10,10 +10,12 @@ public static class PlayBuilder
         var tray = new TrayBuilder();
 
         var boards = new SceneObject("Boards");
-        boards.Transform.LocalPosition = BoardLayout.Centre;
         play.boardClassic8x8 = BoardBuilder.Square(boards.Transform, GameManager.BOARD_8X8, tray.BlockScalePoint);
+        play.boardClassic8x8.Transform.LocalPosition = BoardLayout.Centre8x8;
         play.boardClassic10x10 = BoardBuilder.Square(boards.Transform, GameManager.BOARD_10X10, tray.BlockScalePoint);
+        play.boardClassic10x10.Transform.LocalPosition = BoardLayout.Centre10x10;
         play.boardHexa = BoardBuilder.Hexa(boards.Transform, tray.BlockScalePoint);
+        play.boardHexa.Transform.LocalPosition = BoardLayout.CentreHexa;
 
         var pieces = new SceneObject("PieceManager").AddComponent<PieceManager>();
         pieces.pointsPlaceBlock.AddRange(tray.Slots);

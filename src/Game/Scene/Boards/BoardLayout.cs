@@ -5,8 +5,13 @@
 /// </summary>
 public static class BoardLayout
 {
-    /// <summary>The centre of every board, above the tray.</summary>
-    public static readonly Vector3 Centre = new(0f, 1.2f, 0f);
+    /// <summary>
+    /// Board centres: each board clears the tray below it and the score above it at the camera size it is
+    /// shown with (the larger boards are seen from farther away).
+    /// </summary>
+    public static readonly Vector3 Centre8x8 = new(0f, 0.4f, 0f);
+    public static readonly Vector3 Centre10x10 = new(0f, 1.4f, 0f);
+    public static readonly Vector3 CentreHexa = new(0f, 1f, 0f);
 
     public const float CellSpacing = 1f;
 

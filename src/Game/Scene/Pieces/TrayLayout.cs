@@ -1,7 +1,7 @@
 /// <summary>The tray below the board: three slots, the entry point of a shifting tray, and the piece scales.</summary>
 public static class TrayLayout
 {
-    public static readonly Vector3 Centre = new(0f, -5.6f, 0f);
+    public static readonly Vector3 Centre = new(0f, -5.2f, 0f);
     public const float SlotSpacing = 3.2f;
     public const int SlotCount = 3;
 
