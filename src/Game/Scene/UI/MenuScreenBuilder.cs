@@ -50,34 +50,36 @@ public static class MenuScreenBuilder
         menu.hideTransition = UiKit.Fade(HideSeconds);
         // The menu covers the empty world behind it and keeps stray presses from reaching it.
         UiKit.Image(UiKit.Stretched("Background", rect), UiArt.Backdrop(), Color.White, catchesPresses: true);
+        // The reference layout stays in one piece in the middle; a taller or wider window adds room around it.
+        var content = UiKit.Rect("Content", rect, UiKit.Center, Vector2.Zero, Canvas.DefaultReferenceResolution);
 
-        LogoBlocks(rect);
-        UiKit.Label("Title", rect, "Blockfit", UiKit.TitleSize, Palette.Text, UiKit.Top, new Vector2(0f, TitleY), new Vector2(900f, 240f));
-        UiKit.Label("Subtitle", rect, "fit the blocks, clear the lines", UiKit.CaptionSize, Palette.TextSoft, UiKit.Top, new Vector2(0f, SubtitleY), new Vector2(900f, 60f));
+        LogoBlocks(content);
+        UiKit.Label("Title", content, "Blockfit", UiKit.TitleSize, Palette.Text, UiKit.Top, new Vector2(0f, TitleY), new Vector2(900f, 240f));
+        UiKit.Label("Subtitle", content, "fit the blocks, clear the lines", UiKit.CaptionSize, Palette.TextSoft, UiKit.Top, new Vector2(0f, SubtitleY), new Vector2(900f, 60f));
 
-        UiKit.Label("ModeCaption", rect, "GAME MODE", UiKit.CaptionSize, Palette.TextSoft, UiKit.Top, new Vector2(0f, ModeCaptionY), new Vector2(600f, 60f));
+        UiKit.Label("ModeCaption", content, "GAME MODE", UiKit.CaptionSize, Palette.TextSoft, UiKit.Top, new Vector2(0f, ModeCaptionY), new Vector2(600f, 60f));
         for (int mode = 0; mode < Modes.Length; mode++)
         {
             int chosen = mode;
             var at = new Vector2(mode % 2 == 0 ? -ColumnOffset : ColumnOffset, ModeRowY - (mode / 2) * ModeRowGap);
-            var (button, ring) = Choice($"Mode{Modes[mode].Label}", rect, Modes[mode].Label, Modes[mode].Icon(), at, ModeSize);
+            var (button, ring) = Choice($"Mode{Modes[mode].Label}", content, Modes[mode].Label, Modes[mode].Icon(), at, ModeSize);
             button.AddListener(() => menu.OnEventSelectMode(chosen));
             menu.gameModeSelectObj.Add(ring);
             directory.modeButtons.Add(button);
         }
 
-        UiKit.Label("BoardCaption", rect, "BOARD SIZE", UiKit.CaptionSize, Palette.TextSoft, UiKit.Top, new Vector2(0f, BoardCaptionY), new Vector2(600f, 60f));
+        UiKit.Label("BoardCaption", content, "BOARD SIZE", UiKit.CaptionSize, Palette.TextSoft, UiKit.Top, new Vector2(0f, BoardCaptionY), new Vector2(600f, 60f));
         for (int board = 0; board < Boards.Length; board++)
         {
             int chosen = board;
             var at = new Vector2(board == 0 ? -ColumnOffset : ColumnOffset, BoardRowY);
-            var (button, ring) = Choice($"Board{board}", rect, Boards[board], null, at, BoardSize);
+            var (button, ring) = Choice($"Board{board}", content, Boards[board], null, at, BoardSize);
             button.AddListener(() => menu.OnEventSelectBoard(chosen));
             menu.boardsSelected.Add(ring);
             directory.boardButtons.Add(button);
         }
 
-        var play = UiKit.TextButton("Play", rect, primary: true, "Play", IconArt.Play(UiArt.PrimaryText), UiKit.Bottom, new Vector2(0f, PlayY), PlaySize,
+        var play = UiKit.TextButton("Play", content, primary: true, "Play", IconArt.Play(UiArt.PrimaryText), UiKit.Bottom, new Vector2(0f, PlayY), PlaySize,
             UiKit.HeadingSize * 0.8f);
         play.AddListener(menu.OnEventPlay);
         directory.menuPlay = play;
