@@ -11,7 +11,7 @@ public static class BotCommand
         string modeName = options.Get("mode") ?? "classic";
         if (BotOptions.ParseMode(modeName) is not { } mode)
         {
-            stderr.WriteLine($"blockfit bot: mode {modeName} is not played by the bot yet; use classic or hexa");
+            stderr.WriteLine($"blockfit bot: mode {modeName} is not played by the bot; use classic, time, bomb or hexa");
             return Program.ExitUsage;
         }
         var bot = new BotOptions

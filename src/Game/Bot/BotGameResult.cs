@@ -9,6 +9,7 @@ public sealed class BotGameResult
     public const string EndLimit = "limit";
     public const string EndStuck = "stuck";
     public const string EndError = "error";
+    public const string EndBomb = "bomb";
 
     public int Game { get; init; }
     public string Mode { get; init; } = "";
@@ -19,6 +20,9 @@ public sealed class BotGameResult
     public int Placements { get; set; }
     public int LinesCleared { get; set; }
     public int BlocksCleared { get; set; }
+
+    /// <summary>Explosions of the time bar during the game; reported for time games only.</summary>
+    public int? Explosions { get; set; }
     public string End { get; set; } = EndError;
     public List<string> Errors { get; } = new();
 
@@ -34,6 +38,7 @@ public sealed class BotGameResult
         sb.Append(",\"placements\":").Append(Number(Placements));
         sb.Append(",\"linesCleared\":").Append(Number(LinesCleared));
         sb.Append(",\"blocksCleared\":").Append(Number(BlocksCleared));
+        if (Explosions is { } explosions) sb.Append(",\"explosions\":").Append(Number(explosions));
         sb.Append(",\"end\":").Append(JsonSerializer.Serialize(End));
         sb.Append(",\"checks\":").Append(JsonSerializer.Serialize(Errors.Count == 0 ? "ok" : $"{Errors.Count} failed"));
         sb.Append('}');

@@ -23,6 +23,8 @@ public sealed record BotOptions
     public static GameMode? ParseMode(string text) => text.ToLowerInvariant() switch
     {
         "classic" => GameMode.CLASSIC,
+        "time" => GameMode.TIME,
+        "bomb" => GameMode.BOMB,
         "hexa" => GameMode.HEXA,
         _ => null,
     };

@@ -24,6 +24,7 @@ public sealed class BotPlayer
     private readonly BotPointer pointer;
     private readonly BotGameStarter starter;
     private readonly BotUi ui;
+    private readonly BotModeRules modes;
     private readonly List<string> engineErrors;
 
     public BotPlayer(HeadlessHost host, BotOptions options, List<string> engineErrors)
@@ -34,6 +35,7 @@ public sealed class BotPlayer
         ui = new BotUi(host);
         pointer = new BotPointer(host, ui);
         starter = new BotGameStarter(ui);
+        modes = new BotModeRules(host);
     }
 
     public BotGameResult Play(int number)
@@ -49,6 +51,7 @@ public sealed class BotPlayer
         host.Advance(StartSeconds);
         result.Board = game.currentBoard;
         result.Tutorial = game.TutorialMode;
+        if (options.Mode == GameMode.TIME) result.Explosions = 0;
         bool hexa = game.GetBoardType == BoardType.Hexa;
         var view = BotBoardView.Of(PlayingManager.Instance!.GetCurrentBoard!, hexa);
         bool resumed = view.Occupied().Any(o => o);
@@ -81,6 +84,8 @@ public sealed class BotPlayer
             }
 
             var before = BotSnapshot.Take(view);
+            var bombsGoingOff = BotModeRules.BombsGoingOff(view, move);
+            int explosions = BotModeRules.Explosions;
             string? failure = pointer.Place(view, move);
             if (failure != null)
             {
@@ -90,13 +95,35 @@ public sealed class BotPlayer
             }
             result.Placements++;
             host.Advance(SettleSeconds);
-            var failures = BotChecks.AfterPlacement(view, before, move, host.Services.Store, out int cleared);
+            if (!modes.WaitForTime(SettleSeconds)) result.Errors.Add($"placement {result.Placements}: the time game did not settle within {BotModeRules.TimeSettleSeconds} seconds");
+            int fell = BotModeRules.Explosions - explosions;
+            List<string> failures;
+            int cleared;
+            if (fell > 0)
+            {
+                // The blocks moved: the board is checked against what a fall leaves, not against the placement.
+                result.Explosions += fell;
+                failures = BotModeRules.AfterFall(view, before, move, fell);
+                failures.AddRange(BotChecks.GridAgrees(view, game.TutorialMode));
+                if (!game.TutorialMode) failures.AddRange(BotChecks.SavedListAgrees(view, view.Occupied(), host.Services.Store));
+                cleared = before.Occupied.Count(o => o) + move.Cells.Length - view.Occupied().Count(o => o);
+            }
+            else
+            {
+                failures = BotChecks.AfterPlacement(view, before, BotModeRules.WithBombs(move, bombsGoingOff), host.Services.Store, out cleared);
+            }
+            failures.AddRange(BotModeRules.BombsAgree(view));
             foreach (var f in failures)
                 result.Errors.Add($"placement {result.Placements}: {f}");
             result.LinesCleared += move.Lines;
             result.BlocksCleared += cleared;
             if (game.TutorialMode && TutorialPending(game, hexa)) host.Advance(TutorialStepSeconds);
             TakeEngineErrors(result);
+            if (bombsGoingOff.Count > 0)
+            {
+                result.End = WaitForGameOver(result, "a bomb went off") ? BotGameResult.EndBomb : BotGameResult.EndError;
+                break;
+            }
         }
         result.Score = game.currentScore;
         result.Best = game.bestScore;
@@ -109,7 +136,7 @@ public sealed class BotPlayer
         hexa ? game.gameSetting.tutorialHexa : game.gameSetting.tutorialClassic;
 
     /// <summary>The game over has come when the game has cleared its saved record and put the tray away.</summary>
-    private bool WaitForGameOver(BotGameResult result)
+    private bool WaitForGameOver(BotGameResult result, string why = "every piece is greyed out")
     {
         var game = GameManager.Instance!;
         var record = game.GetCurrentDataMode!;
@@ -118,7 +145,7 @@ public sealed class BotPlayer
             && PieceManager.Instance!.GetPiecesInGame.All(p => p == null || !p.SceneObject.ActiveSelf), frames);
         if (!over)
         {
-            result.Errors.Add($"every piece is greyed out, but the game did not end within {GameOverSeconds} seconds");
+            result.Errors.Add($"{why}, but the game did not end within {GameOverSeconds} seconds");
             return false;
         }
         CheckGameOverDialog(result);

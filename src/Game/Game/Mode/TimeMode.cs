@@ -23,6 +23,9 @@ public class TimeMode : Behaviour, IGameMode
 
     private int fallsRunning;
 
+    /// <summary>How many times the bar has exploded since the scene started; tools report it.</summary>
+    public int ExplosionCount { get; private set; }
+
     /// <summary>True while an explosion's blocks are falling or the clearing after them is pending.</summary>
     public bool IsFalling => fallsRunning > 0;
 
@@ -89,6 +92,7 @@ public class TimeMode : Behaviour, IGameMode
         bar.FillAmount += value;
         if (bar.FillAmount >= 1f)
         {
+            ExplosionCount++;
             SoundManager.Instance!.SoundPlayOneShot("explosion");
             var board = PlayingManager.Instance!.GetCurrentBoard!;
             board.ShakeBoard();
