@@ -82,7 +82,9 @@ public class Piece : MonoHandler
 
     public void SetSelected(bool selected)
     {
-        if (!CanSeleted) return;
+        // A lifted piece that a check greys meanwhile is still dropped, or it would hang over the board.
+        bool droppingLifted = !selected && isUpdate;
+        if (!CanSeleted && !droppingLifted) return;
         float target = originScale;
         if (selected)
         {

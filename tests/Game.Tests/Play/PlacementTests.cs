@@ -51,6 +51,31 @@ public class PlacementTests
     }
 
     [Fact]
+    public void APieceDroppedHalfOffTheBoardLeavesTheCellsItTouchedToOtherPieces()
+    {
+        using var s = new PlaySession("classic", "8");
+        s.Deal("Row2", "Single", "Single");
+        var row = s.Slot(0);
+        // Only the first block finds a cell; the second hangs past the right edge.
+        s.DragBlockTo(row, 0, s.Cell(7, 7));
+        s.Settle(0.3f);
+        s.DragBlockTo(s.Slot(1), 0, s.Cell(7, 7));
+        s.Settle(0.3f);
+        Assert.True(s.Occupied(s.Cell(7, 7)));
+
+        // Lifting the row again over empty cells must not take the block at (7, 7) away.
+        s.Hover(row, 0, s.Cell(3, 3).Transform.Position);
+
+        Assert.True(s.Occupied(s.Cell(7, 7)));
+        Assert.Same(s.Cell(7, 7), s.Play.gridInGame[7, 7]);
+        s.Release();
+        s.Settle();
+        Assert.Equal(new[] { s.Cell(3, 3), s.Cell(3, 4), s.Cell(7, 7) }.Select(c => c.blockIndex).Order(), s.Data.blocksModeIndex.Order());
+        Assert.Equal(3, s.OccupiedCells.Count());
+        s.AssertNoErrors();
+    }
+
+    [Fact]
     public void ARowAndAColumnCrossingThroughThePlacedPieceClearFifteenCellsAsTwoLines()
     {
         using var s = new PlaySession("classic", "8");

@@ -71,6 +71,35 @@ public class TrayTests
     }
 
     [Fact]
+    public void APieceGreyedWhileItIsDraggedStillGoesBackToItsSlotOnRelease()
+    {
+        using var s = new PlaySession("classic", "8");
+        // The only room for a row of two is (0, 0)-(0, 1); the holes at (3, 0) and (4, 1) keep both columns open.
+        var holes = new[] { (0, 0), (0, 1), (3, 0), (4, 1) };
+        s.Fill(s.Cells((x, y) => !holes.Contains((x, y))));
+        s.Deal("Single", "Row2", "Single");
+        var row = s.Slot(1);
+
+        s.DragBlockTo(s.Slot(0), 0, s.Cell(0, 0));
+        var grip = s.ScreenOf(row.Transform.Position);
+        s.Host.PointerDown(grip);
+        s.Host.Step();
+        s.Host.PointerMove(grip + new Vector2(0f, 200f));
+        s.Settle(0.3f);
+        Assert.True(row.isUpdate);
+        Assert.False(row.CanSeleted);
+
+        s.Host.PointerUp(grip + new Vector2(0f, 200f));
+        s.Settle(0.3f);
+
+        Assert.False(row.isUpdate);
+        Assert.Equal(Vector3.Zero, row.Transform.LocalPosition);
+        Assert.Equal(s.Tray.scaleDefault, row.Transform.LocalScale.X, 3);
+        Assert.Equal(64 - 3, s.OccupiedCells.Count());
+        s.AssertNoErrors();
+    }
+
+    [Fact]
     public void WhenNoPieceLeftFitsTheBoardGreysAndTheGameEnds()
     {
         using var s = new PlaySession("classic", "8");
