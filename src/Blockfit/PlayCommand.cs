@@ -17,6 +17,7 @@ public static class PlayCommand
         var settings = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var key in new[] { "mode", "board", "ads" })
             if (options.Get(key) is { } value) settings[key] = value;
+        if (options.Has("start")) settings["start"] = "1";
         var host = new HostOptions
         {
             DataDirectory = DataDirectory.Resolve(options.Get("data-dir")),

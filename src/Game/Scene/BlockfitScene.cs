@@ -19,5 +19,6 @@ public sealed class BlockfitScene : IGameScene
         BoostersBuilder.Build(scene);
         SecondChancePopupBuilder.Build(UiDirectory.Current.dialogsLayer!, UiDirectory.Current);
         ModesBuilder.Build(scene);
+        if (settings.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
     }
 }

@@ -19,4 +19,7 @@ public sealed class GameSettingsOptions
         : Get("board") == "10" ? BoardType.Classic_10x10 : BoardType.Classic_8x8;
 
     public bool AdsOffline => Get("ads") == "offline";
+
+    /// <summary>Start the chosen game at once instead of waiting on the menu.</summary>
+    public bool StartAtOnce => Get("start") == "1";
 }
