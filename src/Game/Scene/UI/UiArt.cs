@@ -25,13 +25,17 @@ public static class UiArt
     public static readonly Color SwitchOff = Color.FromHex(0x464C6E);
 
     /// <summary>A pill of the given proportions: a lit face over a darker lip, the shape of every button.</summary>
-    public static Sprite Pill(string name, int width, int height, Color face, Color light, Color lip) =>
-        new(name, width, height, 100f, new SpriteShape[]
+    public static Sprite Pill(string name, int width, int height, Color face, Color light, Color lip)
+    {
+        // The gloss keeps clear of the rounded ends, so a round button shows no corners of it.
+        float glossInset = Math.Max(0.06f, 0.25f * height / width);
+        return new Sprite(name, width, height, 100f, new SpriteShape[]
         {
             new RectShape(0f, LipDepth, 1f, 1f - LipDepth, lip, 0.5f),
             new RectShape(0f, 0f, 1f, 1f - LipDepth, face, 0.5f, Color.Lerp(face, lip, 0.18f)),
-            new RectShape(0.06f, 0.06f, 0.88f, 0.3f, light.WithAlpha(0.55f), 0.5f, light.WithAlpha(0f)),
+            new RectShape(glossInset, 0.06f, 1f - 2 * glossInset, 0.3f, light.WithAlpha(0.55f), 0.5f, light.WithAlpha(0f)),
         });
+    }
 
     public static Sprite PrimaryPill(int width, int height) => Pill($"pill_primary_{width}x{height}", width, height, PrimaryFace, PrimaryLight, PrimaryLip);
 
