@@ -19,6 +19,7 @@ public sealed class BlockfitScene : IGameScene
         BoostersBuilder.Build(scene);
         SecondChancePopupBuilder.Build(UiDirectory.Current.dialogsLayer!, UiDirectory.Current);
         ModesBuilder.Build(scene);
+        LayoutBuilder.Build(scene);
         if (settings.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
     }
 }

@@ -14,6 +14,7 @@ public class DisplayAdaptationTests
         game.Host.Step();
         GameManager.Instance!.boardType = board;
         var fit = game.Host.Scene.FindObjectOfType<CameraSize>()!;
+        fit.sizeCamera = 5f;
         fit.SetupPlayGame();
         Assert.Equal(expected, game.Host.Scene.Camera.OrthographicSize, 3);
     }
@@ -171,5 +172,30 @@ public class ScreenChangeResponderTests
         game.Host.Services.Screen.Resize(1920, 1080);
         game.Host.Step();
         Assert.Equal((5f + 0.56f + 2.5f) * 0.56f, game.Host.Scene.Camera.OrthographicSize, 3);
+    }
+}
+
+public class OrientationLayoutTests
+{
+    [Fact]
+    public void TurningTheWindowMovesTheTrayBesideTheBoardAndBack()
+    {
+        using var game = new GameFixture(memoryStore: true, width: 1080, height: 1920);
+        game.Host.Step();
+        var pieces = PieceManager.Instance!;
+        var board = PlayingManager.Instance!.boardClassic8x8!.Transform;
+        Assert.True(pieces.pointsPlaceBlock[0].Position.Y < board.Position.Y - 4f);
+
+        game.Host.Services.Screen.Resize(1920, 1080);
+        game.Host.Step();
+        var slots = pieces.pointsPlaceBlock.Select(s => s.Position).ToList();
+        Assert.All(slots, p => Assert.True(p.X > board.Position.X + 4.4f, "the tray stands right of the board"));
+        Assert.True(slots[0].Y > slots[1].Y && slots[1].Y > slots[2].Y, "the slots form a column, first on top");
+        Assert.Equal((LayoutBuilder.LandscapeCameraSize + 0.56f + 2.5f) * 0.56f, game.Host.Scene.Camera.OrthographicSize, 3);
+
+        game.Host.Services.Screen.Resize(1080, 1920);
+        game.Host.Step();
+        Assert.Equal(BoardLayout.Centre8x8, board.LocalPosition);
+        Assert.Equal(5f * 1.78f, game.Host.Scene.Camera.OrthographicSize, 3);
     }
 }

@@ -46,7 +46,14 @@ public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
 
     public void Initialize(Action onComplete) => After(0.1f, onComplete);
 
-    public AdSize AnchoredAdaptiveBannerSize(int width) => new(width, Math.Clamp(width / 8, 50, 90));
+    /// <summary>Banner height in reference units of a 1080 x 1920 layout, so it keeps clear of the game's bottom row.</summary>
+    public const float BannerReferenceHeight = 110f;
+
+    public AdSize AnchoredAdaptiveBannerSize(int width)
+    {
+        float scale = Math.Min(screen.Width / 1080f, screen.Height / 1920f);
+        return new AdSize(width, Math.Max(32, (int)MathF.Round(BannerReferenceHeight * scale)));
+    }
 
     public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position)
     {

@@ -1,0 +1,35 @@
+/// <summary>The orientation layout: where the boards and the tray stand in portrait and in landscape.</summary>
+public static class LayoutBuilder
+{
+    /// <summary>Base camera size of a landscape window: the board fills about two thirds of the height.</summary>
+    public const float LandscapeCameraSize = 8.8f;
+    public const float LandscapeBoardX = -2.8f;
+    public const float LandscapeTrayX = 5.4f;
+    public const float LandscapeSlotSpacing = 3.3f;
+
+    public static readonly Vector3 Landscape8x8 = new(LandscapeBoardX, 0.05f, 0f);
+    public static readonly Vector3 Landscape10x10 = new(LandscapeBoardX - 1f, 0.1f, 0f);
+    public static readonly Vector3 LandscapeHexa = new(LandscapeBoardX - 0.5f, 0.1f, 0f);
+
+    public static void Build(SceneGraph scene)
+    {
+        var play = scene.FindObjectOfType<PlayingManager>()!;
+        var pieces = scene.FindObjectOfType<PieceManager>()!;
+        var layout = new SceneObject("OrientationLayout").AddComponent<OrientationLayout>();
+        layout.cameraSize = scene.FindObjectOfType<CameraSize>();
+        layout.portraitCameraSize = CameraBuilder.SizeCamera;
+        layout.landscapeCameraSize = LandscapeCameraSize;
+        layout.boards.Add((play.boardClassic8x8!.Transform, BoardLayout.Centre8x8, Landscape8x8));
+        layout.boards.Add((play.boardClassic10x10!.Transform, BoardLayout.Centre10x10, Landscape10x10));
+        layout.boards.Add((play.boardHexa!.Transform, BoardLayout.CentreHexa, LandscapeHexa));
+        layout.slots.AddRange(pieces.pointsPlaceBlock);
+        layout.tray = layout.slots[0].Parent;
+        layout.trayPortrait = TrayLayout.Centre;
+        layout.trayLandscape = new Vector3(LandscapeTrayX, 0.05f, 0f);
+        layout.slotSpacingPortrait = TrayLayout.SlotSpacing;
+        layout.slotSpacingLandscape = LandscapeSlotSpacing;
+        layout.nextPoint = pieces.pointsPlaceNextBlock;
+        layout.nextPortrait = new Vector3(TrayLayout.EntryX, 0f, 0f);
+        layout.nextLandscape = new Vector3(0f, -LandscapeSlotSpacing * 2.6f, 0f);
+    }
+}
