@@ -96,6 +96,12 @@ public sealed class BotPlayer
             result.Placements++;
             host.Advance(SettleSeconds);
             if (!modes.WaitForTime(SettleSeconds)) result.Errors.Add($"placement {result.Placements}: the time game did not settle within {BotModeRules.TimeSettleSeconds} seconds");
+            if (GameEnded())
+            {
+                // The tray was already locked when the sparks landed: the game ended while the bot waited.
+                result.End = WaitForGameOver(result) ? BotGameResult.EndGameOver : BotGameResult.EndError;
+                break;
+            }
             int fell = BotModeRules.Explosions - explosions;
             List<string> failures;
             int cleared;
@@ -135,14 +141,19 @@ public sealed class BotPlayer
     private static bool TutorialPending(GameManager game, bool hexa) =>
         hexa ? game.gameSetting.tutorialHexa : game.gameSetting.tutorialClassic;
 
+    private static bool GameEnded()
+    {
+        var record = GameManager.Instance!.GetCurrentDataMode!;
+        return record.currentScore == 0 && record.blocksModeIndex.Count == 0
+            && PieceManager.Instance!.GetPiecesInGame.All(p => p == null || !p.SceneObject.ActiveSelf);
+    }
+
     /// <summary>The game over has come when the game has cleared its saved record and put the tray away.</summary>
     private bool WaitForGameOver(BotGameResult result, string why = "every piece is greyed out")
     {
         var game = GameManager.Instance!;
-        var record = game.GetCurrentDataMode!;
         int frames = (int)MathF.Ceiling(GameOverSeconds / host.FrameDelta);
-        bool over = host.RunUntil(() => record.currentScore == 0 && record.blocksModeIndex.Count == 0
-            && PieceManager.Instance!.GetPiecesInGame.All(p => p == null || !p.SceneObject.ActiveSelf), frames);
+        bool over = host.RunUntil(GameEnded, frames);
         if (!over)
         {
             result.Errors.Add($"{why}, but the game did not end within {GameOverSeconds} seconds");

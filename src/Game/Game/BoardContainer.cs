@@ -75,23 +75,31 @@ public class BoardContainer : MonoHandler
         blockScale = measure.LocalScale.X * Transform.LocalScale.X;
     }
 
-    /// <summary>Square boards: in every column the blocks drop, one by one, to the rows with the lowest x.</summary>
+    /// <summary>
+    /// Square boards: in every column the blocks drop, one by one, to the rows with the lowest x. A fall
+    /// belongs to the game it started in: it stops where it is once that game's data is cleared or another
+    /// game is set up, so it never moves blocks of the next game or refills an ended game's saved list.
+    /// </summary>
     public IEnumerator BlocksFall()
     {
+        var play = PlayingManager.Instance!;
+        var grid = play.gridInGame;
+        int serial = play.GameSerial;
+        bool Gone() => play.gridInGame != grid || play.GameSerial != serial;
+
         yield return Wait.Seconds(FallStartDelay);
         // A dragged piece previews itself on free cells, which the fall would take for blocks: it waits for
         // the drop, and for the clearing of the lines that drop completes, and nothing is picked meanwhile.
-        var play = PlayingManager.Instance!;
         bool dropped = false;
         while (play.selectedPiece != null)
         {
             dropped = true;
             yield return null;
         }
+        if (Gone()) yield break;
         bool couldClick = play.CanClickPiece;
         play.CanClickPiece = false;
         if (dropped) yield return Wait.Seconds(FallDropDelay);
-        var grid = play.gridInGame;
         for (int c = 0; c < width; c++)
         {
             int count = 0;
@@ -110,6 +118,7 @@ public class BoardContainer : MonoHandler
                 cell.block!.Color = Color.White;
                 grid[cell.x, cell.y] = cell;
                 yield return Wait.Seconds(FallBlockDelay);
+                if (Gone()) yield break;
             }
         }
         play.CanClickPiece = couldClick;
@@ -118,6 +127,7 @@ public class BoardContainer : MonoHandler
         play.RewriteOccupiedCells();
         GameManager.Instance!.SaveDataMode();
         yield return Wait.Seconds(FallEndDelay);
+        if (Gone()) yield break;
         PlayingManager.Instance!.DestroyBlocksFall();
     }
 

@@ -131,5 +131,9 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     }
 
     /// <summary>Resets the running mode when its saved game is cleared.</summary>
-    public void ClearData() => CurrentGameMode?.Reset();
+    public void ClearData()
+    {
+        GameSerial++;
+        CurrentGameMode?.Reset();
+    }
 }

@@ -197,6 +197,34 @@ public class TimeModeTests
     }
 
     [Fact]
+    public void AFallAndSparksStillUnderWayWhenTheGameIsLostLeaveTheClearedRecordAlone()
+    {
+        using var s = WithStoredFill(0f);
+        s.Fill(s.Cells((x, y) => x > 4 && y % 2 == 0));
+        s.Deal("Single", "Single", "Single");
+        s.DragBlockTo(s.Slot(0), 0, s.Cell(0, 0));
+        s.Host.Step();
+        var mode = Mode(s);
+        mode.processTime!.FillAmount = 0.95f;
+        mode.UpdateProcessFill(mode.fill);
+        mode.StartRoutine(mode.ShowEffectTime(12));
+        s.Settle(0.45f);
+        Assert.True(mode.IsFalling);
+
+        s.Game.GameOver();
+        s.Settle(3f);
+
+        Assert.False(mode.IsFalling);
+        Assert.Equal(1, mode.ExplosionCount);
+        Assert.Equal(0, s.Data.currentScore);
+        Assert.Empty(s.Data.blocksModeIndex);
+        Assert.Empty(Stored(s).blocksModeIndex);
+        Assert.Equal(0, Stored(s).currentScore);
+        Assert.Equal(0f, Bar(s));
+        Assert.Equal(0f, StoredFill(s));
+    }
+
+    [Fact]
     public void ResetEmptiesTheBarAndTheStoredFillAndStopsTheDrainButSparksStillFillIt()
     {
         using var s = WithStoredFill(0.6f);

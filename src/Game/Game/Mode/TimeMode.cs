@@ -115,6 +115,7 @@ public class TimeMode : Behaviour, IGameMode
     public IEnumerator ShowEffectTime(int totalLine)
     {
         var play = PlayingManager.Instance!;
+        int serial = play.GameSerial;
         Vector3 from = play.LastPiece?.Position ?? Transform.Position;
         for (int i = 0; i < totalLine; i++)
         {
@@ -126,7 +127,8 @@ public class TimeMode : Behaviour, IGameMode
             effect.Play();
             effect.GetCurveMove!.Move(iconTime!, effect.Transform.Position, () =>
             {
-                UpdateProcessFill(fill);
+                // A spark of a game that has since been lost or replayed has no bar left to fill.
+                if (play.GameSerial == serial) UpdateProcessFill(fill);
                 effect.SceneObject.SetActive(false);
             });
             yield return Wait.Seconds(EffectInterval);
