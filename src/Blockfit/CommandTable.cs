@@ -17,13 +17,14 @@ public static class CommandTable
         new("screenshot", "FILE", "save the last frame as a PNG and exit (after --frames, default 60)", OptionValues.NotEmpty),
         new("frames", "N", "run this many frames, then exit", OptionValues.Positive),
         new("start", null, "start the chosen game at once, as if play had been pressed on the menu"),
+        new("demo", null, "the game plays itself (the chosen mode) until a key or a mouse button is pressed"),
         new("games", "N", "games the bot plays (default 1)", OptionValues.Positive),
         new("max-placements", "N", "placements after which the bot gives a game up", OptionValues.Positive),
     ];
 
     public static readonly IReadOnlyList<CommandSpec> Commands =
     [
-        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start"], "open the game window", PlayCommand.Run),
+        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo"], "open the game window", PlayCommand.Run),
         new("saves export", [], ["data-dir"], "print every stored key and its value as one JSON object", SavesCommands.Export),
         new("saves import", ["FILE"], ["data-dir"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
         new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements"], "play games headless through the pointer and check every placement", BotCommand.Run),

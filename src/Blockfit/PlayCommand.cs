@@ -18,6 +18,7 @@ public static class PlayCommand
         foreach (var key in new[] { "mode", "board", "ads" })
             if (options.Get(key) is { } value) settings[key] = value;
         if (options.Has("start")) settings["start"] = "1";
+        if (options.Has("demo")) settings["demo"] = "1";
         var host = new HostOptions
         {
             DataDirectory = DataDirectory.Resolve(options.Get("data-dir")),

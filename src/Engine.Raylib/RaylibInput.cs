@@ -29,5 +29,17 @@ internal static class RaylibInput
         }
     }
 
+    /// <summary>
+    /// While the game plays itself: true when the player pressed a mouse button or a key this frame. The
+    /// queued keys are drained, so nothing pressed meanwhile reaches the game later.
+    /// </summary>
+    public static bool PlayerPressed()
+    {
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
+            || Raylib.IsMouseButtonPressed(MouseButton.Middle);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed = true;
+        return pressed;
+    }
+
     public static string KeyName(KeyboardKey key) => Enum.IsDefined(key) ? key.ToString() : "Key" + (int)key;
 }

@@ -137,7 +137,7 @@ public sealed class WindowHost : IDisposable
                 targetFps = app.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 60);
             }
-            RaylibInput.Feed(host.Services.Input, screen.Height);
+            FeedInput(screen.Height);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             FollowFocus();
             if (frame % 30 == 0) RememberPlacement();
@@ -157,6 +157,18 @@ public sealed class WindowHost : IDisposable
             if (last) break;
         }
         return ExitOk;
+    }
+
+    /// <summary>The player's input goes to the game, unless the game is playing itself: then a press only ends that.</summary>
+    private void FeedInput(int screenHeight)
+    {
+        var pilot = host.Services.Autopilot;
+        if (pilot is { Active: true })
+        {
+            if (RaylibInput.PlayerPressed()) pilot.TakeOver();
+            return;
+        }
+        RaylibInput.Feed(host.Services.Input, screenHeight);
     }
 
     private float FrameDelta()

@@ -37,6 +37,9 @@ public sealed class EngineServices
     /// <summary>The advertising service; the host installs the desktop provider.</summary>
     public DesktopAdsSdk? Ads { get; set; }
 
+    /// <summary>Set while the game plays itself; the host then keeps the player's input away from the game.</summary>
+    public IInputAutopilot? Autopilot { get; set; }
+
     /// <summary>The overlay message the game shows for a moment ("Ad not available").</summary>
     public ToastService Toast { get; } = new();
 }

@@ -20,6 +20,13 @@ public static class BotPlanner
         return best;
     }
 
+    /// <summary>The pieces on show in the tray, in slot order.</summary>
+    public static List<Piece> Tray() =>
+        PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!).ToList();
+
+    /// <summary>The move among the tray's pieces that may be picked up now, or null when none fits.</summary>
+    public static BotMove? ChooseFromTray(BotBoardView view) => Choose(view, Tray().Where(p => p.CanSeleted));
+
     /// <summary>Where the piece's blocks sit relative to its origin at scale 1, in block order.</summary>
     public static Vector3[] BlockOffsets(Piece piece) =>
         piece.GetBlockObjs.Select(b => piece.Transform.InverseTransformPoint(b.Transform.Position)).ToArray();

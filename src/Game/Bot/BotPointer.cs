@@ -32,7 +32,7 @@ public sealed class BotPointer
         var targets = move.Cells.Select(c => view.Cells[c].Transform.Position).ToArray();
 
         // Press on a block of the piece that no button lies over, as a player touches the piece where it shows.
-        var candidates = piece.GetBlockObjs.Select(b => Screen(b.Transform.Position)).Prepend(Screen(piece.Transform.Position)).ToList();
+        var candidates = PressPoints(Camera, piece);
         Vector2 press = candidates[0];
         if (!ui.WaitUntil(() => candidates.Any(ui.ReachesWorld)))
             return $"the UI ({ui.Describe(press)}) covers piece {piece.pieceID} in slot {piece.PieceIndex}";
@@ -68,11 +68,16 @@ public sealed class BotPointer
         return null;
     }
 
+    /// <summary>Where a player may touch the piece: its origin, then each of its blocks, in screen pixels.</summary>
+    public static List<Vector2> PressPoints(Camera camera, Piece piece) =>
+        piece.GetBlockObjs.Select(b => camera.WorldToScreenPoint(b.Transform.Position))
+            .Prepend(camera.WorldToScreenPoint(piece.Transform.Position)).ToList();
+
     /// <summary>
     /// The world point under the finger that puts the lifted piece's blocks on the targets (the piece floats
     /// above the finger), and how far the worst block then misses its cell.
     /// </summary>
-    private static Vector3 Aim(Piece piece, Vector3[] offsets, Vector3[] targets, out float miss)
+    public static Vector3 Aim(Piece piece, Vector3[] offsets, Vector3[] targets, out float miss)
     {
         float scale = piece.Transform.LossyScale.X;
         var centre = Vector3.Zero;

@@ -10,6 +10,9 @@ public sealed class BlockfitScene : IGameScene
     public void Build(SceneGraph scene, HostOptions options)
     {
         var settings = new GameSettingsOptions(options.Settings);
+        // The demo plays on a copy of the saves; it is in place before any controller reads them.
+        var demoSaves = settings.Demo ? new DemoSaves(scene.Services.Store) : null;
+        if (demoSaves != null) scene.Services.Store = demoSaves;
         CameraBuilder.Build(scene);
         ManagersBuilder.Build(settings);
         EffectsBuilder.Build(scene);
@@ -21,5 +24,6 @@ public sealed class BlockfitScene : IGameScene
         ModesBuilder.Build(scene);
         LayoutBuilder.Build(scene);
         if (settings.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
+        if (demoSaves != null) DemoDriver.Build(demoSaves, settings);
     }
 }

@@ -22,4 +22,7 @@ public sealed class GameSettingsOptions
 
     /// <summary>Start the chosen game at once instead of waiting on the menu.</summary>
     public bool StartAtOnce => Get("start") == "1";
+
+    /// <summary>The game plays itself until the player presses a key or a button.</summary>
+    public bool Demo => Get("demo") == "1";
 }
