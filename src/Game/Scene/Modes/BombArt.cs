@@ -14,24 +14,32 @@ public static class BombArt
 
     /// <summary>Centre of the round body in the sprite (fractions, y down); the counter sits there.</summary>
     public const float BodyX = 0.46f;
-    public const float BodyY = 0.57f;
+    public const float BodyY = 0.56f;
+    public const float BodyRadius = 0.4f;
 
     /// <summary>Where the fuse burns (fractions, y down): the warning sparks start there.</summary>
-    public const float FuseTipX = 0.8f;
-    public const float FuseTipY = 0.1f;
+    public const float FuseTipX = 0.84f;
+    public const float FuseTipY = 0.09f;
 
     public static Sprite Bomb() => new("bomb", Pixels, Pixels, PixelsPerUnit, new SpriteShape[]
     {
-        new CircleShape(BodyX + 0.02f, BodyY + 0.03f, 0.37f, Color.Black.WithAlpha(0.35f)),
-        new LineShape(0.64f, 0.26f, 0.72f, 0.17f, 0.05f, Fuse),
-        new LineShape(0.72f, 0.17f, FuseTipX, FuseTipY, 0.045f, Fuse),
-        new RectShape(0.55f, 0.2f, 0.17f, 0.13f, Cap, 0.3f),
-        new CircleShape(BodyX, BodyY, 0.36f, BodyDark),
-        new CircleShape(BodyX - 0.015f, BodyY - 0.02f, 0.33f, Body),
-        new CircleShape(BodyX - 0.12f, BodyY - 0.14f, 0.1f, BodyLight.WithAlpha(0.8f)),
-        new CircleShape(BodyX - 0.14f, BodyY - 0.16f, 0.045f, Color.White.WithAlpha(0.45f)),
+        new CircleShape(BodyX + 0.02f, BodyY + 0.03f, BodyRadius + 0.01f, Color.Black.WithAlpha(0.35f)),
+        new LineShape(0.68f, 0.22f, 0.76f, 0.14f, 0.05f, Fuse),
+        new LineShape(0.76f, 0.14f, FuseTipX, FuseTipY, 0.045f, Fuse),
+        new RectShape(0.58f, 0.15f, 0.16f, 0.13f, Cap, 0.3f),
+        new CircleShape(BodyX, BodyY, BodyRadius, BodyDark),
+        new CircleShape(BodyX - 0.015f, BodyY - 0.02f, BodyRadius - 0.035f, Body),
+        new CircleShape(BodyX - 0.15f, BodyY - 0.16f, 0.1f, BodyLight.WithAlpha(0.8f)),
+        new CircleShape(BodyX - 0.17f, BodyY - 0.18f, 0.045f, Color.White.WithAlpha(0.45f)),
         new CircleShape(FuseTipX, FuseTipY, 0.085f, SparkOuter.WithAlpha(0.55f)),
         new CircleShape(FuseTipX, FuseTipY, 0.05f, SparkOuter),
         new CircleShape(FuseTipX, FuseTipY, 0.025f, SparkCore),
+    });
+
+    /// <summary>The red ring that pulses out of a bomb about to go off.</summary>
+    public static Sprite WarningRing() => new("bomb_warning_ring", Pixels, Pixels, PixelsPerUnit, new SpriteShape[]
+    {
+        new RingShape(0.5f, 0.5f, 0.38f, 0.48f, 0f, 360f, Color.White.WithAlpha(0.5f)),
+        new RingShape(0.5f, 0.5f, 0.41f, 0.46f, 0f, 360f, Color.White),
     });
 }

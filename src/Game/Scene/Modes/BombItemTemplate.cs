@@ -9,31 +9,38 @@ public static class BombItemTemplate
     public const int BodySorting = 6;
     public const int WarningSorting = 7;
     public const int CounterSorting = 8;
-    public const float BodyScale = 0.96f;
-    public const float CounterSize = 0.44f;
+    public const float BodyScale = 1f;
+    public const float CounterSize = 0.52f;
+    public const int PulseSorting = 5;
+    public const float PulsesPerSecond = 2.5f;
+
+    /// <summary>Sprite fractions run y down from the upper-left corner; local positions are centred, y up.</summary>
+    private static readonly Vector3 BodyCentre = new Vector3(BombArt.BodyX - 0.5f, 0.5f - BombArt.BodyY, 0f) * BodyScale;
 
     public static Template<BombItem> Create()
     {
         var body = BombArt.Bomb();
         var spark = EffectArt.Spark();
-        return new Template<BombItem>("BombItem", () => Build(body, spark));
+        var ring = BombArt.WarningRing();
+        return new Template<BombItem>("BombItem", () => Build(body, spark, ring));
     }
 
-    private static BombItem Build(Sprite body, Sprite spark)
+    private static BombItem Build(Sprite body, Sprite spark, Sprite ring)
     {
         var root = new SceneObject("BombItem");
         var bomb = root.AddComponent<BombItem>();
 
         var stand = new SceneObject("Body", root.Transform);
         stand.Transform.LocalScale = new Vector3(BodyScale, BodyScale, 1f);
+        // The round body sits on the cell's centre; the fuse reaches out towards the upper right.
+        stand.Transform.LocalPosition = -BodyCentre;
         var view = stand.AddComponent<SpriteView>();
         view.Sprite = body;
         view.SortingOrder = BodySorting;
         bomb.bugStandObj = stand;
 
-        // Sprite fractions run y down from the upper-left corner; local positions are centred, y up.
         var counter = new SceneObject("Counter", stand.Transform);
-        counter.Transform.LocalPosition = new Vector3(BombArt.BodyX - 0.5f, 0.5f - BombArt.BodyY, 0f);
+        counter.Transform.LocalPosition = BodyCentre / BodyScale;
         var text = counter.AddComponent<TextView>();
         text.Size = CounterSize;
         text.Color = Palette.Text;
@@ -42,16 +49,16 @@ public static class BombItemTemplate
         bomb.stepText = text;
 
         var warning = new SceneObject("Warning", root.Transform);
-        warning.Transform.LocalPosition = new Vector3((BombArt.FuseTipX - 0.5f) * BodyScale, (0.5f - BombArt.FuseTipY) * BodyScale, 0f);
+        warning.Transform.LocalPosition = new Vector3(BombArt.FuseTipX - 0.5f, 0.5f - BombArt.FuseTipY, 0f) * BodyScale - BodyCentre;
         var sparks = warning.AddComponent<ParticleSystem>();
         sparks.Sprite = spark;
         sparks.Loop = true;
         sparks.Duration = 1f;
-        sparks.BurstCount = 8;
-        sparks.RateOverTime = 38f;
-        sparks.Lifetime = new FloatRange(0.25f, 0.5f);
-        sparks.StartSpeed = new FloatRange(0.8f, 1.8f);
-        sparks.StartSize = new FloatRange(0.12f, 0.24f);
+        sparks.BurstCount = 10;
+        sparks.RateOverTime = 60f;
+        sparks.Lifetime = new FloatRange(0.3f, 0.55f);
+        sparks.StartSpeed = new FloatRange(1f, 2.2f);
+        sparks.StartSize = new FloatRange(0.16f, 0.3f);
         sparks.EndSizeScale = 0.2f;
         sparks.GravityModifier = 0.6f;
         sparks.EmitDirection = 60f;
@@ -59,6 +66,26 @@ public static class BombItemTemplate
         sparks.StartColor = BombArt.SparkOuter;
         sparks.EndColor = Palette.Danger.WithAlpha(0f);
         sparks.SortingOrder = WarningSorting;
+
+        // A red ring pulses out of the bomb while it warns; it starts with the warning object.
+        var pulseObj = new SceneObject("Pulse", warning.Transform);
+        pulseObj.Transform.LocalPosition = -warning.Transform.LocalPosition;
+        var pulse = pulseObj.AddComponent<ParticleSystem>();
+        pulse.Sprite = ring;
+        pulse.Loop = true;
+        pulse.PlayOnEnable = true;
+        pulse.Duration = 1f;
+        pulse.BurstCount = 1;
+        pulse.RateOverTime = PulsesPerSecond;
+        pulse.Lifetime = new FloatRange(0.7f, 0.7f);
+        pulse.StartSpeed = new FloatRange(0f, 0f);
+        pulse.StartSize = new FloatRange(0.85f, 0.85f);
+        pulse.EndSizeScale = 1.55f;
+        pulse.SimulationSpace = SimulationSpace.Local;
+        pulse.StartColor = Palette.Danger;
+        pulse.EndColor = Palette.Danger.WithAlpha(0f);
+        pulse.SortingOrder = PulseSorting;
+
         warning.SetActive(false);
         bomb.eff_warning = sparks;
         return bomb;

@@ -6,11 +6,11 @@ using Blockfit.Engine.UI;
 /// </summary>
 public static class TimeBarBuilder
 {
-    public const float BarY = -372f;
+    public const float BarY = -342f;
     public const float TrackWidth = 640f;
-    public const float TrackHeight = 40f;
-    public const float FillInset = 7f;
-    public const float IconSize = 92f;
+    public const float TrackHeight = 36f;
+    public const float FillInset = 6f;
+    public const float IconSize = 84f;
 
     /// <summary>The icon overlaps the track's left end a little, so the two read as one gauge.</summary>
     public const float IconOverlap = 26f;
