@@ -23,6 +23,9 @@ public static class BotCommand
             // Without a directory the bot plays on a store of its own in memory, never on the player's saves.
             DataDirectory = options.Get("data-dir") is { } dir ? Path.GetFullPath(dir) : null,
             MaxPlacements = options.GetInt("max-placements"),
+            Boosters = options.Has("boosters"),
+            // With boosters the advertisements are on, so that lost games are offered their second chance.
+            AdsOnline = (options.Get("ads") ?? (options.Has("boosters") ? "online" : "offline")) == "online",
         };
         var summary = BotRunner.Run(bot, stdout, stderr);
         return summary.Errors == 0 ? Program.ExitOk : Program.ExitFailure;

@@ -20,6 +20,7 @@ public static class CommandTable
         new("demo", null, "the game plays itself (the chosen mode) until a key or a mouse button is pressed"),
         new("games", "N", "games the bot plays (default 1)", OptionValues.Positive),
         new("max-placements", "N", "placements after which the bot gives a game up", OptionValues.Positive),
+        new("boosters", null, "the bot also uses boosters and undo and takes the second chance (advertising online unless --ads offline)"),
     ];
 
     public static readonly IReadOnlyList<CommandSpec> Commands =
@@ -27,7 +28,7 @@ public static class CommandTable
         new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo"], "open the game window", PlayCommand.Run),
         new("saves export", [], ["data-dir"], "print every stored key and its value as one JSON object", SavesCommands.Export),
         new("saves import", ["FILE"], ["data-dir"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
-        new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements"], "play games headless through the pointer and check every placement", BotCommand.Run),
+        new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads"], "play games headless through the pointer and check every placement", BotCommand.Run),
     ];
 
     public static CommandLineParser Parser { get; } = new(Commands, Options);

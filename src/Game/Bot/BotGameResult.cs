@@ -23,6 +23,11 @@ public sealed class BotGameResult
 
     /// <summary>Explosions of the time bar during the game; reported for time games only.</summary>
     public int? Explosions { get; set; }
+    /// <summary>Boosters used, undos taken and second chances taken; null when the bot plays without boosters.</summary>
+    public int? Boosters { get; set; }
+    public int? Undos { get; set; }
+    public int? SecondChances { get; set; }
+
     public string End { get; set; } = EndError;
     public List<string> Errors { get; } = new();
 
@@ -39,6 +44,9 @@ public sealed class BotGameResult
         sb.Append(",\"linesCleared\":").Append(Number(LinesCleared));
         sb.Append(",\"blocksCleared\":").Append(Number(BlocksCleared));
         if (Explosions is { } explosions) sb.Append(",\"explosions\":").Append(Number(explosions));
+        if (Boosters is { } boosters) sb.Append(",\"boosters\":").Append(Number(boosters));
+        if (Undos is { } undos) sb.Append(",\"undos\":").Append(Number(undos));
+        if (SecondChances is { } chances) sb.Append(",\"secondChances\":").Append(Number(chances));
         sb.Append(",\"end\":").Append(JsonSerializer.Serialize(End));
         sb.Append(",\"checks\":").Append(JsonSerializer.Serialize(Errors.Count == 0 ? "ok" : $"{Errors.Count} failed"));
         sb.Append('}');

@@ -15,6 +15,12 @@ public sealed record BotOptions
     /// <summary>Placements after which a game is given up; none plays every game to its end.</summary>
     public int? MaxPlacements { get; init; }
 
+    /// <summary>Also use the boosters, undo and the second chance.</summary>
+    public bool Boosters { get; init; }
+
+    /// <summary>Advertisements load and show (then a lost game may be offered its second chance); offline every load fails.</summary>
+    public bool AdsOnline { get; init; }
+
     public BoardType BoardType => Mode == GameMode.HEXA ? BoardType.Hexa
         : Board == GameManager.BOARD_10X10 ? BoardType.Classic_10x10 : BoardType.Classic_8x8;
 

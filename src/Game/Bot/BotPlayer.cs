@@ -25,6 +25,8 @@ public sealed class BotPlayer
     private readonly BotGameStarter starter;
     private readonly BotUi ui;
     private readonly BotModeRules modes;
+    private readonly BotBoosters boosters;
+    private readonly BotSecondChance secondChance;
     private readonly List<string> engineErrors;
 
     public BotPlayer(HeadlessHost host, BotOptions options, List<string> engineErrors)
@@ -36,6 +38,8 @@ public sealed class BotPlayer
         pointer = new BotPointer(host, ui);
         starter = new BotGameStarter(ui);
         modes = new BotModeRules(host);
+        boosters = new BotBoosters(host, options, ui);
+        secondChance = new BotSecondChance(host, options, ui, boosters);
     }
 
     public BotGameResult Play(int number)
@@ -64,6 +68,11 @@ public sealed class BotPlayer
                 result.End = BotGameResult.EndLimit;
                 break;
             }
+            if (boosters.BeforeTurn(view, result))
+            {
+                TakeEngineErrors(result);
+                continue;
+            }
             var tray = PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!).ToList();
             var selectable = tray.Where(p => p.CanSeleted).ToList();
             var move = BotPlanner.Choose(view, selectable);
@@ -71,6 +80,7 @@ public sealed class BotPlayer
             {
                 if (BotPlanner.Choose(view, tray) is { } missed)
                     result.Errors.Add($"every piece is greyed out, yet piece {missed.Piece.pieceID} fits");
+                if (secondChance.Take(view, result)) continue;
                 result.End = WaitForGameOver(result) ? BotGameResult.EndGameOver : BotGameResult.EndError;
                 break;
             }
@@ -127,6 +137,7 @@ public sealed class BotPlayer
             TakeEngineErrors(result);
             if (bombsGoingOff.Count > 0)
             {
+                if (secondChance.Take(view, result)) continue;
                 result.End = WaitForGameOver(result, "a bomb went off") ? BotGameResult.EndBomb : BotGameResult.EndError;
                 break;
             }

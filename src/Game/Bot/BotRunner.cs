@@ -46,7 +46,7 @@ public static class BotRunner
         return summary;
     }
 
-    /// <summary>The bot plays without advertisements, so every lost game ends at once in a game over.</summary>
+    /// <summary>Offline (the default without boosters) every lost game ends at once in a game over.</summary>
     public static HostOptions HostOptionsFor(BotOptions options) => new()
     {
         Seed = options.Seed,
@@ -55,7 +55,7 @@ public static class BotRunner
         {
             ["mode"] = BotOptions.ModeName(options.Mode),
             ["board"] = options.Board.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["ads"] = "offline",
+            ["ads"] = options.AdsOnline ? "online" : "offline",
         },
     };
 }

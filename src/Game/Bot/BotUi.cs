@@ -50,6 +50,8 @@ public sealed class BotUi
     // Screens and dialogs slide and grow as they come in; a tap on a moving button may miss on release.
     public bool WaitUntilSteady(Button button)
     {
+        // An advertisement panel takes the pointer and holds game time until it is closed.
+        BotAds.SitOut(host);
         int steady = 0;
         Vector2 last = default;
         return host.RunUntil(() =>

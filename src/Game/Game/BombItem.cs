@@ -57,6 +57,9 @@ public class BombItem : Behaviour
                 // no booster step follows to take it out.
                 PlayingManager.Instance!.DestroyOneBlock(cell);
                 GameManager.Instance!.GetCurrentDataMode?.blocksModeIndex.Remove(cell.blockIndex);
+                // Nor is it a booster's: left in the destroyed-cell list, the cell would be taken out of the saved
+                // list again by the next booster step, after a second chance or a replay has filled it anew.
+                PlayingManager.Instance!.blocksDestroy.Remove(cell);
             }
             else if (cell.BombItem == this)
             {

@@ -77,6 +77,31 @@ public class BoosterUseTests
     }
 
     [Fact]
+    public void ABombThatWentOffIsNoPartOfTheNextGamesBoosterStep()
+    {
+        using var s = new BoosterSession("bomb", "8");
+        var bombed = s.Cell(1, 1);
+        s.Fill(new[] { bombed });
+        var mode = s.Scene.FindObjectOfType<BombMode>()!;
+        mode.AddNewBomb();
+        var bomb = Assert.Single(mode.bombItems);
+        bomb.UpdateStepBomb(bomb.step);
+        s.Settle(3f);
+        Assert.True(PopUpFrameWork.PopupManager.instance!.GetPopupById("gameOver")!.IsShowing);
+
+        s.Press(s.Ui.gameOverReplay!);
+        s.Settle();
+        var struck = s.Cell(5, 5);
+        s.Fill(new[] { bombed, struck });
+        s.PressBooster(0);
+        s.Tap(struck);
+        s.Settle();
+        Assert.Equal(new[] { struck.blockIndex }, s.Data.dataPlacePieces[^1].blocksShowIndex);
+        Assert.Equal(new[] { bombed.blockIndex }, s.Data.blocksModeIndex);
+        Assert.Equal(new[] { bombed.blockIndex }, s.Occupied);
+    }
+
+    [Fact]
     public void PickingUpAPieceCancelsTheSelection()
     {
         using var s = new BoosterSession();

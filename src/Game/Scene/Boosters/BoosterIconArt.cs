@@ -55,8 +55,9 @@ public static class BoosterIconArt
     /// <summary>An arrow turning back to the left: undo the last step.</summary>
     public static Sprite Undo() => Icon("icon_booster_undo", new List<SpriteShape>
     {
-        new RingShape(0.5f, 0.52f, 0.22f, 0.32f, -50f, 240f, Palette.Good),
-        new PolygonShape(new[] { (0.4f, 0.1f), (0.48f, 0.36f), (0.2f, 0.32f) }, Palette.Good),
+        // Open at the upper left; the head at the upper end points back against the clock.
+        new RingShape(0.5f, 0.54f, 0.2f, 0.31f, 255f, 555f, Palette.Good),
+        new PolygonShape(new[] { (0.38f, 0.1f), (0.2f, 0.31f), (0.47f, 0.42f) }, Palette.Good),
     });
 
     /// <summary>A rectangle centred on a point, its sides along two unit axes.</summary>

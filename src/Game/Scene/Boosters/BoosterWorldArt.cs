@@ -11,8 +11,8 @@ public static class BoosterWorldArt
     public const int SwordHeight = 320;
     public const int ArrowWidth = 360;
     public const int ArrowHeight = 90;
-    public const int HammerWidth = 200;
-    public const int HammerHeight = 100;
+    public const int HammerWidth = 150;
+    public const int HammerHeight = 75;
 
     private static readonly Color Outline = Color.FromHex(0x1A1033);
 
@@ -52,12 +52,5 @@ public static class BoosterWorldArt
         new RectShape(0.015f, 0.03f, 0.21f, 0.94f, BoosterIconArt.Metal, 0.25f, BoosterIconArt.MetalShade),
         new RectShape(0.04f, 0.06f, 0.06f, 0.88f, Color.White.WithAlpha(0.55f), 0.5f),
         new RectShape(0.2f, 0.3f, 0.06f, 0.4f, BoosterIconArt.MetalShade, 0.3f),
-    });
-
-    /// <summary>A soft streak left behind by a sweeping booster.</summary>
-    public static Sprite Streak() => new("booster_streak", 32, 32, 32f, new SpriteShape[]
-    {
-        new CircleShape(0.5f, 0.5f, 0.5f, Color.White.WithAlpha(0.25f)),
-        new CircleShape(0.5f, 0.5f, 0.3f, Color.White.WithAlpha(0.6f)),
     });
 }

@@ -10,8 +10,11 @@ public static class HammerBuilder
 {
     public const int SortingOrder = 90;
 
-    /// <summary>The grip, relative to the hammer object (which stands half a cell right of the block).</summary>
-    public static readonly Vector3 GripOffset = new(1.3f, 0.55f, 0f);
+    /// <summary>
+    /// The grip, relative to the hammer object (which stands half a cell right of the block): the head then
+    /// rests on the block's upper half, and the grip stays on the screen for a block in the last column.
+    /// </summary>
+    public static readonly Vector3 GripOffset = new(0.82f, 0.48f, 0f);
 
     public const float ImpactTime = 0.22f;
     public const float VisibleSeconds = 0.6f;
@@ -42,8 +45,8 @@ public static class HammerBuilder
 
     /// <summary>Negative angles lift the head (it lies left of the grip).</summary>
     public static AnimationClip StrikeClip() => new AnimationClip("HammerStrike")
-        .AddRotation(0f, -40f)
-        .AddRotation(0.12f, -72f)
+        .AddRotation(0f, -30f)
+        .AddRotation(0.12f, -55f)
         .AddRotation(ImpactTime, 4f)
         .AddRotation(0.26f, 0f)
         .AddRotation(0.32f, -12f)

@@ -39,14 +39,14 @@ public static class SweepTemplates
     public static Template<BoosterMoveDestroy> Sword()
     {
         var art = BoosterWorldArt.Sword();
-        var streak = BoosterWorldArt.Streak();
+        var spark = EffectArt.Spark();
         return new Template<BoosterMoveDestroy>("Sword", () =>
         {
             var sweep = Root("Sword", horizontal: false, SwordSpeed, new Vector2(BladeWidth, SwordTriggerLength), new Vector2(0f, SwordTriggerOffset));
             // The sprite points up; turned over, the sword's up axis points down the column.
             sweep.Transform.LocalRotation = 180f;
             View(sweep.Transform, art, Vector3.Zero);
-            Trail(sweep.Transform, streak, new Vector2(0f, -1.2f), Palette.Highlight, 90f);
+            Trail(sweep.Transform, spark, new Vector2(0f, -0.6f), Palette.Highlight, 90f);
             return sweep;
         });
     }
@@ -54,12 +54,12 @@ public static class SweepTemplates
     public static Template<BoosterMoveDestroy> Arrow()
     {
         var art = BoosterWorldArt.Arrow();
-        var streak = BoosterWorldArt.Streak();
+        var spark = EffectArt.Spark();
         return new Template<BoosterMoveDestroy>("Arrow", () =>
         {
             var sweep = Root("Arrow", horizontal: true, ArrowSpeed, new Vector2(ArrowTriggerLength, BladeWidth), new Vector2(ArrowTriggerOffset, 0f));
             View(sweep.Transform, art, new Vector3(ArrowArtOffset, 0f, 0f));
-            Trail(sweep.Transform, streak, new Vector2(2 * ArrowArtOffset, 0f), Palette.Accent, 180f);
+            Trail(sweep.Transform, spark, new Vector2(ArrowArtOffset, 0f), Palette.Accent, 180f);
             return sweep;
         });
     }
@@ -92,27 +92,27 @@ public static class SweepTemplates
         view.SortingOrder = SortingOrder;
     }
 
-    /// <summary>A light streak shed from the back of the object; the particles stay where they were born.</summary>
-    private static void Trail(Transform parent, Sprite streak, Vector2 at, Color color, float direction)
+    /// <summary>Bright sparks shed along the way; they stay where they were born and fade, drawing the path.</summary>
+    private static void Trail(Transform parent, Sprite spark, Vector2 at, Color color, float direction)
     {
         var obj = new SceneObject("Trail", parent);
         obj.Transform.LocalPosition = new Vector3(at, 0f);
         var trail = obj.AddComponent<ParticleSystem>();
-        trail.Sprite = streak;
+        trail.Sprite = spark;
         trail.PlayOnEnable = true;
         trail.Loop = true;
         trail.Duration = 1f;
-        trail.RateOverTime = 90f;
-        trail.Lifetime = new FloatRange(0.18f, 0.3f);
-        trail.StartSpeed = new FloatRange(0.2f, 0.8f);
-        trail.StartSize = new FloatRange(0.25f, 0.45f);
-        trail.EndSizeScale = 0.2f;
-        trail.StartColor = color.WithAlpha(0.8f);
+        trail.RateOverTime = 160f;
+        trail.Lifetime = new FloatRange(0.2f, 0.35f);
+        trail.StartSpeed = new FloatRange(0.1f, 0.5f);
+        trail.StartSize = new FloatRange(0.16f, 0.3f);
+        trail.EndSizeScale = 0.3f;
+        trail.StartColor = color;
         trail.EndColor = color.WithAlpha(0f);
         trail.EmitDirection = direction;
-        trail.EmitSpread = 30f;
+        trail.EmitSpread = 40f;
         trail.Shape = ParticleShape.Circle;
-        trail.ShapeRadius = 0.15f;
+        trail.ShapeRadius = 0.12f;
         trail.SortingOrder = SortingOrder - 1;
     }
 }
