@@ -15,6 +15,9 @@ public static class TimeBarBuilder
     /// <summary>The icon overlaps the track's left end a little, so the two read as one gauge.</summary>
     public const float IconOverlap = 26f;
 
+    /// <summary>In a landscape window the bar stands this many world units above the tray's top slot.</summary>
+    public const float LandscapeLift = 2f;
+
     public static TimeBarParts Build(Transform parent)
     {
         float width = TrackWidth + IconSize - IconOverlap;
@@ -31,6 +34,12 @@ public static class TimeBarBuilder
         fill.FillAmount = 0f;
 
         var icon = UiKit.Image("Icon", root, IconArt.ModeTime(), new Vector2(0f, 0.5f), new Vector2(IconSize / 2, 0f), new Vector2(IconSize, IconSize));
+
+        var placement = root.SceneObject.AddComponent<TimeBarPlacement>();
+        placement.portraitAnchor = UiKit.Top;
+        placement.portraitPosition = new Vector2(0f, BarY);
+        placement.landscapeAbove = SceneGraph.Current.FindObjectOfType<PieceManager>()?.pointsPlaceBlock.FirstOrDefault();
+        placement.landscapeLift = LandscapeLift;
 
         var anchor = new SceneObject("TimeIcon").AddComponent<UIWorldAnchor>();
         anchor.target = icon.RectTransform;
