@@ -1,0 +1,7 @@
+using BenchmarkDotNet.Running;
+
+// "growth" runs the long bot run that reports frame cost, heap and scene objects as placements add up;
+// anything else goes to BenchmarkDotNet (for example: --filter '*', or --filter '*Drag*' --job short).
+if (args.Length > 0 && args[0] == "growth") return GrowthRun.Run(args[1..]);
+BenchmarkSwitcher.FromAssembly(typeof(DragFrameBenchmarks).Assembly).Run(args);
+return 0;

@@ -1,0 +1,7 @@
+/// <summary>The boards the benchmarks run on.</summary>
+public enum BenchBoard
+{
+    Square8,
+    Square10,
+    Hexa,
+}
