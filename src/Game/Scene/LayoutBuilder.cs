@@ -7,6 +7,11 @@ public static class LayoutBuilder
     public const float LandscapeTrayX = 5.4f;
     public const float LandscapeSlotSpacing = 3.3f;
 
+    // Portrait tray heights: midway between the board's lower edge and the booster row at each board's camera.
+    public const float Tray8x8Y = -5.12f;
+    public const float Tray10x10Y = -5.8f;
+    public const float TrayHexaY = -5.4f;
+
     public static readonly Vector3 Landscape8x8 = new(LandscapeBoardX, 0.05f, 0f);
     public static readonly Vector3 Landscape10x10 = new(LandscapeBoardX - 1f, 0.1f, 0f);
     public static readonly Vector3 LandscapeHexa = new(LandscapeBoardX - 0.5f, 0.1f, 0f);
@@ -31,5 +36,8 @@ public static class LayoutBuilder
         layout.nextPoint = pieces.pointsPlaceNextBlock;
         layout.nextPortrait = new Vector3(TrayLayout.EntryX, 0f, 0f);
         layout.nextLandscape = new Vector3(0f, -LandscapeSlotSpacing * 2.6f, 0f);
+        layout.trayYPerBoard[BoardType.Classic_8x8] = Tray8x8Y;
+        layout.trayYPerBoard[BoardType.Classic_10x10] = Tray10x10Y;
+        layout.trayYPerBoard[BoardType.Hexa] = TrayHexaY;
     }
 }

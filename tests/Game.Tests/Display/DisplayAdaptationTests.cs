@@ -171,7 +171,7 @@ public class ScreenChangeResponderTests
 
         game.Host.Services.Screen.Resize(1920, 1080);
         game.Host.Step();
-        Assert.Equal((5f + 0.56f + 2.5f) * 0.56f, game.Host.Scene.Camera.OrthographicSize, 3);
+        Assert.Equal((LayoutBuilder.LandscapeCameraSize + 0.56f + 2.5f) * 0.56f, game.Host.Scene.Camera.OrthographicSize, 3);
     }
 }
 

@@ -9,7 +9,7 @@ public static class TrayLayout
     public const float EntryX = 7f;
 
     /// <summary>Pieces wait in the tray at half the size of the board's cells.</summary>
-    public const float PieceScaleInTray = 0.5f;
+    public const float PieceScaleInTray = 0.45f;
 
     /// <summary>
     /// The slots' own scale: the piece supply puts its pieces at a local scale of 32 (its default), which

@@ -19,7 +19,7 @@ public static class GameScreenBuilder
     public const float BestY = -105f;
     public static readonly Vector2 BestTagSize = new(330, 96);
     public const float ScoreY = -255f;
-    public const float BoosterRowBottom = 150f;
+    public const float BoosterRowBottom = 130f;
     public const float BoosterRowHeight = 150f;
     public const float BoosterRowMargin = 80f;
 

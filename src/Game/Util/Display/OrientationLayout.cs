@@ -19,11 +19,27 @@ public class OrientationLayout : Behaviour
     public Vector3 nextPortrait;
     public Vector3 nextLandscape;
 
+    /// <summary>Per board: the tray's height in portrait, midway between the board and the booster row.</summary>
+    public Dictionary<BoardType, float> trayYPerBoard = new();
+
     private bool? landscape;
+    private BoardType board;
 
     public bool IsLandscape => landscape == true;
 
     public override void OnCreate() => Apply(force: true);
+
+    public override void OnStart()
+    {
+        if (GameManager.Instance is { } game) game.SetupPlayGame += OnSetupPlayGame;
+    }
+
+    /// <summary>Each board is seen from its own distance, so the tray takes the height that suits it.</summary>
+    public void OnSetupPlayGame()
+    {
+        board = GameManager.Instance!.boardType;
+        Apply(force: true);
+    }
 
     public override void Update() => Apply(force: false);
 
@@ -35,7 +51,8 @@ public class OrientationLayout : Behaviour
         if (!force && landscape == wide) return;
         landscape = wide;
         foreach (var (board, portrait, land) in boards) board.LocalPosition = wide ? land : portrait;
-        if (tray != null) tray.LocalPosition = wide ? trayLandscape : trayPortrait;
+        var portraitTray = trayYPerBoard.TryGetValue(board, out float y) ? trayPortrait with { Y = y } : trayPortrait;
+        if (tray != null) tray.LocalPosition = wide ? trayLandscape : portraitTray;
         for (int i = 0; i < slots.Count; i++)
         {
             float offset = i - (slots.Count - 1) / 2f;
