@@ -57,13 +57,31 @@ public sealed class WindowHost : IDisposable
     private void RestorePlacement()
     {
         var stored = WindowPlacement.Read(host.Services.Store);
-        if (stored == null) return;
         int monitor = Raylib.GetCurrentMonitor();
+        if (stored == null)
+        {
+            ScaleForDensity(monitor);
+            return;
+        }
         var fitted = stored.Fit(MinWindowSide, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.SetWindowSize(fitted.Width, fitted.Height);
         Raylib.SetWindowPosition(fitted.X, fitted.Y);
         host.Services.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         lastPlacement = fitted;
+    }
+
+    /// <summary>
+    /// On a dense display the first window is opened larger by the display's scale, so it has its intended
+    /// physical size while the game draws at the display's own resolution and text stays crisp.
+    /// </summary>
+    private void ScaleForDensity(int monitor)
+    {
+        float scale = Raylib.GetWindowScaleDPI().X;
+        if (scale <= 1.05f) return;
+        int w = Math.Min((int)(Raylib.GetScreenWidth() * scale), Raylib.GetMonitorWidth(monitor));
+        int h = Math.Min((int)(Raylib.GetScreenHeight() * scale), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(w, h);
+        host.Services.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private void RememberPlacement()
