@@ -1,3 +1,4 @@
+using System.Text;
 using Blockfit.Engine.Storage;
 
 namespace Blockfit;
@@ -8,6 +9,9 @@ namespace Blockfit;
 /// </summary>
 public static class SavesCommands
 {
+    // Bytes that are not UTF-8 would otherwise turn into replacement characters and be stored as such.
+    private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static int Export(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
         string dir = DataDirectory.Resolve(options.Get("data-dir"));
@@ -33,7 +37,12 @@ public static class SavesCommands
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = File.ReadAllText(file, StrictUtf8);
+        }
+        catch (DecoderFallbackException)
+        {
+            stderr.WriteLine($"blockfit: {file}: Import refused: the file is not UTF-8 text.");
+            return Program.ExitUsage;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -14,5 +14,12 @@ public sealed class GrowthMilestone
     public List<double> DialogFrames { get; } = new();
     public long HeapAtDialog { get; set; }
     public int ObjectsAtDialog { get; set; }
+    public int ActiveAtDialog { get; set; }
+
+    /// <summary>Pooled effects still active with the dialog up, by pool: each should have gone back by then.</summary>
+    public string PoolsInUse { get; set; } = "";
     public int PlacementAtDialog { get; set; }
+
+    /// <summary>Scene objects by name at the dialog, to tell what accumulates.</summary>
+    public Dictionary<string, int> NamesAtDialog { get; set; } = new();
 }

@@ -104,7 +104,10 @@ public static class GrowthRun
                 }
                 milestone.HeapAtDialog = GC.GetTotalMemory(forceFullCollection: true);
                 milestone.ObjectsAtDialog = host.Scene.ObjectCount;
+                milestone.ActiveAtDialog = host.Scene.Objects.Count(o => o.ActiveInHierarchy);
+                milestone.PoolsInUse = PoolsInUse();
                 milestone.PlacementAtDialog = probe.Placements;
+                milestone.NamesAtDialog = host.Scene.Objects.GroupBy(o => o.Name).ToDictionary(g => g.Key, g => g.Count());
                 Console.WriteLine($"milestone {milestone.Placement} measured after game {games} ({clock.Elapsed.TotalSeconds:0} s)");
             }
         }
@@ -127,19 +130,44 @@ public static class GrowthRun
     private static void Print(List<GrowthMilestone> reached)
     {
         Console.WriteLine();
-        Console.WriteLine("| placement | mode then | heap MB | objects | probe frame µs (median) | probe drag frame µs (median) | dialog frame µs (median) | heap MB at dialog | objects at dialog |");
-        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| placement | mode then | heap MB | objects | probe frame µs (median) | probe drag frame µs (median) | dialog frame µs (median) | heap MB at dialog | objects at dialog | active at dialog |");
+        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var m in reached)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {m.Placement} | {m.ModeAtPlacement} | {Mb(m.HeapAtPlacement)} | {m.ObjectsAtPlacement} | {Median(m.ProbeFrames):0.0} ({m.ProbeFrames.Count}) | {Median(m.ProbeDragFrames):0.0} ({m.ProbeDragFrames.Count}) | {Median(m.DialogFrames):0.0} | {Mb(m.HeapAtDialog)} | {m.ObjectsAtDialog} |"));
+                $"| {m.Placement} | {m.ModeAtPlacement} | {Mb(m.HeapAtPlacement)} | {m.ObjectsAtPlacement} | {Median(m.ProbeFrames):0.0} ({m.ProbeFrames.Count}) | {Median(m.ProbeDragFrames):0.0} ({m.ProbeDragFrames.Count}) | {Median(m.DialogFrames):0.0} | {Mb(m.HeapAtDialog)} | {m.ObjectsAtDialog} | {m.ActiveAtDialog} |"));
+        }
+        Console.WriteLine();
+        foreach (var m in reached)
+        {
+            Console.WriteLine($"pooled effects in use / pooled at the dialog after placement {m.Placement}: {m.PoolsInUse}");
         }
         if (reached.Count < 2) return;
         var a = reached[0];
         var z = reached[^1];
+        var grown = z.NamesAtDialog.Select(n => (n.Key, Change: n.Value - a.NamesAtDialog.GetValueOrDefault(n.Key)))
+            .Concat(a.NamesAtDialog.Where(n => !z.NamesAtDialog.ContainsKey(n.Key)).Select(n => (n.Key, Change: -n.Value)))
+            .Where(n => n.Change != 0).OrderByDescending(n => Math.Abs(n.Change)).Take(12).ToList();
+        if (grown.Count > 0)
+        {
+            Console.WriteLine();
+            Console.WriteLine($"objects at the dialog by name, placement {z.Placement} against {a.Placement}: " +
+                string.Join(", ", grown.Select(n => $"{n.Key} {n.Change:+0;-0}")));
+        }
         Console.WriteLine();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"placement {z.Placement} against {a.Placement}: probe frame {Ratio(Median(z.ProbeFrames), Median(a.ProbeFrames))}, drag frame {Ratio(Median(z.ProbeDragFrames), Median(a.ProbeDragFrames))}, dialog frame {Ratio(Median(z.DialogFrames), Median(a.DialogFrames))}, objects at dialog {Ratio(z.ObjectsAtDialog, a.ObjectsAtDialog)}, heap at dialog {Ratio(z.HeapAtDialog, a.HeapAtDialog)}"));
+    }
+
+    private static string PoolsInUse()
+    {
+        var effects = EffectManager.Instance!;
+        static string Count<T>(string name, List<T> pool) where T : Component =>
+            $"{name} {pool.Count(p => p.SceneObject.ActiveInHierarchy)}/{pool.Count}";
+        return string.Join(", ",
+            Count("destroy", effects.destroyBlocks), Count("destroyHexa", effects.destroyBlocksHexa),
+            Count("sword", effects.swordsDestroy), Count("arrow", effects.ArrowsDestroy), Count("bomb", effects.bombItems),
+            Count("time", effects.effectsTime), Count("scoreText", effects.scoresTextEffect));
     }
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.00", CultureInfo.InvariantCulture);

@@ -91,33 +91,24 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     }
 
     /// <summary>
-    /// At the end of the frame, shows the saved occupied cells. Entries that name no playable cell of the
-    /// board, or a cell already named, are dropped from the saved list with one warning.
+    /// At the end of the frame, shows the saved occupied cells. What the saved game names that does not fit the
+    /// board (cells off it or named twice, unusable undo steps, bombs off it) is dropped, with one warning, and
+    /// the mended game is stored at once.
     /// </summary>
     public IEnumerator ResumeGame()
     {
         yield return Wait.EndOfFrame;
-        var data = GameManager.Instance!.GetCurrentDataMode;
+        var game = GameManager.Instance!;
+        var data = game.GetCurrentDataMode;
         var board = currentBoard;
         if (data == null || board == null) yield break;
-        var saved = data.blocksModeIndex;
-        var cells = board.allBlocksInBoard;
-        var seen = new HashSet<int>();
-        var dropped = new List<int>();
-        var kept = new List<int>(saved.Count);
-        foreach (int index in saved)
-        {
-            bool playable = index >= 0 && index < cells.Count && !cells[index].IsSwitchedOff;
-            if (playable && seen.Add(index)) kept.Add(index);
-            else dropped.Add(index);
-        }
+        var dropped = SavedGameRepair.Repair(data, board, PieceManager.Instance!.piecesContainer.Count);
         if (dropped.Count > 0)
         {
-            Log.Warning($"[PlayingManager] The saved game named cells that are not on the board or named twice; dropped: {string.Join(", ", dropped)}");
-            saved.Clear();
-            saved.AddRange(kept);
+            Log.Warning($"[PlayingManager] The saved game of {game.CurrentDataGameMode} named what does not fit the board; dropped: {string.Join("; ", dropped)}");
+            game.SaveDataMode();
         }
-        foreach (int index in saved)
+        foreach (int index in data.blocksModeIndex)
         {
             var cell = board.VisibleBlock(index, true);
             gridInGame[cell.x, cell.y] = cell;
