@@ -59,6 +59,7 @@ public sealed class BotPlayer
         bool hexa = game.GetBoardType == BoardType.Hexa;
         var view = BotBoardView.Of(PlayingManager.Instance!.GetCurrentBoard!, hexa);
         bool resumed = view.Occupied().Any(o => o);
+        if (resumed) result.Errors.AddRange(ResumedGameChecks(view, game).Select(f => "resumed game: " + f));
         TakeEngineErrors(result);
 
         while (true)
@@ -147,6 +148,22 @@ public sealed class BotPlayer
         if (result.Best < result.Score) result.Errors.Add($"best score {result.Best} is below the final score {result.Score}");
         TakeEngineErrors(result);
         return result;
+    }
+
+    /// <summary>
+    /// A game brought back from the store (after a quit or a killed process) is checked on its first settled
+    /// frame, before the bot touches it: board, grid, saved list and bombs must already agree, and no line may
+    /// stand complete.
+    /// </summary>
+    private List<string> ResumedGameChecks(BotBoardView view, GameManager game)
+    {
+        var failures = BotChecks.GridAgrees(view, game.TutorialMode).ToList();
+        if (!game.TutorialMode) failures.AddRange(BotChecks.SavedListAgrees(view, view.Occupied(), host.Services.Store));
+        failures.AddRange(BotModeRules.BombsAgree(view));
+        // A line at rest is never complete; one that is was left by a move whose clear never ran.
+        foreach (var line in view.Lines.Where(l => l.All(c => !view.Cells[c].CanPlace)))
+            failures.Add($"the complete line of cells [{string.Join(",", line.Select(c => view.Cells[c].blockIndex))}] was not cleared");
+        return failures;
     }
 
     private static bool TutorialPending(GameManager game, bool hexa) =>

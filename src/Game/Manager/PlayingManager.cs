@@ -113,6 +113,13 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
             var cell = board.VisibleBlock(index, true);
             gridInGame[cell.x, cell.y] = cell;
         }
+        // A board at rest holds no complete line: one that does was stored by a move whose clearing pass never
+        // ran (the process was killed in between). The pass is run now, as the move would have run it.
+        if (game.TutorialMode) yield break;
+        var complete = CompleteLines();
+        if (complete.Count == 0) yield break;
+        Log.Info($"[PlayingManager] Clearing {complete.Count} cells of complete lines that an interrupted move left");
+        DestroyBlock(complete, false, true);
     }
 
     public void ReturnHome()

@@ -1,0 +1,82 @@
+#!/usr/bin/env bash
+# Crash safety: plays the bot on one data directory, kills it with SIGKILL at KILLS random moments (default
+# 20), and after each kill checks what a restart finds:
+#   1. a copy of the store file (with its -wal and -shm, as the kill left them) passes PRAGMA integrity_check;
+#   2. the bot restarted on the directory loads without a recovery path (no "backup", "moved it to",
+#      "damaged", "dropped" or "will not be saved" line), resumes the killed game and passes the bot's
+#      checks on its first settled frame and after one more placement (exit status 0, "checks":"ok").
+# Modes and boards take turns; both tutorials are played out first so every kill lands in a saved game.
+# Usage: bench/crash-kill.sh [KILLS] [SEED]
+set -euo pipefail
+root="$(cd "$(dirname "$0")/.." && pwd)"
+kills="${1:-20}"
+seed="${2:-1}"
+work="$(mktemp -d /tmp/blockfit-crash.XXXXXX)"
+data="$work/data"
+bin="$work/bin"
+dotnet build "$root/src/Blockfit" -c Release -o "$bin" -nologo -v q >/dev/null
+RANDOM=$seed
+
+recovery='backup|moved it to|damaged|dropped|will not be saved|not be read'
+modes=("classic 8" "classic 10" "time 8" "time 10" "bomb 8" "bomb 10" "hexa 8")
+
+# The tutorials are not saved games; play them out first.
+"$bin/blockfit" bot --mode classic --games 1 --seed "$seed" --data-dir "$data" >/dev/null
+"$bin/blockfit" bot --mode hexa --games 1 --seed "$seed" --data-dir "$data" >/dev/null
+
+clean=0
+resumed=0
+for i in $(seq 1 "$kills"); do
+  set -- ${modes[$(( (i - 1) % ${#modes[@]} ))]}
+  mode="$1"; board="$2"
+  delay_ms=$(( 700 + RANDOM % 4300 ))
+  "$bin/blockfit" bot --mode "$mode" --board "$board" --games 100000 --seed $(( seed + i )) --boosters \
+    --data-dir "$data" >"$work/run-$i.out" 2>"$work/run-$i.err" &
+  pid=$!
+  sleep "$(python3 -c "print($delay_ms / 1000)")"
+  kill -KILL "$pid"
+  wait "$pid" 2>/dev/null || true
+
+  problems=()
+  if grep -Eiq "$recovery" "$work/run-$i.err"; then problems+=("the killed run took a recovery path: $(grep -Ei "$recovery" "$work/run-$i.err" | head -1)"); fi
+
+  # The store exactly as the kill left it, checked on a copy so that the check itself changes nothing.
+  rm -rf "$work/copy"; mkdir "$work/copy"
+  cp "$data"/blockfit.db* "$work/copy/"
+  read -r integrity blocks < <(python3 - "$work/copy/blockfit.db" "$mode" "$board" <<'PY'
+import json, sqlite3, sys
+path, mode, board = sys.argv[1], sys.argv[2], sys.argv[3]
+con = sqlite3.connect(path)
+check = con.execute("PRAGMA integrity_check").fetchone()[0]
+key = {"classic": 0, "time": 2, "bomb": 4, "hexa": 6}[mode] + (1 if board == "10" and mode != "hexa" else 0)
+blocks = -1
+row = con.execute("SELECT value FROM entries WHERE key = 'DataInGame'").fetchone()
+if row:
+    records = json.loads(json.loads(row[0])["jsonGameMode"])["private_ad"]
+    blocks = next((len(r["blocksModeIndex"]) for r in records if r["dataGameMode"] == key), -1)
+print(check.replace(" ", "_"), blocks)
+PY
+)
+  [ "$integrity" = "ok" ] || problems+=("integrity_check: $integrity")
+
+  set +e
+  "$bin/blockfit" bot --mode "$mode" --board "$board" --games 1 --max-placements 1 --seed $(( seed + 1000 + i )) \
+    --boosters --data-dir "$data" >"$work/restart-$i.out" 2>"$work/restart-$i.err"
+  status=$?
+  set -e
+  [ "$status" = 0 ] || problems+=("restart exited with $status: $(head -c 600 "$work/restart-$i.err")")
+  grep -q '"checks":"ok"' "$work/restart-$i.out" || problems+=("restart checks: $(head -1 "$work/restart-$i.out")")
+  if grep -Eiq "$recovery" "$work/restart-$i.err"; then problems+=("the restart took a recovery path: $(grep -Ei "$recovery" "$work/restart-$i.err" | head -1)"); fi
+
+  if [ "$blocks" -gt 0 ]; then resumed=$(( resumed + 1 )); fi
+  if [ ${#problems[@]} -eq 0 ]; then
+    clean=$(( clean + 1 ))
+    echo "kill $i: $mode $board after ${delay_ms} ms: integrity ok, resumed with $blocks blocks, restart clean"
+  else
+    echo "kill $i: $mode $board after ${delay_ms} ms: FAILED"
+    printf '  %s\n' "${problems[@]}"
+  fi
+done
+
+echo "$kills kills: $clean clean restarts, $resumed of them into a game in progress (work in $work)"
+[ "$clean" = "$kills" ]
