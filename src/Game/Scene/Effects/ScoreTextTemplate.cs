@@ -46,6 +46,12 @@ public static class ScoreTextTemplate
         text.Color = Palette.Text;
         text.Outline = Color.FromHex(0x1A1033);
         text.SortingOrder = SortingOrder + 1;
+
+        var flight = root.AddComponent<ScoreTextFlight>();
+        flight.banner = image;
+        flight.points = text;
+        flight.pointsColor = text.Color;
+        flight.pointsOutline = text.Outline.Value;
         return body;
     }
 }
