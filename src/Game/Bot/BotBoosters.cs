@@ -30,6 +30,7 @@ public sealed class BotBoosters
     private readonly BotOptions options;
     private readonly BotUi ui;
     private readonly Random random;
+    private readonly int[] usedByButton = new int[3];
 
     public BotBoosters(HeadlessHost host, BotOptions options, BotUi ui)
     {
@@ -65,9 +66,11 @@ public sealed class BotBoosters
         var occupied = view.Occupied();
         bool refills = PlayingManager.Instance!.CurrentGameMode?.NextPiece() == true;
         if (BotRescue.CanGoOn(view, occupied, selectable, refills)) return false;
-        var plan = BotRescue.Choose(view, occupied, selectable, refills, Usable);
+        // Rows and columns take turns, so that a run sweeps both ways.
+        var plan = BotRescue.Choose(view, occupied, selectable, refills, Usable, usedByButton[1] <= usedByButton[2] ? 1 : 2);
         if (plan == null) return false;
         result.Boosters = (result.Boosters ?? 0) + 1;
+        usedByButton[plan.Button]++;
         foreach (var f in Use(view, plan)) result.Errors.Add($"{Names[plan.Button]} {result.Boosters}: {f}");
         return true;
     }

@@ -77,9 +77,11 @@ public sealed class BotPlayer
             var tray = PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!).ToList();
             var selectable = tray.Where(p => p.CanSeleted).ToList();
             var move = BotPlanner.Choose(view, selectable);
-            if (tray.Count > 0 && selectable.Count == 0)
+            // In the time game a fall may free room after the tray check has set the game over going.
+            bool ending = BotSecondChance.GameOverUnderWay();
+            if ((tray.Count > 0 && selectable.Count == 0) || ending)
             {
-                if (BotPlanner.Choose(view, tray) is { } missed)
+                if (selectable.Count == 0 && BotPlanner.Choose(view, tray) is { } missed)
                     result.Errors.Add($"every piece is greyed out, yet piece {missed.Piece.pieceID} fits");
                 if (secondChance.Take(view, result)) continue;
                 result.End = WaitForGameOver(result) ? BotGameResult.EndGameOver : BotGameResult.EndError;

@@ -1,8 +1,8 @@
 /// <summary>
 /// Looks one placement ahead: whether the tray can go on after the placement the bot would choose (a piece
 /// left in the tray still fits, or the tray is dealt anew), and if not, which booster makes it go on: the
-/// hammer on one block, else the arrow on a row or the sword on a column, the one that frees the most
-/// blocks first. The booster is used before that placement, while a piece still fits: once every piece is
+/// hammer on one block, else the arrow on a row or the sword on a column (the preferred kind first, then the
+/// line that frees the most blocks). The booster is used before that placement, while a piece still fits: once every piece is
 /// greyed out the game ends within a third of a second.
 /// </summary>
 public static class BotRescue
@@ -44,7 +44,8 @@ public static class BotRescue
     }
 
     /// <summary>The booster that lets the tray go on, among those the bot may use; null when none does.</summary>
-    public static BotBoosterPlan? Choose(BotBoardView view, bool[] occupied, IReadOnlyList<Piece> tray, bool trayRefills, Func<int, bool> usable)
+    public static BotBoosterPlan? Choose(BotBoardView view, bool[] occupied, IReadOnlyList<Piece> tray, bool trayRefills, Func<int, bool> usable,
+        int preferredSweep = 1)
     {
         if (usable(0))
         {
@@ -62,7 +63,7 @@ public static class BotRescue
         if (usable(2))
             foreach (var column in view.Cells.Select((c, i) => (c, i)).GroupBy(t => MathF.Round(t.c.Transform.Position.X * 2f)))
                 sweeps.Add(new BotBoosterPlan { Button = 2, Target = column.First().i, Reach = SwordLine(view, column.First().i) });
-        foreach (var plan in sweeps.OrderByDescending(p => p.Reach.Count(i => occupied[i])))
+        foreach (var plan in sweeps.OrderBy(p => p.Button == preferredSweep ? 0 : 1).ThenByDescending(p => p.Reach.Count(i => occupied[i])))
         {
             if (!plan.Reach.Any(i => occupied[i])) continue;
             if (CanGoOn(view, Without(occupied, plan.Reach), tray, trayRefills)) return plan;

@@ -33,6 +33,18 @@ public sealed class BotSecondChance
 
     private static SecondChancePopup? Offer => PopupManager.instance?.GetPopupById(SecondChancePopupBuilder.PopupId) as SecondChancePopup;
 
+    /// <summary>
+    /// The board's greying or a bomb's explosion has begun, or the offer is up: outside a tutorial the game
+    /// screen's buttons are off from then until the game is revived or over.
+    /// </summary>
+    public static bool GameOverUnderWay()
+    {
+        var game = GameManager.Instance!;
+        bool tutorial = game.GetGameMode == GameMode.HEXA ? game.gameSetting.tutorialHexa : game.gameSetting.tutorialClassic;
+        var back = UiDirectory.Current.gameBack;
+        return (!tutorial && back != null && !back.Interactable) || Offer?.IsShowing == true;
+    }
+
     /// <summary>True when the game goes on after a second chance; false when it ends (or the offer was declined).</summary>
     public bool Take(BotBoardView view, BotGameResult result)
     {

@@ -112,6 +112,28 @@ public class BoosterCountTests
     }
 
     [Fact]
+    public void UndoAtZeroIsRefilledByAPressWithoutUndoingAndTheNextPressUndoes()
+    {
+        using var s = new BoosterSession(beforePlay: b => b.Fixture.Store.SetInt("BACK", 0));
+        s.Deal("Single", "Single", "Single");
+        s.Place(0, s.Cell(2, 6));
+        Assert.Equal("AD + 2", s.CountLabel(3));
+
+        s.PressBooster(3);
+        s.Settle(0.2f);
+        Assert.Equal("x1", s.CountLabel(3));
+        Assert.False(s.Cell(2, 6).CanPlace);
+        Assert.Single(s.Data.dataPlacePieces);
+
+        s.PressBooster(3);
+        s.Settle(0.2f);
+        Assert.True(s.Cell(2, 6).CanPlace);
+        Assert.Empty(s.Data.dataPlacePieces);
+        Assert.Equal("AD + 1", s.CountLabel(3));
+        Assert.Equal(0, s.Fixture.Store.GetInt("BACK", -1));
+    }
+
+    [Fact]
     public void UndoWithAnEmptyHistoryDoesNothingAndAfterAPlacementTakesItBackForOneCount()
     {
         using var s = new BoosterSession();
