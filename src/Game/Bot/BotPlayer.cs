@@ -74,7 +74,7 @@ public sealed class BotPlayer
                 TakeEngineErrors(result);
                 continue;
             }
-            var tray = PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!).ToList();
+            var tray = BotPlanner.Tray();
             var selectable = tray.Where(p => p.CanSeleted).ToList();
             var move = BotPlanner.Choose(view, selectable);
             // In the time game a fall may free room after the tray check has set the game over going.
