@@ -52,10 +52,9 @@ public sealed class DamagedStoreLaunch : IDisposable
     public IKeyValueStore OpenStore() =>
         KeyValueStoreFactory.Open(DataDirectory, _ => { }, m => throw new InvalidOperationException(m));
 
-    /// <summary>Launches, starts the case's game, plays one move; returns what went wrong.</summary>
-    public List<string> LaunchAndPlay()
+    /// <summary>Launches, starts the case's game through the menu and lets it run this long.</summary>
+    public GameFixture Start(float seconds = 1f)
     {
-        var problems = new List<string>();
         Game = new GameFixture(DataDirectory, settings: new Dictionary<string, string>
         {
             ["mode"] = Damage.Mode,
@@ -68,8 +67,15 @@ public sealed class DamagedStoreLaunch : IDisposable
         menu.OnEventSelectMode((int)new GameSettingsOptions(new Dictionary<string, string> { ["mode"] = Damage.Mode }).StartMode);
         menu.OnEventSelectBoard(Damage.Board == "10" ? 1 : 0);
         menu.OnEventPlay();
-        host.Advance(1f);
+        host.Advance(seconds);
+        return Game;
+    }
 
+    /// <summary>Launches, starts the case's game, plays one move; returns what went wrong.</summary>
+    public List<string> LaunchAndPlay()
+    {
+        var problems = new List<string>();
+        var host = Start().Host;
         var play = PlayingManager.Instance!;
         if (Damage.Undo)
         {

@@ -118,6 +118,7 @@ public class BombMode : Behaviour, IGameMode
         var board = play.GetCurrentBoard;
         if (data == null || board == null) return;
         var details = data.bombDetails;
+        bool listChanged = false;
         for (int i = 0; i < details.Count; i++)
         {
             var detail = details[i];
@@ -130,13 +131,19 @@ public class BombMode : Behaviour, IGameMode
                 continue;
             }
             var item = EffectManager.Instance!.RegisterBombItem();
-            bool wasFree = cells[detail.bombIndex].CanPlace;
-            var cell = board.VisibleBlock(detail.bombIndex, true);
-            if (wasFree)
+            var cell = cells[detail.bombIndex];
+            // A bomb at 0 went off before the game could end (the process was stopped in between): its block
+            // is gone for good, and the bomb only goes off again to end the game.
+            if (cell.CanPlace && detail.stepBomb > 0)
             {
                 // The bomb's block comes back with it; the grid and the saved list must know it too.
+                board.VisibleBlock(detail.bombIndex, true);
                 play.gridInGame[cell.x, cell.y] = cell;
-                if (!data.blocksModeIndex.Contains(cell.blockIndex)) data.blocksModeIndex.Add(cell.blockIndex);
+                if (!data.blocksModeIndex.Contains(cell.blockIndex))
+                {
+                    data.blocksModeIndex.Add(cell.blockIndex);
+                    listChanged = true;
+                }
             }
             cell.BombItem = item;
             item.Transform.Position = cell.Transform.Position;
@@ -144,6 +151,7 @@ public class BombMode : Behaviour, IGameMode
             item.SceneObject.Name = cell.SceneObject.Name;
             bombItems.Add(item);
         }
+        if (listChanged) GameManager.Instance!.SaveDataMode();
     }
 
     private void DiscardBombs()
