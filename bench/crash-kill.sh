@@ -42,6 +42,7 @@ for i in $(seq 1 "$kills"); do
 
   # The store exactly as the kill left it, checked on a copy so that the check itself changes nothing.
   rm -rf "$work/copy"; mkdir "$work/copy"
+  # The restart below changes the store; keep what the kill left, for a failure to be replayed.
   cp "$data"/blockfit.db* "$work/copy/"
   read -r integrity blocks < <(python3 - "$work/copy/blockfit.db" "$mode" "$board" <<'PY'
 import json, sqlite3, sys
@@ -73,8 +74,9 @@ PY
     clean=$(( clean + 1 ))
     echo "kill $i: $mode $board after ${delay_ms} ms: integrity ok, resumed with $blocks blocks, restart clean"
   else
-    echo "kill $i: $mode $board after ${delay_ms} ms: FAILED"
+    echo "kill $i: $mode $board after ${delay_ms} ms: FAILED (the store as the kill left it: $work/failed-$i)"
     printf '  %s\n' "${problems[@]}"
+    cp -r "$work/copy" "$work/failed-$i"
   fi
 done
 
