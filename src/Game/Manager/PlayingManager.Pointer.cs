@@ -33,8 +33,10 @@ public partial class PlayingManager
                 selectedPiece.Transform.Position = at;
                 selectedPiece.SetSelectPosition(at);
             }
-            else if (hit != null && hit.SceneObject.Tag == PieceTag)
+            else if (hit != null && hit.SceneObject.Tag == PieceTag && Input.GetMouseButton)
             {
+                // A finger only moves while it touches; a mouse also moves with its button up, and merely
+                // passing over a piece must not lift it.
                 TryPick(hit);
             }
         }
