@@ -61,6 +61,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("saves", "export", "--seed", "3")]
     [InlineData("saves", "import", "f.json", "--mode", "time")]
     [InlineData("--frames=")]
+    [InlineData("bot", "--demo")]
+    [InlineData("saves", "export", "--demo")]
     public void UsageErrorsExitWithTwoAndPrintTheUsageToStderr(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
@@ -220,6 +222,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal((800, 600), (window.Width, window.Height));
         Assert.Equal(12, window.Frames);
         Assert.Equal(Path.GetFullPath("shot.png"), window.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--start", "start")]
+    [InlineData("--demo", "demo")]
+    public void FlagsOfTheGameBecomeHostSettings(string flag, string setting)
+    {
+        var options = CommandTable.Parser.Parse([flag, "--mode", "time"]);
+        var settings = PlayCommand.BuildHostOptions(options).Settings;
+        Assert.Equal("1", settings[setting]);
+        Assert.Equal("time", settings["mode"]);
     }
 
     [Fact]
