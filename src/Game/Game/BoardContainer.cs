@@ -138,12 +138,20 @@ public class BoardContainer : MonoHandler
         shuffled.Shuffle();
         GameManager.Instance!.VisibleButton(false);
         var greyed = SpriteManager.Instance!.blockShow2D[1];
+        // A second chance taken meanwhile (offered for a bomb that went off at the same move) revives the
+        // board: the greying stops there and decides nothing.
+        var play = PlayingManager.Instance!;
+        int revivals = play.Revivals;
         foreach (var cell in shuffled)
         {
+            if (play.Revivals != revivals) yield break;
             if (cell.CanPlace) continue;
             cell.SetBlockImage(greyed);
             yield return Wait.Seconds(GameOverBlockDelay);
         }
-        Timer.Schedule(this, GameOverDecisionDelay, () => GameManager.Instance!.GameOverProccess());
+        Timer.Schedule(this, GameOverDecisionDelay, () =>
+        {
+            if (play.Revivals == revivals) GameManager.Instance!.GameOverProccess();
+        });
     }
 }

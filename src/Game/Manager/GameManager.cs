@@ -153,6 +153,9 @@ public class GameManager : SingletonComponent<GameManager>
 
     public void GameOverProccess()
     {
+        // A second loss in the same moment (a bomb going off as the tray locks up) waits for the answer to
+        // the open offer: ending the game now would clear the saved game under a board that may be revived.
+        if (secondChance && PopupManager.instance?.GetPopupById("secondChance") is { IsShowing: true }) return;
         var ads = AdsScript.instance;
         if (ads == null || secondChance || !ads.CheckRewardBasedVideo())
         {

@@ -8,8 +8,12 @@ public partial class PlayingManager
     /// grid to three quarters) is cleared without points, the blocks lose their game-over look and the mode
     /// starts its own state afresh. The game-over gate stays down for 0.4 s.
     /// </summary>
+    /// <summary>Counts the second chances taken, so that a game-over already under way can tell it was called off.</summary>
+    public int Revivals { get; private set; }
+
     public void DestroyBlockSecondChance()
     {
+        Revivals++;
         Timer.Schedule(this, SecondChanceGameOverDelay, () => IsGameOver = true);
         CanClickPiece = true;
         GameManager.Instance!.VisibleButton(true);
