@@ -64,6 +64,8 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
 
     public override void OnStart()
     {
+        // Pressed before the first frame: the player's settings are back already and stay as they are.
+        if (!Active) return;
         // The tutorial's fixed boards would make a dull show; this only changes the demo's copy of the settings.
         var game = GameManager.Instance!;
         game.gameSetting.tutorialClassic = false;
@@ -227,6 +229,8 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
             var game = GameManager.Instance!;
             game.LoadData();
             game.LoadSetting();
+            // The record of the game left behind is the player's one from now on, not the demo's copy.
+            game.currentDataMode = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
         }
         if (Scene.Services.Autopilot == this) Scene.Services.Autopilot = null;
         HandedBack = true;

@@ -39,6 +39,7 @@ public class DemoDriverTests
 
     public static TheoryData<string, string, int> Interruptions => new()
     {
+        { "start", "classic", 1 },
         { "menu", "classic", 1 },
         { "drag", "classic", 1 },
         { "drag", "hexa", 1 },
@@ -63,13 +64,14 @@ public class DemoDriverTests
             if (input.PointerDown) presses++;
             return moment switch
             {
+                "start" => true,
                 "menu" => host.Frame >= 10,
                 "drag" => Demo.Placements >= 3 && PlayingManager.Instance!.selectedPiece is { isUpdate: true } && input.PointerHeld,
                 _ => DialogShowing("gameOver"),
             };
         }
         Assert.True(host.RunUntil(Reached, 60 * 120), $"the demo never reached the {moment}");
-        if (moment != "menu")
+        if (moment is not ("start" or "menu"))
         {
             Assert.True(Demo.Placements >= 3);
             Assert.True(presses > Demo.Placements, "every placement and button is pressed through the pointer");
@@ -79,7 +81,12 @@ public class DemoDriverTests
         Demo.TakeOver();
         Assert.False(Demo.Active);
         Assert.True(host.RunUntil(() => Demo.HandedBack, 600), "the demo did not hand the game back");
-        host.Advance(1f);
+        // From now on nothing presses but the player.
+        for (int frame = 0; frame < 180; frame++)
+        {
+            host.Step();
+            Assert.False(input.PointerDown || input.PointerHeld, $"a press {frame} frames after the demo ended");
+        }
 
         Assert.False(input.PointerHeld);
         Assert.Null(host.Services.Autopilot);
@@ -97,6 +104,7 @@ public class DemoDriverTests
         var saved = game.dataInGame.FindDataMode(DataGameMode.CLASSIC_8X8)!;
         Assert.Equal(new[] { 0, 1, 2 }, saved.blocksModeIndex);
         Assert.Equal(5000, saved.bestScore);
+        Assert.Same(game.dataInGame.FindDataMode(game.CurrentDataGameMode), game.GetCurrentDataMode);
         Assert.Empty(fixture.Errors);
 
         // The player's own press now plays the player's saved game.
