@@ -165,7 +165,8 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
     private static bool ReadyForMove()
     {
         var play = PlayingManager.Instance!;
-        if (!play.CanClickPiece || play.IsDrag || play.selectedPiece != null) return false;
+        // A selection left over from a game that ended under the finger is not waited for: the next press clears it.
+        if (!play.CanClickPiece || BotPlanner.Tray().Any(p => p.isUpdate)) return false;
         if (play.CurrentGameMode is TimeMode time)
         {
             if (time.IsFalling) return false;

@@ -80,6 +80,9 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         board.Reset();
         StartRoutine(ResumeGame());
         IsDrag = false;
+        // A release while presses were blocked (a game ending under the finger) never cleared the last
+        // selection; left in place it would take the new game's first press.
+        selectedPiece = null;
         CurrentGameMode = null;
         foreach (var mode in gameModes)
         {
