@@ -2,7 +2,7 @@
 public static class CameraBuilder
 {
     /// <summary>Half the visible height per unit of height-over-width on a portrait screen; 5 shows 10 units across.</summary>
-    public const float SizeCamera = 5f;
+    public const float SizeCamera = 5.2f;
 
     public static void Build(SceneGraph scene)
     {

@@ -39,5 +39,9 @@ public static class LayoutBuilder
         layout.trayYPerBoard[BoardType.Classic_8x8] = Tray8x8Y;
         layout.trayYPerBoard[BoardType.Classic_10x10] = Tray10x10Y;
         layout.trayYPerBoard[BoardType.Hexa] = TrayHexaY;
+        layout.boardHalfHeight[BoardType.Classic_8x8] = 4f + BoardLayout.PanelMargin;
+        layout.boardHalfHeight[BoardType.Classic_10x10] = 5f + BoardLayout.PanelMargin;
+        layout.boardHalfHeight[BoardType.Hexa] = 4f * BoardLayout.HexRowSpacing + 0.5f * BoardLayout.HexViewScale + BoardLayout.PanelMargin;
+        layout.boosterRow = UiDirectory.Current?.boosterRow;
     }
 }

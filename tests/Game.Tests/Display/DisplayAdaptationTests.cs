@@ -167,7 +167,7 @@ public class ScreenChangeResponderTests
         game.Host.Step();
         GameManager.Instance!.boardType = BoardType.Classic_8x8;
         game.Host.Scene.FindObjectOfType<CameraSize>()!.SetupPlayGame();
-        Assert.Equal(5f * 1.78f, game.Host.Scene.Camera.OrthographicSize, 3);
+        Assert.Equal(CameraBuilder.SizeCamera * 1.78f, game.Host.Scene.Camera.OrthographicSize, 3);
 
         game.Host.Services.Screen.Resize(1920, 1080);
         game.Host.Step();
@@ -196,6 +196,6 @@ public class OrientationLayoutTests
         game.Host.Services.Screen.Resize(1080, 1920);
         game.Host.Step();
         Assert.Equal(BoardLayout.Centre8x8, board.LocalPosition);
-        Assert.Equal(5f * 1.78f, game.Host.Scene.Camera.OrthographicSize, 3);
+        Assert.Equal(CameraBuilder.SizeCamera * 1.78f, game.Host.Scene.Camera.OrthographicSize, 3);
     }
 }

@@ -22,6 +22,7 @@ public static class GameScreenBuilder
     public const float BoosterRowBottom = 130f;
     public const float BoosterRowHeight = 150f;
     public const float BoosterRowMargin = 80f;
+    public const float ReferenceWidth = 1080f;
 
     public static GameScreen Build(Transform screens, UiDirectory directory)
     {
@@ -51,12 +52,13 @@ public static class GameScreenBuilder
 
         game.currentScoreText = UiKit.Label("Score", rect, "0", UiKit.ScoreSize, Palette.Text, UiKit.Top, new Vector2(0f, ScoreY), new Vector2(700f, 170f));
 
+        // The row keeps the width of the reference layout, so on a wide window it stays under the play area.
         var row = new SceneObject("BoosterRow", rect, ui: true).RectTransform!;
-        row.AnchorMin = Vector2.Zero;
-        row.AnchorMax = new Vector2(1f, 0f);
+        row.AnchorMin = new Vector2(0.5f, 0f);
+        row.AnchorMax = new Vector2(0.5f, 0f);
         row.Pivot = new Vector2(0.5f, 0f);
         row.AnchoredPosition = new Vector2(0f, BoosterRowBottom);
-        row.SizeDelta = new Vector2(-2 * BoosterRowMargin, BoosterRowHeight);
+        row.SizeDelta = new Vector2(ReferenceWidth - 2 * BoosterRowMargin, BoosterRowHeight);
         directory.boosterRow = row;
 
         game.buttonsInGame.Add(back);

@@ -19,10 +19,17 @@ public class OrientationLayout : Behaviour
     public Vector3 nextPortrait;
     public Vector3 nextLandscape;
 
-    /// <summary>Per board: the tray's height in portrait, midway between the board and the booster row.</summary>
+    /// <summary>Per board: the tray's height in portrait when there is no booster row to measure against.</summary>
     public Dictionary<BoardType, float> trayYPerBoard = new();
+    /// <summary>Per board: half the height of its panel, so the tray can stand midway below it.</summary>
+    public Dictionary<BoardType, float> boardHalfHeight = new();
+    /// <summary>The UI row under the tray; in portrait the tray stands midway between it and the board.</summary>
+    public RectTransform? boosterRow;
+    /// <summary>The camera's half height wanted on screens between a phone and a square (tablets).</summary>
+    public float tabletHalfHeight = 9.26f;
 
     private bool? landscape;
+    private float aspect;
     private BoardType board;
 
     public bool IsLandscape => landscape == true;
@@ -48,8 +55,10 @@ public class OrientationLayout : Behaviour
     {
         var screen = SceneGraph.Current.Screen;
         bool wide = screen.Width > screen.Height;
-        if (!force && landscape == wide) return;
+        float a = MathF.Round(screen.Height / (float)screen.Width, 2);
+        if (!force && landscape == wide && a == aspect) return;
         landscape = wide;
+        aspect = a;
         foreach (var (board, portrait, land) in boards) board.LocalPosition = wide ? land : portrait;
         var portraitTray = trayYPerBoard.TryGetValue(board, out float y) ? trayPortrait with { Y = y } : trayPortrait;
         if (tray != null) tray.LocalPosition = wide ? trayLandscape : portraitTray;
@@ -63,8 +72,36 @@ public class OrientationLayout : Behaviour
         if (nextPoint != null) nextPoint.LocalPosition = wide ? nextLandscape : nextPortrait;
         if (cameraSize != null)
         {
-            cameraSize.sizeCamera = wide ? landscapeCameraSize : portraitCameraSize;
-            if (!force) cameraSize.Initialize();
+            cameraSize.sizeCamera = BaseSize(a);
+            cameraSize.Initialize();
         }
+        if (!wide && tray != null && MeasuredTrayY() is { } measured) tray.LocalPosition = portraitTray with { Y = measured };
     }
+
+    /// <summary>
+    /// The camera's base size for this shape: the phone value on tall screens; on tablets the one that shows
+    /// the same height of world a phone does (their formula would show less); the landscape value otherwise.
+    /// </summary>
+    public float BaseSize(float a)
+    {
+        if (a > 1.5f) return portraitCameraSize;
+        if (a > 1.1f) return tabletHalfHeight / a - a + 0.3f;
+        return landscapeCameraSize;
+    }
+
+    /// <summary>Midway between the board's lower edge and the top of the booster row, in world units.</summary>
+    private float? MeasuredTrayY()
+    {
+        if (boosterRow == null || !boardHalfHeight.TryGetValue(board, out float half)) return null;
+        var canvas = Blockfit.Engine.UI.Canvas.Of(boosterRow);
+        int index = (int)board;
+        if (canvas == null || index >= boards.Count) return null;
+        var boardTransform = boards[index].board;
+        var rect = canvas.ScreenRectOf(boosterRow);
+        float rowTop = SceneGraph.Current.Camera.ScreenToWorldPoint(new Vector2(rect.CenterX, rect.YMax)).Y;
+        float boardBottom = boardTransform.Position.Y - half;
+        float mid = (boardBottom + rowTop) / 2f;
+        return tray?.Parent == null ? mid : tray.Parent.InverseTransformPoint(new Vector3(0f, mid, 0f)).Y;
+    }
+
 }
