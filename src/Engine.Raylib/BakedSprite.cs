@@ -5,19 +5,19 @@ namespace Blockfit.Engine.RaylibBackend;
 /// <summary>A sprite's shapes drawn once into a texture (premultiplied alpha, upside down as render textures are).</summary>
 internal sealed class BakedSprite
 {
-    public BakedSprite(SpriteBaker owner, RenderTexture2D target, float scale)
+    public BakedSprite(SpriteBaker owner, Texture2D texture, float scale)
     {
         Owner = owner;
-        Target = target;
+        Texture = texture;
         Scale = scale;
     }
 
     public SpriteBaker Owner { get; }
-    public RenderTexture2D Target { get; }
+    public Texture2D Texture { get; }
 
     /// <summary>Texture pixels per sprite pixel.</summary>
     public float Scale { get; }
 
-    public int Width => Target.Texture.Width;
-    public int Height => Target.Texture.Height;
+    public int Width => Texture.Width;
+    public int Height => Texture.Height;
 }

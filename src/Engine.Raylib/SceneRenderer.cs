@@ -109,7 +109,7 @@ internal sealed class SceneRenderer
         var source = new Rectangle(0, 0, scale.X < 0 ? -baked.Width : baked.Width, scale.Y < 0 ? baked.Height : -baked.Height);
         var dest = new Rectangle(center.X, center.Y, w, h);
         blend.Use(BlendKind.Premultiplied);
-        Raylib.DrawTexturePro(baked.Target.Texture, source, dest, new Vector2(w / 2f, h / 2f), -transform.Rotation, RaylibColors.Premultiplied(view.Color));
+        Raylib.DrawTexturePro(baked.Texture, source, dest, new Vector2(w / 2f, h / 2f), -transform.Rotation, RaylibColors.Premultiplied(view.Color));
     }
 
     private void DrawParticles(ParticleSystem system, BakedSprite baked, Camera camera, float ppu, int width, int height, ref BlendTracker blend)
@@ -125,7 +125,7 @@ internal sealed class SceneRenderer
             var screen = camera.WorldToScreenPoint(p.Position);
             var center = new Vector2(screen.X, height - screen.Y);
             if (IsOffScreen(center, MathF.Max(w, h), width, height)) continue;
-            Raylib.DrawTexturePro(baked.Target.Texture, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2f, h / 2f),
+            Raylib.DrawTexturePro(baked.Texture, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2f, h / 2f),
                 -p.Rotation, RaylibColors.Premultiplied(p.Color));
         }
     }

@@ -40,7 +40,7 @@ internal sealed class SpriteBaker : IDisposable
         if (current != null && current.Owner == this)
         {
             baked.Remove(current);
-            Raylib.UnloadRenderTexture(current.Target);
+            Raylib.UnloadTexture(current.Texture);
         }
         var fresh = Bake(sprite, scale);
         sprite.BackendTexture = fresh;
@@ -73,15 +73,17 @@ internal sealed class SpriteBaker : IDisposable
 
         var texture = target.Texture;
         Raylib.GenTextureMipmaps(ref texture);
-        target.Texture = texture;
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        return new BakedSprite(this, target, scale);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        // Only the texture is drawn from now on: the framebuffer and its depth buffer, as large as the
+        // texture, would cost as much memory again (some 40 MB for the game's sprites) and are let go.
+        Rlgl.UnloadFramebuffer(target.Id);
+        return new BakedSprite(this, texture, scale);
     }
 
     public void Dispose()
     {
-        foreach (var b in baked) Raylib.UnloadRenderTexture(b.Target);
+        foreach (var b in baked) Raylib.UnloadTexture(b.Texture);
         baked.Clear();
     }
 }

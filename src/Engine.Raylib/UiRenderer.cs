@@ -70,7 +70,7 @@ internal sealed class UiRenderer
             return;
         }
         blend.Use(BlendKind.Premultiplied);
-        Raylib.DrawTexturePro(baked.Target.Texture, SourceRect(item, baked), dest, origin, -item.Rotation, RaylibColors.Premultiplied(item.Color));
+        Raylib.DrawTexturePro(baked.Texture, SourceRect(item, baked), dest, origin, -item.Rotation, RaylibColors.Premultiplied(item.Color));
     }
 
     /// <summary>
@@ -116,7 +116,7 @@ internal sealed class UiRenderer
         Rlgl.CheckRenderBatchLimit((fan.Count - 2) * 3);
         Rlgl.Begin(RlTriangles);
         // After Begin: starting a new mode resets the texture of the draw call.
-        Rlgl.SetTexture(baked != null ? baked.Target.Texture.Id : Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(baked != null ? baked.Texture.Id : Rlgl.GetTextureIdDefault());
         for (int i = 1; i + 1 < fan.Count; i++)
         {
             Vertex(Screen(fan[0]), Uv(fan[0]), color);
