@@ -156,7 +156,10 @@ public partial class PlayingManager
         return found;
     }
 
-    /// <summary>After the blocks have fallen: clears every full line of cells sharing x.</summary>
+    /// <summary>
+    /// After the blocks have fallen: clears every full line of cells sharing x. A fall that completes none
+    /// still tests the tray again, since the blocks have moved since the last test.
+    /// </summary>
     public void DestroyBlocksFall()
     {
         var list = new List<BlockBoard>();
@@ -169,5 +172,6 @@ public partial class PlayingManager
             for (int y = 0; y < width; y++) list.Add(gridInGame[x, y]!);
         }
         DestroyBlock(list, false, false);
+        if (list.Count == 0) StartRoutine(PieceManager.Instance!.CheckPieceCanPlaceBoard());
     }
 }
