@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
 # Measures the real window under a virtual display: an empty raylib window of our own (bench/EmptyWindow,
 # the game's window flags and size, 60 frames a second) against the game playing itself (--demo).
-# Each program runs FRAMES frames (default 600, 10 s at 60 fps) and, separately, 1 frame; the difference
-# of the two runs removes start-up, so
-#   frames per second = (FRAMES - 1) / (wall time of FRAMES - wall time of 1)
-#   CPU seconds per second = (user + system time of FRAMES - that of 1) / the same wall difference
-#   peak memory = maximum resident set size of the FRAMES run
+# Each program runs FRAMES frames (default 600, 10 s at 60 fps) and, separately, twice as many; the
+# difference of the two runs is FRAMES frames of steady play, with start-up, the first bakes of sprites
+# and the first compilation of code left out:
+#   frames per second = FRAMES / (wall time of 2 x FRAMES - wall time of FRAMES)
+#   CPU seconds per second = (user + system time of 2 x FRAMES - that of FRAMES) / the same wall difference
+#   peak memory = maximum resident set size of the 2 x FRAMES run
 # as /usr/bin/time -v reports them for the program's own process (the X server is not counted).
 # Each pair of runs is repeated REPEATS times (default 3); the median is reported.
 # Usage: bench/measure-window.sh [FRAMES] [REPEATS] [MODE]     (MODE: classic, time, bomb or hexa)
@@ -28,12 +29,13 @@ run() { # name, frames, repeat, command...
 }
 
 for r in $(seq 1 "$repeats"); do
-  for n in 1 "$frames"; do
+  for n in "$frames" $(( 2 * frames )); do
     run empty "$n" "$r" "$work/empty/EmptyWindow"
     run game "$n" "$r" "$work/game/blockfit" --demo --mode "$mode" --seed 1 --data-dir "$work/data"
   done
 done
 
+echo "machine: $(nproc) CPUs, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs), $(awk '/MemTotal/ {printf "%.1f GB", $2 / 1048576}' /proc/meminfo); load average $(cut -d' ' -f1-3 /proc/loadavg)"
 python3 - "$work" "$frames" "$repeats" <<'PY'
 import re, statistics, sys
 
@@ -55,10 +57,10 @@ results = {}
 for name in ("empty", "game"):
     fps, cps, peak = [], [], []
     for r in range(1, repeats + 1):
-        w1, c1, _ = read(f"{work}/{name}-1-{r}.time")
-        wn, cn, rss = read(f"{work}/{name}-{frames}-{r}.time")
+        w1, c1, _ = read(f"{work}/{name}-{frames}-{r}.time")
+        wn, cn, rss = read(f"{work}/{name}-{2 * frames}-{r}.time")
         wall = wn - w1
-        fps.append((frames - 1) / wall)
+        fps.append(frames / wall)
         cps.append((cn - c1) / wall)
         peak.append(rss / 1024)
     results[name] = (statistics.median(fps), statistics.median(cps), statistics.median(peak))
