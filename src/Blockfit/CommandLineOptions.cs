@@ -7,7 +7,7 @@ public sealed class CommandLineOptions
 {
     private readonly IReadOnlyDictionary<string, string> values;
 
-    public CommandLineOptions(CommandSpec? command, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string> values,
+    public CommandLineOptions(CommandDefinition? command, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string> values,
         bool help = false, bool version = false)
     {
         Command = command;
@@ -18,7 +18,7 @@ public sealed class CommandLineOptions
     }
 
     /// <summary>Null when only --help or --version was asked for.</summary>
-    public CommandSpec? Command { get; }
+    public CommandDefinition? Command { get; }
     public IReadOnlyList<string> Arguments { get; }
     public bool Help { get; }
     public bool Version { get; }

@@ -10,10 +10,10 @@ namespace Blockfit;
 public sealed class CommandLineParser
 {
     private const int ShortListLimit = 2;
-    private readonly IReadOnlyList<CommandSpec> commands;
-    private readonly IReadOnlyList<OptionSpec> options;
+    private readonly IReadOnlyList<CommandDefinition> commands;
+    private readonly IReadOnlyList<OptionDefinition> options;
 
-    public CommandLineParser(IReadOnlyList<CommandSpec> commands, IReadOnlyList<OptionSpec> options)
+    public CommandLineParser(IReadOnlyList<CommandDefinition> commands, IReadOnlyList<OptionDefinition> options)
     {
         this.commands = commands;
         this.options = options;
@@ -43,15 +43,15 @@ public sealed class CommandLineParser
                 inline = name[(equals + 1)..];
                 name = name[..equals];
             }
-            var spec = options.FirstOrDefault(o => o.Name == name) ?? throw new UsageException($"unknown option '--{name}'");
-            if (!spec.TakesValue)
+            var option = options.FirstOrDefault(o => o.Name == name) ?? throw new UsageException($"unknown option '--{name}'");
+            if (!option.TakesValue)
             {
                 if (inline != null) throw new UsageException($"--{name} takes no value");
                 values[name] = "";
                 continue;
             }
-            string value = inline ?? (i + 1 < args.Count ? args[++i] : throw new UsageException($"{spec.Display}: a value is missing"));
-            if (spec.Check?.Invoke(value) is { } problem) throw new UsageException($"{spec.Display}: '{value}' {problem}");
+            string value = inline ?? (i + 1 < args.Count ? args[++i] : throw new UsageException($"{option.Display}: a value is missing"));
+            if (option.Check?.Invoke(value) is { } problem) throw new UsageException($"{option.Display}: '{value}' {problem}");
             values[name] = value;
         }
 
@@ -68,7 +68,7 @@ public sealed class CommandLineParser
     }
 
     /// <summary>The command whose words begin the positional words, the longest match first.</summary>
-    private CommandSpec Match(List<string> words)
+    private CommandDefinition Match(List<string> words)
     {
         foreach (var command in commands.OrderByDescending(c => c.Words.Count))
         {
@@ -79,7 +79,7 @@ public sealed class CommandLineParser
         throw new UsageException($"unknown command '{string.Join(' ', words)}'");
     }
 
-    private static string Describe(CommandSpec command) => command.Name.Length == 0 ? "the game" : $"'{command.Name}'";
+    private static string Describe(CommandDefinition command) => command.Name.Length == 0 ? "the game" : $"'{command.Name}'";
 
     public string Usage()
     {
@@ -101,7 +101,7 @@ public sealed class CommandLineParser
         return text.ToString();
     }
 
-    private string Synopsis(CommandSpec c)
+    private string Synopsis(CommandDefinition c)
     {
         var parts = new List<string> { "blockfit" };
         if (c.Name.Length > 0) parts.Add(c.Name);

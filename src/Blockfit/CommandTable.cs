@@ -6,7 +6,7 @@ namespace Blockfit;
 /// </summary>
 public static class CommandTable
 {
-    public static readonly IReadOnlyList<OptionSpec> Options =
+    public static readonly IReadOnlyList<OptionDefinition> Options =
     [
         new("data-dir", "DIR", $"where saves live (default: ${Blockfit.Engine.Storage.DataDirectory.EnvironmentVariable}, else $XDG_DATA_HOME/blockfit, else ~/.local/share/blockfit)", OptionValues.NotEmpty),
         new("seed", "N", "seed of the random numbers, for a reproducible game", OptionValues.Integer),
@@ -23,7 +23,7 @@ public static class CommandTable
         new("boosters", null, "the bot also uses boosters and undo and takes the second chance (advertising online unless --ads offline)"),
     ];
 
-    public static readonly IReadOnlyList<CommandSpec> Commands =
+    public static readonly IReadOnlyList<CommandDefinition> Commands =
     [
         new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo"], "open the game window", PlayCommand.Run),
         new("saves export", [], ["data-dir"], "print every stored key and its value as one JSON object", SavesCommands.Export),

@@ -4,7 +4,7 @@ namespace Blockfit;
 /// One option of the command line: "--name VALUE" (or "--name=VALUE"), or a flag when it takes no value.
 /// <paramref name="Check"/> returns null for a good value, else what is wrong with it.
 /// </summary>
-public sealed record OptionSpec(string Name, string? ValueName, string Help, Func<string, string?>? Check = null)
+public sealed record OptionDefinition(string Name, string? ValueName, string Help, Func<string, string?>? Check = null)
 {
     public bool TakesValue => ValueName != null;
 

@@ -4,7 +4,7 @@ namespace Blockfit;
 /// One command: its words ("" for the game itself, "saves export"), its positional arguments, the options it
 /// accepts, and what runs it. Adding a command is adding one of these to <see cref="CommandTable"/>.
 /// </summary>
-public sealed record CommandSpec(
+public sealed record CommandDefinition(
     string Name,
     IReadOnlyList<string> Arguments,
     IReadOnlyList<string> Options,
