@@ -37,6 +37,22 @@ internal sealed class UiRenderer
         }
     }
 
+    /// <summary>
+    /// True when an opaque image behind the world covers the whole screen, so that nothing drawn before the
+    /// UI can show (the window then skips its own background).
+    /// </summary>
+    public bool CoversScreen(int width, int height)
+    {
+        foreach (var item in items)
+        {
+            if (!item.BehindWorld || item.Kind != UIDrawKind.Image || item.Color.A < 1f || PlainRect(item) is not { } shape) continue;
+            if (shape.Color.A < 1f || (shape.BottomColor ?? shape.Color).A < 1f) continue;
+            var r = item.Rect;
+            if (r.X <= 0f && r.Y <= 0f && r.XMax >= width && r.YMax >= height) return true;
+        }
+        return false;
+    }
+
     /// <summary>Draws the items of canvases behind the world (<paramref name="behindWorld"/>) or over it.</summary>
     public void Draw(int height, bool behindWorld)
     {
@@ -60,6 +76,11 @@ internal sealed class UiRenderer
             DrawFan(item, fan, baked, height, ref blend);
             return;
         }
+        if (PlainRect(item) is { } plain && OnWholePixels(r))
+        {
+            DrawPlainRect(item, plain, height, ref blend);
+            return;
+        }
         var center = new Vector2(r.CenterX, height - r.CenterY);
         var dest = new Rectangle(center.X, center.Y, r.Width, r.Height);
         var origin = new Vector2(r.Width / 2f, r.Height / 2f);
@@ -71,6 +92,37 @@ internal sealed class UiRenderer
         }
         blend.Use(BlendKind.Premultiplied);
         Raylib.DrawTexturePro(baked.Texture, SourceRect(item, baked), dest, origin, -item.Rotation, RaylibColors.Premultiplied(item.Color));
+    }
+
+    /// <summary>
+    /// The shape of a whole, upright, unrounded one-rectangle sprite in opaque colours (a backdrop). Such a
+    /// sprite is drawn as a coloured rectangle, not through its texture: the same pixels, and a software
+    /// rasteriser fills a screen of texture several times slower than a screen of colour.
+    /// </summary>
+    private static RectShape? PlainRect(UIDrawItem item)
+    {
+        if (item.FillFan != null || item.Rotation != 0f || item.Sprite?.Shapes is not [RectShape shape]) return null;
+        var s = item.Source;
+        bool whole = s.X == 0f && s.Y == 0f && s.Width == 1f && s.Height == 1f;
+        bool plain = shape is { X: 0f, Y: 0f, Width: 1f, Height: 1f, Roundness: 0f };
+        bool opaque = shape.Color.A >= 1f && (shape.BottomColor ?? shape.Color).A >= 1f;
+        return whole && plain && opaque ? shape : null;
+    }
+
+    private static bool OnWholePixels(UIRect r) =>
+        IsWhole(r.X) && IsWhole(r.Y) && IsWhole(r.Width) && IsWhole(r.Height);
+
+    private static bool IsWhole(float v) => MathF.Abs(v - MathF.Round(v)) < 0.01f;
+
+    private static void DrawPlainRect(UIDrawItem item, RectShape shape, int height, ref BlendTracker blend)
+    {
+        var r = item.Rect;
+        var top = shape.Color * item.Color;
+        var bottom = (shape.BottomColor ?? shape.Color) * item.Color;
+        if (item.FlipY) (top, bottom) = (bottom, top);
+        blend.Use(BlendKind.Straight);
+        Raylib.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(height - r.YMax), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height),
+            RaylibColors.Straight(top), RaylibColors.Straight(bottom));
     }
 
     /// <summary>

@@ -207,7 +207,9 @@ public sealed class WindowHost : IDisposable
 
         Raylib.BeginDrawing();
         if (shot != null) Raylib.BeginTextureMode(shot.Target);
-        SceneRenderer.DrawBackground(scene.Camera.Background, width, height);
+        // A backdrop that covers the screen hides the background: a full screen less to fill.
+        if (ui.CoversScreen(width, height)) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else SceneRenderer.DrawBackground(scene.Camera.Background, width, height);
         ui.Draw(height, behindWorld: true);
         world.Draw(scene, width, height);
         ui.Draw(height, behindWorld: false);
