@@ -7,6 +7,7 @@ using BenchmarkDotNet.Attributes;
 /// tray check the pass starts has nothing to test. The idle frame is the baseline to subtract.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class ClearingPassBenchmarks
 {
     private const float PassFrame = 0.021f;

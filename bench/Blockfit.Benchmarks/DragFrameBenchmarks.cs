@@ -6,6 +6,7 @@ using BenchmarkDotNet.Attributes;
 /// each frame, so the piece's fit test, its preview and the line highlights are worked out again.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class DragFrameBenchmarks
 {
     private BenchGame? game;

@@ -6,6 +6,7 @@ using BenchmarkDotNet.Attributes;
 /// On a memory store, and on a store file that already holds a player's two documents.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class StartupBenchmarks
 {
     private string directory = "";

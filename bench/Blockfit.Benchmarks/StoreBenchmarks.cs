@@ -7,6 +7,7 @@ using BenchmarkDotNet.Attributes;
 /// store file holding both. The sizes of the documents are in the "Bytes" column.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [Config(typeof(DocumentSizeConfig))]
 public class StoreBenchmarks
 {

@@ -6,6 +6,7 @@ using BenchmarkDotNet.Attributes;
 /// largest shapes, which fit nowhere there, so every cell is tried.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class TrayCheckBenchmarks
 {
     private BenchGame? game;
