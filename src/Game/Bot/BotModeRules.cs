@@ -49,7 +49,10 @@ public sealed class BotModeRules
     {
         if (Time is not { } mode) return true;
         var sparks = EffectManager.Instance!.effectsTime;
-        bool Calm() => !mode.IsFalling && sparks.All(s => !s.SceneObject.ActiveSelf);
+        // A game that ended meanwhile has nothing left to settle: its fall stops by itself, and may stand
+        // still until then, since an advertisement shown with the game-over dialog pauses the game's clock.
+        bool Over() => PopUpFrameWork.PopupManager.instance?.GetPopupById("gameOver")?.IsShowing == true;
+        bool Calm() => Over() || (!mode.IsFalling && sparks.All(s => !s.SceneObject.ActiveSelf));
         // Nothing in flight: the board is as the placement left it (a tutorial lays out its next board soon).
         if (Calm()) return true;
         int explosions = mode.ExplosionCount;
