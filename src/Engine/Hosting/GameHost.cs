@@ -57,6 +57,7 @@ public class GameHost : IDisposable
     public void RunFrame(float delta, Action? draw = null)
     {
         SceneGraph.Current = Scene;
+        Services.Application.ReportOpenedLinks();
         Scene.RunFrame(delta);
         if (Services.Input.HostKeyPressed(FullscreenKey)) FullscreenKeyPressed?.Invoke();
         draw?.Invoke();
