@@ -32,6 +32,7 @@ public sealed class WindowHost : IDisposable
     private int targetFps;
     private bool everFocused;
     private bool fullscreen;
+    private bool fullscreenWanted;
     private WindowPlacement? lastPlacement;
 
     private WindowHost(WindowOptions window, HostOptions options, IGameScene game, TextWriter errors)
@@ -48,6 +49,7 @@ public sealed class WindowHost : IDisposable
         host = new GameHost(sized, game, audio, DesktopUrlOpener.Open);
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Sink = Echo;
+        host.FullscreenKeyPressed += () => fullscreenWanted = true;
         audio.ReportTo(host.Log);
         host.Services.Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
         if (window.RestorePlacement) RestorePlacement();
@@ -156,7 +158,6 @@ public sealed class WindowHost : IDisposable
                 Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 60);
             }
             FeedInput(screen.Height);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             FollowFocus();
             if (frame % 30 == 0) RememberPlacement();
 
@@ -166,6 +167,11 @@ public sealed class WindowHost : IDisposable
             Screenshot? shot = null;
             host.RunFrame(FrameDelta(), () => shot = Draw(capture));
             audio.Update();
+            if (fullscreenWanted)
+            {
+                fullscreenWanted = false;
+                ToggleFullscreen();
+            }
 
             if (shot != null)
             {

@@ -14,6 +14,7 @@ public sealed class InputState
     private bool anyKeyQueued;
     private readonly HashSet<string> keysQueued = new();
     private readonly HashSet<string> keysThisFrame = new();
+    private bool keysSwallowed;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
@@ -43,6 +44,13 @@ public sealed class InputState
         PressOverUI = true;
     }
 
+    /// <summary>Takes this frame's keys away from the game (the back key too); the host still sees them.</summary>
+    public void SwallowKeys()
+    {
+        BackPressed = AnyKeyPressed = false;
+        keysSwallowed = true;
+    }
+
     public void Press(Vector2 position)
     {
         PointerPosition = position;
@@ -65,7 +73,10 @@ public sealed class InputState
         keysQueued.Add(key);
     }
 
-    public bool KeyPressed(string key) => keysThisFrame.Contains(key);
+    public bool KeyPressed(string key) => !keysSwallowed && keysThisFrame.Contains(key);
+
+    /// <summary>The key went down this frame, whether or not something took it from the game: for the host's own keys.</summary>
+    public bool HostKeyPressed(string key) => keysThisFrame.Contains(key);
 
     /// <summary>Turns the queued events into this frame's edges.</summary>
     public void BeginFrame()
@@ -80,6 +91,7 @@ public sealed class InputState
         backQueued = false;
         AnyKeyPressed = anyKeyQueued;
         anyKeyQueued = false;
+        keysSwallowed = false;
         keysThisFrame.Clear();
         foreach (var k in keysQueued) keysThisFrame.Add(k);
         keysQueued.Clear();

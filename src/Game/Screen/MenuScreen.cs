@@ -10,6 +10,9 @@ public class MenuScreen : ScreenFrameWork.Screen
     public List<SceneObject> boardPlaying;
     public List<SceneObject> gameModeSelectObj;
     public List<SceneObject> boardsSelected;
+    /// <summary>The board size buttons' groups: dimmed and shut while Hexa, which has one board, is chosen.</summary>
+    public List<Blockfit.Engine.UI.UIGroup> boardChoices = new();
+    public const float DisabledAlpha = 0.4f;
     public int currentMode;
     public int currentBoard;
 
@@ -48,6 +51,12 @@ public class MenuScreen : ScreenFrameWork.Screen
                 SetGameMode();
             }
             gameModeSelectObj[currentMode].SetActive(true);
+        }
+        bool sized = game.GetGameMode != GameMode.HEXA;
+        foreach (var choice in boardChoices)
+        {
+            choice.Interactable = sized;
+            choice.Alpha = sized ? 1f : DisabledAlpha;
         }
         SpriteManager.Instance!.SetupImage();
     }

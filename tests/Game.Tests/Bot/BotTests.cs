@@ -26,6 +26,23 @@ public class BotTests
         Assert.Equal($"{games} games, {summary.Placements} placements, 0 errors", lines[^1].TrimEnd());
     }
 
+    [Theory]
+    [InlineData("classic", 8, 3)]
+    [InlineData("time", 10, 3)]
+    [InlineData("hexa", 9, 2)]
+    public void GamesStoppedAtThePlacementLimitLeaveTheWayForTheNext(string mode, int board, int games)
+    {
+        var options = new BotOptions { Mode = BotOptions.ParseMode(mode)!.Value, Board = board, Games = games, MaxPlacements = 2, Seed = 3 };
+        var errors = new StringWriter();
+
+        var summary = BotRunner.Run(options, TextWriter.Null, errors);
+
+        Assert.Equal("", errors.ToString());
+        Assert.Equal(0, summary.Errors);
+        Assert.Equal(games, summary.Results.Count);
+        Assert.All(summary.Results, r => Assert.Equal((BotGameResult.EndLimit, 2), (r.End, r.Placements)));
+    }
+
     [Fact]
     public void TheSameSeedPlaysTheSameGames()
     {

@@ -76,7 +76,7 @@ public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
         else After(LoadDelay, () => onLoaded(new DesktopRewarded(this, unitId), null));
     }
 
-    /// <summary>While a panel shows it takes the pointer: a release on its close button closes it.</summary>
+    /// <summary>While a panel shows it takes the pointer and every key: a release on its close button closes it.</summary>
     public void BeginFrame()
     {
         if (Showing == null) return;
@@ -87,6 +87,7 @@ public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
             if (System.Numerics.Vector2.Distance(input.PointerPosition, center) <= radius * 1.3f) Showing.Close();
         }
         input.Swallow();
+        input.SwallowKeys();
     }
 
     public void Frame(float delta)

@@ -76,6 +76,7 @@ public static class MenuScreenBuilder
             var (button, ring) = Choice($"Board{board}", content, Boards[board], null, at, BoardSize);
             button.AddListener(() => menu.OnEventSelectBoard(chosen));
             menu.boardsSelected.Add(ring);
+            menu.boardChoices.Add(button.SceneObject.AddComponent<UIGroup>());
             directory.boardButtons.Add(button);
         }
 

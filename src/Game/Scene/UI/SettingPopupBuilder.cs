@@ -18,6 +18,8 @@ public static class SettingPopupBuilder
         var popup = DialogFrame.Build<SettingPopup>("SettingPopup", dialogs, PanelSize, "Settings", out var panel);
         popup.on = UiArt.Switch(true);
         popup.off = UiArt.Switch(false);
+        // The back key closes it like its done button.
+        popup.canAndroidBackClosePopup = true;
 
         var music = Row("Music", panel, MusicRowY, IconArt.MusicNote(Palette.Text, false), IconArt.MusicNote(Palette.TextSoft, true), popup, out var musicIcon);
         popup.musicIcon = musicIcon;

@@ -31,11 +31,13 @@ public static class UiBuilder
         new SceneObject("PopupManager", root.Transform, ui: true).AddComponent<PopupManager>();
         GameOverPopupBuilder.Build(dialogs, directory);
         SettingPopupBuilder.Build(dialogs, directory);
+        QuitPopupBuilder.Build(dialogs, directory);
 
         var menu = MenuScreenBuilder.Build(screens, directory, settings);
         var game = GameScreenBuilder.Build(screens, directory);
         var manager = new SceneObject("ScreenManager", root.Transform, ui: true).AddComponent<ScreenManager>();
         manager.homeScreenId = MenuScreenBuilder.ScreenId;
+        manager.quitPopupId = QuitPopupBuilder.PopupId;
         manager.screens.Add(menu);
         manager.screens.Add(game);
     }

@@ -35,6 +35,9 @@ public sealed class UiDirectory : Component
     public Button? settingsSound;
     public Button? settingsClose;
 
+    public Button? quitConfirm;
+    public Button? quitCancel;
+
     /// <summary>The scene's directory; there is one per scene.</summary>
     public static UiDirectory Current => SceneGraph.Current.FindObjectOfType<UiDirectory>()
         ?? throw new InvalidOperationException("The scene has no UI");
