@@ -75,7 +75,7 @@ public class GameOverDialogTests
         using var host = new HeadlessHost(new HostOptions
         {
             DataDirectory = dir,
-            Settings = new Dictionary<string, string> { ["ads"] = "offline" },
+            AdsOffline = true,
         }, new BlockfitScene(), openUrl: _ => opens);
         host.Step();
         GameManager.Instance!.gameSetting.tutorialClassic = false;

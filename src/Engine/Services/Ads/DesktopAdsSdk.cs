@@ -9,7 +9,7 @@ namespace Blockfit.Engine.Services.Ads;
 /// Nothing is fetched from a network. Offline, every load fails with an error text.
 /// While a panel shows, game time stands still, as a phone pauses the game behind one.
 /// </summary>
-public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
+public sealed class DesktopAdsSdk : IAdsProvider
 {
     public const float LoadDelay = 0.6f;
     public const float OfflineRetryDelay = 2f;
