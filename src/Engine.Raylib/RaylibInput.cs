@@ -23,9 +23,8 @@ internal static class RaylibInput
 
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            var k = (KeyboardKey)key;
-            if (k == KeyboardKey.Escape) input.QueueBack();
-            input.QueueKey(KeyName(k));
+            if ((KeyboardKey)key == KeyboardKey.Escape) input.QueueBack();
+            input.QueueKey();
         }
     }
 
@@ -40,6 +39,4 @@ internal static class RaylibInput
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed = true;
         return pressed;
     }
-
-    public static string KeyName(KeyboardKey key) => Enum.IsDefined(key) ? key.ToString() : "Key" + (int)key;
 }

@@ -12,8 +12,6 @@ public sealed class InputState
     private bool heldNow;
     private bool backQueued;
     private bool anyKeyQueued;
-    private readonly HashSet<string> keysQueued = new();
-    private readonly HashSet<string> keysThisFrame = new();
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
@@ -59,13 +57,7 @@ public sealed class InputState
 
     public void QueueBack() => backQueued = true;
 
-    public void QueueKey(string key)
-    {
-        anyKeyQueued = true;
-        keysQueued.Add(key);
-    }
-
-    public bool KeyPressed(string key) => keysThisFrame.Contains(key);
+    public void QueueKey() => anyKeyQueued = true;
 
     /// <summary>Turns the queued events into this frame's edges.</summary>
     public void BeginFrame()
@@ -80,8 +72,5 @@ public sealed class InputState
         backQueued = false;
         AnyKeyPressed = anyKeyQueued;
         anyKeyQueued = false;
-        keysThisFrame.Clear();
-        foreach (var k in keysQueued) keysThisFrame.Add(k);
-        keysQueued.Clear();
     }
 }
