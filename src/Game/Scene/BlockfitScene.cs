@@ -7,24 +7,24 @@ using Blockfit.Engine.Hosting;
 /// </summary>
 public sealed class BlockfitScene(GameOptions? game = null) : IGameScene
 {
-    public GameOptions Options { get; } = game ?? new GameOptions();
+    private readonly GameOptions game = game ?? new GameOptions();
 
     public void Build(SceneGraph scene, HostOptions options)
     {
         // The demo plays on a copy of the saves; it is in place before any controller reads them.
-        var demoSaves = Options.Demo ? new DemoSaves(scene.Services.Store) : null;
+        var demoSaves = game.Demo ? new DemoSaves(scene.Services.Store) : null;
         if (demoSaves != null) scene.Services.Store = demoSaves;
         CameraBuilder.Build(scene);
-        ManagersBuilder.Build(Options);
+        ManagersBuilder.Build(game);
         EffectsBuilder.Build(scene);
         PlayBuilder.Build(scene);
         TutorialBuilder.Build(scene);
-        UiBuilder.Build(scene, Options);
+        UiBuilder.Build(scene, game);
         BoostersBuilder.Build(scene);
         SecondChancePopupBuilder.Build(UiDirectory.Current.dialogsLayer!, UiDirectory.Current);
         ModesBuilder.Build(scene);
         LayoutBuilder.Build(scene);
-        if (Options.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
-        if (demoSaves != null) DemoDriver.Build(demoSaves, Options);
+        if (game.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
+        if (demoSaves != null) DemoDriver.Build(demoSaves, game);
     }
 }
