@@ -9,7 +9,7 @@ public static class BotCommand
     public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
         string modeName = options.Get("mode") ?? "classic";
-        if (BotOptions.ParseMode(modeName) is not { } mode)
+        if (GameOptions.ParseMode(modeName) is not { } mode)
         {
             stderr.WriteLine($"blockfit bot: mode {modeName} is not played by the bot; use classic, time, bomb or hexa");
             return Program.ExitUsage;

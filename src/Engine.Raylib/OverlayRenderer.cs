@@ -19,7 +19,7 @@ internal sealed class OverlayRenderer
 
     public OverlayRenderer(UiFont font) => this.font = font;
 
-    public void Draw(DesktopAdsSdk? ads, ToastService toast, int width, int height)
+    public void Draw(IAdsProvider? ads, ToastService toast, int width, int height)
     {
         if (ads?.VisibleBanner is { } banner) DrawBanner(banner, width, height);
         if (ads?.Showing is { } panel) DrawPanel(panel, width, height);

@@ -30,8 +30,7 @@ public class GameHost : IDisposable
         Scene.AddSystem(new PhysicsWorld(Scene));
         Scene.AddSystem(new Tweener(Scene));
         Scene.AddSystem(new ParticleWorld(options.Seed ^ ParticleSeedSalt));
-        bool adsOffline = options.Settings.TryGetValue("ads", out var ads) && ads == "offline";
-        Services.Ads = Scene.AddSystem(new DesktopAdsSdk(adsOffline, Services.Clock, screen, () => Services.Input));
+        Services.Ads = Scene.AddSystem<IAdsProvider>(new DesktopAdsSdk(options.AdsOffline, Services.Clock, screen, () => Services.Input));
         Services.Ads.AttachToast(Services.Toast);
         if (options.DataDirectory != null)
             Services.Store = KeyValueStoreFactory.Open(options.DataDirectory, Log.Warning, Log.Error);

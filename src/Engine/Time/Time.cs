@@ -7,7 +7,6 @@ public static class Time
 {
     private static Clock Clock => SceneGraph.Current.Clock;
     public static float DeltaTime => Clock.CurrentDelta;
-    public static float FixedDeltaTime => Clock.PhysicsStep;
     public static float TimeSinceStart => (float)Clock.Now;
     public static int FrameCount => Clock.FrameCount;
 }

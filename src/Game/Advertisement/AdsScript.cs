@@ -54,12 +54,14 @@ public class AdsScript : MonoHandler
         Log.Error("Banner view failed to load an ad with error : " + error);
     }
 
+    [PublishedName]
     public void ShowBanner()
     {
         if (_bannerView == null) RequestBanner();
         _bannerView!.Show();
     }
 
+    [PublishedName]
     public void HideBanner() => _bannerView?.Hide();
 
     public void RequestInterstitial()

@@ -45,7 +45,7 @@ public sealed class BotPlayer
 
     public BotGameResult Play(int number)
     {
-        var result = new BotGameResult { Game = number, Mode = BotOptions.ModeName(options.Mode) };
+        var result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode) };
         var game = GameManager.Instance!;
         if (starter.Start(options, first: number == 1) is { } notStarted)
         {

@@ -9,7 +9,7 @@ public static class BotRunner
 {
     public static BotSummary Run(BotOptions options, TextWriter output, TextWriter errors)
     {
-        using var host = new HeadlessHost(HostOptionsFor(options), new BlockfitScene());
+        using var host = new HeadlessHost(HostOptionsFor(options), new BlockfitScene(options.Game));
         var engineErrors = new List<string>();
         var previous = host.Log.Sink;
         host.Log.Sink = entry =>
@@ -31,7 +31,7 @@ public static class BotRunner
             }
             catch (Exception e)
             {
-                result = new BotGameResult { Game = number, Mode = BotOptions.ModeName(options.Mode), End = BotGameResult.EndError };
+                result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), End = BotGameResult.EndError };
                 result.Errors.Add("exception: " + e);
             }
             foreach (var message in result.Errors) errors.WriteLine($"game {number}: {message}");
@@ -51,11 +51,6 @@ public static class BotRunner
     {
         Seed = options.Seed,
         DataDirectory = options.DataDirectory,
-        Settings = new Dictionary<string, string>
-        {
-            ["mode"] = BotOptions.ModeName(options.Mode),
-            ["board"] = options.Board.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["ads"] = options.AdsOnline ? "online" : "offline",
-        },
+        AdsOffline = !options.AdsOnline,
     };
 }

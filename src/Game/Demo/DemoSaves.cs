@@ -18,9 +18,6 @@ public sealed class DemoSaves : IKeyValueStore
         current = copy;
     }
 
-    /// <summary>True while the demo's writes go to the copy.</summary>
-    public bool Borrowed => current != player;
-
     /// <summary>From now on every read and write goes to the player's store; the demo's copy is dropped.</summary>
     public void HandBack() => current = player;
 

@@ -14,6 +14,7 @@ public class BlockObj : Behaviour
 
     public void SetBlockImage(Sprite sprite) => block!.Sprite = sprite;
 
+    [PublishedName]
     public void BlockCanMove() => canMoveBlock = true;
 
     public void SetSelected(bool selected)

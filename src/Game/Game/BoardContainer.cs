@@ -24,6 +24,7 @@ public class BoardContainer : MonoHandler
 
     public int GetWidth => width;
     public List<BlockBoard> GetBlocks => blocks;
+    [PublishedName]
     public List<BlockBoard> GetAllBlocks => allBlocksInBoard;
     public float GetBlockScale => blockScale;
 

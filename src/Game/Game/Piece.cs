@@ -35,6 +35,7 @@ public class Piece : MonoHandler
 
     public int Score => blocksOnBoard.Count * GameManager.Instance!.SCORE_ONE_BLOCK;
     public List<BlockObj> GetBlockObjs => blockObjs;
+    [PublishedName]
     public int GetPieceID => pieceID;
 
     private static BoardContainer Board => PlayingManager.Instance!.GetCurrentBoard!;

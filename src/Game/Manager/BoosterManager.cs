@@ -229,6 +229,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     }
 
     /// <summary>Clears the selection and gives every booster its refills for the game again.</summary>
+    [PublishedName]
     public void Restart()
     {
         boosterType = BoosterType.NONE;
@@ -237,6 +238,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     }
 
     /// <summary>The hammer's strike alone, beside the given point.</summary>
+    [PublishedName]
     public void EffectOneBlockDestroy(Vector3 position) => StrikeHammer(position);
 
     private void StrikeHammer(Vector3 position)

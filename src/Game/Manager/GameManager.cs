@@ -14,6 +14,7 @@ public class GameManager : SingletonComponent<GameManager>
     public const int BOARD_10X10 = 10;
     public const int MAX_STEP_SHOW_BOMB = 5;
     public const int MAX_STEPS_BOMB_ITEM = 9;
+    [PublishedName]
     public const int MAX_FILL_TIME = 10;
     public const string PackageId = "com.blockfit.game";
 
@@ -39,6 +40,7 @@ public class GameManager : SingletonComponent<GameManager>
     public int currentBoard { get; set; }
     public bool TutorialMode { get; set; }
 
+    [PublishedName]
     public DataInGame GetDataInGame => dataInGame;
     public GameSetting GetGameSetting => gameSetting;
     public DataMode? GetCurrentDataMode => currentDataMode;

@@ -3,5 +3,6 @@ public class SoundClipInfor
 {
     public string id = "";
     public AudioClip? audioClip;
+    [PublishedName]
     public float clipVolume = 1f;
 }

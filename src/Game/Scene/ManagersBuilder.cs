@@ -8,12 +8,12 @@ public static class ManagersBuilder
     private static readonly Lazy<AudioClip> Music = new(SoundCatalogue.BuildMusic);
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Effects = new(SoundCatalogue.BuildEffects);
 
-    public static void Build(GameSettingsOptions settings)
+    public static void Build(GameOptions settings)
     {
         var managers = new SceneObject("Managers");
 
         var game = new SceneObject("GameManager", managers.Transform).AddComponent<GameManager>();
-        game.gameMode = settings.StartMode;
+        game.gameMode = settings.Mode;
         game.boardType = settings.StartBoard;
         game.CurrentDataGameMode = DataGameModeKey.Of(game.gameMode, game.boardType) ?? DataGameMode.CLASSIC_8X8;
 

@@ -212,27 +212,28 @@ public sealed class CommandLineTests : IDisposable
              "--window-size", "800x600", "--screenshot", "shot.png", "--frames", "12"]);
 
         var host = PlayCommand.BuildHostOptions(options);
+        var game = PlayCommand.BuildGameOptions(options);
         var window = PlayCommand.BuildWindowOptions(options);
 
         Assert.Equal(-7, host.Seed);
         Assert.Equal(dataDir, host.DataDirectory);
-        Assert.Equal("hexa", host.Settings["mode"]);
-        Assert.Equal("10", host.Settings["board"]);
-        Assert.Equal("offline", host.Settings["ads"]);
+        Assert.Equal(GameMode.HEXA, game.Mode);
+        Assert.Equal(10, game.Board);
+        Assert.True(host.AdsOffline);
         Assert.Equal((800, 600), (window.Width, window.Height));
         Assert.Equal(12, window.Frames);
         Assert.Equal(Path.GetFullPath("shot.png"), window.ScreenshotPath);
     }
 
     [Theory]
-    [InlineData("--start", "start")]
-    [InlineData("--demo", "demo")]
-    public void FlagsOfTheGameBecomeHostSettings(string flag, string setting)
+    [InlineData("--start", true, false)]
+    [InlineData("--demo", false, true)]
+    public void FlagsOfTheGameBecomeGameOptions(string flag, bool startAtOnce, bool demo)
     {
         var options = CommandTable.Parser.Parse([flag, "--mode", "time"]);
-        var settings = PlayCommand.BuildHostOptions(options).Settings;
-        Assert.Equal("1", settings[setting]);
-        Assert.Equal("time", settings["mode"]);
+        var game = PlayCommand.BuildGameOptions(options);
+        Assert.Equal((startAtOnce, demo), (game.StartAtOnce, game.Demo));
+        Assert.Equal(GameMode.TIME, game.Mode);
     }
 
     [Fact]
@@ -245,7 +246,8 @@ public sealed class CommandLineTests : IDisposable
         var window = PlayCommand.BuildWindowOptions(plain);
         Assert.Equal((540, 960), (window.Width, window.Height));
         Assert.Null(window.Frames);
-        Assert.Empty(PlayCommand.BuildHostOptions(plain).Settings);
+        Assert.Equal(new GameOptions(), PlayCommand.BuildGameOptions(plain));
+        Assert.False(PlayCommand.BuildHostOptions(plain).AdsOffline);
         Assert.Equal(PlayCommand.DefaultScreenshotFrames, PlayCommand.BuildWindowOptions(shot).Frames);
     }
 }

@@ -5,8 +5,10 @@ public class TutorialTests
 
     private static GameFixture Start(bool hexa, string? dataDirectory = null)
     {
-        var settings = new Dictionary<string, string> { ["mode"] = hexa ? "hexa" : "classic", ["ads"] = "offline" };
-        var game = dataDirectory == null ? new GameFixture(memoryStore: true, settings: settings) : new GameFixture(dataDirectory, settings: settings);
+        var options = new GameOptions { Mode = hexa ? GameMode.HEXA : GameMode.CLASSIC };
+        var game = dataDirectory == null
+            ? new GameFixture(memoryStore: true, options: options, adsOffline: true)
+            : new GameFixture(dataDirectory, options: options, adsOffline: true);
         game.Host.Step();
         Play(game, hexa);
         return game;

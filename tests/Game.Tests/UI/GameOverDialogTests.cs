@@ -76,7 +76,7 @@ public class GameOverDialogTests
         using var host = new HeadlessHost(new HostOptions
         {
             DataDirectory = dir,
-            Settings = new Dictionary<string, string> { ["ads"] = "offline" },
+            AdsOffline = true,
         }, new BlockfitScene(), openUrl: _ =>
         {
             openerThread = Environment.CurrentManagedThreadId;

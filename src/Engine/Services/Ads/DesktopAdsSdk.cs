@@ -9,7 +9,7 @@ namespace Blockfit.Engine.Services.Ads;
 /// Nothing is fetched from a network. Offline, every load fails with an error text.
 /// While a panel shows, game time stands still, as a phone pauses the game behind one.
 /// </summary>
-public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
+public sealed class DesktopAdsSdk : IAdsProvider
 {
     public const float LoadDelay = 0.6f;
     public const float OfflineRetryDelay = 2f;
@@ -42,8 +42,6 @@ public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
     /// <summary>The banner on show, if any.</summary>
     public IBannerAd? VisibleBanner => banners.FirstOrDefault(b => b.IsVisible);
 
-    public int LoadsStarted { get; private set; }
-
     public void Initialize(Action onComplete) => After(0.1f, onComplete);
 
     /// <summary>Banner height in reference units of a 1080 x 1920 layout, so it keeps clear of the game's bottom row.</summary>
@@ -64,14 +62,12 @@ public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
 
     public void LoadInterstitial(string unitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded)
     {
-        LoadsStarted++;
         if (Offline) After(LoadDelay, () => onLoaded(null, NoNetwork()));
         else After(LoadDelay, () => onLoaded(new DesktopInterstitial(this, unitId), null));
     }
 
     public void LoadRewarded(string unitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded)
     {
-        LoadsStarted++;
         if (Offline) After(LoadDelay, () => onLoaded(null, NoNetwork()));
         else After(LoadDelay, () => onLoaded(new DesktopRewarded(this, unitId), null));
     }

@@ -26,7 +26,6 @@ public class ScreenManager : SingletonComponent<ScreenManager>
     public string CurrentScreenId => currentScreen == null ? "" : currentScreen.Id;
     public string HomeScreenId => homeScreenId;
     public bool MainScreen => CurrentScreenId == MenuScreenId;
-    public Screen? CurrentScreen => currentScreen;
 
     public override void OnCreate()
     {

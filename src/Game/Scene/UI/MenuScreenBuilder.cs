@@ -40,7 +40,7 @@ public static class MenuScreenBuilder
 
     private static readonly string[] Boards = { "8 \u00d7 8", "10 \u00d7 10" };
 
-    public static MenuScreen Build(Transform screens, UiDirectory directory, GameSettingsOptions settings)
+    public static MenuScreen Build(Transform screens, UiDirectory directory, GameOptions settings)
     {
         var rect = UiKit.Stretched("MenuScreen", screens);
         rect.SceneObject.AddComponent<UIGroup>();
@@ -92,8 +92,8 @@ public static class MenuScreenBuilder
         menu.boardPlaying.AddRange(BoardViews());
 
         // The command line's mode and board are the menu's first selection.
-        menu.currentMode = (int)settings.StartMode;
-        menu.currentBoard = settings.Get("board") == "10" ? 1 : 0;
+        menu.currentMode = (int)settings.Mode;
+        menu.currentBoard = settings.Board == GameManager.BOARD_10X10 ? 1 : 0;
         return menu;
     }
 

@@ -11,7 +11,7 @@ public static class UiBuilder
     public const int BackdropSorting = -100;
     public const int UiSorting = 0;
 
-    public static void Build(SceneGraph scene, GameSettingsOptions settings)
+    public static void Build(SceneGraph scene, GameOptions settings)
     {
         BuildBackdrop();
 

@@ -4,9 +4,6 @@
 /// </summary>
 public class ScreenChangeResponder : Behaviour
 {
-    /// <summary>Raised after everything has been refitted, for layouts of the game's own.</summary>
-    public static event Action? Refitted;
-
     public override void OnStart()
     {
         var watch = DeviceScreenChanged.instance;
@@ -19,6 +16,5 @@ public class ScreenChangeResponder : Behaviour
         foreach (var fit in scene.FindObjectsOfType<CameraSize>()) fit.Initialize();
         foreach (var layout in scene.FindObjectsOfType<LayoutSupportDisplay>()) layout.WindowChangeStart();
         foreach (var safe in scene.FindObjectsOfType<AdjustRectForSafeArea>()) safe.Recompute();
-        Refitted?.Invoke();
     }
 }
