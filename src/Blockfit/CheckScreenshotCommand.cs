@@ -1,5 +1,5 @@
 using System.Globalization;
-using Blockfit.Engine.RaylibBackend;
+using Blockfit.Engine.Raylib;
 
 namespace Blockfit;
 

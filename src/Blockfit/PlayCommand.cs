@@ -1,5 +1,5 @@
 using Blockfit.Engine.Hosting;
-using Blockfit.Engine.RaylibBackend;
+using Blockfit.Engine.Raylib;
 using Blockfit.Engine.Storage;
 
 namespace Blockfit;

@@ -5,7 +5,7 @@ using Blockfit.Engine.Scene;
 using Raylib_cs;
 using EngineColor = Blockfit.Engine.Rendering.Color;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Draws the world over the camera's background (a soft vertical gradient): every active sprite view, text
@@ -89,8 +89,8 @@ internal sealed class SceneRenderer
     {
         var top = EngineColor.Lerp(background, EngineColor.White, BackgroundTopLift) with { A = 1f };
         var bottom = EngineColor.Lerp(background, EngineColor.Black, BackgroundBottomDrop) with { A = 1f };
-        Raylib.ClearBackground(RaylibColors.Straight(bottom));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColors.Straight(top), RaylibColors.Straight(bottom));
+        Rl.ClearBackground(RaylibColors.Straight(bottom));
+        Rl.DrawRectangleGradientV(0, 0, width, height, RaylibColors.Straight(top), RaylibColors.Straight(bottom));
     }
 
     private static void DrawSprite(SpriteView view, BakedSprite baked, Camera camera, float ppu, int width, int height, ref BlendTracker blend)
@@ -109,7 +109,7 @@ internal sealed class SceneRenderer
         var source = new Rectangle(0, 0, scale.X < 0 ? -baked.Width : baked.Width, scale.Y < 0 ? baked.Height : -baked.Height);
         var dest = new Rectangle(center.X, center.Y, w, h);
         blend.Use(BlendKind.Premultiplied);
-        Raylib.DrawTexturePro(baked.Texture, source, dest, new Vector2(w / 2f, h / 2f), -transform.Rotation, RaylibColors.Premultiplied(view.Color));
+        Rl.DrawTexturePro(baked.Texture, source, dest, new Vector2(w / 2f, h / 2f), -transform.Rotation, RaylibColors.Premultiplied(view.Color));
     }
 
     private void DrawParticles(ParticleSystem system, BakedSprite baked, Camera camera, float ppu, int width, int height, ref BlendTracker blend)
@@ -125,7 +125,7 @@ internal sealed class SceneRenderer
             var screen = camera.WorldToScreenPoint(p.Position);
             var center = new Vector2(screen.X, height - screen.Y);
             if (IsOffScreen(center, MathF.Max(w, h), width, height)) continue;
-            Raylib.DrawTexturePro(baked.Texture, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2f, h / 2f),
+            Rl.DrawTexturePro(baked.Texture, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2f, h / 2f),
                 -p.Rotation, RaylibColors.Premultiplied(p.Color));
         }
     }

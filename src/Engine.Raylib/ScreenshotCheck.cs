@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Checks a saved frame the way CI needs it: a PNG of the expected size that is not blank. The answer is one
@@ -31,8 +31,8 @@ public static unsafe class ScreenshotCheck
             return false;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        var image = Raylib.LoadImageFromMemory(".png", bytes);
+        Rl.SetTraceLogLevel(TraceLogLevel.None);
+        var image = Rl.LoadImageFromMemory(".png", bytes);
         if (image.Data == null)
         {
             line = $"{path}: not a readable PNG";
@@ -56,13 +56,13 @@ public static unsafe class ScreenshotCheck
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            Rl.UnloadImage(image);
         }
     }
 
     private static int DistinctColours(Image image)
     {
-        Color* pixels = Raylib.LoadImageColors(image);
+        Color* pixels = Rl.LoadImageColors(image);
         try
         {
             var seen = new HashSet<int>();
@@ -72,7 +72,7 @@ public static unsafe class ScreenshotCheck
         }
         finally
         {
-            Raylib.UnloadImageColors(pixels);
+            Rl.UnloadImageColors(pixels);
         }
     }
 }

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Blockfit.Engine.Storage;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// The window's size and position, remembered between launches under a key of its own.

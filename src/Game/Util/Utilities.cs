@@ -1,15 +1,13 @@
+using Blockfit.Engine.Tween;
+
 /// <summary>General helpers: value swap, easing, and the few screen and list helpers the desktop uses.</summary>
 public static class Utilities
 {
     public static void SwapValue<T>(ref T value1, ref T value2) => (value1, value2) = (value2, value1);
 
-    public static float EaseIn(float t) => t * t * t;
+    public static float EaseIn(float t) => Easing.Evaluate(Ease.InCubic, t);
 
-    public static float EaseOut(float t)
-    {
-        float u = 1 - t;
-        return 1 - u * u * u;
-    }
+    public static float EaseOut(float t) => Easing.Evaluate(Ease.OutCubic, t);
 
     public static float WorldHeight => 2 * SceneGraph.Current.Camera.OrthographicSize;
     public static float WorldWidth => WorldHeight * SceneGraph.Current.Camera.Aspect;

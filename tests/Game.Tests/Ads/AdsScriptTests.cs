@@ -76,9 +76,9 @@ public class AdsScriptTests
         var ads = AdsScript.instance!;
         ads.ShowRewardBasedVideo(null);
         var panel = game.Host.Services.Ads!.Showing!;
-        float before = Blockfit.Engine.Time.Time.TimeSinceStart;
+        float before = Blockfit.Engine.Timing.Time.TimeSinceStart;
         game.Host.Advance(DesktopAdsSdk.RewardedSeconds + 0.1f);
-        Assert.Equal(before, Blockfit.Engine.Time.Time.TimeSinceStart);
+        Assert.Equal(before, Blockfit.Engine.Timing.Time.TimeSinceStart);
         panel.Close();
         Assert.False(ads.CheckRewardBasedVideo());
         game.Host.Advance(2f);

@@ -1,4 +1,4 @@
-using Blockfit.Engine.RaylibBackend;
+using Blockfit.Engine.Raylib;
 using Blockfit.Engine.Storage;
 
 public class WindowPlacementTests

@@ -1,5 +1,5 @@
 using Blockfit.Engine.Scene;
-using Blockfit.Engine.Time;
+using Blockfit.Engine.Timing;
 
 namespace Blockfit.Engine.Services.Ads;
 
@@ -22,13 +22,13 @@ public sealed class DesktopAdsSdk : IAdsProvider
     private readonly List<DesktopBanner> banners = new();
     private double now;
 
-    private readonly Func<Blockfit.Engine.Input.InputState> inputOf;
+    private readonly Func<Blockfit.Engine.Controls.InputState> inputOf;
     private ToastService? toast;
 
     /// <summary>The toast moves on the same real-time clock as the panels.</summary>
     public void AttachToast(ToastService service) => toast = service;
 
-    public DesktopAdsSdk(bool offline, Clock clock, ScreenInfo screen, Func<Blockfit.Engine.Input.InputState> input)
+    public DesktopAdsSdk(bool offline, Clock clock, ScreenInfo screen, Func<Blockfit.Engine.Controls.InputState> input)
     {
         inputOf = input;
         Offline = offline;

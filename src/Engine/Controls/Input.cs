@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockfit.Engine.Scene;
 
-namespace Blockfit.Engine.Input;
+namespace Blockfit.Engine.Controls;
 
 /// <summary>
 /// Static view of the running host's input state, as game code sees it: a press that began over the UI

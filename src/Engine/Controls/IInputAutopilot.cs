@@ -1,4 +1,4 @@
-namespace Blockfit.Engine.Input;
+namespace Blockfit.Engine.Controls;
 
 /// <summary>
 /// Something that plays in the player's place by writing pointer events into the input state (an attract

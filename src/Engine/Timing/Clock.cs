@@ -1,4 +1,4 @@
-namespace Blockfit.Engine.Time;
+namespace Blockfit.Engine.Timing;
 
 /// <summary>
 /// The virtual clock. Only the host moves it: the window by the real frame time, the headless host by a

@@ -1,6 +1,6 @@
 using Blockfit.Engine.Scene;
 
-namespace Blockfit.Engine.Time;
+namespace Blockfit.Engine.Timing;
 
 /// <summary>Static view of the running host's clock.</summary>
 public static class Time

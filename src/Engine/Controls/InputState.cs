@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Blockfit.Engine.Input;
+namespace Blockfit.Engine.Controls;
 
 /// <summary>
 /// This frame's pointer and key state, written by the host before the frame runs.
