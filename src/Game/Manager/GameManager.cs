@@ -135,6 +135,7 @@ public class GameManager : SingletonComponent<GameManager>
     public void ClearData()
     {
         PieceManager.Instance!.VisiblePiecesInGame(false);
+        StoredTray.Forget(Store, CurrentDataGameMode);
         currentDataMode!.ClearData();
         SaveDataMode();
         PlayingManager.Instance!.ClearData();
