@@ -130,7 +130,12 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         // ran (the process was killed in between). The pass is run now, as the move would have run it.
         if (game.TutorialMode) yield break;
         var complete = CompleteLines();
-        if (complete.Count == 0) yield break;
+        if (complete.Count == 0)
+        {
+            // The tray is otherwise tested only after a move: a resumed tray that fits nowhere ends the game now.
+            StartRoutine(PieceManager.Instance!.CheckPieceCanPlaceBoard());
+            yield break;
+        }
         Log.Info($"[PlayingManager] Clearing {complete.Count} cells of complete lines that an interrupted move left");
         DestroyBlock(complete, false, true);
     }
