@@ -99,6 +99,8 @@ public class BoardContainer : MonoHandler
         }
         if (Gone()) yield break;
         bool couldClick = play.CanClickPiece;
+        // A second chance taken during the fall opens the board again; the value from before it is stale.
+        int revivals = play.Revivals;
         play.CanClickPiece = false;
         if (dropped) yield return Wait.Seconds(FallDropDelay);
         for (int c = 0; c < width; c++)
@@ -122,7 +124,7 @@ public class BoardContainer : MonoHandler
                 if (Gone()) yield break;
             }
         }
-        play.CanClickPiece = couldClick;
+        play.CanClickPiece = couldClick || play.Revivals != revivals;
         // The blocks have moved without being placed; the saved list follows them, so a relaunch restores
         // the board as it stands.
         play.RewriteOccupiedCells();

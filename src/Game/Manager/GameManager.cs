@@ -137,6 +137,7 @@ public class GameManager : SingletonComponent<GameManager>
     public void ClearData()
     {
         PieceManager.Instance!.VisiblePiecesInGame(false);
+        StoredTray.Forget(Store, CurrentDataGameMode);
         currentDataMode!.ClearData();
         SaveDataMode();
         PlayingManager.Instance!.ClearData();
@@ -144,7 +145,8 @@ public class GameManager : SingletonComponent<GameManager>
 
     public void UpdateScore(int score)
     {
-        currentScore += score;
+        // Held at the 32-bit limit rather than wrapping to a negative figure that would be stored.
+        currentScore = (int)Math.Clamp((long)currentScore + score, int.MinValue, int.MaxValue);
         bestScore = Math.Max(bestScore, currentScore);
         currentDataMode!.currentScore = currentScore;
         currentDataMode.bestScore = bestScore;

@@ -49,11 +49,39 @@ public class PieceManager : SingletonComponent<PieceManager>
         {
             piecesContainer.Clear();
             piecesContainer.AddRange(prefabs.piecesHexaPrefab);
-            CreateNewPieces(true, null);
+            DealResumed();
             return;
         }
         if (GameManager.Instance!.GetGameSetting.tutorialClassic) return;
-        CreateNewPieces(true, null);
+        DealResumed();
+    }
+
+    /// <summary>The tray the mode's game was left with, or a new one when none is stored.</summary>
+    private void DealResumed()
+    {
+        var game = GameManager.Instance!;
+        var stored = TutorialPending ? null
+            : StoredTray.Read(SceneGraph.Current.Store, game.CurrentDataGameMode, pointsPlaceBlock.Count, piecesContainer.Count);
+        if (stored == null) CreateNewPieces(true, null);
+        else CreateNewPieces(false, stored);
+    }
+
+    // The tutorial deals its own prepared trays; those are never the game's to keep.
+    private static bool TutorialPending
+    {
+        get
+        {
+            var game = GameManager.Instance!;
+            return game.GetBoardType == BoardType.Hexa ? game.GetGameSetting.tutorialHexa : game.GetGameSetting.tutorialClassic;
+        }
+    }
+
+    /// <summary>Stores the tray as it stands, for the mode's game to be resumed with it.</summary>
+    public void SaveTray()
+    {
+        if (TutorialPending) return;
+        var ids = piecesInGame.Select(p => p?.pieceID ?? -1).ToArray();
+        StoredTray.Write(SceneGraph.Current.Store, GameManager.Instance!.CurrentDataGameMode, ids);
     }
 
     public void ReturnHome() => VisiblePiecesInGame(false);
@@ -90,6 +118,7 @@ public class PieceManager : SingletonComponent<PieceManager>
             piece.SetupPieceClone(RegisterPiece(template, null, true));
             piecesInGame[i] = piece;
         }
+        SaveTray();
     }
 
     public Piece RegisterPiece(Template<Piece> piecePrefab, Transform? placePiece, bool clone)
@@ -114,6 +143,7 @@ public class PieceManager : SingletonComponent<PieceManager>
         if (PlayingManager.Instance!.CurrentGameMode?.NextPiece() == true)
         {
             ShiftTray(emptied);
+            SaveTray();
             StartRoutine(CheckPieceCanPlaceBoard());
             return;
         }
@@ -121,6 +151,10 @@ public class PieceManager : SingletonComponent<PieceManager>
         {
             countPieceOnBoard = 0;
             CreateNewPieces(true, null);
+        }
+        else
+        {
+            SaveTray();
         }
         // After a clear, the clearing pass starts the check on the cleared board.
         if (destroy) return;

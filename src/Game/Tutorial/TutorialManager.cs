@@ -3,7 +3,7 @@ using ScreenFrameWork;
 /// <summary>
 /// Runs the guided first games: shows the prepared boards one after another, each with its own tray, and a
 /// pointing hand that glides from the piece to its place again and again. The last board hands over to a
-/// normal game and marks the tutorial as done in the settings.
+/// normal game, stored from then on with the blocks it left, and marks the tutorial as done in the settings.
 /// </summary>
 public class TutorialManager : SingletonComponent<TutorialManager>
 {
@@ -65,11 +65,33 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         if (hexa) game.gameSetting.tutorialHexa = false;
         else game.gameSetting.tutorialClassic = false;
         game.SaveSetting();
+        HandOverBoard();
         var pieces = PieceManager.Instance!;
         pieces.VisiblePiecesInGame(false);
         pieces.CreateNewPieces(true, null);
         VisibleHand(false);
         game.VisibleButton(true);
+    }
+
+    /// <summary>
+    /// The game that goes on is an ordinary one: the grid holds the occupied cells only, the blocks the last
+    /// board left become its saved list, its score is stored, and the prepared boards' steps cannot be taken
+    /// back (they were never the game's own).
+    /// </summary>
+    private static void HandOverBoard()
+    {
+        var game = GameManager.Instance!;
+        var play = PlayingManager.Instance!;
+        game.TutorialMode = false;
+        if (play.GetCurrentBoard is { } board)
+        {
+            foreach (var cell in board.allBlocksInBoard)
+                play.gridInGame[cell.x, cell.y] = cell.IsSwitchedOff || !cell.CanPlace ? cell : null;
+        }
+        game.GetCurrentDataMode?.dataPlacePieces.Clear();
+        play.RewriteOccupiedCells();
+        if (game.GetCurrentDataMode != null) game.UpdateScore(0);
+        BoosterManager.Instance?.VisibleButtonUndo();
     }
 
     /// <summary>Puts the hand on its target; the first glide frame then sends it back to the start.</summary>

@@ -13,9 +13,9 @@ public sealed class BoosterSession : IDisposable
     public const float StartSeconds = 1f;
 
     public BoosterSession(string mode = "classic", string board = "8", bool adsOnline = false, bool tutorialsDone = true, int seed = 1,
-        Action<BoosterSession>? beforePlay = null)
+        Action<BoosterSession>? beforePlay = null, int width = 1080, int height = 1920)
     {
-        Fixture = new GameFixture(null, seed, GameFixture.Options(mode, board), adsOffline: !adsOnline);
+        Fixture = new GameFixture(null, seed, GameFixture.Options(mode, board), adsOffline: !adsOnline, width: width, height: height);
         if (tutorialsDone)
         {
             Game.gameSetting.tutorialClassic = false;

@@ -77,6 +77,22 @@ public sealed class DamagedStoreTests
     }
 
     [Fact]
+    public void ANullUndoStepIsDroppedBeforeTheFirstStoreAndTheStoredScoresShow()
+    {
+        using var launch = new DamagedStoreLaunch(StoreDamages.Named("a null undo step"));
+        launch.DamageStore();
+        var game = launch.Start();
+
+        var manager = GameManager.Instance!;
+        Assert.Equal(777, manager.currentScore);
+        Assert.Equal(900, manager.bestScore);
+        Assert.Equal("777", manager.currentScoreText!.Text);
+        Assert.Equal("900", manager.bestScoreText!.Text);
+        Assert.DoesNotContain("[null]", game.Store.GetString(SavedDocuments.KeyDataInGame));
+        Assert.DoesNotContain(launch.Lines(), l => !l.Contains("dropped"));
+    }
+
+    [Fact]
     public void AnImportIntoARandomStoreFileMovesItAsideFirst()
     {
         using var launch = new DamagedStoreLaunch(StoreDamages.Named("a store file of random bytes") with { Line = null });

@@ -95,6 +95,12 @@ public static class StoreDamages
         });
         list.Add(new StoreDamage
         {
+            Name = "a null undo step", Key = "DataInGame",
+            Text = SavedGameText.WithNullUndoStep(classic),
+            Line = DroppedCells,
+        });
+        list.Add(new StoreDamage
+        {
             Name = "an undo step with a tray of one slot", Key = "DataInGame", Undo = true,
             Text = SavedGameText.With(classic, m => m.dataPlacePieces = [new DataPlacePiece { blocksHideIndex = [33], pieces = [1] }]),
             Line = DroppedCells,

@@ -54,7 +54,6 @@ public class TutorialTests
         var boards = Boards(hexa);
         Assert.True(boards.Count >= atLeast);
         Assert.True(manager.TutorialMode);
-        string storedGames = game.Store.GetString("DataInGame");
 
         foreach (var data in boards)
         {
@@ -86,11 +85,29 @@ public class TutorialTests
         Assert.False(tutorial.handObject!.ActiveSelf);
         Assert.All(manager.buttonsInGame, b => Assert.True(b.Interactable));
 
-        // The game goes on without storing anything until the next game starts.
-        Assert.True(manager.TutorialMode);
-        Assert.Equal(storedGames, game.Store.GetString("DataInGame"));
-        manager.ReplayGame();
+        // The game that goes on is an ordinary one: the blocks the last board left are its saved list, its
+        // score is stored, and no tutorial step can be taken back.
         Assert.False(manager.TutorialMode);
+        var play = PlayingManager.Instance!;
+        var view = BotBoardView.Of(play.GetCurrentBoard!, hexa);
+        Assert.Empty(BotChecks.GridAgrees(view, tutorial: false));
+        Assert.Empty(BotChecks.SavedListAgrees(view, view.Occupied(), game.Store));
+        Assert.Contains(view.Occupied(), o => o);
+        Assert.Empty(manager.GetCurrentDataMode!.dataPlacePieces);
+        var stored = Blockfit.Engine.Storage.JsonFields.FromJson<DataInGame>(game.Store.GetString("DataInGame"));
+        stored.Load();
+        var record = stored.FindDataMode(manager.CurrentDataGameMode)!;
+        Assert.True(manager.currentScore > 0);
+        Assert.Equal(manager.currentScore, record.currentScore);
+        Assert.Equal(manager.bestScore, record.bestScore);
+
+        // A move of the ordinary game is stored like any other.
+        var selectable = PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.CanSeleted).Select(p => p!).ToList();
+        var next = BotPlanner.Choose(view, selectable)!;
+        Assert.Null(new BotPointer(game.Host, new BotUi(game.Host)).Place(view, next));
+        game.Host.Advance(AfterPlacement);
+        Assert.Empty(BotChecks.SavedListAgrees(view, view.Occupied(), game.Store));
+        Assert.True(play.CanUndo() || hexa && manager.gameSetting.tutorialClassic);
         Assert.DoesNotContain(game.Errors, e => !BotExpectedLog.IsExpected(e));
     }
 

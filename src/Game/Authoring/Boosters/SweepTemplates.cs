@@ -13,10 +13,10 @@ public static class SweepTemplates
 
     public const int SortingOrder = 85;
 
-    /// <summary>World units per second: from y = 15 past the lowest row of the 10x10 board in about 0.55 s.</summary>
+    /// <summary>World units per second: from 14 above the board's centre past the lowest row of the 10x10 board in about 0.55 s.</summary>
     public const float SwordSpeed = 30f;
 
-    /// <summary>From x = -4 past the rightmost column of the 10x10 board in about 0.5 s.</summary>
+    /// <summary>From 4 left of the board's centre past the rightmost column of the 10x10 board in about 0.5 s.</summary>
     public const float ArrowSpeed = 16f;
 
     /// <summary>Narrower than a cell, so a sweep touches its own line only (on the square boards).</summary>
