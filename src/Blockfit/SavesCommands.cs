@@ -1,4 +1,3 @@
-using System.Text;
 using Blockfit.Engine.Storage;
 
 namespace Blockfit;
@@ -9,8 +8,6 @@ namespace Blockfit;
 /// </summary>
 public static class SavesCommands
 {
-    // Bytes that are not UTF-8 would otherwise turn into replacement characters and be stored as such.
-    private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static int Export(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
@@ -37,12 +34,11 @@ public static class SavesCommands
         string text;
         try
         {
-            text = File.ReadAllText(file, StrictUtf8);
-        }
-        catch (DecoderFallbackException)
-        {
-            stderr.WriteLine($"blockfit: {file}: Import refused: the file is not UTF-8 text.");
-            return Program.ExitUsage;
+            if (ImportFile.Read(file, out text) is { } refusal)
+            {
+                stderr.WriteLine($"blockfit: {file}: {refusal}");
+                return Program.ExitUsage;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -90,30 +90,45 @@ public static class SavesTransfer
                 return null;
             }
 
-            var entries = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            foreach (var property in root.EnumerateObject())
+            try
             {
-                if (entries.ContainsKey(property.Name))
-                {
-                    refusal = $"Import refused: the key \"{property.Name}\" appears more than once.";
-                    return null;
-                }
+                return Entries(root, out refusal);
+            }
+            catch (InvalidOperationException)
+            {
+                // An escaped lone surrogate ("\ud800") is valid JSON but no text: it cannot be stored or exported.
+                refusal = "Import refused: the file holds a key or a value that is not valid Unicode text.";
+                return null;
+            }
+        }
+    }
 
-                var value = property.Value;
-                if (value.ValueKind == JsonValueKind.String)
-                    entries[property.Name] = StoredValue.FromString(value.GetString()!);
-                else if (value.ValueKind == JsonValueKind.Number && IsPlainInteger(value, out var number))
-                    entries[property.Name] = StoredValue.FromInt(number);
-                else
-                {
-                    refusal = $"Import refused: the value of \"{property.Name}\" is {Describe(value)}; " +
-                              "only strings and 32-bit integers can be stored.";
-                    return null;
-                }
+    private static Dictionary<string, StoredValue>? Entries(JsonElement root, out string refusal)
+    {
+        refusal = "";
+        var entries = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            if (entries.ContainsKey(property.Name))
+            {
+                refusal = $"Import refused: the key \"{property.Name}\" appears more than once.";
+                return null;
             }
 
-            return entries;
+            var value = property.Value;
+            if (value.ValueKind == JsonValueKind.String)
+                entries[property.Name] = StoredValue.FromString(value.GetString()!);
+            else if (value.ValueKind == JsonValueKind.Number && IsPlainInteger(value, out var number))
+                entries[property.Name] = StoredValue.FromInt(number);
+            else
+            {
+                refusal = $"Import refused: the value of \"{property.Name}\" is {Describe(value)}; " +
+                          "only strings and 32-bit integers can be stored.";
+                return null;
+            }
         }
+
+        return entries;
     }
 
     // "5.0" and "5e0" are refused too: the store holds integers, and a float in the file means a wrong file.
