@@ -4,27 +4,26 @@ namespace Blockfit;
 
 /// <summary>
 /// "saves export" and "saves import FILE". A missing store exports as an empty object without creating
-/// anything; an import is checked in full before the real store is even opened.
+/// anything; an import is checked in full before the real store is even opened, and refused while
+/// another process plays on the same saves.
 /// </summary>
 public static class SavesCommands
 {
-
+    /// <summary>Reads the store read-only: works beside a running game and changes nothing, even when it fails.</summary>
     public static int Export(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
         string dir = DataDirectory.Resolve(options.Get("data-dir"));
-        if (!File.Exists(Path.Combine(dir, KeyValueStoreFactory.DatabaseFileName)))
+        IReadOnlyList<KeyValuePair<string, StoredValue>> entries;
+        try
         {
-            using var empty = new MemoryKeyValueStore();
-            stdout.Write(SavesTransfer.Export(empty));
-            return Program.ExitOk;
+            entries = StoreReader.ReadAll(dir, m => stderr.WriteLine("warning: " + m)) ?? [];
         }
-        using var store = Open(dir, stderr);
-        if (!store.IsPersistent)
+        catch (StoreUnreadableException e)
         {
-            stderr.WriteLine($"blockfit: cannot read the saves in {dir}");
+            stderr.WriteLine($"blockfit: cannot read the saves in {dir}: {e.Message}");
             return Program.ExitFailure;
         }
-        stdout.Write(SavesTransfer.Export(store));
+        stdout.Write(SavesTransfer.Export(entries));
         return Program.ExitOk;
     }
 

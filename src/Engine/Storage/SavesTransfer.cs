@@ -28,11 +28,17 @@ public static class SavesTransfer
     public static string Export(IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
+        return Export(store.All());
+    }
+
+    public static string Export(IEnumerable<KeyValuePair<string, StoredValue>> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in store.All().OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            foreach (var (key, value) in entries.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             {
                 if (value.Kind == StoredValueKind.Int)
                     writer.WriteNumber(key, value.IntValue);
