@@ -27,6 +27,12 @@ public static class BotCommand
             // With boosters the advertisements are on, so that lost games are offered their second chance.
             AdsOnline = (options.Get("ads") ?? (options.Has("boosters") ? "online" : "offline")) == "online",
         };
+        if (bot.DataDirectory == null) return Play(bot, stdout, stderr);
+        return SavesLock.Run(bot.DataDirectory, stderr, () => Play(bot, stdout, stderr));
+    }
+
+    private static int Play(BotOptions bot, TextWriter stdout, TextWriter stderr)
+    {
         var summary = BotRunner.Run(bot, stdout, stderr);
         return summary.Errors == 0 ? Program.ExitOk : Program.ExitFailure;
     }

@@ -9,8 +9,13 @@ public static class PlayCommand
 {
     public const int DefaultScreenshotFrames = 60;
 
-    public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr) =>
-        WindowHost.Run(BuildWindowOptions(options), BuildHostOptions(options), new BlockfitScene(BuildGameOptions(options)), stderr);
+    /// <summary>A second window on the same saves opens nothing: the lock is taken before the window.</summary>
+    public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        var host = BuildHostOptions(options);
+        return SavesLock.Run(host.DataDirectory!, stderr,
+            () => WindowHost.Run(BuildWindowOptions(options), host, new BlockfitScene(BuildGameOptions(options)), stderr));
+    }
 
     public static HostOptions BuildHostOptions(CommandLineOptions options)
     {

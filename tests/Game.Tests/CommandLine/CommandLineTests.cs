@@ -159,6 +159,41 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(before, Export());
     }
 
+    [Theory]
+    [InlineData("a device that never ends", "not a regular file")]
+    [InlineData("a pipe", "not a regular file")]
+    [InlineData("a file over 64 MB", "larger than 64 MB")]
+    [InlineData("an escaped lone surrogate", "not valid Unicode")]
+    public void ImportOfWhatCannotBeASaveIsRefusedWithTwoInOneLine(string kind, string reason)
+    {
+        Store(s => s.SetInt("bestScore", 77));
+        string before = Export();
+        string file = Path.Combine(dataDir, "import.json");
+        System.Diagnostics.Process? writer = null;
+        switch (kind)
+        {
+            case "a device that never ends": file = "/dev/zero"; break;
+            case "a pipe":
+                // The writing end of a pipe that never closes, as "saves import <(yes)" would give.
+                writer = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("yes") { RedirectStandardOutput = true })!;
+                file = $"/proc/{writer.Id}/fd/1";
+                break;
+            case "a file over 64 MB":
+                using (var big = File.Create(file)) big.SetLength(ImportFile.MaxBytes + 1);
+                break;
+            default: File.WriteAllText(file, "{\"a\":\"\\ud800\"}"); break;
+        }
+
+        var (code, stdout, stderr) = Run("saves", "import", file, "--data-dir", dataDir);
+        writer?.Kill();
+
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Equal("", stdout);
+        Assert.Contains(reason, stderr);
+        Assert.Single(stderr.TrimEnd().Split('\n'));
+        Assert.Equal(before, Export());
+    }
+
     [Fact]
     public void ImportRefusedForANewDataDirectoryLeavesNoStoreBehind()
     {
