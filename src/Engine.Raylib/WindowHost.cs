@@ -138,8 +138,33 @@ public sealed class WindowHost : IDisposable
             return false;
         }
         Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
+        FitOnMonitor();
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
+    }
+
+    /// <summary>A window asked for larger than the monitor is shrunk to it, keeping its shape, and centred.</summary>
+    private static void FitOnMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int areaW = Raylib.GetMonitorWidth(monitor), areaH = Raylib.GetMonitorHeight(monitor);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (fw, fh) = WindowPlacement.FitFirstWindow(w, h, areaW, areaH, MinWindowSide);
+        if (fw == w && fh == h) return;
+        Raylib.SetWindowSize(fw, fh);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (areaW - fw) / 2, (int)origin.Y + (areaH - fh) / 2);
+    }
+
+    /// <summary>
+    /// The window manager keeps the window at least the minimum size; without one, nothing does, so a
+    /// smaller window is put back to the minimum here.
+    /// </summary>
+    private static void KeepMinimumSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w >= MinWindowSide && h >= MinWindowSide) return;
+        Raylib.SetWindowSize(Math.Max(w, MinWindowSide), Math.Max(h, MinWindowSide));
     }
 
     private int Loop()
@@ -149,7 +174,11 @@ public sealed class WindowHost : IDisposable
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
-            if (Raylib.IsWindowResized()) screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Raylib.IsWindowResized())
+            {
+                KeepMinimumSize();
+                screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
             if (app.TargetFrameRate != targetFps)
             {
                 targetFps = app.TargetFrameRate;

@@ -48,6 +48,9 @@ public class AdsScript : MonoHandler
         _bannerView.Load(new AdRequest());
     }
 
+    /// <summary>The strip is as wide as the screen and scaled with it, so a new window shape resizes it.</summary>
+    public void RefitBanner() => _bannerView?.Resize(Sdk.AnchoredAdaptiveBannerSize(SceneGraph.Current.Screen.Width));
+
     public void OnBannerAdLoadFailed(AdError error)
     {
         RequestBanner();
