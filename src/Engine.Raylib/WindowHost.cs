@@ -1,3 +1,4 @@
+using Blockfit.Engine.Rendering;
 using System.Numerics;
 using Blockfit.Engine.Diagnostics;
 using Blockfit.Engine.Hosting;
@@ -239,9 +240,11 @@ public sealed class WindowHost : IDisposable
         // A backdrop that covers the screen hides the background: a full screen less to fill.
         if (ui.CoversScreen(width, height)) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else SceneRenderer.DrawBackground(scene.Camera.Background, width, height);
-        ui.Draw(height, behindWorld: true);
-        world.Draw(scene, width, height);
-        ui.Draw(height, behindWorld: false);
+        ui.Draw(height, DrawLayer.Backdrop);
+        world.Draw(scene, width, height, DrawLayer.World);
+        ui.Draw(height, DrawLayer.Screens);
+        world.Draw(scene, width, height, DrawLayer.LiftedWorld);
+        ui.Draw(height, DrawLayer.Front);
         overlay.Draw(host.Services.Ads, host.Services.Toast, width, height);
         if (shot != null)
         {
