@@ -44,11 +44,13 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
 
     /// <summary>
     /// The first window's size on a monitor of the given work area: a size that does not fit is scaled down,
-    /// keeping its shape, so the whole window (its corner buttons and the banner) is on the screen.
+    /// keeping its shape, so the whole window (its corner buttons and the banner) is on the screen; a side
+    /// under the minimum is raised to it.
     /// </summary>
     public static (int Width, int Height) FitFirstWindow(int width, int height, int areaWidth, int areaHeight, int minSide)
     {
-        if (areaWidth <= 0 || areaHeight <= 0 || (width <= areaWidth && height <= areaHeight)) return (width, height);
+        if (areaWidth <= 0 || areaHeight <= 0 || (width <= areaWidth && height <= areaHeight))
+            return (Math.Max(width, minSide), Math.Max(height, minSide));
         double scale = Math.Min(areaWidth / (double)width, areaHeight / (double)height);
         int w = Math.Max(minSide, (int)Math.Floor(width * scale));
         int h = Math.Max(minSide, (int)Math.Floor(height * scale));

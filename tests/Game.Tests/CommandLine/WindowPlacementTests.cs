@@ -44,7 +44,8 @@ public class FirstWindowFitTests
     [InlineData(1080, 1920, 1280, 1024, 576, 1024)]
     [InlineData(540, 960, 1280, 1024, 540, 960)]
     [InlineData(4000, 300, 1280, 1024, 1280, 320)]
-    public void AWindowLargerThanTheMonitorIsShrunkKeepingItsShape(int w, int h, int areaW, int areaH, int ew, int eh)
+    [InlineData(1200, 300, 1280, 1024, 1200, 320)]
+    public void AWindowLargerThanTheMonitorIsShrunkKeepingItsShapeAndNoneIsUnderTheMinimum(int w, int h, int areaW, int areaH, int ew, int eh)
     {
         Assert.Equal((ew, eh), WindowPlacement.FitFirstWindow(w, h, areaW, areaH, 320));
     }
