@@ -85,7 +85,8 @@ public class AdsScript : MonoHandler
         });
     }
 
-    public void ShowInterstitial()
+    /// <summary>Shows the interstitial if one is ready; true when it is now on screen.</summary>
+    public bool ShowInterstitial()
     {
         if (_interstitialAd != null && _interstitialAd.CanShowAd())
         {
@@ -97,10 +98,11 @@ public class AdsScript : MonoHandler
                 Log.Info("Geçiş reklamı kapatıldı, yeni reklam yükleniyor.");
                 RequestInterstitial();
             };
-            return;
+            return true;
         }
         Log.Error("Geçiş Reklamı Yüklenemedi.");
         RequestInterstitial();
+        return false;
     }
 
     public void RequestRewardBasedVideo()
