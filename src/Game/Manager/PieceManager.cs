@@ -58,6 +58,13 @@ public class PieceManager : SingletonComponent<PieceManager>
 
     public void ReturnHome() => VisiblePiecesInGame(false);
 
+    private static bool TutorialDeals()
+    {
+        var game = GameManager.Instance!;
+        var setting = game.GetGameSetting;
+        return game.GetBoardType == BoardType.Hexa ? setting.tutorialHexa : setting.tutorialClassic;
+    }
+
     /// <summary>Shows or hides the piece of every filled slot; clones are left alone.</summary>
     public void VisiblePiecesInGame(bool visible)
     {
@@ -120,7 +127,8 @@ public class PieceManager : SingletonComponent<PieceManager>
         if (countPieceOnBoard >= totalPieceOnBoard)
         {
             countPieceOnBoard = 0;
-            CreateNewPieces(true, null);
+            // During the tutorial its next board (or its end) deals; a random tray would show meanwhile.
+            if (!TutorialDeals()) CreateNewPieces(true, null);
         }
         // After a clear, the clearing pass starts the check on the cleared board.
         if (destroy) return;
