@@ -67,13 +67,15 @@ internal sealed class SceneRenderer
         items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
     }
 
-    public void Draw(SceneGraph scene, int width, int height)
+    /// <summary>Draws the world items of one pass: the ordinary ones, or those lifted over the UI's screens.</summary>
+    public void Draw(SceneGraph scene, int width, int height, DrawLayer layer)
     {
         var camera = scene.Camera;
         float ppu = camera.PixelsPerUnit;
         var blend = new BlendTracker();
         foreach (var item in items)
         {
+            if (camera.LayerOf(item.Order) != layer) continue;
             if (item.Sprite != null && SpriteBaker.Baked(item.Sprite.Sprite) is { } baked)
                 DrawSprite(item.Sprite, baked, camera, ppu, width, height, ref blend);
             else if (item.Text != null)

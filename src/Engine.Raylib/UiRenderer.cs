@@ -53,13 +53,13 @@ internal sealed class UiRenderer
         return false;
     }
 
-    /// <summary>Draws the items of canvases behind the world (<paramref name="behindWorld"/>) or over it.</summary>
-    public void Draw(int height, bool behindWorld)
+    /// <summary>Draws the items of one pass of the frame.</summary>
+    public void Draw(int height, DrawLayer layer)
     {
         var blend = new BlendTracker();
         foreach (var item in items)
         {
-            if (item.BehindWorld != behindWorld || item.Color.A <= 0f) continue;
+            if (item.Layer != layer || item.Color.A <= 0f) continue;
             if (item.Kind == UIDrawKind.Text) DrawText(item, height, ref blend);
             else DrawImage(item, height, ref blend);
         }

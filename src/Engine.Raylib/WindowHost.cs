@@ -1,3 +1,4 @@
+using Blockfit.Engine.Rendering;
 using System.Numerics;
 using Blockfit.Engine.Diagnostics;
 using Blockfit.Engine.Hosting;
@@ -140,8 +141,33 @@ public sealed class WindowHost : IDisposable
             return false;
         }
         Rl.SetWindowMinSize(MinWindowSide, MinWindowSide);
+        FitOnMonitor();
         Rl.SetExitKey(KeyboardKey.Null);
         return true;
+    }
+
+    /// <summary>A window asked for larger than the monitor is shrunk to it, keeping its shape, and centred.</summary>
+    private static void FitOnMonitor()
+    {
+        int monitor = Rl.GetCurrentMonitor();
+        int areaW = Rl.GetMonitorWidth(monitor), areaH = Rl.GetMonitorHeight(monitor);
+        int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+        var (fw, fh) = WindowPlacement.FitFirstWindow(w, h, areaW, areaH, MinWindowSide);
+        if (fw == w && fh == h) return;
+        Rl.SetWindowSize(fw, fh);
+        var origin = Rl.GetMonitorPosition(monitor);
+        Rl.SetWindowPosition((int)origin.X + (areaW - fw) / 2, (int)origin.Y + (areaH - fh) / 2);
+    }
+
+    /// <summary>
+    /// The window manager keeps the window at least the minimum size; without one, nothing does, so a
+    /// smaller window is put back to the minimum here.
+    /// </summary>
+    private static void KeepMinimumSize()
+    {
+        int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+        if (w >= MinWindowSide && h >= MinWindowSide) return;
+        Rl.SetWindowSize(Math.Max(w, MinWindowSide), Math.Max(h, MinWindowSide));
     }
 
     private int Loop()
@@ -151,7 +177,11 @@ public sealed class WindowHost : IDisposable
         int frame = 0;
         while (!Rl.WindowShouldClose() && !app.QuitRequested)
         {
-            if (Rl.IsWindowResized()) screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            if (Rl.IsWindowResized())
+            {
+                KeepMinimumSize();
+                screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            }
             if (app.TargetFrameRate != targetFps)
             {
                 targetFps = app.TargetFrameRate;
@@ -216,9 +246,11 @@ public sealed class WindowHost : IDisposable
         // A backdrop that covers the screen hides the background: a full screen less to fill.
         if (ui.CoversScreen(width, height)) Rl.ClearBackground(Raylib_cs.Color.Black);
         else SceneRenderer.DrawBackground(scene.Camera.Background, width, height);
-        ui.Draw(height, behindWorld: true);
-        world.Draw(scene, width, height);
-        ui.Draw(height, behindWorld: false);
+        ui.Draw(height, DrawLayer.Backdrop);
+        world.Draw(scene, width, height, DrawLayer.World);
+        ui.Draw(height, DrawLayer.Screens);
+        world.Draw(scene, width, height, DrawLayer.LiftedWorld);
+        ui.Draw(height, DrawLayer.Front);
         overlay.Draw(host.Services.Ads, host.Services.Toast, width, height);
         if (shot != null)
         {

@@ -9,6 +9,8 @@ public static class CameraBuilder
         scene.Camera.OrthographicSize = SizeCamera * 1.78f;
         scene.Camera.Position = Vector2.Zero;
         scene.Camera.Background = Palette.BackgroundBottom;
+        // A held piece draws over the score and the other labels of the game screen, under the dialogs.
+        scene.Camera.LiftedSortingOrder = PieceTemplateBuilder.BlockSorting + BlockObj.SelectedSortingRaise;
         var rig = new SceneObject("CameraRig");
         var fit = rig.AddComponent<CameraSize>();
         fit.cameraObj = scene.Camera;

@@ -1,8 +1,11 @@
 /// <summary>One block of a piece: its normal image, and the image shown while its line would be cleared.</summary>
 public class BlockObj : Behaviour
 {
-    /// <summary>How far a lifted piece draws above everything lying on the board.</summary>
-    public const int SelectedSortingRaise = 20;
+    /// <summary>
+    /// How far a lifted piece draws above everything lying on the board: past every effect and the tutorial's
+    /// hand, into the orders the camera draws over the game screen's labels.
+    /// </summary>
+    public const int SelectedSortingRaise = 200;
 
     public SpriteView? block;
     public SpriteView? blockDestroyLine;

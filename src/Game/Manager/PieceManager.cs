@@ -86,6 +86,13 @@ public class PieceManager : SingletonComponent<PieceManager>
 
     public void ReturnHome() => VisiblePiecesInGame(false);
 
+    private static bool TutorialDeals()
+    {
+        var game = GameManager.Instance!;
+        var setting = game.GetGameSetting;
+        return game.GetBoardType == BoardType.Hexa ? setting.tutorialHexa : setting.tutorialClassic;
+    }
+
     /// <summary>Shows or hides the piece of every filled slot; clones are left alone.</summary>
     public void VisiblePiecesInGame(bool visible)
     {
@@ -150,7 +157,8 @@ public class PieceManager : SingletonComponent<PieceManager>
         if (countPieceOnBoard >= totalPieceOnBoard)
         {
             countPieceOnBoard = 0;
-            CreateNewPieces(true, null);
+            // During the tutorial its next board (or its end) deals; a random tray would show meanwhile.
+            if (!TutorialDeals()) CreateNewPieces(true, null);
         }
         else
         {

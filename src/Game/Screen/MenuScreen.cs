@@ -74,11 +74,13 @@ public class MenuScreen : ScreenFrameWork.Screen
     public void OnEventPlay()
     {
         var game = GameManager.Instance!;
-        if (AdsScript.instance != null) AdsScript.instance.ShowInterstitial();
+        // The panel stops game time, so a cross-fade behind it would stand half done: switch at once.
+        bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
         HideAllBoard();
         if (game.GetGameMode != GameMode.HEXA && game.GetGameSetting.tutorialClassic) game.SetBoardType(BoardType.Classic_8x8);
         boardPlaying[(int)game.GetBoardType].SetActive(true);
-        ScreenManager.Instance!.Show("game");
+        if (panel) ScreenManager.Instance!.Show("game", false, true);
+        else ScreenManager.Instance!.Show("game");
         game.PlayGame();
     }
 

@@ -170,4 +170,22 @@ public class TutorialTests
         Assert.True(restarts >= 2, $"the hand restarted {restarts} times");
         Assert.All(distances, d => Assert.True(d > TutorialManager.HandRestartDistance - 1e-4f));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BetweenTwoBoardsTheTrayShowsNoPieceButTheNextBoards(bool hexa)
+    {
+        using var game = Start(hexa);
+        var boards = Boards(hexa);
+        PlaceWhereTheHandPoints(game, boards[0], hexa);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            game.Host.Step();
+            var shown = PieceManager.Instance!.GetPiecesInGame
+                .Where(p => p != null && p.IsAlive && p.SceneObject.ActiveInHierarchy).Select(p => p!.pieceID);
+            Assert.All(shown, id => Assert.Contains(id, boards[1].piecesID));
+        }
+        Assert.Equal(boards[1].piecesID, PieceManager.Instance!.GetPiecesInGame.Select(p => p?.pieceID ?? -1));
+    }
 }

@@ -44,13 +44,16 @@ public sealed class DesktopAdsSdk : IAdsProvider
 
     public void Initialize(Action onComplete) => After(0.1f, onComplete);
 
-    /// <summary>Banner height in reference units of a 1080 x 1920 layout, so it keeps clear of the game's bottom row.</summary>
+    /// <summary>
+    /// Banner height in reference units of a 1080 x 1920 layout, so it keeps clear of the game's bottom row.
+    /// It has no floor in pixels: on a small window a taller strip would cover that row.
+    /// </summary>
     public const float BannerReferenceHeight = 110f;
 
     public AdSize AnchoredAdaptiveBannerSize(int width)
     {
         float scale = Math.Min(screen.Width / 1080f, screen.Height / 1920f);
-        return new AdSize(width, Math.Max(32, (int)MathF.Round(BannerReferenceHeight * scale)));
+        return new AdSize(width, Math.Max(1, (int)MathF.Round(BannerReferenceHeight * scale)));
     }
 
     public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position)

@@ -26,6 +26,7 @@ public static class UiBuilder
         var dialogs = UiKit.Stretched("Dialogs", root.Transform);
         directory.screensLayer = screens;
         directory.dialogsLayer = dialogs;
+        canvas.CoverOverLiftedWorld = dialogs;
 
         // The dialogs' manager registers its dialogs when it is created, so it comes before the screens'.
         new SceneObject("PopupManager", root.Transform, ui: true).AddComponent<PopupManager>();

@@ -51,6 +51,16 @@ public class Popup : UIView
 
     public void Hide(bool cancelled) => Hide(cancelled, null);
 
+    /// <summary>Closes the dialog without its fade, for when a panel is about to stop game time over it.</summary>
+    public void HideAtOnce(bool cancelled)
+    {
+        if (!isShowing) return;
+        Hide(cancelled, null);
+        foreach (var anim in SceneObject.GetComponents<UIAnimation>()) anim.DestroyAnimation();
+        CG.Alpha = 0f;
+        SceneObject.SetActive(false);
+    }
+
     public void Hide(bool cancelled, object[]? outData)
     {
         if (!isShowing) return;

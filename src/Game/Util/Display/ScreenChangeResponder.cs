@@ -1,6 +1,6 @@
 /// <summary>
 /// On the desktop the window changes shape at any time: when it does, the camera is fitted again and the
-/// layouts and safe-area insets are re-applied, as a game set-up would.
+/// layouts, safe-area insets and the banner are re-applied, as a game set-up would.
 /// </summary>
 public class ScreenChangeResponder : Behaviour
 {
@@ -16,5 +16,6 @@ public class ScreenChangeResponder : Behaviour
         foreach (var fit in scene.FindObjectsOfType<CameraSize>()) fit.Initialize();
         foreach (var layout in scene.FindObjectsOfType<LayoutSupportDisplay>()) layout.WindowChangeStart();
         foreach (var safe in scene.FindObjectsOfType<AdjustRectForSafeArea>()) safe.Recompute();
+        AdsScript.instance?.RefitBanner();
     }
 }
