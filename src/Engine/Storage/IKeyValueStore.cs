@@ -10,6 +10,12 @@ public interface IKeyValueStore : IDisposable
     /// <summary>False when progress cannot be saved (in-memory fallback, or the last write failed).</summary>
     bool IsPersistent { get; }
 
+    /// <summary>
+    /// Why progress is not being saved right now (a short reason in plain words), or null while writes
+    /// reach the disk. A store that was never meant to last, as in tests, gives null.
+    /// </summary>
+    string? NotSavedReason { get; }
+
     /// <summary>Every key, in ordinal order.</summary>
     IReadOnlyList<string> Keys { get; }
 

@@ -29,7 +29,9 @@ public static class KeyValueStoreFactory
         {
             logError($"{LogTag}Cannot use the data directory \"{dataDir}\" ({e.Message}); " +
                      "progress will not be saved.");
-            return new MemoryKeyValueStore();
+            return new MemoryKeyValueStore(e is SqliteException { SqliteErrorCode: 5 or 6 }
+                ? "another program holds the lock on the saves"
+                : $"the data directory cannot be used ({e.Message})");
         }
     }
 }
