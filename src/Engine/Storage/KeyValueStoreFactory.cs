@@ -29,9 +29,12 @@ public static class KeyValueStoreFactory
         {
             logError($"{LogTag}Cannot use the data directory \"{dataDir}\" ({e.Message}); " +
                      "progress will not be saved.");
-            return new MemoryKeyValueStore(e is SqliteException { SqliteErrorCode: 5 or 6 }
-                ? "another program holds the lock on the saves"
-                : $"the data directory cannot be used ({e.Message})");
+            return new MemoryKeyValueStore(e switch
+            {
+                SqliteException { SqliteErrorCode: 5 or 6 } => "another program holds the saves",
+                UnauthorizedAccessException => "the folder cannot be written",
+                _ => "the folder cannot be used",
+            });
         }
     }
 }

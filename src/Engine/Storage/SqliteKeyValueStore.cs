@@ -19,7 +19,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private const int SqliteNotADatabase = 26;
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
-    private const int SqliteReadOnly = 8;
     private const int SqliteFull = 13;
     private const int DisposeWaitMilliseconds = 5000;
 
@@ -300,10 +299,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         var reason = e.SqliteErrorCode switch
         {
-            SqliteBusy or SqliteLocked => "another program holds the lock on the saves",
+            SqliteBusy or SqliteLocked => "another program holds the saves",
             SqliteFull => "the disk is full",
-            SqliteReadOnly => "the saves cannot be written",
-            _ => e.Message,
+            _ => "the saves cannot be written",
         };
         // One line per run of failures, not one per write.
         if (notSavedReason == reason)

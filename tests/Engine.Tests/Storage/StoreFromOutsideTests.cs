@@ -120,7 +120,7 @@ public sealed class StoreFromOutsideTests : IDisposable
             store.SetInt("BACK", 3);
             store.DeleteKey("missing");
             Assert.False(store.IsPersistent);
-            Assert.Contains("lock", store.NotSavedReason);
+            Assert.Equal("another program holds the saves", store.NotSavedReason);
             Assert.Equal("newest", store.GetString("GameSetting"));
             Assert.Equal("first", Scalar(other, "SELECT value FROM entries WHERE key = 'GameSetting'"));
             Scalar(other, "ROLLBACK");
@@ -164,7 +164,7 @@ public sealed class StoreFromOutsideTests : IDisposable
 
         using var store = OpenStore(Path.Combine(blocker, "sub"));
 
-        Assert.Contains("data directory cannot be used", store.NotSavedReason);
+        Assert.Equal("the folder cannot be used", store.NotSavedReason);
         Assert.Null(new MemoryKeyValueStore().NotSavedReason);
     }
 }
