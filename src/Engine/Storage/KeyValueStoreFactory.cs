@@ -32,7 +32,7 @@ public static class KeyValueStoreFactory
             return new MemoryKeyValueStore(e switch
             {
                 SqliteException { SqliteErrorCode: 5 or 6 } => "another program holds the saves",
-                UnauthorizedAccessException => "the folder cannot be written",
+                UnauthorizedAccessException or SqliteException { SqliteErrorCode: 8 or 14 } => "the folder cannot be written",
                 _ => "the folder cannot be used",
             });
         }
