@@ -2,7 +2,8 @@ namespace Blockfit.Engine.Storage;
 
 /// <summary>
 /// The persistent store of strings and integers the game keeps its progress in. Every setter is written
-/// through before it returns. A getter returns the default when the key is missing or holds the other kind.
+/// through before it returns, unless the disk refuses or another process holds the lock: then the change is
+/// kept and written later, and <see cref="NotSavedReason"/> says why. A getter returns the default when the key is missing or holds the other kind.
 /// Main thread only.
 /// </summary>
 public interface IKeyValueStore : IDisposable
