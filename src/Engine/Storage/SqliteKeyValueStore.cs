@@ -100,9 +100,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public string? NotSavedReason => notSavedReason;
 
-    /// <summary>How many keys wait to be written.</summary>
-    public int PendingWrites => pending.Count;
-
     public IReadOnlyList<string> Keys => cache.Keys.Order(StringComparer.Ordinal).ToList();
 
     public string GetString(string key, string defaultValue = "") =>
