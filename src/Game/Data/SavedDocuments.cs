@@ -2,8 +2,9 @@ using Blockfit.Engine.Storage;
 
 /// <summary>
 /// Reads the two stored documents. A document that cannot be read, or a saved-games document that lacks the
-/// record of some mode, never stops the game: the unreadable text is kept under a backup key, the missing
-/// parts get their first-launch defaults, and one error names the key.
+/// record of some mode, never stops the game: the unreadable text is kept under a backup key (once: a text
+/// that is already kept is not kept again), the missing parts get their first-launch defaults, the mended
+/// document is written at once, and one error names the key.
 /// </summary>
 public static class SavedDocuments
 {
@@ -34,6 +35,8 @@ public static class SavedDocuments
         data.dataGameModes.Sort((a, b) => a.dataGameMode.CompareTo(b.dataGameMode));
         data.Save();
         Recover(store, KeyDataInGame, text, $"lacks the saved game of {string.Join(", ", missing)}; fresh records were made");
+        // The mended document replaces the damaged one at once, so the next launch has nothing to back up.
+        store.SetString(KeyDataInGame, JsonFields.ToJson(data));
         return data;
     }
 
@@ -52,13 +55,30 @@ public static class SavedDocuments
 
     private static void Recover(IKeyValueStore store, string key, string text, string why)
     {
-        string backup = BackupKey(store, key);
+        string? same = Backups(store, key).FirstOrDefault(b => store.GetString(b) == text);
+        if (same != null)
+        {
+            Log.Error($"Stored \"{key}\" {why}; its text is already kept under \"{same}\".");
+            return;
+        }
+        string backup = FreeBackupKey(store, key);
         store.SetString(backup, text);
         Log.Error($"Stored \"{key}\" {why}; its text was kept under \"{backup}\".");
     }
 
+    /// <summary>The backup keys of <paramref name="key"/> that are taken, in the order they were made.</summary>
+    private static IEnumerable<string> Backups(IKeyValueStore store, string key)
+    {
+        string backup = key + ".backup";
+        for (int n = 2; store.HasKey(backup); n++)
+        {
+            yield return backup;
+            backup = $"{key}.backup{n}";
+        }
+    }
+
     /// <summary>A free backup key, so an older backup is never overwritten.</summary>
-    private static string BackupKey(IKeyValueStore store, string key)
+    private static string FreeBackupKey(IKeyValueStore store, string key)
     {
         string backup = key + ".backup";
         for (int n = 2; store.HasKey(backup); n++) backup = $"{key}.backup{n}";

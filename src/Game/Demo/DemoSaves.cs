@@ -22,6 +22,7 @@ public sealed class DemoSaves : IKeyValueStore
     public void HandBack() => current = player;
 
     public bool IsPersistent => player.IsPersistent;
+    public string? NotSavedReason => player.NotSavedReason;
     public IReadOnlyList<string> Keys => current.Keys;
     public string GetString(string key, string defaultValue = "") => current.GetString(key, defaultValue);
     public void SetString(string key, string value) => current.SetString(key, value);

@@ -78,6 +78,10 @@ public class GameManager : SingletonComponent<GameManager>
                 return;
             }
             dataInGame = new DataInGame();
+            dataInGame.Load();
+            // The rebuilt document replaces the unreadable one now, so the next launch does not back it up again.
+            Store.SetString(SavedDocuments.KeyDataInGame, JsonFields.ToJson(dataInGame));
+            return;
         }
         dataInGame.Load();
     }

@@ -41,6 +41,9 @@ public static class UiBuilder
         manager.quitPopupId = QuitPopupBuilder.PopupId;
         manager.screens.Add(menu);
         manager.screens.Add(game);
+
+        // Last, so it lies over the screens and the dialogs.
+        SaveNoticeBuilder.Build(root.Transform);
     }
 
     /// <summary>The calm gradient behind the board; the menu has its own over it.</summary>
