@@ -122,7 +122,8 @@ for key, (kind, value) in before.items():
     if key == "DataInGame":
         now = bests(after[key][1])
         problems += [f"best score of {m} fell from {b} to {now.get(m)}" for m, b in bests(value).items() if now.get(m, -1) < b]
-    elif key != "GameSetting" and kind != 1 and after[key] != (kind, value):
+    # The settings, the booster counts (integers) and the tray of a mode are written by a placement.
+    elif key != "GameSetting" and not key.startswith("Tray.") and kind != 1 and after[key] != (kind, value):
         problems.append(f"{key} changed")
 print("; ".join(problems))
 PY
