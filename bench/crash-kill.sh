@@ -2,9 +2,16 @@
 # Crash safety: plays the bot on one data directory, kills it with SIGKILL at KILLS random moments (default
 # 20), and after each kill checks what a restart finds:
 #   1. a copy of the store file (with its -wal and -shm, as the kill left them) passes PRAGMA integrity_check;
-#   2. the bot restarted on the directory loads without a recovery path (no "backup", "moved it to",
-#      "damaged", "dropped" or "will not be saved" line), resumes the killed game and passes the bot's
-#      checks on its first settled frame and after one more placement (exit status 0, "checks":"ok").
+#   2. the game reads back every entry of that copy exactly ("saves export" on a second copy, compared
+#      with what SQLite itself reads);
+#   3. the bot restarted on the directory loads without a recovery path (no store message about a
+#      backup, a moved or damaged file, dropped cells, an entry that cannot be read or progress that is
+#      not saved), resumes the killed game and passes the bot's checks on its first settled frame and
+#      after one more placement (exit status 0, "checks":"ok");
+#   4. the restarted store still holds everything the copy held: every key, the same text for every
+#      entry a placement does not write, and no best score lower than before.
+# Before the kills, the recovery check is shown to fail: a restart on a store with an entry that cannot be
+# read must print a line it catches, or the script stops, since a check that cannot fail proves nothing.
 # Modes and boards take turns; both tutorials are played out first so every kill lands in a saved game.
 # Usage: bench/crash-kill.sh [KILLS] [SEED]
 set -euo pipefail
@@ -17,12 +24,35 @@ bin="$work/bin"
 dotnet build "$root/src/Blockfit" -c Release -o "$bin" -nologo -v q >/dev/null
 RANDOM=$seed
 
-recovery='backup|moved it to|damaged|dropped|will not be saved|not be read'
+recovery='backup|moved it to|damaged|dropped|not be saved|not being saved|not be read|works again'
 modes=("classic 8" "classic 10" "time 8" "time 10" "bomb 8" "bomb 10" "hexa 8")
 
 # The tutorials are not saved games; play them out first.
 "$bin/blockfit" bot --mode classic --games 1 --seed "$seed" --data-dir "$data" >/dev/null
 "$bin/blockfit" bot --mode hexa --games 1 --seed "$seed" --data-dir "$data" >/dev/null
+
+# Every entry as SQLite reads it, or as the game exports it, as one sorted JSON object.
+dump() {
+  python3 - "$1" <<'PY'
+import json, sqlite3, sys
+con = sqlite3.connect(sys.argv[1])
+rows = {k: (v if kind == 1 else str(v)) for k, kind, v in con.execute("SELECT key, kind, value FROM entries")}
+print(json.dumps(rows, sort_keys=True))
+PY
+}
+export_dump() {
+  "$bin/blockfit" saves export --data-dir "$1" 2>/dev/null | python3 -c 'import json, sys; print(json.dumps(json.load(sys.stdin), sort_keys=True))'
+}
+
+# The recovery check must be able to fail: an entry of an unknown kind has to produce a line it catches.
+rm -rf "$work/blind"; cp -r "$data" "$work/blind"
+python3 -c 'import sqlite3, sys; c = sqlite3.connect(sys.argv[1]); c.execute("UPDATE entries SET kind = 9 WHERE key = '"'"'GameSetting'"'"'"); c.commit()' "$work/blind/blockfit.db"
+"$bin/blockfit" bot --mode classic --games 1 --max-placements 1 --seed "$seed" --data-dir "$work/blind" \
+  >"$work/blind.out" 2>"$work/blind.err" || true
+if ! grep -Eiq "$recovery" "$work/blind.err"; then
+  echo "the recovery check is blind: a store entry that cannot be read left no line on the bot's stderr ($work/blind.err)"
+  exit 1
+fi
 
 clean=0
 resumed=0
@@ -60,6 +90,12 @@ PY
 )
   [ "$integrity" = "ok" ] || problems+=("integrity_check: $integrity")
 
+  # What the game reads from the kill's copy is exactly what SQLite reads from it.
+  rm -rf "$work/copy-read"; cp -r "$work/copy" "$work/copy-read"
+  at_kill="$(dump "$work/copy/blockfit.db")"
+  read_back="$(export_dump "$work/copy-read" || echo "export failed")"
+  [ "$at_kill" = "$read_back" ] || problems+=("the game reads the kill's store differently: $(diff <(echo "$at_kill" | tr ',' '\n') <(echo "$read_back" | tr ',' '\n') | head -5 | tr '\n' ' ')")
+
   set +e
   "$bin/blockfit" bot --mode "$mode" --board "$board" --games 1 --max-placements 1 --seed $(( seed + 1000 + i )) \
     --boosters --data-dir "$data" >"$work/restart-$i.out" 2>"$work/restart-$i.err"
@@ -68,6 +104,30 @@ PY
   [ "$status" = 0 ] || problems+=("restart exited with $status: $(head -c 600 "$work/restart-$i.err")")
   grep -q '"checks":"ok"' "$work/restart-$i.out" || problems+=("restart checks: $(head -1 "$work/restart-$i.out")")
   if grep -Eiq "$recovery" "$work/restart-$i.err"; then problems+=("the restart took a recovery path: $(grep -Ei "$recovery" "$work/restart-$i.err" | head -1)"); fi
+
+  # Everything committed before the kill is still in the store the restart left.
+  lost="$(python3 - "$work/copy/blockfit.db" "$data/blockfit.db" <<'PY'
+import json, sqlite3, sys
+def rows(path):
+    con = sqlite3.connect(path)
+    return {k: (kind, v) for k, kind, v in con.execute("SELECT key, kind, value FROM entries")}
+def bests(text):
+    records = json.loads(json.loads(text)["jsonGameMode"])["private_ad"]
+    return {r["dataGameMode"]: r["bestScore"] for r in records}
+before, after = rows(sys.argv[1]), rows(sys.argv[2])
+problems = [f"{k} is gone" for k in before if k not in after]
+for key, (kind, value) in before.items():
+    if key not in after:
+        continue
+    if key == "DataInGame":
+        now = bests(after[key][1])
+        problems += [f"best score of {m} fell from {b} to {now.get(m)}" for m, b in bests(value).items() if now.get(m, -1) < b]
+    elif key != "GameSetting" and kind != 1 and after[key] != (kind, value):
+        problems.append(f"{key} changed")
+print("; ".join(problems))
+PY
+)"
+  [ -z "$lost" ] || problems+=("the restart lost what the kill left: $lost")
 
   if [ "$blocks" -gt 0 ]; then resumed=$(( resumed + 1 )); fi
   if [ ${#problems[@]} -eq 0 ]; then

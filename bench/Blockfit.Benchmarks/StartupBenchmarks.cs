@@ -43,6 +43,6 @@ public class StartupBenchmarks
     {
         DataDirectory = OnDisk ? directory : null,
         Seed = 1,
-        Settings = new Dictionary<string, string> { ["ads"] = "offline" },
+        AdsOffline = true,
     };
 }

@@ -9,7 +9,7 @@ public static class BotCommand
     public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
         string modeName = options.Get("mode") ?? "classic";
-        if (BotOptions.ParseMode(modeName) is not { } mode)
+        if (GameOptions.ParseMode(modeName) is not { } mode)
         {
             stderr.WriteLine($"blockfit bot: mode {modeName} is not played by the bot; use classic, time, bomb or hexa");
             return Program.ExitUsage;
@@ -27,6 +27,12 @@ public static class BotCommand
             // With boosters the advertisements are on, so that lost games are offered their second chance.
             AdsOnline = (options.Get("ads") ?? (options.Has("boosters") ? "online" : "offline")) == "online",
         };
+        if (bot.DataDirectory == null) return Play(bot, stdout, stderr);
+        return SavesLock.Run(bot.DataDirectory, stderr, () => Play(bot, stdout, stderr));
+    }
+
+    private static int Play(BotOptions bot, TextWriter stdout, TextWriter stderr)
+    {
         var summary = BotRunner.Run(bot, stdout, stderr);
         return summary.Errors == 0 ? Program.ExitOk : Program.ExitFailure;
     }

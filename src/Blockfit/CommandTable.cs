@@ -10,7 +10,7 @@ public static class CommandTable
     [
         new("data-dir", "DIR", $"where saves live (default: ${Blockfit.Engine.Storage.DataDirectory.EnvironmentVariable}, else $XDG_DATA_HOME/blockfit, else ~/.local/share/blockfit)", OptionValues.NotEmpty),
         new("seed", "N", "seed of the random numbers, for a reproducible game", OptionValues.Integer),
-        new("window-size", "WxH", $"size of the window in pixels (default {Blockfit.Engine.RaylibBackend.WindowOptions.DefaultWidth}x{Blockfit.Engine.RaylibBackend.WindowOptions.DefaultHeight})", OptionValues.WindowSize),
+        new("window-size", "WxH", $"size of the window in pixels (default {Blockfit.Engine.Raylib.WindowOptions.DefaultWidth}x{Blockfit.Engine.Raylib.WindowOptions.DefaultHeight})", OptionValues.WindowSize),
         new("mode", "MODE", "mode to start in: classic, time, bomb or hexa", OptionValues.OneOf("classic", "time", "bomb", "hexa")),
         new("board", "SIZE", "board of the square modes: 8 or 10", OptionValues.OneOf("8", "10")),
         new("ads", "MODE", "online, or offline to make every advertisement fail to load", OptionValues.OneOf("online", "offline")),
@@ -29,6 +29,7 @@ public static class CommandTable
         new("saves export", [], ["data-dir"], "print every stored key and its value as one JSON object", SavesCommands.Export),
         new("saves import", ["FILE"], ["data-dir"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
         new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads"], "play games headless through the pointer and check every placement", BotCommand.Run),
+        new("check-screenshot", ["FILE", "W", "H"], [], "check that FILE is a PNG of W x H pixels that is not blank", CheckScreenshotCommand.Run),
     ];
 
     public static CommandLineParser Parser { get; } = new(Commands, Options);

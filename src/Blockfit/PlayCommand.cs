@@ -1,31 +1,40 @@
 using Blockfit.Engine.Hosting;
-using Blockfit.Engine.RaylibBackend;
+using Blockfit.Engine.Raylib;
 using Blockfit.Engine.Storage;
 
 namespace Blockfit;
 
-/// <summary>The game itself: turns the options into the window's and the host's settings and opens the window.</summary>
+/// <summary>The game itself: turns the options into the window's, the host's and the game's settings and opens the window.</summary>
 public static class PlayCommand
 {
     public const int DefaultScreenshotFrames = 60;
 
-    public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr) =>
-        WindowHost.Run(BuildWindowOptions(options), BuildHostOptions(options), new BlockfitScene(), stderr);
+    /// <summary>A second window on the same saves opens nothing: the lock is taken before the window.</summary>
+    public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        var host = BuildHostOptions(options);
+        return SavesLock.Run(host.DataDirectory!, stderr,
+            () => WindowHost.Run(BuildWindowOptions(options), host, new BlockfitScene(BuildGameOptions(options)), stderr));
+    }
 
     public static HostOptions BuildHostOptions(CommandLineOptions options)
     {
-        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var key in new[] { "mode", "board", "ads" })
-            if (options.Get(key) is { } value) settings[key] = value;
-        if (options.Has("start")) settings["start"] = "1";
-        if (options.Has("demo")) settings["demo"] = "1";
         var host = new HostOptions
         {
             DataDirectory = DataDirectory.Resolve(options.Get("data-dir")),
-            Settings = settings,
+            AdsOffline = options.Get("ads") == "offline",
         };
         return options.GetInt("seed") is { } seed ? host with { Seed = seed } : host;
     }
+
+    /// <summary>The parser has checked the values already; what is not given keeps the game's default.</summary>
+    public static GameOptions BuildGameOptions(CommandLineOptions options) => new()
+    {
+        Mode = options.Get("mode") is { } mode ? GameOptions.ParseMode(mode) ?? GameMode.CLASSIC : GameMode.CLASSIC,
+        Board = options.GetInt("board") ?? GameManager.BOARD_8X8,
+        StartAtOnce = options.Has("start"),
+        Demo = options.Has("demo"),
+    };
 
     public static WindowOptions BuildWindowOptions(CommandLineOptions options)
     {

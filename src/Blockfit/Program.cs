@@ -9,9 +9,26 @@ public static class Program
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => Run(args, OutputWriter.ForStandardOutput(), Console.Error);
 
+    /// <summary>Runs the command; a failed write to <paramref name="stdout"/> ends it with one line and status 1.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var output = stdout as OutputWriter ?? new OutputWriter(stdout);
+        try
+        {
+            int code = RunCommand(args, output, stderr);
+            output.Flush();
+            return code;
+        }
+        catch (OutputFailedException e)
+        {
+            stderr.WriteLine($"blockfit: cannot write the output: {e.Message}");
+            return ExitFailure;
+        }
+    }
+
+    private static int RunCommand(string[] args, TextWriter stdout, TextWriter stderr)
     {
         var parser = CommandTable.Parser;
         CommandLineOptions options;

@@ -1,33 +1,29 @@
-using System.Text;
 using Blockfit.Engine.Storage;
 
 namespace Blockfit;
 
 /// <summary>
 /// "saves export" and "saves import FILE". A missing store exports as an empty object without creating
-/// anything; an import is checked in full before the real store is even opened.
+/// anything; an import is checked in full before the real store is even opened, and refused while
+/// another process plays on the same saves.
 /// </summary>
 public static class SavesCommands
 {
-    // Bytes that are not UTF-8 would otherwise turn into replacement characters and be stored as such.
-    private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
+    /// <summary>Reads the store read-only: works beside a running game and changes nothing, even when it fails.</summary>
     public static int Export(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
         string dir = DataDirectory.Resolve(options.Get("data-dir"));
-        if (!File.Exists(Path.Combine(dir, KeyValueStoreFactory.DatabaseFileName)))
+        IReadOnlyList<KeyValuePair<string, StoredValue>> entries;
+        try
         {
-            using var empty = new MemoryKeyValueStore();
-            stdout.Write(SavesTransfer.Export(empty));
-            return Program.ExitOk;
+            entries = StoreReader.ReadAll(dir, m => stderr.WriteLine("warning: " + m)) ?? [];
         }
-        using var store = Open(dir, stderr);
-        if (!store.IsPersistent)
+        catch (StoreUnreadableException e)
         {
-            stderr.WriteLine($"blockfit: cannot read the saves in {dir}");
+            stderr.WriteLine($"blockfit: cannot read the saves in {dir}: {e.Message}");
             return Program.ExitFailure;
         }
-        stdout.Write(SavesTransfer.Export(store));
+        stdout.Write(SavesTransfer.Export(entries));
         return Program.ExitOk;
     }
 
@@ -37,12 +33,11 @@ public static class SavesCommands
         string text;
         try
         {
-            text = File.ReadAllText(file, StrictUtf8);
-        }
-        catch (DecoderFallbackException)
-        {
-            stderr.WriteLine($"blockfit: {file}: Import refused: the file is not UTF-8 text.");
-            return Program.ExitUsage;
+            if (ImportFile.Read(file, out text) is { } refusal)
+            {
+                stderr.WriteLine($"blockfit: {file}: {refusal}");
+                return Program.ExitUsage;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -61,6 +56,12 @@ public static class SavesCommands
         }
 
         string dir = DataDirectory.Resolve(options.Get("data-dir"));
+        // A running game would put its own copy back on its next write, so an import waits for it to end.
+        return SavesLock.Run(dir, stderr, () => Replace(dir, text, stdout, stderr));
+    }
+
+    private static int Replace(string dir, string text, TextWriter stdout, TextWriter stderr)
+    {
         using var store = Open(dir, stderr);
         if (!store.IsPersistent)
         {

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>A sprite's shapes drawn once into a texture (premultiplied alpha, upside down as render textures are).</summary>
 internal sealed class BakedSprite

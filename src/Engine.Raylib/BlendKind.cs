@@ -1,4 +1,4 @@
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 internal enum BlendKind
 {

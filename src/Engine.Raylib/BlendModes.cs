@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// The two blends the renderer uses. Straight-alpha sources (shapes, text) blend with separate factors so the
@@ -17,10 +17,10 @@ internal static class BlendModes
     public static void BeginStraight()
     {
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rl.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    public static void BeginPremultiplied() => Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    public static void BeginPremultiplied() => Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
 
-    public static void End() => Raylib.EndBlendMode();
+    public static void End() => Rl.EndBlendMode();
 }

@@ -1,4 +1,4 @@
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>Switches blend modes only when the kind changes, since each switch flushes raylib's batch.</summary>
 internal struct BlendTracker

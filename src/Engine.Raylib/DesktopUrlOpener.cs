@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Opens a link with the desktop's opener. Only web links and store links are accepted, and the link is

@@ -4,7 +4,7 @@ using Blockfit.Engine.Services.Ads;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>Draws what lies over the whole game: the banner strip, the advertisement panel and the toast.</summary>
 internal sealed class OverlayRenderer
@@ -19,7 +19,7 @@ internal sealed class OverlayRenderer
 
     public OverlayRenderer(UiFont font) => this.font = font;
 
-    public void Draw(DesktopAdsSdk? ads, ToastService toast, int width, int height)
+    public void Draw(IAdsProvider? ads, ToastService toast, int width, int height)
     {
         if (ads?.VisibleBanner is { } banner) DrawBanner(banner, width, height);
         if (ads?.Showing is { } panel) DrawPanel(panel, width, height);
@@ -29,19 +29,19 @@ internal sealed class OverlayRenderer
     private void DrawBanner(IBannerAd banner, int width, int height)
     {
         int h = banner.Size.Height;
-        Raylib.DrawRectangle(0, height - h, width, h, BannerBack);
-        Raylib.DrawRectangle(0, height - h, width, 2, Accent);
+        Rl.DrawRectangle(0, height - h, width, h, BannerBack);
+        Rl.DrawRectangle(0, height - h, width, 2, Accent);
         float size = h * 0.36f;
         font.DrawCentered("Advertisement · Blockfit desktop banner", new Vector2(width / 2f, height - h / 2f), size, 0f, CardText, null);
     }
 
     private void DrawPanel(FullScreenAd panel, int width, int height)
     {
-        Raylib.DrawRectangle(0, 0, width, height, Backdrop);
+        Rl.DrawRectangle(0, 0, width, height, Backdrop);
         float min = Math.Min(width, height);
         float cardW = Math.Min(width * 0.82f, min * 0.9f), cardH = Math.Min(height * 0.5f, cardW * 1.1f);
         var card = new Rectangle((width - cardW) / 2f, (height - cardH) / 2f, cardW, cardH);
-        Raylib.DrawRectangleRounded(card, 0.12f, 12, Card);
+        Rl.DrawRectangleRounded(card, 0.12f, 12, Card);
         float title = cardW * 0.085f;
         var center = new Vector2(width / 2f, card.Y + cardH * 0.22f);
         font.DrawCentered("Advertisement", center, title, 0f, CardText, null);
@@ -52,10 +52,10 @@ internal sealed class OverlayRenderer
         if (!panel.CanClose) return;
         var (c, r) = FullScreenAd.CloseButton(width, height);
         var at = new Vector2(c.X, height - c.Y);
-        Raylib.DrawCircleV(at, r, Card);
+        Rl.DrawCircleV(at, r, Card);
         float arm = r * 0.45f, thick = Math.Max(3f, r * 0.16f);
-        Raylib.DrawLineEx(at - new Vector2(arm, arm), at + new Vector2(arm, arm), thick, CardText);
-        Raylib.DrawLineEx(at - new Vector2(arm, -arm), at + new Vector2(arm, -arm), thick, CardText);
+        Rl.DrawLineEx(at - new Vector2(arm, arm), at + new Vector2(arm, arm), thick, CardText);
+        Rl.DrawLineEx(at - new Vector2(arm, -arm), at + new Vector2(arm, -arm), thick, CardText);
     }
 
     private void DrawToast(string message, float visibility, int width, int height)
@@ -65,7 +65,7 @@ internal sealed class OverlayRenderer
         float w = text.X + size * 1.6f, h = size * 2f;
         var rect = new Rectangle((width - w) / 2f, height * 0.8f - h / 2f, w, h);
         byte a = (byte)(visibility * 255);
-        Raylib.DrawRectangleRounded(rect, 0.5f, 12, new RlColor(ToastBack.R, ToastBack.G, ToastBack.B, (byte)(ToastBack.A * visibility)));
+        Rl.DrawRectangleRounded(rect, 0.5f, 12, new RlColor(ToastBack.R, ToastBack.G, ToastBack.B, (byte)(ToastBack.A * visibility)));
         font.DrawCentered(message, new Vector2(width / 2f, height * 0.8f), size, 0f, new RlColor((byte)244, (byte)241, (byte)234, a), null);
     }
 }

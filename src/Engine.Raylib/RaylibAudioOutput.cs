@@ -3,7 +3,7 @@ using Blockfit.Engine.Audio;
 using Blockfit.Engine.Diagnostics;
 using Raylib_cs;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Plays the engine's clips on the sound card. Each clip becomes a raylib sound once (via a WAV in memory)
@@ -25,8 +25,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         RaylibLog.QuietAudio = true;
         AlsaMessages.Silence();
-        Raylib.InitAudioDevice();
-        IsReady = Raylib.IsAudioDeviceReady();
+        Rl.InitAudioDevice();
+        IsReady = Rl.IsAudioDeviceReady();
     }
 
     public bool IsReady { get; }
@@ -46,8 +46,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             sounds[clip] = voices;
         }
         var sound = voices.Next();
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(sound);
+        Rl.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Rl.PlaySound(sound);
     }
 
     public void StartLoop(AudioClip clip, float volume)
@@ -59,27 +59,27 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             loop = LoopStream.Load(clip);
             loops[clip] = loop;
         }
-        Raylib.SetMusicVolume(loop.Music, Math.Clamp(volume, 0f, 1f));
-        Raylib.PlayMusicStream(loop.Music);
+        Rl.SetMusicVolume(loop.Music, Math.Clamp(volume, 0f, 1f));
+        Rl.PlayMusicStream(loop.Music);
         playing = loop;
     }
 
     public void StopLoop()
     {
         if (playing == null) return;
-        Raylib.StopMusicStream(playing.Music);
+        Rl.StopMusicStream(playing.Music);
         playing = null;
     }
 
     public void SetLoopVolume(float volume)
     {
-        if (playing != null) Raylib.SetMusicVolume(playing.Music, Math.Clamp(volume, 0f, 1f));
+        if (playing != null) Rl.SetMusicVolume(playing.Music, Math.Clamp(volume, 0f, 1f));
     }
 
     /// <summary>Feeds the music stream; call once a frame.</summary>
     public void Update()
     {
-        if (playing != null) Raylib.UpdateMusicStream(playing.Music);
+        if (playing != null) Rl.UpdateMusicStream(playing.Music);
     }
 
     public void Dispose()
@@ -91,7 +91,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var loop in loops.Values) loop.Unload();
         sounds.Clear();
         loops.Clear();
-        if (IsReady) Raylib.CloseAudioDevice();
+        if (IsReady) Rl.CloseAudioDevice();
     }
 
     private sealed class ClipVoices
@@ -103,12 +103,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
         public static ClipVoices Load(AudioClip clip)
         {
-            var wave = Raylib.LoadWaveFromMemory(".wav", WavEncoder.Encode(clip));
-            var source = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
+            var wave = Rl.LoadWaveFromMemory(".wav", WavEncoder.Encode(clip));
+            var source = Rl.LoadSoundFromWave(wave);
+            Rl.UnloadWave(wave);
             var voices = new Sound[VoicesPerClip];
             voices[0] = source;
-            for (int i = 1; i < voices.Length; i++) voices[i] = Raylib.LoadSoundAlias(source);
+            for (int i = 1; i < voices.Length; i++) voices[i] = Rl.LoadSoundAlias(source);
             return new ClipVoices(voices);
         }
 
@@ -118,7 +118,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             for (int i = 0; i < voices.Length; i++)
             {
                 int at = (next + i) % voices.Length;
-                if (!Raylib.IsSoundPlaying(voices[at]))
+                if (!Rl.IsSoundPlaying(voices[at]))
                 {
                     next = (at + 1) % voices.Length;
                     return voices[at];
@@ -126,14 +126,14 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             var oldest = voices[next];
             next = (next + 1) % voices.Length;
-            Raylib.StopSound(oldest);
+            Rl.StopSound(oldest);
             return oldest;
         }
 
         public void Unload()
         {
-            for (int i = voices.Length - 1; i >= 1; i--) Raylib.UnloadSoundAlias(voices[i]);
-            Raylib.UnloadSound(voices[0]);
+            for (int i = voices.Length - 1; i >= 1; i--) Rl.UnloadSoundAlias(voices[i]);
+            Rl.UnloadSound(voices[0]);
         }
     }
 
@@ -162,12 +162,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         private static Music LoadFromMemory(byte* data, int length)
         {
             fixed (byte* type = ".wav\0"u8)
-                return Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, length);
+                return Rl.LoadMusicStreamFromMemory((sbyte*)type, data, length);
         }
 
         public void Unload()
         {
-            Raylib.UnloadMusicStream(Music);
+            Rl.UnloadMusicStream(Music);
             NativeMemory.Free(data);
         }
     }

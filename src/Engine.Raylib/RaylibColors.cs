@@ -1,7 +1,7 @@
 using EngineColor = Blockfit.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>Turns the engine's float colours into raylib's bytes, straight or premultiplied by alpha.</summary>
 internal static class RaylibColors

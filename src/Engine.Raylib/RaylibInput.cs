@@ -1,8 +1,8 @@
 using System.Numerics;
-using Blockfit.Engine.Input;
+using Blockfit.Engine.Controls;
 using Raylib_cs;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Copies raylib's polled mouse and keys into the engine's input state, once a frame before the frame runs.
@@ -13,15 +13,15 @@ internal static class RaylibInput
 {
     public static void Feed(InputState input, int screenHeight)
     {
-        var mouse = Raylib.GetMousePosition();
+        var mouse = Rl.GetMousePosition();
         var point = new Vector2(mouse.X, screenHeight - mouse.Y);
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        bool pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Rl.IsMouseButtonReleased(MouseButton.Left);
         if (pressed) input.Press(point);
         if (released) input.Release(point);
         if (!pressed && !released) input.SetPointer(point);
 
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        for (int key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
         {
             var k = (KeyboardKey)key;
             if (k == KeyboardKey.Escape) input.QueueBack();
@@ -35,9 +35,9 @@ internal static class RaylibInput
     /// </summary>
     public static bool PlayerPressed()
     {
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
-            || Raylib.IsMouseButtonPressed(MouseButton.Middle);
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed = true;
+        bool pressed = Rl.IsMouseButtonPressed(MouseButton.Left) || Rl.IsMouseButtonPressed(MouseButton.Right)
+            || Rl.IsMouseButtonPressed(MouseButton.Middle);
+        for (int key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed()) pressed = true;
         return pressed;
     }
 

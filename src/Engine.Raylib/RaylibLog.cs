@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Receives raylib's own log. Info lines are dropped; warnings and errors go to stderr. While the window is
@@ -19,7 +19,7 @@ internal static unsafe class RaylibLog
     /// <summary>Audio warnings are reported once by the audio output itself.</summary>
     public static bool QuietAudio { get; set; }
 
-    public static void Install() => Raylib.SetTraceLogCallback(&OnLog);
+    public static void Install() => Rl.SetTraceLogCallback(&OnLog);
 
     public static void BeginOpeningWindow()
     {

@@ -5,7 +5,7 @@ using Blockfit.Engine.Scene;
 using Raylib_cs;
 using EngineColor = Blockfit.Engine.Rendering.Color;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Draws the world over the camera's background (a soft vertical gradient): every active sprite view, text
@@ -67,13 +67,15 @@ internal sealed class SceneRenderer
         items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
     }
 
-    public void Draw(SceneGraph scene, int width, int height)
+    /// <summary>Draws the world items of one pass: the ordinary ones, or those lifted over the UI's screens.</summary>
+    public void Draw(SceneGraph scene, int width, int height, DrawLayer layer)
     {
         var camera = scene.Camera;
         float ppu = camera.PixelsPerUnit;
         var blend = new BlendTracker();
         foreach (var item in items)
         {
+            if (camera.LayerOf(item.Order) != layer) continue;
             if (item.Sprite != null && SpriteBaker.Baked(item.Sprite.Sprite) is { } baked)
                 DrawSprite(item.Sprite, baked, camera, ppu, width, height, ref blend);
             else if (item.Text != null)
@@ -89,8 +91,8 @@ internal sealed class SceneRenderer
     {
         var top = EngineColor.Lerp(background, EngineColor.White, BackgroundTopLift) with { A = 1f };
         var bottom = EngineColor.Lerp(background, EngineColor.Black, BackgroundBottomDrop) with { A = 1f };
-        Raylib.ClearBackground(RaylibColors.Straight(bottom));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColors.Straight(top), RaylibColors.Straight(bottom));
+        Rl.ClearBackground(RaylibColors.Straight(bottom));
+        Rl.DrawRectangleGradientV(0, 0, width, height, RaylibColors.Straight(top), RaylibColors.Straight(bottom));
     }
 
     private static void DrawSprite(SpriteView view, BakedSprite baked, Camera camera, float ppu, int width, int height, ref BlendTracker blend)
@@ -109,7 +111,7 @@ internal sealed class SceneRenderer
         var source = new Rectangle(0, 0, scale.X < 0 ? -baked.Width : baked.Width, scale.Y < 0 ? baked.Height : -baked.Height);
         var dest = new Rectangle(center.X, center.Y, w, h);
         blend.Use(BlendKind.Premultiplied);
-        Raylib.DrawTexturePro(baked.Texture, source, dest, new Vector2(w / 2f, h / 2f), -transform.Rotation, RaylibColors.Premultiplied(view.Color));
+        Rl.DrawTexturePro(baked.Texture, source, dest, new Vector2(w / 2f, h / 2f), -transform.Rotation, RaylibColors.Premultiplied(view.Color));
     }
 
     private void DrawParticles(ParticleSystem system, BakedSprite baked, Camera camera, float ppu, int width, int height, ref BlendTracker blend)
@@ -125,7 +127,7 @@ internal sealed class SceneRenderer
             var screen = camera.WorldToScreenPoint(p.Position);
             var center = new Vector2(screen.X, height - screen.Y);
             if (IsOffScreen(center, MathF.Max(w, h), width, height)) continue;
-            Raylib.DrawTexturePro(baked.Texture, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2f, h / 2f),
+            Rl.DrawTexturePro(baked.Texture, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2f, h / 2f),
                 -p.Rotation, RaylibColors.Premultiplied(p.Color));
         }
     }

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// A frame drawn into a texture of the window's size and saved as a PNG. Reading the screen back instead
@@ -12,7 +12,7 @@ internal sealed unsafe class Screenshot : IDisposable
 
     public Screenshot(int width, int height)
     {
-        target = Raylib.LoadRenderTexture(width, height);
+        target = Rl.LoadRenderTexture(width, height);
         Width = width;
         Height = height;
     }
@@ -24,17 +24,17 @@ internal sealed unsafe class Screenshot : IDisposable
     /// <summary>Encodes the texture as a PNG and writes it to the path, whatever its extension.</summary>
     public void Save(string path)
     {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var image = Rl.LoadImageFromTexture(target.Texture);
         try
         {
-            Raylib.ImageFlipVertical(ref image);
+            Rl.ImageFlipVertical(ref image);
             // Translucent draws over the opaque background can leave alpha below 1 in a texture: drop it.
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             File.WriteAllBytes(path, EncodePng(image));
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            Rl.UnloadImage(image);
         }
     }
 
@@ -42,7 +42,7 @@ internal sealed unsafe class Screenshot : IDisposable
     {
         int size = 0;
         byte* data;
-        fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        fixed (byte* type = ".png\0"u8) data = Rl.ExportImageToMemory(image, (sbyte*)type, &size);
         if (data == null || size <= 0) throw new IOException("the frame could not be encoded as PNG");
         try
         {
@@ -50,9 +50,9 @@ internal sealed unsafe class Screenshot : IDisposable
         }
         finally
         {
-            Raylib.MemFree(data);
+            Rl.MemFree(data);
         }
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(target);
+    public void Dispose() => Rl.UnloadRenderTexture(target);
 }

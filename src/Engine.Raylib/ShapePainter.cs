@@ -3,7 +3,7 @@ using Blockfit.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Blockfit.Engine.Rendering.Color;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Draws sprite shapes into a target of w × h pixels (y down). Shape coordinates are fractions of the width

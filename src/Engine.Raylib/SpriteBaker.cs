@@ -1,7 +1,7 @@
 using Blockfit.Engine.Rendering;
 using Raylib_cs;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Bakes procedural sprites into textures, once each, and keeps them in the sprite's backend slot. Textures
@@ -40,7 +40,7 @@ internal sealed class SpriteBaker : IDisposable
         if (current != null && current.Owner == this)
         {
             baked.Remove(current);
-            Raylib.UnloadTexture(current.Texture);
+            Rl.UnloadTexture(current.Texture);
         }
         var fresh = Bake(sprite, scale);
         sprite.BackendTexture = fresh;
@@ -61,20 +61,20 @@ internal sealed class SpriteBaker : IDisposable
     {
         int w = Math.Max(1, (int)MathF.Round(sprite.PixelWidth * scale));
         int h = Math.Max(1, (int)MathF.Round(sprite.PixelHeight * scale));
-        var target = Raylib.LoadRenderTexture(w, h);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        var target = Rl.LoadRenderTexture(w, h);
+        Rl.BeginTextureMode(target);
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
         BlendModes.BeginStraight();
         foreach (var shape in sprite.Shapes) painter.Paint(shape, w, h);
         BlendModes.End();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
+        Rl.EndTextureMode();
 
         var texture = target.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Rl.GenTextureMipmaps(ref texture);
+        Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         // Only the texture is drawn from now on: the framebuffer and its depth buffer, as large as the
         // texture, would cost as much memory again (some 40 MB for the game's sprites) and are let go.
         Rlgl.UnloadFramebuffer(target.Id);
@@ -83,7 +83,7 @@ internal sealed class SpriteBaker : IDisposable
 
     public void Dispose()
     {
-        foreach (var b in baked) Raylib.UnloadTexture(b.Texture);
+        foreach (var b in baked) Rl.UnloadTexture(b.Texture);
         baked.Clear();
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// The one TTF font of the window, loaded once at a large size with smooth filtering so it stays crisp when
@@ -35,15 +35,15 @@ internal sealed class UiFont : IDisposable
         {
             if (!File.Exists(path)) continue;
             int[] codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
+            var font = Rl.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (!Rl.IsFontValid(font) || font.GlyphCount == 0) continue;
             var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
+            Rl.GenTextureMipmaps(ref texture);
             font.Texture = texture;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return new UiFont(font, true, path);
         }
-        return new UiFont(Raylib.GetFontDefault(), false, "raylib default font");
+        return new UiFont(Rl.GetFontDefault(), false, "raylib default font");
     }
 
     private static IEnumerable<string> Candidates(string? preferredPath)
@@ -67,7 +67,7 @@ internal sealed class UiFont : IDisposable
     }
 
     /// <summary>Size of the text at a line height in pixels.</summary>
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+    public Vector2 Measure(string text, float size) => Rl.MeasureTextEx(Font, text, size, Spacing(size));
 
     /// <summary>
     /// Draws the text centred on a point (raylib pixels, y down), rotated clockwise on screen. Needs the
@@ -77,7 +77,7 @@ internal sealed class UiFont : IDisposable
     {
         if (string.IsNullOrEmpty(text) || size < 0.5f) return;
         float spacing = Spacing(size);
-        var origin = Raylib.MeasureTextEx(Font, text, size, spacing) / 2f;
+        var origin = Rl.MeasureTextEx(Font, text, size, spacing) / 2f;
         if (outline is { } o)
         {
             float r = MathF.Max(1f, size * OutlineWidth);
@@ -85,10 +85,10 @@ internal sealed class UiFont : IDisposable
             {
                 float a = i * MathF.PI / 4f;
                 var offset = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-                Raylib.DrawTextPro(Font, text, center + offset, origin, rotation, size, spacing, o);
+                Rl.DrawTextPro(Font, text, center + offset, origin, rotation, size, spacing, o);
             }
         }
-        Raylib.DrawTextPro(Font, text, center, origin, rotation, size, spacing, color);
+        Rl.DrawTextPro(Font, text, center, origin, rotation, size, spacing, color);
     }
 
     /// <summary>
@@ -107,17 +107,17 @@ internal sealed class UiFont : IDisposable
             {
                 float a = i * MathF.PI / 4f;
                 var offset = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-                Raylib.DrawTextPro(Font, text, pivot, origin - offset, rotation, size, spacing, o);
+                Rl.DrawTextPro(Font, text, pivot, origin - offset, rotation, size, spacing, o);
             }
         }
-        Raylib.DrawTextPro(Font, text, pivot, origin, rotation, size, spacing, color);
-        if (bold) Raylib.DrawTextPro(Font, text, pivot, origin - new Vector2(boldShift, 0f), rotation, size, spacing, color);
+        Rl.DrawTextPro(Font, text, pivot, origin, rotation, size, spacing, color);
+        if (bold) Rl.DrawTextPro(Font, text, pivot, origin - new Vector2(boldShift, 0f), rotation, size, spacing, color);
     }
 
     private static float Spacing(float size) => size / BaseSize;
 
     public void Dispose()
     {
-        if (owned) Raylib.UnloadFont(Font);
+        if (owned) Rl.UnloadFont(Font);
     }
 }

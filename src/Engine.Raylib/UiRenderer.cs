@@ -4,7 +4,7 @@ using Blockfit.Engine.Scene;
 using Blockfit.Engine.UI;
 using Raylib_cs;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Draws the UI's resolved draw items: images (baked sprites or plain rectangles, with part of the sprite
@@ -53,13 +53,13 @@ internal sealed class UiRenderer
         return false;
     }
 
-    /// <summary>Draws the items of canvases behind the world (<paramref name="behindWorld"/>) or over it.</summary>
-    public void Draw(int height, bool behindWorld)
+    /// <summary>Draws the items of one pass of the frame.</summary>
+    public void Draw(int height, DrawLayer layer)
     {
         var blend = new BlendTracker();
         foreach (var item in items)
         {
-            if (item.BehindWorld != behindWorld || item.Color.A <= 0f) continue;
+            if (item.Layer != layer || item.Color.A <= 0f) continue;
             if (item.Kind == UIDrawKind.Text) DrawText(item, height, ref blend);
             else DrawImage(item, height, ref blend);
         }
@@ -87,11 +87,11 @@ internal sealed class UiRenderer
         if (baked == null)
         {
             blend.Use(BlendKind.Straight);
-            Raylib.DrawRectanglePro(dest, origin, -item.Rotation, RaylibColors.Straight(item.Color));
+            Rl.DrawRectanglePro(dest, origin, -item.Rotation, RaylibColors.Straight(item.Color));
             return;
         }
         blend.Use(BlendKind.Premultiplied);
-        Raylib.DrawTexturePro(baked.Texture, SourceRect(item, baked), dest, origin, -item.Rotation, RaylibColors.Premultiplied(item.Color));
+        Rl.DrawTexturePro(baked.Texture, SourceRect(item, baked), dest, origin, -item.Rotation, RaylibColors.Premultiplied(item.Color));
     }
 
     /// <summary>
@@ -121,7 +121,7 @@ internal sealed class UiRenderer
         var bottom = (shape.BottomColor ?? shape.Color) * item.Color;
         if (item.FlipY) (top, bottom) = (bottom, top);
         blend.Use(BlendKind.Straight);
-        Raylib.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(height - r.YMax), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height),
+        Rl.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(height - r.YMax), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height),
             RaylibColors.Straight(top), RaylibColors.Straight(bottom));
     }
 

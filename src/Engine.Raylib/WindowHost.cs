@@ -1,10 +1,11 @@
+using Blockfit.Engine.Rendering;
 using System.Numerics;
 using Blockfit.Engine.Diagnostics;
 using Blockfit.Engine.Hosting;
 using Blockfit.Engine.Scene;
 using Raylib_cs;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Runs the game in a native window: opens it, builds the game in a <see cref="GameHost"/>, then each frame
@@ -32,6 +33,7 @@ public sealed class WindowHost : IDisposable
     private int targetFps;
     private bool everFocused;
     private bool fullscreen;
+    private bool fullscreenWanted;
     private WindowPlacement? lastPlacement;
 
     private WindowHost(WindowOptions window, HostOptions options, IGameScene game, TextWriter errors)
@@ -44,12 +46,13 @@ public sealed class WindowHost : IDisposable
         ui = new UiRenderer(baker, font);
         overlay = new OverlayRenderer(font);
         audio = new RaylibAudioOutput();
-        var sized = options with { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
+        var sized = options with { ScreenWidth = Rl.GetScreenWidth(), ScreenHeight = Rl.GetScreenHeight() };
         host = new GameHost(sized, game, audio, DesktopUrlOpener.Open);
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Sink = Echo;
+        host.FullscreenKeyPressed += () => fullscreenWanted = true;
         audio.ReportTo(host.Log);
-        host.Services.Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+        host.Services.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;
         if (window.RestorePlacement) RestorePlacement();
     }
 
@@ -57,16 +60,16 @@ public sealed class WindowHost : IDisposable
     private void RestorePlacement()
     {
         var stored = WindowPlacement.Read(host.Services.Store);
-        int monitor = Raylib.GetCurrentMonitor();
+        int monitor = Rl.GetCurrentMonitor();
         if (stored == null)
         {
             ScaleForDensity(monitor);
             return;
         }
-        var fitted = stored.Fit(MinWindowSide, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.SetWindowSize(fitted.Width, fitted.Height);
-        Raylib.SetWindowPosition(fitted.X, fitted.Y);
-        host.Services.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var fitted = stored.Fit(MinWindowSide, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        Rl.SetWindowSize(fitted.Width, fitted.Height);
+        Rl.SetWindowPosition(fitted.X, fitted.Y);
+        host.Services.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         lastPlacement = fitted;
     }
 
@@ -76,19 +79,19 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     private void ScaleForDensity(int monitor)
     {
-        float scale = Raylib.GetWindowScaleDPI().X;
+        float scale = Rl.GetWindowScaleDPI().X;
         if (scale <= 1.05f) return;
-        int w = Math.Min((int)(Raylib.GetScreenWidth() * scale), Raylib.GetMonitorWidth(monitor));
-        int h = Math.Min((int)(Raylib.GetScreenHeight() * scale), Raylib.GetMonitorHeight(monitor));
-        Raylib.SetWindowSize(w, h);
-        host.Services.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int w = Math.Min((int)(Rl.GetScreenWidth() * scale), Rl.GetMonitorWidth(monitor));
+        int h = Math.Min((int)(Rl.GetScreenHeight() * scale), Rl.GetMonitorHeight(monitor));
+        Rl.SetWindowSize(w, h);
+        host.Services.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
     }
 
     private void RememberPlacement()
     {
-        if (!window.RestorePlacement || fullscreen || Raylib.IsWindowMinimized()) return;
-        var pos = Raylib.GetWindowPosition();
-        var now = new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!window.RestorePlacement || fullscreen || Rl.IsWindowMinimized()) return;
+        var pos = Rl.GetWindowPosition();
+        var now = new WindowPlacement((int)pos.X, (int)pos.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
         if (now == lastPlacement) return;
         lastPlacement = now;
         now.Write(host.Services.Store);
@@ -97,9 +100,9 @@ public sealed class WindowHost : IDisposable
     private void ToggleFullscreen()
     {
         if (!fullscreen) RememberPlacement();
-        Raylib.ToggleBorderlessWindowed();
+        Rl.ToggleBorderlessWindowed();
         fullscreen = !fullscreen;
-        host.Services.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        host.Services.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
     }
 
     /// <summary>
@@ -109,9 +112,9 @@ public sealed class WindowHost : IDisposable
     private void FollowFocus()
     {
         if (window.Frames != null) return;
-        bool focused = Raylib.IsWindowFocused();
+        bool focused = Rl.IsWindowFocused();
         everFocused |= focused;
-        bool background = Raylib.IsWindowMinimized() || (everFocused && !focused);
+        bool background = Rl.IsWindowMinimized() || (everFocused && !focused);
         if (background) host.Services.Clock.Pause(BackgroundPause);
         else host.Services.Clock.Resume(BackgroundPause);
     }
@@ -128,18 +131,43 @@ public sealed class WindowHost : IDisposable
     private static bool OpenWindow(WindowOptions window, TextWriter errors)
     {
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RaylibLog.BeginOpeningWindow();
-        Raylib.InitWindow(window.Width, window.Height, window.Title);
+        Rl.InitWindow(window.Width, window.Height, window.Title);
         RaylibLog.EndOpeningWindow();
-        if (!Raylib.IsWindowReady())
+        if (!Rl.IsWindowReady())
         {
             errors.WriteLine("blockfit: the window could not be opened");
             return false;
         }
-        Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
-        Raylib.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(MinWindowSide, MinWindowSide);
+        FitOnMonitor();
+        Rl.SetExitKey(KeyboardKey.Null);
         return true;
+    }
+
+    /// <summary>A window asked for larger than the monitor is shrunk to it, keeping its shape, and centred.</summary>
+    private static void FitOnMonitor()
+    {
+        int monitor = Rl.GetCurrentMonitor();
+        int areaW = Rl.GetMonitorWidth(monitor), areaH = Rl.GetMonitorHeight(monitor);
+        int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+        var (fw, fh) = WindowPlacement.FitFirstWindow(w, h, areaW, areaH, MinWindowSide);
+        if (fw == w && fh == h) return;
+        Rl.SetWindowSize(fw, fh);
+        var origin = Rl.GetMonitorPosition(monitor);
+        Rl.SetWindowPosition((int)origin.X + (areaW - fw) / 2, (int)origin.Y + (areaH - fh) / 2);
+    }
+
+    /// <summary>
+    /// The window manager keeps the window at least the minimum size; without one, nothing does, so a
+    /// smaller window is put back to the minimum here.
+    /// </summary>
+    private static void KeepMinimumSize()
+    {
+        int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+        if (w >= MinWindowSide && h >= MinWindowSide) return;
+        Rl.SetWindowSize(Math.Max(w, MinWindowSide), Math.Max(h, MinWindowSide));
     }
 
     private int Loop()
@@ -147,16 +175,19 @@ public sealed class WindowHost : IDisposable
         var app = host.Services.Application;
         var screen = host.Services.Screen;
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && !app.QuitRequested)
+        while (!Rl.WindowShouldClose() && !app.QuitRequested)
         {
-            if (Raylib.IsWindowResized()) screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Rl.IsWindowResized())
+            {
+                KeepMinimumSize();
+                screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            }
             if (app.TargetFrameRate != targetFps)
             {
                 targetFps = app.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 60);
+                Rl.SetTargetFPS(targetFps > 0 ? targetFps : 60);
             }
             FeedInput(screen.Height);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             FollowFocus();
             if (frame % 30 == 0) RememberPlacement();
 
@@ -166,6 +197,11 @@ public sealed class WindowHost : IDisposable
             Screenshot? shot = null;
             host.RunFrame(FrameDelta(), () => shot = Draw(capture));
             audio.Update();
+            if (fullscreenWanted)
+            {
+                fullscreenWanted = false;
+                ToggleFullscreen();
+            }
 
             if (shot != null)
             {
@@ -192,7 +228,7 @@ public sealed class WindowHost : IDisposable
     private float FrameDelta()
     {
         if (window.Frames != null) return CountedFrameDelta;
-        float delta = Raylib.GetFrameTime();
+        float delta = Rl.GetFrameTime();
         return delta > 0f ? Math.Min(delta, window.MaxFrameDelta) : CountedFrameDelta;
     }
 
@@ -205,23 +241,25 @@ public sealed class WindowHost : IDisposable
         int width = host.Services.Screen.Width, height = host.Services.Screen.Height;
         var shot = capture ? new Screenshot(width, height) : null;
 
-        Raylib.BeginDrawing();
-        if (shot != null) Raylib.BeginTextureMode(shot.Target);
+        Rl.BeginDrawing();
+        if (shot != null) Rl.BeginTextureMode(shot.Target);
         // A backdrop that covers the screen hides the background: a full screen less to fill.
-        if (ui.CoversScreen(width, height)) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (ui.CoversScreen(width, height)) Rl.ClearBackground(Raylib_cs.Color.Black);
         else SceneRenderer.DrawBackground(scene.Camera.Background, width, height);
-        ui.Draw(height, behindWorld: true);
-        world.Draw(scene, width, height);
-        ui.Draw(height, behindWorld: false);
+        ui.Draw(height, DrawLayer.Backdrop);
+        world.Draw(scene, width, height, DrawLayer.World);
+        ui.Draw(height, DrawLayer.Screens);
+        world.Draw(scene, width, height, DrawLayer.LiftedWorld);
+        ui.Draw(height, DrawLayer.Front);
         overlay.Draw(host.Services.Ads, host.Services.Toast, width, height);
         if (shot != null)
         {
-            Raylib.EndTextureMode();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawTexturePro(shot.Target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height),
+            Rl.EndTextureMode();
+            Rl.ClearBackground(Raylib_cs.Color.Black);
+            Rl.DrawTexturePro(shot.Target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height),
                 Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
-        Raylib.EndDrawing();
+        Rl.EndDrawing();
         return shot;
     }
 
@@ -253,6 +291,6 @@ public sealed class WindowHost : IDisposable
         audio.Dispose();
         baker.Dispose();
         font.Dispose();
-        Raylib.CloseWindow();
+        Rl.CloseWindow();
     }
 }

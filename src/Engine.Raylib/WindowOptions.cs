@@ -1,4 +1,4 @@
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>How the window is opened, and whether it runs a fixed number of frames (for screenshots).</summary>
 public sealed record WindowOptions

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Blockfit.Engine.Storage;
 
-namespace Blockfit.Engine.RaylibBackend;
+namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// The window's size and position, remembered between launches under a key of its own.
@@ -40,5 +40,20 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         int x = Math.Clamp(X, 0, Math.Max(0, monitorWidth - w));
         int y = Math.Clamp(Y, 0, Math.Max(0, monitorHeight - h));
         return new WindowPlacement(x, y, w, h);
+    }
+
+    /// <summary>
+    /// The first window's size on a monitor of the given work area: a size that does not fit is scaled down,
+    /// keeping its shape, so the whole window (its corner buttons and the banner) is on the screen; a side
+    /// under the minimum is raised to it.
+    /// </summary>
+    public static (int Width, int Height) FitFirstWindow(int width, int height, int areaWidth, int areaHeight, int minSide)
+    {
+        if (areaWidth <= 0 || areaHeight <= 0 || (width <= areaWidth && height <= areaHeight))
+            return (Math.Max(width, minSide), Math.Max(height, minSide));
+        double scale = Math.Min(areaWidth / (double)width, areaHeight / (double)height);
+        int w = Math.Max(minSide, (int)Math.Floor(width * scale));
+        int h = Math.Max(minSide, (int)Math.Floor(height * scale));
+        return (Math.Min(w, Math.Max(minSide, areaWidth)), Math.Min(h, Math.Max(minSide, areaHeight)));
     }
 }

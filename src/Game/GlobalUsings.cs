@@ -1,12 +1,10 @@
 global using System.Collections;
 global using System.Numerics;
 global using Blockfit.Engine.Audio;
+global using Blockfit.Engine.Controls;
 global using Blockfit.Engine.Diagnostics;
-global using Blockfit.Engine.Input;
 global using Blockfit.Engine.Mathematics;
 global using Blockfit.Engine.Rendering;
 global using Blockfit.Engine.Scene;
-global using Blockfit.Engine.Time;
+global using Blockfit.Engine.Timing;
 global using Color = Blockfit.Engine.Rendering.Color;
-global using Time = Blockfit.Engine.Time.Time;
-global using Input = Blockfit.Engine.Input.Input;

@@ -38,7 +38,7 @@ public static class GrowthRun
         }
 
         var first = Options(Cycle[0], seed);
-        using var host = new HeadlessHost(BotRunner.HostOptionsFor(first), new BlockfitScene());
+        using var host = new HeadlessHost(BotRunner.HostOptionsFor(first), new BlockfitScene(first.Game));
         var engineErrors = new List<string>();
         host.Log.Sink = entry =>
         {

@@ -14,25 +14,24 @@ public sealed class BenchGame : IDisposable
     public BenchGame(BenchBoard board, string? dataDirectory = null, string mode = "classic", int seed = 1)
     {
         BoardKind = board;
-        string modeName = board == BenchBoard.Hexa ? "hexa" : mode;
+        var options = new GameOptions
+        {
+            Mode = board == BenchBoard.Hexa ? GameMode.HEXA : GameOptions.ParseMode(mode) ?? GameMode.CLASSIC,
+            Board = board == BenchBoard.Square10 ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8,
+        };
         Host = new HeadlessHost(new HostOptions
         {
             DataDirectory = dataDirectory,
             Seed = seed,
-            Settings = new Dictionary<string, string>
-            {
-                ["mode"] = modeName,
-                ["board"] = board == BenchBoard.Square10 ? "10" : "8",
-                ["ads"] = "offline",
-            },
-        }, new BlockfitScene());
+            AdsOffline = true,
+        }, new BlockfitScene(options));
         var game = GameManager.Instance!;
         game.gameSetting.tutorialClassic = false;
         game.gameSetting.tutorialHexa = false;
         game.SaveSetting();
         Host.Step();
         var menu = Host.Scene.FindObjectOfType<MenuScreen>()!;
-        menu.OnEventSelectMode((int)new GameSettingsOptions(new Dictionary<string, string> { ["mode"] = modeName }).StartMode);
+        menu.OnEventSelectMode((int)options.Mode);
         menu.OnEventSelectBoard(board == BenchBoard.Square10 ? 1 : 0);
         menu.OnEventPlay();
         Host.Step();

@@ -43,9 +43,6 @@ public sealed class AnimationCurve
     /// <summary>A straight line from (0, 0) to (1, 1).</summary>
     public static AnimationCurve Linear() => new(new CurveKey(0f, 0f, 1f, 1f), new CurveKey(1f, 1f, 1f, 1f));
 
-    /// <summary>Starts and ends flat: slow, fast, slow.</summary>
-    public static AnimationCurve EaseInOut() => new(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(1f, 1f, 0f, 0f));
-
     /// <summary>Rises past 1 by about <paramref name="overshoot"/> and settles back: a springy arrival.</summary>
     public static AnimationCurve Overshoot(float overshoot = 0.08f, float peakAt = 0.7f) => new(
         new CurveKey(0f, 0f, 2.6f, 2.6f),

@@ -35,9 +35,6 @@ public static class Envelope
         return (float)Math.Exp(-(t - attack) / decay);
     }
 
-    /// <summary>Exponential fall from 1 with time constant <paramref name="decay"/>.</summary>
-    public static float Exponential(double t, double decay) => t < 0 ? 0f : (float)Math.Exp(-t / decay);
-
     private static float HeldLevel(double t, double attack, double decay, float sustain)
     {
         if (t < attack)

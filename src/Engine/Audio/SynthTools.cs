@@ -354,15 +354,6 @@ public static class SynthTools
     public static void RemoveDc(Span<float> samples, int sampleRate, double cutoffHz = 15.0) =>
         OnePoleFilter.HighPass(samples, sampleRate, cutoffHz);
 
-    /// <summary>Soft limiter for summed voices: unity for small values, never beyond ±1.</summary>
-    public static void SoftClip(Span<float> samples)
-    {
-        for (int i = 0; i < samples.Length; i++)
-        {
-            samples[i] = MathF.Tanh(samples[i]);
-        }
-    }
-
     private static float RaisedCosine(int index, int length) =>
         length <= 1 ? 0f : 0.5f - 0.5f * MathF.Cos(MathF.PI * index / (length - 1));
 }

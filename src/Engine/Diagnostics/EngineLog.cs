@@ -16,7 +16,6 @@ public sealed class EngineLog
     public Action<LogEntry>? Sink { get; set; }
     public IReadOnlyList<LogEntry> Entries => entries;
     public int ErrorCount { get; private set; }
-    public int WarningCount { get; private set; }
 
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
@@ -26,7 +25,6 @@ public sealed class EngineLog
     {
         var entry = new LogEntry(level, message, frame());
         if (level == LogLevel.Error) ErrorCount++;
-        if (level == LogLevel.Warning) WarningCount++;
         if (entries.Count >= MaxKept) entries.RemoveRange(0, MaxKept / 2);
         entries.Add(entry);
         Sink?.Invoke(entry);
@@ -36,6 +34,5 @@ public sealed class EngineLog
     {
         entries.Clear();
         ErrorCount = 0;
-        WarningCount = 0;
     }
 }

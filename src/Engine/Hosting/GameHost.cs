@@ -30,8 +30,7 @@ public class GameHost : IDisposable
         Scene.AddSystem(new PhysicsWorld(Scene));
         Scene.AddSystem(new Tweener(Scene));
         Scene.AddSystem(new ParticleWorld(options.Seed ^ ParticleSeedSalt));
-        bool adsOffline = options.Settings.TryGetValue("ads", out var ads) && ads == "offline";
-        Services.Ads = Scene.AddSystem(new DesktopAdsSdk(adsOffline, Services.Clock, screen, () => Services.Input));
+        Services.Ads = Scene.AddSystem<IAdsProvider>(new DesktopAdsSdk(options.AdsOffline, Services.Clock, screen, () => Services.Input));
         Services.Ads.AttachToast(Services.Toast);
         if (options.DataDirectory != null)
             Services.Store = KeyValueStoreFactory.Open(options.DataDirectory, Log.Warning, Log.Error);
@@ -44,11 +43,22 @@ public class GameHost : IDisposable
     public EngineLog Log => Services.Log;
     public int Frame => Services.Clock.FrameCount;
 
+    /// <summary>The key that switches the window between fullscreen and windowed.</summary>
+    public const string FullscreenKey = "F11";
+
+    /// <summary>
+    /// Raised after a frame in which the fullscreen key went down. It comes from the queued key presses, so a
+    /// press and release within one frame still counts, and an advertisement panel that takes the keys does not stop it.
+    /// </summary>
+    public event Action? FullscreenKeyPressed;
+
     /// <summary>One whole frame: logic, then the draw callback, then the end of the frame.</summary>
     public void RunFrame(float delta, Action? draw = null)
     {
         SceneGraph.Current = Scene;
+        Services.Application.ReportOpenedLinks();
         Scene.RunFrame(delta);
+        if (Services.Input.HostKeyPressed(FullscreenKey)) FullscreenKeyPressed?.Invoke();
         draw?.Invoke();
         Scene.EndFrame();
     }

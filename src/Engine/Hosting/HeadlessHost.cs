@@ -46,6 +46,13 @@ public sealed class HeadlessHost : GameHost
     public void PointerUp(Vector2 screenPoint) => Services.Input.Release(screenPoint);
     public void PressBack() => Services.Input.QueueBack();
 
+    /// <summary>A key pressed and released before the next frame, as the window queues it ("Escape" is also the back key).</summary>
+    public void PressKey(string key)
+    {
+        if (key == "Escape") Services.Input.QueueBack();
+        Services.Input.QueueKey(key);
+    }
+
     /// <summary>Press, move over several frames, release: the way a player drags.</summary>
     public void Drag(Vector2 from, Vector2 to, int moveFrames = 8)
     {

@@ -11,6 +11,6 @@ public sealed record HostOptions
 
     public int Seed { get; init; } = Environment.TickCount;
 
-    /// <summary>Extra settings for the game (mode, board, ads...), read by the scene builder.</summary>
-    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+    /// <summary>Every advertisement fails to load, as without a network.</summary>
+    public bool AdsOffline { get; init; }
 }

@@ -48,16 +48,6 @@ public abstract class Collider2D : Behaviour
     /// <summary>True when the world point lies on or inside the shape.</summary>
     public bool OverlapPoint(Vector2 point) => IsActiveAndEnabled && WorldShape(out _).Contains(point);
 
-    /// <summary>The axis-aligned world bounds of the shape.</summary>
-    public (Vector2 Min, Vector2 Max) Bounds
-    {
-        get
-        {
-            var shape = WorldShape(out _);
-            return (shape.Min, shape.Max);
-        }
-    }
-
     internal ColliderShape WorldShape(out float z)
     {
         Vector3 centre = WorldPose.Of(Transform, new Vector3(Offset, 0f), out float rotation, out Vector3 scale);

@@ -35,10 +35,6 @@ public sealed class PhysicsWorld : ISceneSystem
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
     public Vector3 Gravity3D { get; set; } = new(0f, -9.81f, 0f);
 
-    public IReadOnlyList<Collider2D> Colliders => colliders;
-    public IReadOnlyList<Rigidbody2D> Bodies => bodies;
-    public IReadOnlyList<Rigidbody3D> Bodies3D => bodies3D;
-
     /// <summary>Changes whenever a body joins or leaves, so colliders know to look their body up again.</summary>
     internal int BodyVersion { get; private set; }
 

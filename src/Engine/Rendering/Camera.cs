@@ -33,6 +33,14 @@ public sealed class Camera
             ((world.Y - Position.Y) / h + 0.5f) * screen.Height);
     }
 
+    /// <summary>
+    /// World items at or above this sorting order draw over the screens of the UI (see
+    /// <see cref="UI.Canvas.CoverOverLiftedWorld"/>) and under its cover part. By default none do.
+    /// </summary>
+    public int LiftedSortingOrder { get; set; } = int.MaxValue;
+
+    public DrawLayer LayerOf(int sortingOrder) => sortingOrder >= LiftedSortingOrder ? DrawLayer.LiftedWorld : DrawLayer.World;
+
     /// <summary>Pixels per world unit at the current size.</summary>
     public float PixelsPerUnit => screen.Height / (OrthographicSize * 2);
 }

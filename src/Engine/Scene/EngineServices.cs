@@ -1,12 +1,12 @@
 using Blockfit.Engine.Services.Ads;
 using Blockfit.Engine.Audio;
+using Blockfit.Engine.Controls;
 using Blockfit.Engine.Diagnostics;
-using Blockfit.Engine.Input;
 using Blockfit.Engine.Mathematics;
 using Blockfit.Engine.Rendering;
 using Blockfit.Engine.Services;
 using Blockfit.Engine.Storage;
-using Blockfit.Engine.Time;
+using Blockfit.Engine.Timing;
 
 namespace Blockfit.Engine.Scene;
 
@@ -34,8 +34,8 @@ public sealed class EngineServices
     public AudioService Audio { get; }
     public ApplicationService Application { get; }
 
-    /// <summary>The advertising service; the host installs the desktop provider.</summary>
-    public DesktopAdsSdk? Ads { get; set; }
+    /// <summary>The advertising provider the host installed.</summary>
+    public IAdsProvider? Ads { get; set; }
 
     /// <summary>Set while the game plays itself; the host then keeps the player's input away from the game.</summary>
     public IInputAutopilot? Autopilot { get; set; }

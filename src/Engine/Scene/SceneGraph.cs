@@ -1,11 +1,11 @@
 using Blockfit.Engine.Audio;
+using Blockfit.Engine.Controls;
 using Blockfit.Engine.Diagnostics;
-using Blockfit.Engine.Input;
 using Blockfit.Engine.Mathematics;
 using Blockfit.Engine.Rendering;
 using Blockfit.Engine.Services;
 using Blockfit.Engine.Storage;
-using Blockfit.Engine.Time;
+using Blockfit.Engine.Timing;
 
 namespace Blockfit.Engine.Scene;
 

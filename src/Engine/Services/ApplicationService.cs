@@ -4,6 +4,7 @@ namespace Blockfit.Engine.Services;
 public sealed class ApplicationService
 {
     private readonly Func<string, bool> openUrl;
+    private readonly List<(Task<bool> Open, Action<bool>? Done)> opening = new();
 
     public ApplicationService(Func<string, bool>? openUrl = null) => this.openUrl = openUrl ?? (_ => false);
 
@@ -13,10 +14,36 @@ public sealed class ApplicationService
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Opens a link with the system; false when nothing could open it.</summary>
-    public bool OpenUrl(string url)
+    /// <summary>
+    /// Opens a link with the system off the main thread, since the opener may take a moment to answer.
+    /// <paramref name="done"/> hears on the main thread, at the start of a later frame, whether anything opened it.
+    /// </summary>
+    public void OpenUrl(string url, Action<bool>? done = null)
     {
         OpenedUrls.Add(url);
-        return openUrl(url);
+        var open = Task.Run(() =>
+        {
+            try
+            {
+                return openUrl(url);
+            }
+            catch (Exception)
+            {
+                return false;
+            }
+        });
+        opening.Add((open, done));
     }
+
+    /// <summary>Hands the answers of the openers that finished to their callers; the host calls it once a frame.</summary>
+    public void ReportOpenedLinks()
+    {
+        if (opening.Count == 0) return;
+        var finished = opening.Where(o => o.Open.IsCompleted).ToList();
+        opening.RemoveAll(o => o.Open.IsCompleted);
+        foreach (var (open, done) in finished) done?.Invoke(open.Result);
+    }
+
+    /// <summary>Blocks until every link asked for has had its answer (tests and the bot step frames after it).</summary>
+    public void WaitForOpeners() => Task.WaitAll(opening.Select(o => (Task)o.Open).ToArray());
 }

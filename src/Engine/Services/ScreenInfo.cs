@@ -18,14 +18,10 @@ public sealed class ScreenInfo
     /// <summary>The part of the screen free of cutouts; on the desktop, the whole window.</summary>
     public UIRect SafeArea => new(0, 0, Width, Height);
 
-    /// <summary>Raised after the size changed.</summary>
-    public event Action? Resized;
-
     public void Resize(int width, int height)
     {
         if (width == Width && height == Height) return;
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
-        Resized?.Invoke();
     }
 }

@@ -8,14 +8,16 @@ public sealed class ToastService
     private float seconds;
 
     public string? Message { get; private set; }
+
+    /// <summary>How many messages have been shown since the host started.</summary>
     public int ShownCount { get; private set; }
 
     public void Show(string message, float duration = DefaultSeconds)
     {
         Message = message;
+        ShownCount++;
         seconds = duration;
         shownAt = -1;
-        ShownCount++;
     }
 
     /// <summary>How visible the message is now, 0..1, fading in and out; advanced with the host's real time.</summary>

@@ -2,13 +2,20 @@ namespace Blockfit.Engine.Storage;
 
 /// <summary>
 /// The persistent store of strings and integers the game keeps its progress in. Every setter is written
-/// through before it returns. A getter returns the default when the key is missing or holds the other kind.
+/// through before it returns, unless the disk refuses or another process holds the lock: then the change is
+/// kept and written later, and <see cref="NotSavedReason"/> says why. A getter returns the default when the key is missing or holds the other kind.
 /// Main thread only.
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
     /// <summary>False when progress cannot be saved (in-memory fallback, or the last write failed).</summary>
     bool IsPersistent { get; }
+
+    /// <summary>
+    /// Why progress is not being saved right now (a short reason in plain words), or null while writes
+    /// reach the disk. A store that was never meant to last, as in tests, gives null.
+    /// </summary>
+    string? NotSavedReason { get; }
 
     /// <summary>Every key, in ordinal order.</summary>
     IReadOnlyList<string> Keys { get; }

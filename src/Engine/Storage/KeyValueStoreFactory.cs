@@ -29,7 +29,12 @@ public static class KeyValueStoreFactory
         {
             logError($"{LogTag}Cannot use the data directory \"{dataDir}\" ({e.Message}); " +
                      "progress will not be saved.");
-            return new MemoryKeyValueStore();
+            return new MemoryKeyValueStore(e switch
+            {
+                SqliteException { SqliteErrorCode: 5 or 6 } => "another program holds the saves",
+                UnauthorizedAccessException or SqliteException { SqliteErrorCode: 8 or 14 } => "the folder cannot be written",
+                _ => "the folder cannot be used",
+            });
         }
     }
 }

@@ -8,7 +8,12 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, StoredValue> entries = new(StringComparer.Ordinal);
 
+    /// <param name="notSavedReason">Why a store on disk could not be used, when this one stands in for it.</param>
+    public MemoryKeyValueStore(string? notSavedReason = null) => NotSavedReason = notSavedReason;
+
     public bool IsPersistent => false;
+
+    public string? NotSavedReason { get; }
 
     public IReadOnlyList<string> Keys => entries.Keys.Order(StringComparer.Ordinal).ToList();
 

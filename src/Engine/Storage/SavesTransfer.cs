@@ -28,11 +28,17 @@ public static class SavesTransfer
     public static string Export(IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
+        return Export(store.All());
+    }
+
+    public static string Export(IEnumerable<KeyValuePair<string, StoredValue>> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in store.All().OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            foreach (var (key, value) in entries.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             {
                 if (value.Kind == StoredValueKind.Int)
                     writer.WriteNumber(key, value.IntValue);
@@ -90,30 +96,45 @@ public static class SavesTransfer
                 return null;
             }
 
-            var entries = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            foreach (var property in root.EnumerateObject())
+            try
             {
-                if (entries.ContainsKey(property.Name))
-                {
-                    refusal = $"Import refused: the key \"{property.Name}\" appears more than once.";
-                    return null;
-                }
+                return Entries(root, out refusal);
+            }
+            catch (InvalidOperationException)
+            {
+                // An escaped lone surrogate ("\ud800") is valid JSON but no text: it cannot be stored or exported.
+                refusal = "Import refused: the file holds a key or a value that is not valid Unicode text.";
+                return null;
+            }
+        }
+    }
 
-                var value = property.Value;
-                if (value.ValueKind == JsonValueKind.String)
-                    entries[property.Name] = StoredValue.FromString(value.GetString()!);
-                else if (value.ValueKind == JsonValueKind.Number && IsPlainInteger(value, out var number))
-                    entries[property.Name] = StoredValue.FromInt(number);
-                else
-                {
-                    refusal = $"Import refused: the value of \"{property.Name}\" is {Describe(value)}; " +
-                              "only strings and 32-bit integers can be stored.";
-                    return null;
-                }
+    private static Dictionary<string, StoredValue>? Entries(JsonElement root, out string refusal)
+    {
+        refusal = "";
+        var entries = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            if (entries.ContainsKey(property.Name))
+            {
+                refusal = $"Import refused: the key \"{property.Name}\" appears more than once.";
+                return null;
             }
 
-            return entries;
+            var value = property.Value;
+            if (value.ValueKind == JsonValueKind.String)
+                entries[property.Name] = StoredValue.FromString(value.GetString()!);
+            else if (value.ValueKind == JsonValueKind.Number && IsPlainInteger(value, out var number))
+                entries[property.Name] = StoredValue.FromInt(number);
+            else
+            {
+                refusal = $"Import refused: the value of \"{property.Name}\" is {Describe(value)}; " +
+                          "only strings and 32-bit integers can be stored.";
+                return null;
+            }
         }
+
+        return entries;
     }
 
     // "5.0" and "5e0" are refused too: the store holds integers, and a float in the file means a wrong file.

@@ -7,7 +7,9 @@ namespace Blockfit.Engine.Storage;
 /// The key-value store in one SQLite file. Every setter commits before it returns (WAL journal,
 /// synchronous=NORMAL: a killed process loses nothing that was written; only a power cut may drop the
 /// last commits). One connection stays open with prepared statements, so a write costs a few microseconds.
-/// Reads come from an in-memory copy that is filled on open and changed only with the database.
+/// Reads come from an in-memory copy that is filled on open. A write the disk refuses, or that cannot get
+/// the lock at once because another process holds it, never waits: the newest value of each such key is
+/// kept and written with the next write that succeeds, and at the latest on <see cref="Dispose"/>.
 /// Keys and values are always bound as parameters.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
@@ -15,6 +17,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private const string LogTag = "[SqliteKeyValueStore] ";
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteFull = 13;
+    private const int DisposeWaitMilliseconds = 5000;
 
     private const string CreateTableSql =
         "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value NOT NULL)";
@@ -31,10 +37,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteParameter upsertKey;
     private readonly SqliteParameter upsertKind;
     private readonly SqliteParameter upsertValue;
-    private readonly SqliteCommand delete;
-    private readonly SqliteParameter deleteKey;
     private readonly SqliteCommand deleteAll;
-    private bool lastWriteFailed;
+    private readonly ImmediateStatement quickUpsert;
+    private readonly ImmediateStatement quickDelete;
+    private readonly ImmediateStatement begin;
+    private readonly ImmediateStatement commit;
+    private readonly ImmediateStatement rollback;
+
+    // Writes not yet on disk, newest value per key; null marks a delete.
+    private readonly Dictionary<string, StoredValue?> pending = new(StringComparer.Ordinal);
+    private string? notSavedReason;
     private bool disposed;
 
     /// <summary>
@@ -48,16 +60,22 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(databasePath);
         this.logWarning = logWarning ?? throw new ArgumentNullException(nameof(logWarning));
         this.logError = logError ?? throw new ArgumentNullException(nameof(logError));
+        // A link is followed to the real file: every check and every move is about that file, not the link.
+        databasePath = ResolveLinks(databasePath);
         DatabasePath = databasePath;
 
         var opened = TryOpen(databasePath, out var damage);
         if (opened is null)
         {
             var movedTo = CorruptStoreFile.MoveAside(databasePath, DateTime.UtcNow);
+            opened = TryOpen(databasePath, out var freshDamage)
+                     ?? throw new IOException($"A fresh store at \"{databasePath}\" is still unreadable: {freshDamage}");
+            var (saved, lost) = StoreSalvage.CopyInto(movedTo, opened.Value.Item1);
+            var lostText = lost < 0 ? "an unknown number" : lost.ToString(System.Globalization.CultureInfo.InvariantCulture);
             logError($"{LogTag}The store file \"{databasePath}\" is damaged ({damage}); " +
-                     $"moved it to \"{movedTo}\" and started a fresh store.");
-            opened = TryOpen(databasePath, out damage)
-                     ?? throw new IOException($"A fresh store at \"{databasePath}\" is still unreadable: {damage}");
+                     $"moved it to \"{movedTo}\" and started a fresh store; " +
+                     $"{saved} entries could still be read and were saved, {lostText} were lost.");
+            opened = (opened.Value.Item1, Load(opened.Value.Item1));
         }
 
         (connection, cache) = opened.Value;
@@ -66,15 +84,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
         upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
         upsertValue = upsert.Parameters.Add("$value", SqliteType.Text);
-        delete = Prepare("DELETE FROM entries WHERE key = $key");
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
         deleteAll = Prepare("DELETE FROM entries");
         PrepareAll();
+        quickUpsert = new ImmediateStatement(connection, "INSERT INTO entries (key, kind, value) VALUES (?1, ?2, ?3) " +
+                                                         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        quickDelete = new ImmediateStatement(connection, "DELETE FROM entries WHERE key = ?1");
+        begin = new ImmediateStatement(connection, "BEGIN IMMEDIATE");
+        commit = new ImmediateStatement(connection, "COMMIT");
+        rollback = new ImmediateStatement(connection, "ROLLBACK");
     }
 
     public string DatabasePath { get; }
 
-    public bool IsPersistent => !lastWriteFailed;
+    public bool IsPersistent => notSavedReason is null;
+
+    public string? NotSavedReason => notSavedReason;
 
     public IReadOnlyList<string> Keys => cache.Keys.Order(StringComparer.Ordinal).ToList();
 
@@ -96,16 +120,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ThrowIfDisposed();
         if (!cache.Remove(key))
             return;
-        try
-        {
-            deleteKey.Value = key;
-            delete.ExecuteNonQuery();
-            NoteWriteSucceeded();
-        }
-        catch (SqliteException e)
-        {
-            NoteWriteFailed(key, e);
-        }
+        pending[key] = null;
+        WritePending();
     }
 
     public IReadOnlyList<KeyValuePair<string, StoredValue>> All()
@@ -143,6 +159,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         cache.Clear();
         foreach (var (key, value) in copy)
             cache[key] = value;
+        pending.Clear();
         NoteWriteSucceeded();
     }
 
@@ -150,10 +167,22 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         if (disposed)
             return;
+        // Nothing kept back may be lost on exit: wait a while for a lock held by another process.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (pending.Count > 0 && WritePending() is SqliteBusy or SqliteLocked
+               && waited.ElapsedMilliseconds < DisposeWaitMilliseconds)
+            Thread.Sleep(20);
+        if (pending.Count > 0)
+            logError($"{LogTag}Closing with {pending.Count} changes that could not be saved to \"{DatabasePath}\" " +
+                     $"({notSavedReason}): {string.Join(", ", pending.Keys.Order(StringComparer.Ordinal))}.");
         disposed = true;
         upsert.Dispose();
-        delete.Dispose();
         deleteAll.Dispose();
+        quickUpsert.Dispose();
+        quickDelete.Dispose();
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
         connection.Dispose();
     }
 
@@ -161,17 +190,71 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        // The copy in memory follows the game even when the disk refuses, so play goes on; the next
-        // successful write of the same key repairs the file.
+        // The copy in memory follows the game even when the disk refuses, so play goes on.
         cache[key] = value;
+        pending[key] = value;
+        WritePending();
+    }
+
+    /// <summary>Writes every kept-back change in one go; returns 0, or the SQLite error that stopped it.</summary>
+    private int WritePending()
+    {
+        var inTransaction = false;
         try
         {
-            BindAndUpsert(key, value);
+            if (pending.Count > 1)
+            {
+                begin.Run();
+                inTransaction = true;
+            }
+
+            foreach (var (key, value) in pending)
+            {
+                if (value is { } stored)
+                {
+                    quickUpsert.BindText(1, key);
+                    if (stored.Kind == StoredValueKind.Int)
+                    {
+                        quickUpsert.BindInt(2, (long)StoredValueKind.Int);
+                        quickUpsert.BindInt(3, stored.IntValue);
+                    }
+                    else
+                    {
+                        quickUpsert.BindInt(2, (long)StoredValueKind.String);
+                        quickUpsert.BindText(3, stored.StringValue);
+                    }
+
+                    quickUpsert.Run();
+                }
+                else
+                {
+                    quickDelete.BindText(1, key);
+                    quickDelete.Run();
+                }
+            }
+
+            if (inTransaction)
+                commit.Run();
+            pending.Clear();
             NoteWriteSucceeded();
+            return 0;
         }
         catch (SqliteException e)
         {
-            NoteWriteFailed(key, e);
+            if (inTransaction)
+            {
+                try
+                {
+                    rollback.Run();
+                }
+                catch (SqliteException)
+                {
+                    // SQLite already rolled back what failed.
+                }
+            }
+
+            NoteWriteFailed(e);
+            return e.SqliteErrorCode;
         }
     }
 
@@ -203,20 +286,40 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void NoteWriteSucceeded()
     {
-        if (!lastWriteFailed)
+        if (notSavedReason is null)
             return;
-        lastWriteFailed = false;
+        notSavedReason = null;
         logWarning($"{LogTag}Saving to \"{DatabasePath}\" works again.");
     }
 
-    private void NoteWriteFailed(string key, SqliteException e)
+    private void NoteWriteFailed(SqliteException e)
     {
+        var reason = e.SqliteErrorCode switch
+        {
+            SqliteBusy or SqliteLocked => "another program holds the saves",
+            SqliteFull => "the disk is full",
+            _ => "the saves cannot be written",
+        };
         // One line per run of failures, not one per write.
-        if (lastWriteFailed)
+        if (notSavedReason == reason)
             return;
-        lastWriteFailed = true;
-        logError($"{LogTag}Could not save \"{key}\" to \"{DatabasePath}\" ({e.Message}); " +
-                 "progress will not be saved until writing works again.");
+        notSavedReason = reason;
+        logError($"{LogTag}Could not save {string.Join(", ", pending.Keys.Order(StringComparer.Ordinal))} to " +
+                 $"\"{DatabasePath}\" ({e.Message}); progress will not be saved until writing works again.");
+    }
+
+    private static string ResolveLinks(string path)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            return file.LinkTarget is null ? path : file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            // A loop of links: SQLite will refuse the path with its own message.
+            return path;
+        }
     }
 
     private SqliteCommand Prepare(string sql)
@@ -232,9 +335,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         upsertKey.Value = "";
         upsertKind.Value = 0L;
         upsertValue.Value = "";
-        deleteKey.Value = "";
         upsert.Prepare();
-        delete.Prepare();
         deleteAll.Prepare();
     }
 
@@ -278,6 +379,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             if (!string.Equals(journalMode, "wal", StringComparison.OrdinalIgnoreCase))
                 logWarning($"{LogTag}The store at \"{path}\" runs in journal mode {journalMode}, not WAL.");
             Execute(opened, "PRAGMA synchronous = NORMAL");
+            // The store's own writes never wait for a lock (see ImmediateStatement); the rest retries.
+            Execute(opened, "PRAGMA busy_timeout = 0");
             Execute(opened, CreateTableSql);
             var entries = Load(opened);
             SetCheckpointOnClose(opened, true);
@@ -305,20 +408,44 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private Dictionary<string, StoredValue> Load(SqliteConnection opened)
     {
         var entries = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        using var command = opened.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM entries";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        var allKeys = new HashSet<string>(StringComparer.Ordinal);
+        var unreadable = new List<(string Key, string What)>();
+        using (var command = opened.CreateCommand())
         {
-            var key = reader.GetString(0);
-            var kind = reader.GetInt64(1);
-            if (kind == (long)StoredValueKind.String && reader.GetFieldType(2) == typeof(string))
-                entries[key] = StoredValue.FromString(reader.GetString(2));
-            else if (kind == (long)StoredValueKind.Int && reader.GetFieldType(2) == typeof(long)
-                     && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue)
-                entries[key] = StoredValue.FromInt((int)reader.GetInt64(2));
-            else
-                logWarning($"{LogTag}Skipped the entry \"{key}\" with an unknown kind or value.");
+            command.CommandText = "SELECT key, kind, value FROM entries";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                var key = reader.GetString(0);
+                allKeys.Add(key);
+                var kind = reader.IsDBNull(1) ? -1 : reader.GetInt64(1);
+                var type = reader.IsDBNull(2) ? null : reader.GetFieldType(2);
+                if (kind == (long)StoredValueKind.String && type == typeof(string))
+                    entries[key] = StoredValue.FromString(reader.GetString(2));
+                else if (kind == (long)StoredValueKind.Int && type == typeof(long)
+                         && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue)
+                    entries[key] = StoredValue.FromInt((int)reader.GetInt64(2));
+                else
+                    unreadable.Add((key, $"kind {kind}, {reader.GetDataTypeName(2)} value"));
+            }
+        }
+
+        // An entry the game cannot read is never left where the next write would replace it: its bytes go
+        // under a backup key, as text, exactly as they were (a BLOB is cast, not converted).
+        foreach (var (key, what) in unreadable)
+        {
+            var backup = key + ".backup";
+            for (var n = 2; allKeys.Contains(backup); n++)
+                backup = $"{key}.backup{n}";
+            allKeys.Add(backup);
+            using var move = opened.CreateCommand();
+            move.CommandText = "UPDATE entries SET key = $backup, kind = $kind, value = COALESCE(CAST(value AS TEXT), '') " +
+                               "WHERE key = $key RETURNING value";
+            move.Parameters.AddWithValue("$backup", backup);
+            move.Parameters.AddWithValue("$kind", (long)StoredValueKind.String);
+            move.Parameters.AddWithValue("$key", key);
+            entries[backup] = StoredValue.FromString(move.ExecuteScalar() as string ?? "");
+            logError($"{LogTag}The entry \"{key}\" cannot be read ({what}); its bytes were kept under \"{backup}\".");
         }
 
         return entries;

@@ -25,6 +25,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Asks the renderer to draw this canvas before the world (a background).</summary>
     public bool BehindWorld { get; set; }
 
+    /// <summary>
+    /// The part of this canvas (its dialogs) that draws over the world items lifted above the UI; the rest of
+    /// the canvas draws under them. Null: the whole canvas draws over the world.
+    /// </summary>
+    public RectTransform? CoverOverLiftedWorld { get; set; }
+
     /// <summary>Screen pixels per reference unit.</summary>
     public float ScaleFactor
     {

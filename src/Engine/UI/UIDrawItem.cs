@@ -23,6 +23,9 @@ public sealed class UIDrawItem
     public int CanvasSortingOrder { get; init; }
     public bool BehindWorld { get; init; }
 
+    /// <summary>The pass of the frame this item is drawn in.</summary>
+    public DrawLayer Layer { get; init; } = DrawLayer.Front;
+
     public Sprite? Sprite { get; init; }
 
     /// <summary>

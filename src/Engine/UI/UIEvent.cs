@@ -7,8 +7,6 @@ public sealed class UIEvent
 {
     private readonly List<Action> listeners = new();
 
-    public int ListenerCount => listeners.Count;
-
     public void AddListener(Action listener) => listeners.Add(listener);
     public void RemoveListener(Action listener) => listeners.Remove(listener);
     public void RemoveAllListeners() => listeners.Clear();

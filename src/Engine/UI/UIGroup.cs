@@ -27,8 +27,6 @@ public class UIGroup : Component
 
     public static bool EffectiveInteractable(Transform at) => Combine(at).Interactable;
 
-    public static bool EffectiveBlocksRaycasts(Transform at) => Combine(at).BlocksRaycasts;
-
     internal static UIGroupState Combine(Transform at)
     {
         var chain = new List<Transform>();

@@ -9,7 +9,7 @@ namespace Blockfit.Engine.UI;
 /// press is given to the topmost raycast target under the pointer: the nearest button on it or above it gets
 /// the press if it is interactable (a non-interactable one swallows it); a release over the same button
 /// clicks it. A press that began over any raycast target whose groups block input is hidden from the game's
-/// static <see cref="Input.Input"/> until it is released, so a dialog keeps the board behind it untouched;
+/// static <see cref="Controls.Input"/> until it is released, so a dialog keeps the board behind it untouched;
 /// canvases drawn behind the world still click their buttons but leave the press to the game.
 /// </summary>
 public sealed class UIInputSystem : ISceneSystem

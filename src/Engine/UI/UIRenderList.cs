@@ -77,6 +77,7 @@ public static class UIRenderList
             FillFan = fan,
             CanvasSortingOrder = node.Canvas.SortingOrder,
             BehindWorld = node.Canvas.BehindWorld,
+            Layer = LayerOf(node),
             Graphic = image,
         };
     }
@@ -103,8 +104,18 @@ public static class UIRenderList
             OutlineColor = outline,
             CanvasSortingOrder = node.Canvas.SortingOrder,
             BehindWorld = node.Canvas.BehindWorld,
+            Layer = LayerOf(node),
             Graphic = text,
         };
+    }
+
+    private static DrawLayer LayerOf(in UINode node)
+    {
+        if (node.Canvas.BehindWorld) return DrawLayer.Backdrop;
+        if (node.Canvas.CoverOverLiftedWorld is not { } cover) return DrawLayer.Front;
+        for (Transform? t = node.Rect; t != null; t = t.Parent)
+            if (t == cover) return DrawLayer.Front;
+        return DrawLayer.Screens;
     }
 
     /// <summary>A local rectangle as an unrotated screen rectangle about its mapped centre, with the turn and mirror of the chain.</summary>

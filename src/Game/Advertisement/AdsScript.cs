@@ -48,18 +48,23 @@ public class AdsScript : MonoHandler
         _bannerView.Load(new AdRequest());
     }
 
+    /// <summary>The strip is as wide as the screen and scaled with it, so a new window shape resizes it.</summary>
+    public void RefitBanner() => _bannerView?.Resize(Sdk.AnchoredAdaptiveBannerSize(SceneGraph.Current.Screen.Width));
+
     public void OnBannerAdLoadFailed(AdError error)
     {
         RequestBanner();
         Log.Error("Banner view failed to load an ad with error : " + error);
     }
 
+    [PublishedName]
     public void ShowBanner()
     {
         if (_bannerView == null) RequestBanner();
         _bannerView!.Show();
     }
 
+    [PublishedName]
     public void HideBanner() => _bannerView?.Hide();
 
     public void RequestInterstitial()
@@ -82,7 +87,8 @@ public class AdsScript : MonoHandler
         });
     }
 
-    public void ShowInterstitial()
+    /// <summary>Shows the interstitial if one is ready; true when it is now on screen.</summary>
+    public bool ShowInterstitial()
     {
         if (_interstitialAd != null && _interstitialAd.CanShowAd())
         {
@@ -94,10 +100,11 @@ public class AdsScript : MonoHandler
                 Log.Info("Geçiş reklamı kapatıldı, yeni reklam yükleniyor.");
                 RequestInterstitial();
             };
-            return;
+            return true;
         }
         Log.Error("Geçiş Reklamı Yüklenemedi.");
         RequestInterstitial();
+        return false;
     }
 
     public void RequestRewardBasedVideo()

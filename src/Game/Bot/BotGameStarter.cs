@@ -1,7 +1,7 @@
 /// <summary>
 /// Starts the bot's games with the app's own buttons: mode, board and play on the menu for the first game
 /// and for a change of board (after the game-over dialog's home), the dialog's replay for the next game on
-/// the same board.
+/// the same board; a game the bot left for the menu is followed from the menu.
 /// </summary>
 public sealed class BotGameStarter
 {
@@ -22,7 +22,7 @@ public sealed class BotGameStarter
     {
         var game = GameManager.Instance!;
         var buttons = UiDirectory.Current;
-        if (!first)
+        if (!first && !ScreenFrameWork.ScreenManager.Instance!.MainScreen)
         {
             bool same = game.gameMode == options.Mode && game.boardType == BoardFor(options);
             if (same) return ui.Press(buttons.gameOverReplay, "game-over replay");

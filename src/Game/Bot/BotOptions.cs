@@ -21,17 +21,8 @@ public sealed record BotOptions
     /// <summary>Advertisements load and show (then a lost game may be offered its second chance); offline every load fails.</summary>
     public bool AdsOnline { get; init; }
 
-    public BoardType BoardType => Mode == GameMode.HEXA ? BoardType.Hexa
-        : Board == GameManager.BOARD_10X10 ? BoardType.Classic_10x10 : BoardType.Classic_8x8;
+    /// <summary>The game the bot starts: its mode and board shown first on the menu.</summary>
+    public GameOptions Game => new() { Mode = Mode, Board = Board };
 
-    public static string ModeName(GameMode mode) => mode.ToString().ToLowerInvariant();
-
-    public static GameMode? ParseMode(string text) => text.ToLowerInvariant() switch
-    {
-        "classic" => GameMode.CLASSIC,
-        "time" => GameMode.TIME,
-        "bomb" => GameMode.BOMB,
-        "hexa" => GameMode.HEXA,
-        _ => null,
-    };
+    public BoardType BoardType => Game.StartBoard;
 }

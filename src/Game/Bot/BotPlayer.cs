@@ -3,7 +3,8 @@ using Blockfit.Engine.Hosting;
 /// <summary>
 /// Plays one game through the pointer: reads the tray and the board, chooses a placement, drags the piece
 /// there, lets the game settle, and checks what happened. A game ends when the game says it is over (or at
-/// the placement limit, or at the first placement that goes wrong).
+/// the placement limit, or at the first placement that goes wrong). At the limit the bot leaves the game with
+/// the back key, as a player who stops does, so the next game starts from the menu (and resumes the one kept).
 /// </summary>
 public sealed class BotPlayer
 {
@@ -44,7 +45,7 @@ public sealed class BotPlayer
 
     public BotGameResult Play(int number)
     {
-        var result = new BotGameResult { Game = number, Mode = BotOptions.ModeName(options.Mode) };
+        var result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode) };
         var game = GameManager.Instance!;
         if (starter.Start(options, first: number == 1) is { } notStarted)
         {
@@ -148,8 +149,21 @@ public sealed class BotPlayer
         result.Score = game.currentScore;
         result.Best = game.bestScore;
         if (result.Best < result.Score) result.Errors.Add($"best score {result.Best} is below the final score {result.Score}");
+        if (result.End == BotGameResult.EndLimit && LeaveGame() is { } stuck) result.Errors.Add("at the placement limit: " + stuck);
         TakeEngineErrors(result);
         return result;
+    }
+
+    /// <summary>The longest the back key may take to bring the menu back.</summary>
+    public const float LeaveSeconds = 3f;
+
+    /// <summary>Back to the menu with the back key; null once the menu is current, otherwise what went wrong.</summary>
+    private string? LeaveGame()
+    {
+        var screens = ScreenFrameWork.ScreenManager.Instance!;
+        host.PressKey("Escape");
+        int frames = (int)MathF.Ceiling(LeaveSeconds / host.FrameDelta);
+        return host.RunUntil(() => screens.MainScreen, frames) ? null : $"the back key did not bring the menu back within {LeaveSeconds} seconds";
     }
 
     /// <summary>

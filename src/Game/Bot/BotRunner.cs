@@ -3,20 +3,32 @@ using Blockfit.Engine.Hosting;
 /// <summary>
 /// Runs the bot: starts the real game scene in the headless host and plays the asked number of games, one
 /// JSON line each, then the totals. Errors (failed checks, exceptions, error lines in the engine log) are
-/// written to the error writer as they are found and counted.
+/// written to the error writer as they are found and counted; so are the engine's warnings, from the
+/// opening of the store on. A data directory whose store cannot be written is an error of the run.
 /// </summary>
 public static class BotRunner
 {
     public static BotSummary Run(BotOptions options, TextWriter output, TextWriter errors)
     {
-        using var host = new HeadlessHost(HostOptionsFor(options), new BlockfitScene());
+        using var host = new HeadlessHost(HostOptionsFor(options), new BlockfitScene(options.Game));
         var engineErrors = new List<string>();
         var previous = host.Log.Sink;
+        void Note(LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Warning) errors.WriteLine("warning: " + entry.Message);
+            if (entry.Level != LogLevel.Error || BotExpectedLog.IsExpected(entry.Message)) return;
+            errors.WriteLine("error: " + entry.Message);
+            engineErrors.Add(entry.Message);
+        }
+        // What the host logged while it opened the store (a moved-aside file, an unwritable directory) counts too.
+        foreach (var entry in host.Log.Entries) Note(entry);
         host.Log.Sink = entry =>
         {
             previous?.Invoke(entry);
-            if (entry.Level == LogLevel.Error && !BotExpectedLog.IsExpected(entry.Message)) engineErrors.Add(entry.Message);
+            Note(entry);
         };
+        if (options.DataDirectory != null && !host.Services.Store.IsPersistent && engineErrors.Count == 0)
+            engineErrors.Add($"the saves in {options.DataDirectory} cannot be written");
         host.Step();
 
         var player = new BotPlayer(host, options, engineErrors);
@@ -31,7 +43,7 @@ public static class BotRunner
             }
             catch (Exception e)
             {
-                result = new BotGameResult { Game = number, Mode = BotOptions.ModeName(options.Mode), End = BotGameResult.EndError };
+                result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), End = BotGameResult.EndError };
                 result.Errors.Add("exception: " + e);
             }
             foreach (var message in result.Errors) errors.WriteLine($"game {number}: {message}");
@@ -51,11 +63,6 @@ public static class BotRunner
     {
         Seed = options.Seed,
         DataDirectory = options.DataDirectory,
-        Settings = new Dictionary<string, string>
-        {
-            ["mode"] = BotOptions.ModeName(options.Mode),
-            ["board"] = options.Board.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["ads"] = options.AdsOnline ? "online" : "offline",
-        },
+        AdsOffline = !options.AdsOnline,
     };
 }

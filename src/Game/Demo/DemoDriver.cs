@@ -47,11 +47,11 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
     private SceneGraph Scene => SceneObject.Scene;
 
     /// <summary>Builds the demo for a scene whose store is <paramref name="saves"/>.</summary>
-    public static DemoDriver Build(DemoSaves saves, GameSettingsOptions settings)
+    public static DemoDriver Build(DemoSaves saves, GameOptions settings)
     {
         var demo = new SceneObject("Demo").AddComponent<DemoDriver>();
         demo.saves = saves;
-        demo.mode = settings.StartMode;
+        demo.mode = settings.Mode;
         demo.board = settings.StartBoard == BoardType.Classic_10x10 ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8;
         return demo;
     }

@@ -18,13 +18,11 @@ public sealed class DemoSaves : IKeyValueStore
         current = copy;
     }
 
-    /// <summary>True while the demo's writes go to the copy.</summary>
-    public bool Borrowed => current != player;
-
     /// <summary>From now on every read and write goes to the player's store; the demo's copy is dropped.</summary>
     public void HandBack() => current = player;
 
     public bool IsPersistent => player.IsPersistent;
+    public string? NotSavedReason => player.NotSavedReason;
     public IReadOnlyList<string> Keys => current.Keys;
     public string GetString(string key, string defaultValue = "") => current.GetString(key, defaultValue);
     public void SetString(string key, string value) => current.SetString(key, value);

@@ -45,8 +45,9 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     public const float UndoButtonDelay = 0.02f;
     public const float HammerStrikeDelay = 0.25f;
     public const float HammerOffsetX = 0.5f;
-    public const float SwordStartY = 15f;
-    public const float ArrowStartX = -4f;
+    /// <summary>Where the sweeps start, measured from the current board's centre, so they begin outside it in any layout.</summary>
+    public const float SwordStartAbove = 14f;
+    public const float ArrowStartLeft = -4f;
 
     public BoosterType boosterType = BoosterType.NONE;
     public List<HintInfor> hintInfors = new();
@@ -173,19 +174,25 @@ public class BoosterManager : SingletonComponent<BoosterManager>
             case BoosterType.ONE_VERTICAL:
             {
                 var at = blockBoard.Transform.Position;
-                EffectManager.Instance!.RegisterSwordObj().Move(new Vector3(at.X, SwordStartY, at.Z));
+                float top = BoardCentre(blockBoard).Y + SwordStartAbove;
+                EffectManager.Instance!.RegisterSwordObj().Move(new Vector3(at.X, top, at.Z));
                 return true;
             }
             case BoosterType.ONE_HORIZONTAL:
             {
                 var at = blockBoard.Transform.Position;
-                EffectManager.Instance!.RegisterArrowObj().Move(new Vector3(ArrowStartX, at.Y, at.Z));
+                float left = BoardCentre(blockBoard).X + ArrowStartLeft;
+                EffectManager.Instance!.RegisterArrowObj().Move(new Vector3(left, at.Y, at.Z));
                 return true;
             }
             default:
                 return false;
         }
     }
+
+    // The layout moves the boards (left in a wide window), so the start follows the board in play.
+    private static Vector3 BoardCentre(BlockBoard cell) =>
+        PlayingManager.Instance?.GetCurrentBoard?.Transform.Position ?? cell.Transform.Parent?.Position ?? Vector3.Zero;
 
     public void CompleteUsedBooster(int Booster)
     {
@@ -229,6 +236,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     }
 
     /// <summary>Clears the selection and gives every booster its refills for the game again.</summary>
+    [PublishedName]
     public void Restart()
     {
         boosterType = BoosterType.NONE;
@@ -237,6 +245,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     }
 
     /// <summary>The hammer's strike alone, beside the given point.</summary>
+    [PublishedName]
     public void EffectOneBlockDestroy(Vector3 position) => StrikeHammer(position);
 
     private void StrikeHammer(Vector3 position)

@@ -14,6 +14,7 @@ public class GameManager : SingletonComponent<GameManager>
     public const int BOARD_10X10 = 10;
     public const int MAX_STEP_SHOW_BOMB = 5;
     public const int MAX_STEPS_BOMB_ITEM = 9;
+    [PublishedName]
     public const int MAX_FILL_TIME = 10;
     public const string PackageId = "com.blockfit.game";
 
@@ -39,6 +40,7 @@ public class GameManager : SingletonComponent<GameManager>
     public int currentBoard { get; set; }
     public bool TutorialMode { get; set; }
 
+    [PublishedName]
     public DataInGame GetDataInGame => dataInGame;
     public GameSetting GetGameSetting => gameSetting;
     public DataMode? GetCurrentDataMode => currentDataMode;
@@ -76,6 +78,10 @@ public class GameManager : SingletonComponent<GameManager>
                 return;
             }
             dataInGame = new DataInGame();
+            dataInGame.Load();
+            // The rebuilt document replaces the unreadable one now, so the next launch does not back it up again.
+            Store.SetString(SavedDocuments.KeyDataInGame, JsonFields.ToJson(dataInGame));
+            return;
         }
         dataInGame.Load();
     }
@@ -135,6 +141,7 @@ public class GameManager : SingletonComponent<GameManager>
     public void ClearData()
     {
         PieceManager.Instance!.VisiblePiecesInGame(false);
+        StoredTray.Forget(Store, CurrentDataGameMode);
         currentDataMode!.ClearData();
         SaveDataMode();
         PlayingManager.Instance!.ClearData();
@@ -142,7 +149,8 @@ public class GameManager : SingletonComponent<GameManager>
 
     public void UpdateScore(int score)
     {
-        currentScore += score;
+        // Held at the 32-bit limit rather than wrapping to a negative figure that would be stored.
+        currentScore = (int)Math.Clamp((long)currentScore + score, int.MinValue, int.MaxValue);
         bestScore = Math.Max(bestScore, currentScore);
         currentDataMode!.currentScore = currentScore;
         currentDataMode.bestScore = bestScore;

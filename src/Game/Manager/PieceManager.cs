@@ -49,14 +49,49 @@ public class PieceManager : SingletonComponent<PieceManager>
         {
             piecesContainer.Clear();
             piecesContainer.AddRange(prefabs.piecesHexaPrefab);
-            CreateNewPieces(true, null);
+            DealResumed();
             return;
         }
         if (GameManager.Instance!.GetGameSetting.tutorialClassic) return;
-        CreateNewPieces(true, null);
+        DealResumed();
+    }
+
+    /// <summary>The tray the mode's game was left with, or a new one when none is stored.</summary>
+    private void DealResumed()
+    {
+        var game = GameManager.Instance!;
+        var stored = TutorialPending ? null
+            : StoredTray.Read(SceneGraph.Current.Store, game.CurrentDataGameMode, pointsPlaceBlock.Count, piecesContainer.Count);
+        if (stored == null) CreateNewPieces(true, null);
+        else CreateNewPieces(false, stored);
+    }
+
+    // The tutorial deals its own prepared trays; those are never the game's to keep.
+    private static bool TutorialPending
+    {
+        get
+        {
+            var game = GameManager.Instance!;
+            return game.GetBoardType == BoardType.Hexa ? game.GetGameSetting.tutorialHexa : game.GetGameSetting.tutorialClassic;
+        }
+    }
+
+    /// <summary>Stores the tray as it stands, for the mode's game to be resumed with it.</summary>
+    public void SaveTray()
+    {
+        if (TutorialPending) return;
+        var ids = piecesInGame.Select(p => p?.pieceID ?? -1).ToArray();
+        StoredTray.Write(SceneGraph.Current.Store, GameManager.Instance!.CurrentDataGameMode, ids);
     }
 
     public void ReturnHome() => VisiblePiecesInGame(false);
+
+    private static bool TutorialDeals()
+    {
+        var game = GameManager.Instance!;
+        var setting = game.GetGameSetting;
+        return game.GetBoardType == BoardType.Hexa ? setting.tutorialHexa : setting.tutorialClassic;
+    }
 
     /// <summary>Shows or hides the piece of every filled slot; clones are left alone.</summary>
     public void VisiblePiecesInGame(bool visible)
@@ -90,6 +125,7 @@ public class PieceManager : SingletonComponent<PieceManager>
             piece.SetupPieceClone(RegisterPiece(template, null, true));
             piecesInGame[i] = piece;
         }
+        SaveTray();
     }
 
     public Piece RegisterPiece(Template<Piece> piecePrefab, Transform? placePiece, bool clone)
@@ -114,13 +150,19 @@ public class PieceManager : SingletonComponent<PieceManager>
         if (PlayingManager.Instance!.CurrentGameMode?.NextPiece() == true)
         {
             ShiftTray(emptied);
+            SaveTray();
             StartRoutine(CheckPieceCanPlaceBoard());
             return;
         }
         if (countPieceOnBoard >= totalPieceOnBoard)
         {
             countPieceOnBoard = 0;
-            CreateNewPieces(true, null);
+            // During the tutorial its next board (or its end) deals; a random tray would show meanwhile.
+            if (!TutorialDeals()) CreateNewPieces(true, null);
+        }
+        else
+        {
+            SaveTray();
         }
         // After a clear, the clearing pass starts the check on the cleared board.
         if (destroy) return;

@@ -78,6 +78,8 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
             }
         }
         board.Reset();
+        // Mended before anything of this game is stored: the set-up that follows stores the game at once.
+        RepairSavedGame();
         StartRoutine(ResumeGame());
         IsDrag = false;
         // A release while presses were blocked (a game ending under the finger) never cleared the last
@@ -94,10 +96,24 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     }
 
     /// <summary>
-    /// At the end of the frame, shows the saved occupied cells. What the saved game names that does not fit the
-    /// board (cells off it or named twice, unusable undo steps, bombs off it) is dropped, with one warning, and
-    /// the mended game is stored at once.
+    /// What the saved game names that does not fit the board (cells off it or named twice, unusable undo steps,
+    /// bombs off it) is dropped, with one warning, and the mended game is stored at once.
     /// </summary>
+    private void RepairSavedGame()
+    {
+        var game = GameManager.Instance!;
+        var data = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
+        if (data == null || currentBoard == null) return;
+        int templates = game.GetBoardType == BoardType.Hexa
+            ? PrefabsManager.Instance!.piecesHexaPrefab.Count
+            : PrefabsManager.Instance!.piecesClassicPrefab.Count;
+        var dropped = SavedGameRepair.Repair(data, currentBoard, templates);
+        if (dropped.Count == 0) return;
+        Log.Warning($"[PlayingManager] The saved game of {game.CurrentDataGameMode} named what does not fit the board; dropped: {string.Join("; ", dropped)}");
+        if (game.GetCurrentDataMode == data) game.SaveDataMode();
+    }
+
+    /// <summary>At the end of the frame, shows the saved occupied cells of the mended game.</summary>
     public IEnumerator ResumeGame()
     {
         yield return Wait.EndOfFrame;
@@ -105,12 +121,6 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         var data = game.GetCurrentDataMode;
         var board = currentBoard;
         if (data == null || board == null) yield break;
-        var dropped = SavedGameRepair.Repair(data, board, PieceManager.Instance!.piecesContainer.Count);
-        if (dropped.Count > 0)
-        {
-            Log.Warning($"[PlayingManager] The saved game of {game.CurrentDataGameMode} named what does not fit the board; dropped: {string.Join("; ", dropped)}");
-            game.SaveDataMode();
-        }
         foreach (int index in data.blocksModeIndex)
         {
             var cell = board.VisibleBlock(index, true);
@@ -120,7 +130,12 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         // ran (the process was killed in between). The pass is run now, as the move would have run it.
         if (game.TutorialMode) yield break;
         var complete = CompleteLines();
-        if (complete.Count == 0) yield break;
+        if (complete.Count == 0)
+        {
+            // The tray is otherwise tested only after a move: a resumed tray that fits nowhere ends the game now.
+            StartRoutine(PieceManager.Instance!.CheckPieceCanPlaceBoard());
+            yield break;
+        }
         Log.Info($"[PlayingManager] Clearing {complete.Count} cells of complete lines that an interrupted move left");
         DestroyBlock(complete, false, true);
     }

@@ -11,6 +11,7 @@ public class SpriteManager : SingletonComponent<SpriteManager>
     public List<Sprite> textEffects = new();
 
     public List<Sprite> GetBlockShow2D => blockShow2D;
+    [PublishedName]
     public List<Sprite> GetBlocksShow3D => blockShow3D;
 
     public void SetupImage()

@@ -30,10 +30,18 @@ public class GameOverPopup : Popup
         game.PlayGame();
     }
 
-    /// <summary>Opens the store page; when nothing can open it the game says so once and goes on.</summary>
+    public const string LinkFailedMessage = "Could not open the link";
+
+    /// <summary>Opens the store page; when nothing can open it the game says so once, in the log and on screen, and goes on.</summary>
     public void OnEventRate()
     {
         string url = GameManager.Instance!.GetRateURL;
-        if (!SceneGraph.Current.Application.OpenUrl(url)) Log.Warning("Could not open the store link " + url);
+        var services = SceneGraph.Current.Services;
+        services.Application.OpenUrl(url, opened =>
+        {
+            if (opened) return;
+            Log.Warning("Could not open the store link " + url);
+            services.Toast.Show(LinkFailedMessage);
+        });
     }
 }

@@ -52,11 +52,14 @@ public class SecondChancePopup : Popup
 
     public void OnEventYes()
     {
-        Hide(false);
         var ads = AdsScript.instance;
-        if (ads != null && ads.CheckRewardBasedVideo())
+        bool ready = ads != null && ads.CheckRewardBasedVideo();
+        // The advertisement stops game time: a fade begun under it would finish over the clearing afterwards.
+        if (ready) HideAtOnce(false);
+        else Hide(false);
+        if (ready)
         {
-            ads.ShowRewardBasedVideo(null);
+            ads!.ShowRewardBasedVideo(null);
             var play = PlayingManager.Instance!;
             play.IsGameOver = false;
             play.DestroyBlockSecondChance();

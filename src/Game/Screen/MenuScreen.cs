@@ -10,6 +10,9 @@ public class MenuScreen : ScreenFrameWork.Screen
     public List<SceneObject> boardPlaying;
     public List<SceneObject> gameModeSelectObj;
     public List<SceneObject> boardsSelected;
+    /// <summary>The board size buttons' groups: dimmed and shut while Hexa, which has one board, is chosen.</summary>
+    public List<Blockfit.Engine.UI.UIGroup> boardChoices = new();
+    public const float DisabledAlpha = 0.4f;
     public int currentMode;
     public int currentBoard;
 
@@ -49,6 +52,12 @@ public class MenuScreen : ScreenFrameWork.Screen
             }
             gameModeSelectObj[currentMode].SetActive(true);
         }
+        bool sized = game.GetGameMode != GameMode.HEXA;
+        foreach (var choice in boardChoices)
+        {
+            choice.Interactable = sized;
+            choice.Alpha = sized ? 1f : DisabledAlpha;
+        }
         SpriteManager.Instance!.SetupImage();
     }
 
@@ -65,11 +74,13 @@ public class MenuScreen : ScreenFrameWork.Screen
     public void OnEventPlay()
     {
         var game = GameManager.Instance!;
-        if (AdsScript.instance != null) AdsScript.instance.ShowInterstitial();
+        // The panel stops game time, so a cross-fade behind it would stand half done: switch at once.
+        bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
         HideAllBoard();
         if (game.GetGameMode != GameMode.HEXA && game.GetGameSetting.tutorialClassic) game.SetBoardType(BoardType.Classic_8x8);
         boardPlaying[(int)game.GetBoardType].SetActive(true);
-        ScreenManager.Instance!.Show("game");
+        if (panel) ScreenManager.Instance!.Show("game", false, true);
+        else ScreenManager.Instance!.Show("game");
         game.PlayGame();
     }
 

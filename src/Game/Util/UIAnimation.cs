@@ -277,6 +277,7 @@ public class UIAnimation : Behaviour
     public static List<UIAnimation> GetAnimationsById(SceneObject target, string id) =>
         target.GetComponents<UIAnimation>().Where(a => a.id == id).ToList();
 
+    [PublishedName]
     public static void DestroyAllAnimations(SceneObject target)
     {
         foreach (var a in target.GetComponents<UIAnimation>()) a.DestroyAnimation();
@@ -303,6 +304,7 @@ public class UIAnimation : Behaviour
         return a;
     }
 
+    [PublishedName]
     public static UIAnimation CreateAnimation(Type type, SceneObject gameObject, bool useCurrentFrom, float from, float to, float duration)
     {
         var a = CreateUIAnimation(gameObject, type, duration, useCurrentFrom);

@@ -1,26 +1,30 @@
+using Blockfit.Engine.Tween;
+
 /// <summary>General helpers: value swap, easing, and the few screen and list helpers the desktop uses.</summary>
 public static class Utilities
 {
     public static void SwapValue<T>(ref T value1, ref T value2) => (value1, value2) = (value2, value1);
 
-    public static float EaseIn(float t) => t * t * t;
+    public static float EaseIn(float t) => Easing.Evaluate(Ease.InCubic, t);
 
-    public static float EaseOut(float t)
-    {
-        float u = 1 - t;
-        return 1 - u * u * u;
-    }
+    public static float EaseOut(float t) => Easing.Evaluate(Ease.OutCubic, t);
 
     public static float WorldHeight => 2 * SceneGraph.Current.Camera.OrthographicSize;
     public static float WorldWidth => WorldHeight * SceneGraph.Current.Camera.Aspect;
+    [PublishedName]
     public static float XScale => SceneGraph.Current.Screen.Width / 1080f;
+    [PublishedName]
     public static float YScale => SceneGraph.Current.Screen.Height / 1920f;
 
     public static Vector2 MousePosition() => Input.TouchCount > 0 || Input.GetMouseButton ? Input.MousePosition : Vector2.Zero;
+    [PublishedName]
     public static bool MouseDown() => Input.GetMouseButtonDown;
+    [PublishedName]
     public static bool MouseUp() => Input.GetMouseButtonUp;
+    [PublishedName]
     public static bool MouseNone() => !Input.GetMouseButton && Input.TouchCount == 0;
 
+    [PublishedName]
     public static char CharToLower(char c) => c is >= 'A' and <= 'Z' ? (char)(c + ('a' - 'A')) : c;
 
     public static List<TOut> Map<TIn, TOut>(IList<TIn> list, Func<TIn, TOut> func) => list.Select(func).ToList();
@@ -40,6 +44,7 @@ public static class Utilities
     }
 
     /// <summary>Destroys every child of the parent, last child first.</summary>
+    [PublishedName]
     public static void DestroyAllChildren(Transform parent)
     {
         for (int i = parent.ChildCount - 1; i >= 0; i--)

@@ -1,12 +1,11 @@
 using System.Numerics;
+using Blockfit.Engine.Controls;
 using Blockfit.Engine.Hosting;
-using Blockfit.Engine.Input;
 using Blockfit.Engine.Mathematics;
 using Blockfit.Engine.Scene;
 using Blockfit.Engine.Tests.Scene;
 using Blockfit.Engine.Tests.Support;
-using GameInput = Blockfit.Engine.Input.Input;
-using GameTime = Blockfit.Engine.Time.Time;
+using Blockfit.Engine.Timing;
 
 namespace Blockfit.Engine.Tests.Hosting;
 
@@ -42,14 +41,14 @@ public class HeadlessHostTests
         var marker = second.Scene.FindObjectOfType<Marker>();
 
         Assert.Same(second.Scene, SceneGraph.Current);
-        Assert.Equal(0, GameTime.FrameCount);
-        Assert.Equal(0f, GameTime.TimeSinceStart);
+        Assert.Equal(0, Time.FrameCount);
+        Assert.Equal(0f, Time.TimeSinceStart);
         Assert.Equal(1, second.Scene.ObjectCount);
         Assert.NotNull(marker);
         Assert.Same(second.Scene, marker.SceneObject.Scene);
         Assert.Empty(second.Log.Entries);
         Assert.False(second.Services.Store.HasKey("k"));
-        Assert.False(GameInput.GetMouseButton);
+        Assert.False(Input.GetMouseButton);
         second.Advance(1f);
         Assert.Equal(firstNumbers, new[] { Rng.Range(0, 1000), Rng.Range(0, 1000) });
     }

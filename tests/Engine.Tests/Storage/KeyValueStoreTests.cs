@@ -173,10 +173,10 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("cut in half")]
-    [InlineData("cut to whole pages")]
-    [InlineData("page overwritten")]
-    public void ADatabaseDamagedInsideIsMovedAsideUnchanged(string damage)
+    [InlineData("cut in half", 90)]
+    [InlineData("cut to whole pages", 90)]
+    [InlineData("page overwritten", 190)]
+    public void ADatabaseDamagedInsideIsMovedAsideUnchangedAndItsReadableRowsAreSaved(string damage, int atLeast)
     {
         using (var store = OpenStore())
         {
@@ -196,13 +196,19 @@ public sealed class KeyValueStoreTests : IDisposable
 
         using (var store = OpenStore())
         {
-            Assert.Empty(store.Keys);
+            // Every row that can still be read is copied into the fresh store, unchanged.
+            var saved = store.Keys;
+            foreach (var key in saved)
+                Assert.Equal(new string((char)('a' + int.Parse(key[3..]) % 26), 1000), store.GetString(key));
+            Assert.True(saved.Count >= atLeast, $"{damage}: only {saved.Count} of 200 rows saved; {string.Join(" ", errors)}");
+            Assert.Contains($"{saved.Count} entries could still be read and were saved, {200 - saved.Count} were lost", Assert.Single(errors));
             store.SetInt("fresh", 1);
         }
 
         var moved = Assert.Single(Directory.GetFiles(root, "blockfit.db.corrupt-*"), IsMainFile);
         Assert.Equal(bytes, File.ReadAllBytes(moved));
-        Assert.Contains(moved, Assert.Single(errors));
+        var line = Assert.Single(errors);
+        Assert.Contains(moved, line);
     }
 
     [Fact]

@@ -74,6 +74,8 @@ public sealed class SavesTransferTests
     [InlineData("{\"a\": null}", "\"a\" is null")]
     [InlineData("{\"a\": 1, \"a\": 2}", "\"a\" appears more than once")]
     [InlineData("{\"ok\": 1, \"bad\": 0.1}", "\"bad\" is the number 0.1")]
+    [InlineData("{\"a\": \"\\ud800\"}", "not valid Unicode")]
+    [InlineData("{\"\\udc00x\": 1}", "not valid Unicode")]
     public void ImportRefusesAnythingButAnObjectOfStringsAndIntsAndChangesNothing(string file, string reason)
     {
         var store = StoreWithProgress();

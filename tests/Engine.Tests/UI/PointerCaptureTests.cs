@@ -1,8 +1,8 @@
 using System.Numerics;
+using Blockfit.Engine.Controls;
 using Blockfit.Engine.Scene;
 using Blockfit.Engine.UI;
 using Color = Blockfit.Engine.Rendering.Color;
-using GameInput = Blockfit.Engine.Input.Input;
 
 namespace Blockfit.Engine.Tests.UI;
 
@@ -16,10 +16,10 @@ public class PointerCaptureTests
         public override void Update()
         {
             var parts = new List<string>();
-            if (GameInput.GetMouseButtonDown) parts.Add("down");
-            if (GameInput.GetMouseButton) parts.Add("held");
-            if (GameInput.GetMouseButtonUp) parts.Add("up");
-            if (GameInput.TouchCount > 0) parts.Add("touch");
+            if (Input.GetMouseButtonDown) parts.Add("down");
+            if (Input.GetMouseButton) parts.Add("held");
+            if (Input.GetMouseButtonUp) parts.Add("up");
+            if (Input.TouchCount > 0) parts.Add("touch");
             Seen.Add(string.Join(" ", parts));
         }
     }

@@ -2,7 +2,6 @@ using Blockfit.Engine.Services.Ads;
 
 public class AdsScriptTests
 {
-    private static Dictionary<string, string> Offline => new() { ["ads"] = "offline" };
 
     private static List<string> Lines(GameFixture game, LogLevel level, string start) =>
         game.Host.Log.Entries.Where(e => e.Level == level && e.Message.StartsWith(start)).Select(e => e.Message).ToList();
@@ -23,7 +22,7 @@ public class AdsScriptTests
     [Fact]
     public void WithNoNetworkTheBannerRetriesAfterEveryFailureAndTheOthersFailOnce()
     {
-        using var game = new GameFixture(memoryStore: true, settings: Offline);
+        using var game = new GameFixture(memoryStore: true, adsOffline: true);
         game.Host.Advance(DesktopAdsSdk.OfflineRetryDelay * 3 + 0.5f);
 
         var bannerErrors = Lines(game, LogLevel.Error, "Banner view failed to load an ad with error : ");
@@ -61,7 +60,7 @@ public class AdsScriptTests
     [Fact]
     public void ShowRewardBasedVideoWithNothingLoadedChangesNothing()
     {
-        using var game = new GameFixture(memoryStore: true, settings: Offline);
+        using var game = new GameFixture(memoryStore: true, adsOffline: true);
         game.Host.Advance(1f);
         int lines = game.Host.Log.Entries.Count;
         AdsScript.instance!.ShowRewardBasedVideo(null);
@@ -77,9 +76,9 @@ public class AdsScriptTests
         var ads = AdsScript.instance!;
         ads.ShowRewardBasedVideo(null);
         var panel = game.Host.Services.Ads!.Showing!;
-        float before = Blockfit.Engine.Time.Time.TimeSinceStart;
+        float before = Blockfit.Engine.Timing.Time.TimeSinceStart;
         game.Host.Advance(DesktopAdsSdk.RewardedSeconds + 0.1f);
-        Assert.Equal(before, Blockfit.Engine.Time.Time.TimeSinceStart);
+        Assert.Equal(before, Blockfit.Engine.Timing.Time.TimeSinceStart);
         panel.Close();
         Assert.False(ads.CheckRewardBasedVideo());
         game.Host.Advance(2f);

@@ -13,14 +13,9 @@ public sealed class BoosterSession : IDisposable
     public const float StartSeconds = 1f;
 
     public BoosterSession(string mode = "classic", string board = "8", bool adsOnline = false, bool tutorialsDone = true, int seed = 1,
-        Action<BoosterSession>? beforePlay = null)
+        Action<BoosterSession>? beforePlay = null, int width = 1080, int height = 1920)
     {
-        Fixture = new GameFixture(null, seed, new Dictionary<string, string>
-        {
-            ["mode"] = mode,
-            ["board"] = board,
-            ["ads"] = adsOnline ? "online" : "offline",
-        });
+        Fixture = new GameFixture(null, seed, GameFixture.Options(mode, board), adsOffline: !adsOnline, width: width, height: height);
         if (tutorialsDone)
         {
             Game.gameSetting.tutorialClassic = false;
@@ -50,7 +45,7 @@ public sealed class BoosterSession : IDisposable
     public UiDirectory Ui => UiDirectory.Current;
     public BoardContainer Board => Play.GetCurrentBoard!;
     public DataMode Data => Game.GetCurrentDataMode!;
-    public DesktopAdsSdk Ads => Host.Services.Ads!;
+    public IAdsProvider Ads => Host.Services.Ads!;
     public IReadOnlyList<string> Played => Host.Services.Audio.Played;
 
     public static GameMode ModeOf(string mode) => mode switch

@@ -152,6 +152,6 @@ public class BoosterUseTests
         s.Tap(s.Cell(1, 1));
         s.Host.Step(5);
         Assert.Single(EffectManager.Instance!.swordsDestroy);
-        Assert.True(sword.Transform.Position.Y < BoosterManager.SwordStartY);
+        Assert.True(sword.Transform.Position.Y < s.Board.Transform.Position.Y + BoosterManager.SwordStartAbove);
     }
 }

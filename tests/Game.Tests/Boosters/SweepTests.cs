@@ -13,22 +13,31 @@ public class SweepTests
         return new List<BlockBoard> { line[0], line[line.Count / 2], line[^1] };
     }
 
-    public static TheoryData<string, string, int, int, int> Sweeps => new()
+    private static readonly (string Mode, string Board, int Booster, int X, int Y)[] Cases =
     {
         // mode, board, booster, then the tapped cell (x, y)
-        { "classic", "8", Arrow, 3, 5 },
-        { "classic", "10", Arrow, 9, 0 },
-        { "hexa", "8", Arrow, 4, 4 },
-        { "classic", "8", Sword, 6, 0 },
-        { "classic", "10", Sword, 2, 9 },
-        { "hexa", "8", Sword, 4, 4 },
+        ("classic", "8", Arrow, 3, 5),
+        ("classic", "10", Arrow, 9, 0),
+        ("hexa", "8", Arrow, 4, 4),
+        ("classic", "8", Sword, 6, 0),
+        ("classic", "10", Sword, 2, 9),
+        ("hexa", "8", Sword, 4, 4),
     };
+
+    /// <summary>Every case in a tall window and in a wide one, where the layout moves the board left.</summary>
+    public static TheoryData<string, string, int, int, int, bool> Sweeps()
+    {
+        var data = new TheoryData<string, string, int, int, int, bool>();
+        foreach (bool landscape in new[] { false, true })
+            foreach (var c in Cases) data.Add(c.Mode, c.Board, c.Booster, c.X, c.Y, landscape);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Sweeps))]
-    public void ASweepOverThreeBlocksTakesExactlyThoseAcrossTheWholeLineForThreePointsAndOneUndoableStep(string mode, string board, int booster, int x, int y)
+    public void ASweepOverThreeBlocksTakesExactlyThoseAcrossTheWholeLineForThreePointsAndOneUndoableStep(string mode, string board, int booster, int x, int y, bool landscape)
     {
-        using var s = new BoosterSession(mode, board);
+        using var s = landscape ? new BoosterSession(mode, board, width: 1920, height: 1080) : new BoosterSession(mode, board);
         var tapped = s.Cell(x, y);
         var targets = LineEnds(s, booster, tapped);
         // A block beside the line on each side stays.

@@ -6,7 +6,7 @@ public class BotModeRulesTests
     [InlineData("bomb", 10)]
     public void AShortRunOfTheTimeOrBombGameEndsEveryGameWithoutErrors(string mode, int board)
     {
-        var options = new BotOptions { Mode = BotOptions.ParseMode(mode)!.Value, Board = board, Games = 2, Seed = 3 };
+        var options = new BotOptions { Mode = GameOptions.ParseMode(mode)!.Value, Board = board, Games = 2, Seed = 3 };
         var output = new StringWriter();
         var errors = new StringWriter();
 

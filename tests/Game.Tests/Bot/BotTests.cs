@@ -6,7 +6,7 @@ public class BotTests
     [InlineData("hexa", 9, 1)]
     public void AShortRunPlaysEveryGameToItsGameOverWithoutErrors(string mode, int board, int games)
     {
-        var options = new BotOptions { Mode = BotOptions.ParseMode(mode)!.Value, Board = board, Games = games, Seed = 1 };
+        var options = new BotOptions { Mode = GameOptions.ParseMode(mode)!.Value, Board = board, Games = games, Seed = 1 };
         var output = new StringWriter();
         var errors = new StringWriter();
 
@@ -24,6 +24,23 @@ public class BotTests
         Assert.Equal(games + 1, lines.Length);
         Assert.All(lines.Take(games), l => Assert.StartsWith("{\"game\":", l));
         Assert.Equal($"{games} games, {summary.Placements} placements, 0 errors", lines[^1].TrimEnd());
+    }
+
+    [Theory]
+    [InlineData("classic", 8, 3)]
+    [InlineData("time", 10, 3)]
+    [InlineData("hexa", 9, 2)]
+    public void GamesStoppedAtThePlacementLimitLeaveTheWayForTheNext(string mode, int board, int games)
+    {
+        var options = new BotOptions { Mode = GameOptions.ParseMode(mode)!.Value, Board = board, Games = games, MaxPlacements = 2, Seed = 3 };
+        var errors = new StringWriter();
+
+        var summary = BotRunner.Run(options, TextWriter.Null, errors);
+
+        Assert.Equal("", errors.ToString());
+        Assert.Equal(0, summary.Errors);
+        Assert.Equal(games, summary.Results.Count);
+        Assert.All(summary.Results, r => Assert.Equal((BotGameResult.EndLimit, 2), (r.End, r.Placements)));
     }
 
     [Fact]
@@ -50,7 +67,7 @@ public class BotTests
     [MemberData(nameof(Faults))]
     public void TheChecksCatchABoardGridOrSavedListThatDisagree(string fault, string message)
     {
-        using var game = new GameFixture(memoryStore: true, settings: new Dictionary<string, string> { ["ads"] = "offline" });
+        using var game = new GameFixture(memoryStore: true, adsOffline: true);
         game.Host.Step();
         var manager = GameManager.Instance!;
         manager.gameSetting.tutorialClassic = false;

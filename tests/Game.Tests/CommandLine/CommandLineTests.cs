@@ -159,6 +159,41 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(before, Export());
     }
 
+    [Theory]
+    [InlineData("a device that never ends", "not a regular file")]
+    [InlineData("a pipe", "not a regular file")]
+    [InlineData("a file over 64 MB", "larger than 64 MB")]
+    [InlineData("an escaped lone surrogate", "not valid Unicode")]
+    public void ImportOfWhatCannotBeASaveIsRefusedWithTwoInOneLine(string kind, string reason)
+    {
+        Store(s => s.SetInt("bestScore", 77));
+        string before = Export();
+        string file = Path.Combine(dataDir, "import.json");
+        System.Diagnostics.Process? writer = null;
+        switch (kind)
+        {
+            case "a device that never ends": file = "/dev/zero"; break;
+            case "a pipe":
+                // The writing end of a pipe that never closes, as "saves import <(yes)" would give.
+                writer = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("yes") { RedirectStandardOutput = true })!;
+                file = $"/proc/{writer.Id}/fd/1";
+                break;
+            case "a file over 64 MB":
+                using (var big = File.Create(file)) big.SetLength(ImportFile.MaxBytes + 1);
+                break;
+            default: File.WriteAllText(file, "{\"a\":\"\\ud800\"}"); break;
+        }
+
+        var (code, stdout, stderr) = Run("saves", "import", file, "--data-dir", dataDir);
+        writer?.Kill();
+
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Equal("", stdout);
+        Assert.Contains(reason, stderr);
+        Assert.Single(stderr.TrimEnd().Split('\n'));
+        Assert.Equal(before, Export());
+    }
+
     [Fact]
     public void ImportRefusedForANewDataDirectoryLeavesNoStoreBehind()
     {
@@ -212,27 +247,28 @@ public sealed class CommandLineTests : IDisposable
              "--window-size", "800x600", "--screenshot", "shot.png", "--frames", "12"]);
 
         var host = PlayCommand.BuildHostOptions(options);
+        var game = PlayCommand.BuildGameOptions(options);
         var window = PlayCommand.BuildWindowOptions(options);
 
         Assert.Equal(-7, host.Seed);
         Assert.Equal(dataDir, host.DataDirectory);
-        Assert.Equal("hexa", host.Settings["mode"]);
-        Assert.Equal("10", host.Settings["board"]);
-        Assert.Equal("offline", host.Settings["ads"]);
+        Assert.Equal(GameMode.HEXA, game.Mode);
+        Assert.Equal(10, game.Board);
+        Assert.True(host.AdsOffline);
         Assert.Equal((800, 600), (window.Width, window.Height));
         Assert.Equal(12, window.Frames);
         Assert.Equal(Path.GetFullPath("shot.png"), window.ScreenshotPath);
     }
 
     [Theory]
-    [InlineData("--start", "start")]
-    [InlineData("--demo", "demo")]
-    public void FlagsOfTheGameBecomeHostSettings(string flag, string setting)
+    [InlineData("--start", true, false)]
+    [InlineData("--demo", false, true)]
+    public void FlagsOfTheGameBecomeGameOptions(string flag, bool startAtOnce, bool demo)
     {
         var options = CommandTable.Parser.Parse([flag, "--mode", "time"]);
-        var settings = PlayCommand.BuildHostOptions(options).Settings;
-        Assert.Equal("1", settings[setting]);
-        Assert.Equal("time", settings["mode"]);
+        var game = PlayCommand.BuildGameOptions(options);
+        Assert.Equal((startAtOnce, demo), (game.StartAtOnce, game.Demo));
+        Assert.Equal(GameMode.TIME, game.Mode);
     }
 
     [Fact]
@@ -245,7 +281,8 @@ public sealed class CommandLineTests : IDisposable
         var window = PlayCommand.BuildWindowOptions(plain);
         Assert.Equal((540, 960), (window.Width, window.Height));
         Assert.Null(window.Frames);
-        Assert.Empty(PlayCommand.BuildHostOptions(plain).Settings);
+        Assert.Equal(new GameOptions(), PlayCommand.BuildGameOptions(plain));
+        Assert.False(PlayCommand.BuildHostOptions(plain).AdsOffline);
         Assert.Equal(PlayCommand.DefaultScreenshotFrames, PlayCommand.BuildWindowOptions(shot).Frames);
     }
 }

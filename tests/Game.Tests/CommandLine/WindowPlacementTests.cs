@@ -1,4 +1,4 @@
-using Blockfit.Engine.RaylibBackend;
+using Blockfit.Engine.Raylib;
 using Blockfit.Engine.Storage;
 
 public class WindowPlacementTests
@@ -34,5 +34,19 @@ public class WindowPlacementTests
     {
         var fitted = new WindowPlacement(x, y, w, h).Fit(320, 1920, 1080);
         Assert.Equal(new WindowPlacement(ex, ey, ew, eh), fitted);
+    }
+}
+
+public class FirstWindowFitTests
+{
+    [Theory]
+    [InlineData(1920, 1080, 1280, 1024, 1280, 720)]
+    [InlineData(1080, 1920, 1280, 1024, 576, 1024)]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]
+    [InlineData(4000, 300, 1280, 1024, 1280, 320)]
+    [InlineData(1200, 300, 1280, 1024, 1200, 320)]
+    public void AWindowLargerThanTheMonitorIsShrunkKeepingItsShapeAndNoneIsUnderTheMinimum(int w, int h, int areaW, int areaH, int ew, int eh)
+    {
+        Assert.Equal((ew, eh), WindowPlacement.FitFirstWindow(w, h, areaW, areaH, 320));
     }
 }

@@ -31,7 +31,7 @@ public class DemoDriverTests
     }
 
     private static GameFixture StartDemo(string directory, string mode, int seed) =>
-        new(directory, seed, new Dictionary<string, string> { ["demo"] = "1", ["mode"] = mode }, width: 540, height: 960);
+        new(directory, seed, GameFixture.Options(mode) with { Demo = true }, width: 540, height: 960);
 
     private static DemoDriver Demo => SceneGraph.Current.FindObjectOfType<DemoDriver>()!;
 
@@ -121,7 +121,7 @@ public class DemoDriverTests
     public void AfterAGameOverTheDemoReplaysFromTheDialogAndPlaysOn()
     {
         using var fixture = new GameFixture(seed: 2, width: 540, height: 960,
-            settings: new Dictionary<string, string> { ["demo"] = "1", ["mode"] = "bomb" });
+            options: new GameOptions { Mode = GameMode.BOMB, Demo = true });
         var host = fixture.Host;
         Assert.True(host.RunUntil(() => DialogShowing("gameOver"), 60 * 120));
         int firstGame = Demo.Placements;

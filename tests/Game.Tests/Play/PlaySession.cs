@@ -11,13 +11,9 @@ public sealed class PlaySession : IDisposable
     public PlaySession(string mode = "classic", string board = "8", int seed = 1, string? dataDirectory = null,
         Action<SceneGraph>? beforeStart = null)
     {
-        Fixture = new GameFixture(dataDirectory, seed, new Dictionary<string, string>
-        {
-            ["mode"] = mode,
-            ["board"] = board,
-            // No rewarded advertisement is ever ready, so a lost game ends without a second chance.
-            ["ads"] = "offline",
-        });
+        var options = GameFixture.Options(mode, board);
+        // No rewarded advertisement is ever ready, so a lost game ends without a second chance.
+        Fixture = new GameFixture(dataDirectory, seed, options, adsOffline: true);
         // The settings are loaded while the scene is built, before any game can start.
         var game = GameManager.Instance!;
         game.gameSetting.tutorialClassic = false;
@@ -26,7 +22,7 @@ public sealed class PlaySession : IDisposable
         Host.Step();
         beforeStart?.Invoke(Host.Scene);
         var menu = Host.Scene.FindObjectOfType<MenuScreen>()!;
-        menu.OnEventSelectMode((int)new GameSettingsOptions(new Dictionary<string, string> { ["mode"] = mode }).StartMode);
+        menu.OnEventSelectMode((int)options.Mode);
         menu.OnEventSelectBoard(board == "10" ? 1 : 0);
         menu.OnEventPlay();
         Host.Step();

@@ -73,4 +73,28 @@ public class ResumeTests
         Assert.Equal(kept, stored.FindDataMode(s.Game.CurrentDataGameMode)!.blocksModeIndex);
         s.AssertNoErrors();
     }
+
+    [Fact]
+    public void AResumedGameWhoseTrayFitsNowhereEndsWithoutAMove()
+    {
+        string dir = GameFixture.NewDirectory();
+        // One hole per row and per column, none beside another: no line is complete and no 2x2 square fits.
+        var holes = Enumerable.Range(0, 8).Select(x => x * 8 + x * 3 % 8).ToHashSet();
+        using (var first = new PlaySession(dataDirectory: dir))
+        {
+            first.Data.blocksModeIndex.Clear();
+            first.Data.blocksModeIndex.AddRange(Enumerable.Range(0, 64).Where(i => !holes.Contains(i)));
+            first.Data.currentScore = 40;
+            first.StoreEverything();
+            int square = first.TemplateId("Square2");
+            StoredTray.Write(first.Fixture.Store, DataGameMode.CLASSIC_8X8, [square, square, square]);
+        }
+        using var s = new PlaySession(dataDirectory: dir);
+        s.Settle(3f);
+
+        Assert.Contains("gameOver", s.Played);
+        Assert.True(PopUpFrameWork.PopupManager.instance!.GetPopupById("gameOver")!.IsShowing);
+        Assert.Empty(s.Data.blocksModeIndex);
+        s.AssertNoErrors();
+    }
 }

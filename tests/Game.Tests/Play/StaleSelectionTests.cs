@@ -6,7 +6,7 @@ public class StaleSelectionTests
     [Fact]
     public void APieceHeldWhenTheGameEndsDoesNotEatTheFirstPressOfTheReplay()
     {
-        using var fixture = new GameFixture(memoryStore: true, width: 540, height: 960, settings: new Dictionary<string, string> { ["ads"] = "offline" });
+        using var fixture = new GameFixture(memoryStore: true, width: 540, height: 960, adsOffline: true);
         var host = fixture.Host;
         host.Step();
         GameManager.Instance!.gameSetting.tutorialClassic = false;

@@ -55,16 +55,12 @@ public sealed class DamagedStoreLaunch : IDisposable
     /// <summary>Launches, starts the case's game through the menu and lets it run this long.</summary>
     public GameFixture Start(float seconds = 1f)
     {
-        Game = new GameFixture(DataDirectory, settings: new Dictionary<string, string>
-        {
-            ["mode"] = Damage.Mode,
-            ["board"] = Damage.Board,
-            ["ads"] = "offline",
-        });
+        var options = GameFixture.Options(Damage.Mode, Damage.Board);
+        Game = new GameFixture(DataDirectory, options: options, adsOffline: true);
         var host = Game.Host;
         host.Step();
         var menu = host.Scene.FindObjectOfType<MenuScreen>()!;
-        menu.OnEventSelectMode((int)new GameSettingsOptions(new Dictionary<string, string> { ["mode"] = Damage.Mode }).StartMode);
+        menu.OnEventSelectMode((int)options.Mode);
         menu.OnEventSelectBoard(Damage.Board == "10" ? 1 : 0);
         menu.OnEventPlay();
         host.Advance(seconds);

@@ -29,6 +29,43 @@ public sealed class DamagedStoreTests
         }
     }
 
+    public static TheoryData<string> BackedUpDocuments => StoreDamages.Names(d => d.Key != null && d.BackupKey != null);
+
+    [Theory]
+    [MemberData(nameof(BackedUpDocuments))]
+    public void ADamagedDocumentIsBackedUpOnceHoweverOftenTheGameIsLaunched(string name)
+    {
+        using var launch = new DamagedStoreLaunch(StoreDamages.Named(name));
+        launch.DamageStore();
+        using (var store = launch.OpenStore()) store.SetString(launch.Damage.Key + ".backup", "an older backup");
+
+        // Launched and closed on the menu: nothing but the recovery writes the document.
+        for (int run = 0; run < 3; run++)
+        {
+            using var game = new GameFixture(launch.DataDirectory);
+            game.Host.Advance(0.5f);
+        }
+
+        using var after = launch.OpenStore();
+        var backups = after.Keys.Where(k => k.StartsWith(launch.Damage.Key + ".backup", StringComparison.Ordinal)).ToList();
+        Assert.Equal([launch.Damage.Key + ".backup", launch.Damage.Key + ".backup2"], backups);
+        Assert.Equal(launch.Damage.Text, after.GetString(launch.Damage.Key + ".backup2"));
+    }
+
+    [Fact]
+    public void ATextThatIsAlreadyBackedUpIsNotBackedUpAgain()
+    {
+        var damage = StoreDamages.Named("truncated saved games");
+        using var launch = new DamagedStoreLaunch(damage);
+        launch.DamageStore();
+        using (var store = launch.OpenStore()) store.SetString("DataInGame.backup", damage.Text!);
+
+        Assert.Empty(launch.LaunchAndPlay());
+
+        Assert.Contains("already kept under \"DataInGame.backup\"", Assert.Single(launch.Lines()));
+        Assert.False(launch.Game!.Store.HasKey("DataInGame.backup2"));
+    }
+
     [Theory]
     [MemberData(nameof(ImportedDocuments))]
     public void AnImportedDamagedDocumentStillStartsAGame(string name)
@@ -74,6 +111,22 @@ public sealed class DamagedStoreTests
         Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(before, Export(launch));
         AssertRecovered(launch, launch.LaunchAndPlay());
+    }
+
+    [Fact]
+    public void ANullUndoStepIsDroppedBeforeTheFirstStoreAndTheStoredScoresShow()
+    {
+        using var launch = new DamagedStoreLaunch(StoreDamages.Named("a null undo step"));
+        launch.DamageStore();
+        var game = launch.Start();
+
+        var manager = GameManager.Instance!;
+        Assert.Equal(777, manager.currentScore);
+        Assert.Equal(900, manager.bestScore);
+        Assert.Equal("777", manager.currentScoreText!.Text);
+        Assert.Equal("900", manager.bestScoreText!.Text);
+        Assert.DoesNotContain("[null]", game.Store.GetString(SavedDocuments.KeyDataInGame));
+        Assert.DoesNotContain(launch.Lines(), l => !l.Contains("dropped"));
     }
 
     [Fact]

@@ -52,10 +52,11 @@ public sealed class InterruptedClearTests
 
     private static GameFixture StartGame(string dataDirectory, string mode, string board)
     {
-        var game = new GameFixture(dataDirectory, settings: new Dictionary<string, string> { ["mode"] = mode, ["board"] = board, ["ads"] = "offline" });
+        var options = GameFixture.Options(mode, board);
+        var game = new GameFixture(dataDirectory, options: options, adsOffline: true);
         game.Host.Step();
         var menu = game.Host.Scene.FindObjectOfType<MenuScreen>()!;
-        menu.OnEventSelectMode((int)new GameSettingsOptions(new Dictionary<string, string> { ["mode"] = mode }).StartMode);
+        menu.OnEventSelectMode((int)options.Mode);
         menu.OnEventSelectBoard(board == "10" ? 1 : 0);
         menu.OnEventPlay();
         game.Host.Advance(1f);

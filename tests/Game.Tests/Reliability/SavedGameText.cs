@@ -37,6 +37,16 @@ public static class SavedGameText
         return JsonFields.ToJson(data);
     }
 
+    /// <summary>The document whose game in <paramref name="key"/> has one undo step written as null.</summary>
+    public static string WithNullUndoStep(DataGameMode key)
+    {
+        string text = With(key, m => m.dataPlacePieces = []);
+        // The record of the key is the only one with a score of 777.
+        string record = "\\\"currentScore\\\":777,\\\"bestScore\\\":900,\\\"dataPlacePieces\\\":[]";
+        if (!text.Contains(record)) throw new ArgumentException($"{record} is not in the document");
+        return text.Replace(record, record[..^2] + "[null]");
+    }
+
     /// <summary>Replaces a member's value inside the packed records (where it stands escaped).</summary>
     public static string ReplacePacked(string text, string member, string from, string to)
     {

@@ -95,6 +95,12 @@ public static class StoreDamages
         });
         list.Add(new StoreDamage
         {
+            Name = "a null undo step", Key = "DataInGame",
+            Text = SavedGameText.WithNullUndoStep(classic),
+            Line = DroppedCells,
+        });
+        list.Add(new StoreDamage
+        {
             Name = "an undo step with a tray of one slot", Key = "DataInGame", Undo = true,
             Text = SavedGameText.With(classic, m => m.dataPlacePieces = [new DataPlacePiece { blocksHideIndex = [33], pieces = [1] }]),
             Line = DroppedCells,
@@ -116,6 +122,29 @@ public static class StoreDamages
                 System.IO.File.WriteAllBytes(path, bytes);
             },
         });
+        list.Add(new StoreDamage
+        {
+            Name = "saved games stored as a BLOB", BackupKey = "DataInGame.backup", Line = Unreadable,
+            File = path => WriteRaw(path, "DataInGame", "{\"jsonGameMode\":\"\"}"u8.ToArray(), "CAST($bytes AS BLOB)"),
+        });
+        list.Add(new StoreDamage
+        {
+            Name = "saved games of an unknown kind", BackupKey = "DataInGame.backup", Line = Unreadable,
+            File = path => WriteRaw(path, "DataInGame", "{\"jsonGameMode\":\"\"}"u8.ToArray(), "CAST($bytes AS TEXT)", kind: 9),
+        });
+        list.Add(new StoreDamage
+        {
+            Name = "a store file that is a link", Line = null,
+            File = path =>
+            {
+                string real = Path.Combine(Path.GetDirectoryName(path)!, "elsewhere");
+                Directory.CreateDirectory(real);
+                System.IO.File.Move(path, Path.Combine(real, "blockfit.db"));
+                foreach (var suffix in new[] { "-wal", "-shm" })
+                    if (System.IO.File.Exists(path + suffix)) System.IO.File.Move(path + suffix, Path.Combine(real, "blockfit.db" + suffix));
+                System.IO.File.CreateSymbolicLink(path, Path.Combine(real, "blockfit.db"));
+            },
+        });
         list.Add(new StoreDamage { Name = "a data directory that cannot be made", DirectoryUnderFile = true, Line = "progress will not be saved" });
         return list;
     }
@@ -124,13 +153,14 @@ public static class StoreDamages
         new() { Name = name, Key = key, Text = text, Line = line, BackupKey = key + ".backup" };
 
     /// <summary>Writes bytes as the text of a key straight into the file, as a damaged disk or another program might.</summary>
-    private static void WriteRaw(string databasePath, string key, byte[] bytes)
+    private static void WriteRaw(string databasePath, string key, byte[] bytes, string value = "CAST($bytes AS TEXT)", int kind = 0)
     {
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = false }.ToString());
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE entries SET value = CAST($bytes AS TEXT) WHERE key = $key";
+        command.CommandText = $"UPDATE entries SET value = {value}, kind = $kind WHERE key = $key";
         command.Parameters.AddWithValue("$bytes", bytes);
+        command.Parameters.AddWithValue("$kind", kind);
         command.Parameters.AddWithValue("$key", key);
         if (command.ExecuteNonQuery() != 1) throw new InvalidOperationException($"no entry {key}");
     }

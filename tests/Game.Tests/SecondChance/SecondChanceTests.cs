@@ -98,6 +98,29 @@ public class SecondChanceTests
     }
 
     [Fact]
+    public void YesTakenWhileATimeFallIsUnderWayLeavesABoardThatTakesPieces()
+    {
+        using var s = new BoosterSession("time", adsOnline: true);
+        LoseTheGame(s);
+        Assert.True(Offer.IsShowing);
+        var mode = (TimeMode)s.Play.CurrentGameMode!;
+        mode.processTime!.FillAmount = 0.95f;
+        mode.UpdateProcessFill(mode.fill);
+        Assert.True(mode.IsFalling);
+        // The blocks start to fall while the offer still holds the pointer; yes comes during the fall.
+        s.Settle(BoardContainer.FallStartDelay + 0.05f);
+        s.Press(s.Ui.secondChanceYes!);
+        s.SitOutAdvertisement();
+        Assert.True(s.Host.RunUntil(() => !mode.IsFalling, 600));
+        s.Settle(1f);
+
+        Assert.True(s.Play.CanClickPiece, "the revived board takes no press");
+        s.Deal("Single", "Single", "Single");
+        s.Place(0, s.Board.GetBlocks.First(c => c.CanPlace));
+        Assert.Empty(s.Errors);
+    }
+
+    [Fact]
     public void ASecondLossInTheSameGameGoesStraightToTheGameOverDialog()
     {
         using var s = new BoosterSession(adsOnline: true);

@@ -6,7 +6,7 @@ public sealed class GameFixture : IDisposable
 {
     private readonly bool ownsDirectory;
 
-    public GameFixture(string? dataDirectory = null, int seed = 1, IReadOnlyDictionary<string, string>? settings = null,
+    public GameFixture(string? dataDirectory = null, int seed = 1, GameOptions? options = null, bool adsOffline = false,
         int width = 1080, int height = 1920, bool memoryStore = false)
     {
         ownsDirectory = dataDirectory == null && !memoryStore;
@@ -17,13 +17,20 @@ public sealed class GameFixture : IDisposable
             ScreenHeight = height,
             DataDirectory = DataDirectory,
             Seed = seed,
-            Settings = settings ?? new Dictionary<string, string>(),
-        }, new BlockfitScene());
+            AdsOffline = adsOffline,
+        }, new BlockfitScene(options));
     }
 
     public HeadlessHost Host { get; }
     public string? DataDirectory { get; }
     public IKeyValueStore Store => Host.Services.Store;
+
+    /// <summary>The options of a game whose mode and board the tests name as the command line does ("hexa", "10").</summary>
+    public static GameOptions Options(string? mode = null, string? board = null) => new()
+    {
+        Mode = mode == null ? GameMode.CLASSIC : GameOptions.ParseMode(mode) ?? throw new ArgumentException($"no mode {mode}", nameof(mode)),
+        Board = board == "10" ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8,
+    };
 
     public static string NewDirectory()
     {

@@ -5,8 +5,10 @@ public class TutorialTests
 
     private static GameFixture Start(bool hexa, string? dataDirectory = null)
     {
-        var settings = new Dictionary<string, string> { ["mode"] = hexa ? "hexa" : "classic", ["ads"] = "offline" };
-        var game = dataDirectory == null ? new GameFixture(memoryStore: true, settings: settings) : new GameFixture(dataDirectory, settings: settings);
+        var options = new GameOptions { Mode = hexa ? GameMode.HEXA : GameMode.CLASSIC };
+        var game = dataDirectory == null
+            ? new GameFixture(memoryStore: true, options: options, adsOffline: true)
+            : new GameFixture(dataDirectory, options: options, adsOffline: true);
         game.Host.Step();
         Play(game, hexa);
         return game;
@@ -52,7 +54,6 @@ public class TutorialTests
         var boards = Boards(hexa);
         Assert.True(boards.Count >= atLeast);
         Assert.True(manager.TutorialMode);
-        string storedGames = game.Store.GetString("DataInGame");
 
         foreach (var data in boards)
         {
@@ -84,11 +85,29 @@ public class TutorialTests
         Assert.False(tutorial.handObject!.ActiveSelf);
         Assert.All(manager.buttonsInGame, b => Assert.True(b.Interactable));
 
-        // The game goes on without storing anything until the next game starts.
-        Assert.True(manager.TutorialMode);
-        Assert.Equal(storedGames, game.Store.GetString("DataInGame"));
-        manager.ReplayGame();
+        // The game that goes on is an ordinary one: the blocks the last board left are its saved list, its
+        // score is stored, and no tutorial step can be taken back.
         Assert.False(manager.TutorialMode);
+        var play = PlayingManager.Instance!;
+        var view = BotBoardView.Of(play.GetCurrentBoard!, hexa);
+        Assert.Empty(BotChecks.GridAgrees(view, tutorial: false));
+        Assert.Empty(BotChecks.SavedListAgrees(view, view.Occupied(), game.Store));
+        Assert.Contains(view.Occupied(), o => o);
+        Assert.Empty(manager.GetCurrentDataMode!.dataPlacePieces);
+        var stored = Blockfit.Engine.Storage.JsonFields.FromJson<DataInGame>(game.Store.GetString("DataInGame"));
+        stored.Load();
+        var record = stored.FindDataMode(manager.CurrentDataGameMode)!;
+        Assert.True(manager.currentScore > 0);
+        Assert.Equal(manager.currentScore, record.currentScore);
+        Assert.Equal(manager.bestScore, record.bestScore);
+
+        // A move of the ordinary game is stored like any other.
+        var selectable = PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.CanSeleted).Select(p => p!).ToList();
+        var next = BotPlanner.Choose(view, selectable)!;
+        Assert.Null(new BotPointer(game.Host, new BotUi(game.Host)).Place(view, next));
+        game.Host.Advance(AfterPlacement);
+        Assert.Empty(BotChecks.SavedListAgrees(view, view.Occupied(), game.Store));
+        Assert.True(play.CanUndo() || hexa && manager.gameSetting.tutorialClassic);
         Assert.DoesNotContain(game.Errors, e => !BotExpectedLog.IsExpected(e));
     }
 
@@ -150,5 +169,23 @@ public class TutorialTests
         int restarts = distances.Zip(distances.Skip(1)).Count(d => d.Second > d.First + 1f);
         Assert.True(restarts >= 2, $"the hand restarted {restarts} times");
         Assert.All(distances, d => Assert.True(d > TutorialManager.HandRestartDistance - 1e-4f));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BetweenTwoBoardsTheTrayShowsNoPieceButTheNextBoards(bool hexa)
+    {
+        using var game = Start(hexa);
+        var boards = Boards(hexa);
+        PlaceWhereTheHandPoints(game, boards[0], hexa);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            game.Host.Step();
+            var shown = PieceManager.Instance!.GetPiecesInGame
+                .Where(p => p != null && p.IsAlive && p.SceneObject.ActiveInHierarchy).Select(p => p!.pieceID);
+            Assert.All(shown, id => Assert.Contains(id, boards[1].piecesID));
+        }
+        Assert.Equal(boards[1].piecesID, PieceManager.Instance!.GetPiecesInGame.Select(p => p?.pieceID ?? -1));
     }
 }

@@ -1,4 +1,4 @@
-using Blockfit.Engine.RaylibBackend;
+using Blockfit.Engine.Raylib;
 
 public class DesktopUrlOpenerTests
 {

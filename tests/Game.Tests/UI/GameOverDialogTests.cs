@@ -69,14 +69,19 @@ public class GameOverDialogTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void RateOpensTheStoreLinkAndWarnsOnceWhenNothingCanOpenItWhileTheDialogStays(bool opens, int warnings)
+    public void RateOpensTheStoreLinkOffTheMainThreadAndSaysSoInTheWindowWhenNothingCanOpenIt(bool opens, int failures)
     {
         var dir = GameFixture.NewDirectory();
+        int openerThread = -1;
         using var host = new HeadlessHost(new HostOptions
         {
             DataDirectory = dir,
-            Settings = new Dictionary<string, string> { ["ads"] = "offline" },
-        }, new BlockfitScene(), openUrl: _ => opens);
+            AdsOffline = true,
+        }, new BlockfitScene(), openUrl: _ =>
+        {
+            openerThread = Environment.CurrentManagedThreadId;
+            return opens;
+        });
         host.Step();
         GameManager.Instance!.gameSetting.tutorialClassic = false;
         var ui = UiDirectory.Current;
@@ -85,11 +90,17 @@ public class GameOverDialogTests
         GameManager.Instance!.GameOverProccess();
         host.Advance(1f);
         int before = host.Log.Entries.Count(e => e.Level == LogLevel.Warning);
+        int toasts = host.Services.Toast.ShownCount;
 
         host.Tap(UiLocator.ScreenPointOf(ui.gameOverRate!));
+        host.Services.Application.WaitForOpeners();
+        host.Step();
 
         Assert.Equal(new[] { "market://details?id=" + GameManager.PackageId }, host.Services.Application.OpenedUrls);
-        Assert.Equal(warnings, host.Log.Entries.Count(e => e.Level == LogLevel.Warning) - before);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, openerThread);
+        Assert.Equal(failures, host.Log.Entries.Count(e => e.Level == LogLevel.Warning) - before);
+        Assert.Equal(failures, host.Services.Toast.ShownCount - toasts);
+        if (!opens) Assert.Equal("Could not open the link", host.Services.Toast.Message);
         Assert.True(((PopUpFrameWork.Popup)PopUpFrameWork.PopupManager.instance!.GetPopupById("gameOver")!).IsShowing);
     }
 

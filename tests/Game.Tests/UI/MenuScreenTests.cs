@@ -1,3 +1,5 @@
+using Blockfit.Engine.UI;
+
 public class MenuScreenTests
 {
     private static void AssertHighlights(UiSession s, int mode, int board)
@@ -34,13 +36,15 @@ public class MenuScreenTests
     public void TheModeAndBoardButtonsSetTheControllerInEitherOrder(int mode, int board, BoardType type, DataGameMode data)
     {
         using var s = new UiSession();
-        s.Tap(s.Ui.modeButtons[mode]);
         s.Tap(s.Ui.boardButtons[board]);
+        s.Tap(s.Ui.modeButtons[mode]);
         Assert.Equal(((GameMode)mode, type, data), (s.Manager.GetGameMode, s.Manager.GetBoardType, s.Manager.CurrentDataGameMode));
         AssertHighlights(s, mode, board);
 
-        s.Tap(s.Ui.modeButtons[(mode + 1) % 4]);
+        s.Tap(s.Ui.modeButtons[0]);
         s.Tap(s.Ui.boardButtons[1 - board]);
+        s.Tap(s.Ui.modeButtons[(mode + 1) % 4]);
+        s.Tap(s.Ui.modeButtons[0]);
         s.Tap(s.Ui.boardButtons[board]);
         s.Tap(s.Ui.modeButtons[mode]);
         Assert.Equal(((GameMode)mode, type, data), (s.Manager.GetGameMode, s.Manager.GetBoardType, s.Manager.CurrentDataGameMode));
@@ -48,19 +52,25 @@ public class MenuScreenTests
     }
 
     [Fact]
-    public void InHexaTheBoardButtonOnlyMovesItsHighlightUntilASquareModeIsChosenAgain()
+    public void WhileHexaIsChosenTheBoardButtonsAreDimmedAndCannotBePressedUntilASquareModeIsChosenAgain()
     {
         using var s = new UiSession();
+        s.Tap(s.Ui.boardButtons[1]);
         s.Tap(s.Ui.modeButtons[3]);
         Assert.Equal((BoardType.Hexa, DataGameMode.HEXA), (s.Manager.GetBoardType, s.Manager.CurrentDataGameMode));
+        Assert.All(s.Ui.boardButtons, b => Assert.False(UiLocator.CanPress(b)));
+        Assert.All(s.Ui.boardButtons, b => Assert.True(UIGroup.EffectiveAlpha(b.Transform) < 0.5f));
 
-        s.Tap(s.Ui.boardButtons[1]);
+        // A tap where the other size lies changes nothing.
+        s.Host.Tap(UiLocator.ScreenPointOf(s.Ui.boardButtons[0]));
         Assert.Equal((BoardType.Hexa, DataGameMode.HEXA), (s.Manager.GetBoardType, s.Manager.CurrentDataGameMode));
         AssertHighlights(s, 3, 1);
 
         s.Tap(s.Ui.modeButtons[1]);
         Assert.Equal((GameMode.TIME, BoardType.Classic_10x10, DataGameMode.TIME_10X10),
             (s.Manager.GetGameMode, s.Manager.GetBoardType, s.Manager.CurrentDataGameMode));
+        Assert.All(s.Ui.boardButtons, b => Assert.True(UiLocator.CanPress(b)));
+        Assert.All(s.Ui.boardButtons, b => Assert.Equal(1f, UIGroup.EffectiveAlpha(b.Transform)));
     }
 
     [Theory]
@@ -72,8 +82,8 @@ public class MenuScreenTests
     {
         using var s = new UiSession(tutorials: true);
         s.Manager.gameSetting.tutorialClassic = tutorialPending;
-        s.Tap(s.Ui.modeButtons[mode]);
         s.Tap(s.Ui.boardButtons[board]);
+        s.Tap(s.Ui.modeButtons[mode]);
 
         s.Play();
 

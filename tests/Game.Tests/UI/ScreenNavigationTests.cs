@@ -22,7 +22,7 @@ public class ScreenNavigationTests
     }
 
     [Fact]
-    public void TheBackKeyWalksTheStackFromTheGameToTheMenuAndThenQuits()
+    public void TheBackKeyWalksTheStackFromTheGameToTheMenuAndThenAsksToQuit()
     {
         using var s = new UiSession();
         s.Screens.Show("game");
@@ -39,6 +39,10 @@ public class ScreenNavigationTests
 
         s.Host.PressBack();
         s.Host.Step();
+        Assert.False(s.Host.Services.Application.QuitRequested);
+        Assert.True(s.Popups.GetPopupById(QuitPopupBuilder.PopupId)!.IsShowing);
+        s.Settle();
+        s.Tap(s.Ui.quitConfirm);
         Assert.True(s.Host.Services.Application.QuitRequested);
         Assert.Contains("Quit Game", s.Logs(LogLevel.Info));
     }
@@ -131,23 +135,6 @@ public class ScreenNavigationTests
         Assert.False(back.Interactable);
         s.Host.Advance(0.5f);
         Assert.Equal(0f, group.Alpha);
-    }
-
-    [Fact]
-    public void BackOnTheGameScreenWithADialogOpenSwitchesToTheMenuAndLeavesTheDialogOpen()
-    {
-        using var s = new UiSession();
-        s.Play();
-        s.Tap(s.Ui.gameSettings);
-        s.Settle();
-        Assert.True(s.Settings.IsShowing);
-
-        s.Host.PressBack();
-        s.Host.Step();
-
-        Assert.Equal("menu", s.Screens.CurrentScreenId);
-        Assert.True(s.Settings.IsShowing);
-        Assert.Same(s.Settings, Assert.Single(s.Popups.activePopups));
     }
 
     [Theory]

@@ -11,11 +11,7 @@ public sealed class UiSession : IDisposable
     public UiSession(string? dataDirectory = null, bool adsOnline = false, string? mode = null, string? board = null, bool memoryStore = false,
         bool tutorials = false)
     {
-        var settings = new Dictionary<string, string>();
-        if (!adsOnline) settings["ads"] = "offline";
-        if (mode != null) settings["mode"] = mode;
-        if (board != null) settings["board"] = board;
-        Game = new GameFixture(dataDirectory, settings: settings, memoryStore: memoryStore);
+        Game = new GameFixture(dataDirectory, options: GameFixture.Options(mode, board), adsOffline: !adsOnline, memoryStore: memoryStore);
         Host.Step();
         if (tutorials) return;
         // Most tests play plain games: a tutorial locks the game screen's buttons.

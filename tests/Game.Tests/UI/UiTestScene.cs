@@ -14,7 +14,7 @@ public sealed class UiTestScene : IGameScene, IDisposable
     public UiTestScene(Action<UiTestScene>? build = null)
     {
         this.build = build ?? (_ => { });
-        Host = new HeadlessHost(new HostOptions { Settings = new Dictionary<string, string> { ["ads"] = "offline" } }, this) { FrameDelta = Frame };
+        Host = new HeadlessHost(new HostOptions { AdsOffline = true }, this) { FrameDelta = Frame };
     }
 
     public HeadlessHost Host { get; }

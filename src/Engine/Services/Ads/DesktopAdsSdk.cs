@@ -1,5 +1,5 @@
 using Blockfit.Engine.Scene;
-using Blockfit.Engine.Time;
+using Blockfit.Engine.Timing;
 
 namespace Blockfit.Engine.Services.Ads;
 
@@ -9,7 +9,7 @@ namespace Blockfit.Engine.Services.Ads;
 /// Nothing is fetched from a network. Offline, every load fails with an error text.
 /// While a panel shows, game time stands still, as a phone pauses the game behind one.
 /// </summary>
-public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
+public sealed class DesktopAdsSdk : IAdsProvider
 {
     public const float LoadDelay = 0.6f;
     public const float OfflineRetryDelay = 2f;
@@ -22,13 +22,13 @@ public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
     private readonly List<DesktopBanner> banners = new();
     private double now;
 
-    private readonly Func<Blockfit.Engine.Input.InputState> inputOf;
+    private readonly Func<Blockfit.Engine.Controls.InputState> inputOf;
     private ToastService? toast;
 
     /// <summary>The toast moves on the same real-time clock as the panels.</summary>
     public void AttachToast(ToastService service) => toast = service;
 
-    public DesktopAdsSdk(bool offline, Clock clock, ScreenInfo screen, Func<Blockfit.Engine.Input.InputState> input)
+    public DesktopAdsSdk(bool offline, Clock clock, ScreenInfo screen, Func<Blockfit.Engine.Controls.InputState> input)
     {
         inputOf = input;
         Offline = offline;
@@ -42,17 +42,18 @@ public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
     /// <summary>The banner on show, if any.</summary>
     public IBannerAd? VisibleBanner => banners.FirstOrDefault(b => b.IsVisible);
 
-    public int LoadsStarted { get; private set; }
-
     public void Initialize(Action onComplete) => After(0.1f, onComplete);
 
-    /// <summary>Banner height in reference units of a 1080 x 1920 layout, so it keeps clear of the game's bottom row.</summary>
+    /// <summary>
+    /// Banner height in reference units of a 1080 x 1920 layout, so it keeps clear of the game's bottom row.
+    /// It has no floor in pixels: on a small window a taller strip would cover that row.
+    /// </summary>
     public const float BannerReferenceHeight = 110f;
 
     public AdSize AnchoredAdaptiveBannerSize(int width)
     {
         float scale = Math.Min(screen.Width / 1080f, screen.Height / 1920f);
-        return new AdSize(width, Math.Max(32, (int)MathF.Round(BannerReferenceHeight * scale)));
+        return new AdSize(width, Math.Max(1, (int)MathF.Round(BannerReferenceHeight * scale)));
     }
 
     public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position)
@@ -64,19 +65,17 @@ public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
 
     public void LoadInterstitial(string unitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded)
     {
-        LoadsStarted++;
         if (Offline) After(LoadDelay, () => onLoaded(null, NoNetwork()));
         else After(LoadDelay, () => onLoaded(new DesktopInterstitial(this, unitId), null));
     }
 
     public void LoadRewarded(string unitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded)
     {
-        LoadsStarted++;
         if (Offline) After(LoadDelay, () => onLoaded(null, NoNetwork()));
         else After(LoadDelay, () => onLoaded(new DesktopRewarded(this, unitId), null));
     }
 
-    /// <summary>While a panel shows it takes the pointer: a release on its close button closes it.</summary>
+    /// <summary>While a panel shows it takes the pointer and every key: a release on its close button closes it.</summary>
     public void BeginFrame()
     {
         if (Showing == null) return;
@@ -87,6 +86,7 @@ public sealed class DesktopAdsSdk : IAdsSdk, ISceneSystem
             if (System.Numerics.Vector2.Distance(input.PointerPosition, center) <= radius * 1.3f) Showing.Close();
         }
         input.Swallow();
+        input.SwallowKeys();
     }
 
     public void Frame(float delta)

@@ -17,7 +17,7 @@ internal sealed class DesktopBanner : IBannerAd
     public event Action<AdError>? LoadFailed;
     public bool IsLoaded { get; private set; }
     public bool IsVisible => IsLoaded && !hidden && !destroyed;
-    public AdSize Size { get; }
+    public AdSize Size { get; private set; }
     public AdPosition Position { get; }
 
     public void Load(AdRequest request)
@@ -31,6 +31,8 @@ internal sealed class DesktopBanner : IBannerAd
             else IsLoaded = true;
         });
     }
+
+    public void Resize(AdSize size) => Size = size;
 
     public void Show() => hidden = false;
     public void Hide() => hidden = true;

@@ -9,6 +9,8 @@ public interface IBannerAd
     AdSize Size { get; }
     AdPosition Position { get; }
     void Load(AdRequest request);
+    /// <summary>Gives the strip a new size, after the screen changed shape.</summary>
+    void Resize(AdSize size);
     void Show();
     void Hide();
     void Destroy();

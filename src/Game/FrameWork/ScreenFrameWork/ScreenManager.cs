@@ -2,14 +2,17 @@ namespace ScreenFrameWork;
 
 /// <summary>
 /// Owns the screens: exactly one is current, switches run their transitions, forward navigation pushes
-/// the screen being left on a back stack (never twice), and the back key walks the stack every frame,
-/// quitting the app on the menu. Open dialogs are not consulted: the back key acts on screens only.
+/// the screen being left on a back stack (never twice), and the back key walks the stack every frame.
+/// An open dialog takes the back key first (it closes if it allows it); on the menu the key asks whether
+/// to quit, or quits at once when no such dialog is registered.
 /// </summary>
 public class ScreenManager : SingletonComponent<ScreenManager>
 {
     public const string MenuScreenId = "menu";
 
     public string homeScreenId = "main";
+    /// <summary>The dialog that asks before quitting; empty to quit at once.</summary>
+    public string quitPopupId = "";
     public List<Screen> screens = new();
     public List<string> backStack = new();
     private Screen? currentScreen;
@@ -23,7 +26,6 @@ public class ScreenManager : SingletonComponent<ScreenManager>
     public string CurrentScreenId => currentScreen == null ? "" : currentScreen.Id;
     public string HomeScreenId => homeScreenId;
     public bool MainScreen => CurrentScreenId == MenuScreenId;
-    public Screen? CurrentScreen => currentScreen;
 
     public override void OnCreate()
     {
@@ -42,15 +44,23 @@ public class ScreenManager : SingletonComponent<ScreenManager>
     public override void Update()
     {
         if (!Input.BackKeyPressed) return;
+        var popups = PopUpFrameWork.PopupManager.instance;
+        if (popups != null && popups.CloseActivePopup()) return;
         if (MainScreen)
         {
-            Log.Info("Quit Game");
-            SceneGraph.Current.Application.Quit();
+            if (quitPopupId != "" && popups?.GetPopupById(quitPopupId) != null) popups.Show(quitPopupId);
+            else Quit();
         }
         else if (backStack.Count > 0)
         {
             Back(backStack[^1]);
         }
+    }
+
+    public void Quit()
+    {
+        Log.Info("Quit Game");
+        SceneGraph.Current.Application.Quit();
     }
 
     /// <summary>Forward navigation, unless the screen is already current.</summary>

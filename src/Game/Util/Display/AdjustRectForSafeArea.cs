@@ -127,6 +127,7 @@ public class AdjustRectForSafeArea : MonoHandler
     }
 
     /// <summary>Test aid: simulates the unsafe lengths of a few known phone sizes.</summary>
+    [PublishedName]
     public void ConvertResolution()
     {
         var size = RatioResolution.GetMainGameViewSize();

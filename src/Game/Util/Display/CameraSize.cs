@@ -7,6 +7,9 @@ public class CameraSize : Behaviour
     public Vector3 originPosition;
     public float sizeCameraInBoard10x10;
 
+    /// <summary>Height over width of the widest window the camera formula is followed for.</summary>
+    public const float WidestAspect = 0.56f;
+
     public override void OnStart()
     {
         originPosition = Transform.Position;
@@ -28,11 +31,14 @@ public class CameraSize : Behaviour
         var screen = SceneGraph.Current.Screen;
         double a = screen.Height / (double)screen.Width;
         aspect = (float)Math.Round(a, 2, MidpointRounding.ToEven);
+        // Wider than 16:9 the formula would show less height than the board, the tray column and the
+        // booster row need; those windows are seen as 16:9 is, and the extra width stays empty at the sides.
+        float fitted = Math.Max(aspect, WidestAspect);
         float s;
-        if (aspect > 1.1f && aspect <= 1.5f) s = sizeCamera + aspect + 0.5f - 0.8f;
-        else if (aspect <= 1.1f) s = sizeCamera + aspect + 0.5f + 2f;
+        if (fitted > 1.1f && fitted <= 1.5f) s = sizeCamera + fitted + 0.5f - 0.8f;
+        else if (fitted <= 1.1f) s = sizeCamera + fitted + 0.5f + 2f;
         else s = sizeCamera;
         var camera = cameraObj ?? SceneGraph.Current.Camera;
-        camera.OrthographicSize = s * aspect + sizeCameraInBoard10x10;
+        camera.OrthographicSize = s * fitted + sizeCameraInBoard10x10;
     }
 }

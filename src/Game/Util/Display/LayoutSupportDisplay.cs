@@ -57,6 +57,7 @@ public class LayoutSupportDisplay : Behaviour
 
     public void WindowChangeStart() => SetUp();
 
+    [PublishedName]
     public void WindowChangeUpdate()
     {
     }

@@ -32,8 +32,6 @@ public class OrientationLayout : Behaviour
     private float aspect;
     private BoardType board;
 
-    public bool IsLandscape => landscape == true;
-
     public override void OnCreate() => Apply(force: true);
 
     public override void OnStart()

@@ -1,12 +1,9 @@
 /// <summary>
 /// On the desktop the window changes shape at any time: when it does, the camera is fitted again and the
-/// layouts and safe-area insets are re-applied, as a game set-up would.
+/// layouts, safe-area insets and the banner are re-applied, as a game set-up would.
 /// </summary>
 public class ScreenChangeResponder : Behaviour
 {
-    /// <summary>Raised after everything has been refitted, for layouts of the game's own.</summary>
-    public static event Action? Refitted;
-
     public override void OnStart()
     {
         var watch = DeviceScreenChanged.instance;
@@ -19,6 +16,6 @@ public class ScreenChangeResponder : Behaviour
         foreach (var fit in scene.FindObjectsOfType<CameraSize>()) fit.Initialize();
         foreach (var layout in scene.FindObjectsOfType<LayoutSupportDisplay>()) layout.WindowChangeStart();
         foreach (var safe in scene.FindObjectsOfType<AdjustRectForSafeArea>()) safe.Recompute();
-        Refitted?.Invoke();
+        AdsScript.instance?.RefitBanner();
     }
 }

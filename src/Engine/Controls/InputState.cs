@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Blockfit.Engine.Controls;
+
+/// <summary>
+/// This frame's pointer and key state, written by the host before the frame runs.
+/// Screen points are in pixels with the origin at the lower-left corner, y up.
+/// </summary>
+public sealed class InputState
+{
+    private bool heldLastFrame;
+    private bool heldNow;
+    private bool backQueued;
+    private bool anyKeyQueued;
+    private readonly HashSet<string> keysQueued = new();
+    private readonly HashSet<string> keysThisFrame = new();
+    private bool keysSwallowed;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerUp { get; private set; }
+    public int TouchCount => PointerHeld || PointerUp ? 1 : 0;
+    public bool BackPressed { get; private set; }
+    public bool AnyKeyPressed { get; private set; }
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>
+    /// The current press began over a UI element that takes input, so the game's static view hides it.
+    /// Set by the UI at the start of the frame; cleared by the next press or once the pointer is idle.
+    /// </summary>
+    public bool PressOverUI { get; set; }
+
+    /// <summary>A press that arrived after the last frame began; consumed by the next frame.</summary>
+    private bool downQueued;
+    private bool upQueued;
+
+    public void SetPointer(Vector2 position) => PointerPosition = position;
+
+    /// <summary>Takes this frame's pointer edges away from everything that reads input after the caller.</summary>
+    public void Swallow()
+    {
+        PointerDown = PointerUp = PointerHeld = false;
+        PressOverUI = true;
+    }
+
+    /// <summary>Takes this frame's keys away from the game (the back key too); the host still sees them.</summary>
+    public void SwallowKeys()
+    {
+        BackPressed = AnyKeyPressed = false;
+        keysSwallowed = true;
+    }
+
+    public void Press(Vector2 position)
+    {
+        PointerPosition = position;
+        heldNow = true;
+        downQueued = true;
+    }
+
+    public void Release(Vector2 position)
+    {
+        PointerPosition = position;
+        heldNow = false;
+        upQueued = true;
+    }
+
+    public void QueueBack() => backQueued = true;
+
+    public void QueueKey(string key)
+    {
+        anyKeyQueued = true;
+        keysQueued.Add(key);
+    }
+
+    public bool KeyPressed(string key) => !keysSwallowed && keysThisFrame.Contains(key);
+
+    /// <summary>The key went down this frame, whether or not something took it from the game: for the host's own keys.</summary>
+    public bool HostKeyPressed(string key) => keysThisFrame.Contains(key);
+
+    /// <summary>Turns the queued events into this frame's edges.</summary>
+    public void BeginFrame()
+    {
+        PointerDown = downQueued || (heldNow && !heldLastFrame);
+        PointerUp = upQueued || (!heldNow && heldLastFrame);
+        PointerHeld = heldNow;
+        downQueued = upQueued = false;
+        heldLastFrame = heldNow;
+        if (PointerDown || (!PointerHeld && !PointerUp)) PressOverUI = false;
+        BackPressed = backQueued;
+        backQueued = false;
+        AnyKeyPressed = anyKeyQueued;
+        anyKeyQueued = false;
+        keysSwallowed = false;
+        keysThisFrame.Clear();
+        foreach (var k in keysQueued) keysThisFrame.Add(k);
+        keysQueued.Clear();
+    }
+}

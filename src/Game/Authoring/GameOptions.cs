@@ -1,0 +1,32 @@
+/// <summary>
+/// What the game is started with: the mode and board the menu shows first, whether that game starts at once,
+/// and whether the game plays itself. The command line, the bot, the tests and the benchmarks all build one.
+/// </summary>
+public sealed record GameOptions
+{
+    public GameMode Mode { get; init; } = GameMode.CLASSIC;
+
+    /// <summary>Cells along one side of a square board: 8 or 10. The hexa mode keeps it as the menu's board choice.</summary>
+    public int Board { get; init; } = GameManager.BOARD_8X8;
+
+    /// <summary>Start the chosen game at once instead of waiting on the menu.</summary>
+    public bool StartAtOnce { get; init; }
+
+    /// <summary>The game plays itself until the player presses a key or a button.</summary>
+    public bool Demo { get; init; }
+
+    public BoardType StartBoard => Mode == GameMode.HEXA ? BoardType.Hexa
+        : Board == GameManager.BOARD_10X10 ? BoardType.Classic_10x10 : BoardType.Classic_8x8;
+
+    /// <summary>The mode's name on the command line and in the bot's lines: "classic", "time", "bomb", "hexa".</summary>
+    public static string ModeName(GameMode mode) => mode.ToString().ToLowerInvariant();
+
+    public static GameMode? ParseMode(string text) => text.ToLowerInvariant() switch
+    {
+        "classic" => GameMode.CLASSIC,
+        "time" => GameMode.TIME,
+        "bomb" => GameMode.BOMB,
+        "hexa" => GameMode.HEXA,
+        _ => null,
+    };
+}

@@ -1,0 +1,46 @@
+/// <summary>The scene singletons: game controller, sprites, sounds and advertising (the dialogs' manager comes with the UI).</summary>
+public static class ManagersBuilder
+{
+    public const float MusicVolume = 0.35f;
+    public const float SoundVolume = 0.8f;
+
+    // Synthesis is deterministic, so one rendering serves every host started in this process.
+    private static readonly Lazy<AudioClip> Music = new(SoundCatalogue.BuildMusic);
+    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Effects = new(SoundCatalogue.BuildEffects);
+
+    public static void Build(GameOptions settings)
+    {
+        var managers = new SceneObject("Managers");
+
+        var game = new SceneObject("GameManager", managers.Transform).AddComponent<GameManager>();
+        game.gameMode = settings.Mode;
+        game.boardType = settings.StartBoard;
+        game.CurrentDataGameMode = DataGameModeKey.Of(game.gameMode, game.boardType) ?? DataGameMode.CLASSIC_8X8;
+
+        var sprites = new SceneObject("SpriteManager", managers.Transform).AddComponent<SpriteManager>();
+        sprites.blocksContainer2D = BlockArt.BoardBlocks();
+        sprites.blocksContainer3D = BlockArt.PieceBlocks();
+        sprites.textEffects = BannerArt.Banners();
+
+        BuildSound(managers.Transform);
+
+        new SceneObject("AdsScript", managers.Transform).AddComponent<AdsScript>();
+    }
+
+    private static void BuildSound(Transform parent)
+    {
+        var obj = new SceneObject("SoundManager", parent);
+        var sound = obj.AddComponent<SoundManager>();
+        var music = new SceneObject("Music", obj.Transform).AddComponent<AudioSource>();
+        music.Clip = Music.Value;
+        music.Loop = true;
+        music.Volume = MusicVolume;
+        var effects = new SceneObject("Sounds", obj.Transform).AddComponent<AudioSource>();
+        effects.Volume = SoundVolume;
+        sound.musicSource = music;
+        sound.soundSource = effects;
+        foreach (var (id, clip) in Effects.Value)
+            sound.soundClipInfors.Add(new SoundClipInfor { id = id, audioClip = clip });
+        obj.AddComponent<MusicStarter>().source = music;
+    }
+}

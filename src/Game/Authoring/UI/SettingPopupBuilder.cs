@@ -1,0 +1,59 @@
+using Blockfit.Engine.UI;
+
+/// <summary>The settings dialog: one row each for music and sound, each a whole-row toggle, and a close button.</summary>
+public static class SettingPopupBuilder
+{
+    public const string PopupId = "setting";
+    public static readonly Vector2 PanelSize = new(860, 820);
+    public static readonly Vector2 RowSize = new(700, 160);
+    public const float MusicRowY = 130f;
+    public const float SoundRowY = -60f;
+    public const float DoneY = -255f;
+    public static readonly Vector2 DoneSize = new(420, 140);
+    public static readonly Vector2 SwitchSize = new(150, 84);
+    public const float IconSize = 84f;
+
+    public static SettingPopup Build(Transform dialogs, UiDirectory directory)
+    {
+        var popup = DialogFrame.Build<SettingPopup>("SettingPopup", dialogs, PanelSize, "Settings", out var panel);
+        popup.on = UiArt.Switch(true);
+        popup.off = UiArt.Switch(false);
+        // The back key closes it like its done button.
+        popup.canAndroidBackClosePopup = true;
+
+        var music = Row("Music", panel, MusicRowY, IconArt.MusicNote(Palette.Text, false), IconArt.MusicNote(Palette.TextSoft, true), popup, out var musicIcon);
+        popup.musicIcon = musicIcon;
+        music.AddListener(popup.OnEventMusic);
+        directory.settingsMusic = music;
+
+        var sound = Row("Sound", panel, SoundRowY, IconArt.Speaker(Palette.Text, false), IconArt.Speaker(Palette.TextSoft, true), popup, out var soundIcon);
+        popup.soundIcon = soundIcon;
+        sound.AddListener(popup.OnEventSound);
+        directory.settingsSound = sound;
+
+        var done = UiKit.TextButton("Done", panel, primary: true, "Done", null, UiKit.Center, new Vector2(0f, DoneY), DoneSize);
+        done.AddListener(() => popup.Hide(false));
+        directory.settingsClose = done;
+
+        DialogFrame.Register(PopupId, popup);
+        return popup;
+    }
+
+    /// <summary>A row: the channel's icon, its name, and the switch image that shows whether it plays.</summary>
+    private static Blockfit.Engine.UI.Button Row(string name, Transform panel, float y, Sprite onIcon, Sprite offIcon, SettingPopup popup, out UIImage switchImage)
+    {
+        var row = UiKit.Button(name, panel, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y), UiKit.Center, new Vector2(0f, y), RowSize);
+        float lift = RowSize.Y * UiArt.LipDepth / 2;
+        var icon = UiKit.Image("Icon", row.Transform, onIcon, new Vector2(0f, 0.5f), new Vector2(60f + IconSize / 2, lift), new Vector2(IconSize, IconSize));
+        UiKit.Label("Label", row.Transform, name, UiKit.BodySize, Palette.Text, new Vector2(0f, 0.5f), new Vector2(60f + IconSize + 30f + 150f, lift),
+            new Vector2(300f, 80f), TextAlign.Left);
+        switchImage = UiKit.Image("Switch", row.Transform, popup.on, new Vector2(1f, 0.5f), new Vector2(-50f - SwitchSize.X / 2, lift), SwitchSize);
+        var look = row.SceneObject.AddComponent<MuteIconLook>();
+        look.toggle = switchImage;
+        look.offLook = popup.off;
+        look.icon = icon;
+        look.iconOn = onIcon;
+        look.iconOff = offIcon;
+        return row;
+    }
+}

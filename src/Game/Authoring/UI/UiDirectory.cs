@@ -1,0 +1,44 @@
+using Blockfit.Engine.UI;
+
+/// <summary>
+/// Where the UI's parts are: the canvas, the layers for screens and dialogs, and every button a player
+/// presses, so tools (the bot, tests) and later builders find them without searching by name.
+/// </summary>
+public sealed class UiDirectory : Component
+{
+    public Canvas? canvas;
+    public RectTransform? screensLayer;
+    public RectTransform? dialogsLayer;
+
+    public Button? menuPlay;
+    public Button? menuSettings;
+    /// <summary>Indexed by the <see cref="GameMode"/> value each button chooses.</summary>
+    public List<Button> modeButtons = new();
+    /// <summary>Index 0 chooses 8x8, 1 chooses 10x10.</summary>
+    public List<Button> boardButtons = new();
+
+    public Button? gameBack;
+    public Button? gameSettings;
+    /// <summary>The row on the game screen that the booster buttons go into.</summary>
+    public RectTransform? boosterRow;
+    /// <summary>Hammer, arrow, sword, undo: the booster manager's button order.</summary>
+    public List<Button> boosterButtons = new();
+
+    public Button? gameOverHome;
+    public Button? gameOverReplay;
+    public Button? gameOverRate;
+
+    public Button? secondChanceYes;
+    public Button? secondChanceNoThanks;
+
+    public Button? settingsMusic;
+    public Button? settingsSound;
+    public Button? settingsClose;
+
+    public Button? quitConfirm;
+    public Button? quitCancel;
+
+    /// <summary>The scene's directory; there is one per scene.</summary>
+    public static UiDirectory Current => SceneGraph.Current.FindObjectOfType<UiDirectory>()
+        ?? throw new InvalidOperationException("The scene has no UI");
+}

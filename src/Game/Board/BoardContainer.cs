@@ -1,0 +1,160 @@
+using Blockfit.Engine.Animation;
+
+/// <summary>
+/// One board: its playable cells, the full grid of cells (switched-off ones included), the measured scale
+/// that makes a lifted piece match the cells, and the board's own animated routines.
+/// </summary>
+public class BoardContainer : MonoHandler
+{
+    public const float BlockScaleDelay = 0.04f;
+    public const float FallStartDelay = 0.4f;
+    public const float FallBlockDelay = 0.01f;
+    public const float FallEndDelay = 0.1f;
+    public const float FallDropDelay = 0.06f;
+    public const float GameOverBlockDelay = 0.02f;
+    public const float GameOverDecisionDelay = 0.2f;
+
+    public int width = 8;
+    public List<BlockBoard> blocks = new();
+    public List<BlockBoard> allBlocksInBoard = new();
+    public float blockScale;
+    public Transform? placeBlockPoint;
+    public SceneObject? blockPrefab;
+    public ClipAnimation? shake;
+
+    public int GetWidth => width;
+    public List<BlockBoard> GetBlocks => blocks;
+    [PublishedName]
+    public List<BlockBoard> GetAllBlocks => allBlocksInBoard;
+    public float GetBlockScale => blockScale;
+
+    public void Reset()
+    {
+        StartRoutine(SetBlockScale());
+        Log.Info("Hide 3");
+        var normal = SpriteManager.Instance!.blockShow2D[0];
+        foreach (var cell in blocks)
+        {
+            cell.VisibleBlock(false);
+            cell.VisibleHightLight(false);
+            cell.SetBlockImage(normal);
+        }
+    }
+
+    /// <summary>The occupied playable cells, in list order.</summary>
+    public List<BlockBoard> BlocksHasChild()
+    {
+        var list = new List<BlockBoard>();
+        foreach (var cell in blocks)
+            if (!cell.CanPlace) list.Add(cell);
+        return list;
+    }
+
+    public void SetBlockImage(Sprite sprite)
+    {
+        foreach (var cell in blocks)
+            if (!cell.CanPlace) cell.SetBlockImage(sprite);
+    }
+
+    /// <summary>Shows or hides the block of the cell at this index of the full grid and returns the cell.</summary>
+    public BlockBoard VisibleBlock(int index, bool visible)
+    {
+        var cell = allBlocksInBoard[index];
+        cell.VisibleBlock(visible);
+        if (visible) cell.block!.Color = Color.White;
+        else Log.Info("Hide 4");
+        return cell;
+    }
+
+    public void ShakeBoard() => shake?.Play();
+
+    public IEnumerator SetBlockScale()
+    {
+        yield return Wait.Seconds(BlockScaleDelay);
+        var measure = blockPrefab!.Transform;
+        measure.SetParent(placeBlockPoint, true);
+        blockScale = measure.LocalScale.X * Transform.LocalScale.X;
+    }
+
+    /// <summary>
+    /// Square boards: in every column the blocks drop, one by one, to the rows with the lowest x. A fall
+    /// belongs to the game it started in: it stops where it is once that game's data is cleared or another
+    /// game is set up, so it never moves blocks of the next game or refills an ended game's saved list.
+    /// </summary>
+    public IEnumerator BlocksFall()
+    {
+        var play = PlayingManager.Instance!;
+        var grid = play.gridInGame;
+        int serial = play.GameSerial;
+        bool Gone() => play.gridInGame != grid || play.GameSerial != serial;
+
+        yield return Wait.Seconds(FallStartDelay);
+        // A dragged piece previews itself on free cells, which the fall would take for blocks: it waits for
+        // the drop, and for the clearing of the lines that drop completes, and nothing is picked meanwhile.
+        bool dropped = false;
+        while (play.selectedPiece != null)
+        {
+            dropped = true;
+            yield return null;
+        }
+        if (Gone()) yield break;
+        bool couldClick = play.CanClickPiece;
+        // A second chance taken during the fall opens the board again; the value from before it is stale.
+        int revivals = play.Revivals;
+        play.CanClickPiece = false;
+        if (dropped) yield return Wait.Seconds(FallDropDelay);
+        for (int c = 0; c < width; c++)
+        {
+            int count = 0;
+            for (int r = 0; r < width; r++)
+            {
+                var cell = blocks[c + width * r];
+                if (!cell.CanPlace) count++;
+                Log.Info("Hide 2");
+                cell.VisibleBlock(false);
+                grid[cell.x, cell.y] = null;
+            }
+            for (int h = 0; h < count; h++)
+            {
+                var cell = blocks[c + width * h];
+                cell.VisibleBlock(true);
+                cell.block!.Color = Color.White;
+                grid[cell.x, cell.y] = cell;
+                yield return Wait.Seconds(FallBlockDelay);
+                if (Gone()) yield break;
+            }
+        }
+        play.CanClickPiece = couldClick || play.Revivals != revivals;
+        // The blocks have moved without being placed; the saved list follows them, so a relaunch restores
+        // the board as it stands.
+        play.RewriteOccupiedCells();
+        GameManager.Instance!.SaveDataMode();
+        yield return Wait.Seconds(FallEndDelay);
+        if (Gone()) yield break;
+        PlayingManager.Instance!.DestroyBlocksFall();
+    }
+
+    /// <summary>Greys the blocks one by one in random order, then lets the game controller end the game.</summary>
+    public IEnumerator GameOver()
+    {
+        var shuffled = new List<BlockBoard>(blocks);
+        shuffled.Shuffle();
+        GameManager.Instance!.VisibleButton(false);
+        var greyed = SpriteManager.Instance!.blockShow2D[1];
+        // A second chance taken meanwhile (offered for a bomb that went off at the same move) revives the
+        // board: the greying stops there and decides nothing.
+        var play = PlayingManager.Instance!;
+        int revivals = play.Revivals;
+        foreach (var cell in shuffled)
+        {
+            if (play.Revivals != revivals) yield break;
+            if (cell.CanPlace) continue;
+            cell.SetBlockImage(greyed);
+            yield return Wait.Seconds(GameOverBlockDelay);
+        }
+        Timer.Schedule(this, GameOverDecisionDelay, () =>
+        {
+            if (play.Revivals == revivals) GameManager.Instance!.GameOverProccess();
+        });
+    }
+}

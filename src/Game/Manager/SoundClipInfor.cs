@@ -1,7 +1,0 @@
-/// <summary>One entry of the sound catalogue.</summary>
-public class SoundClipInfor
-{
-    public string id = "";
-    public AudioClip? audioClip;
-    public float clipVolume = 1f;
-}

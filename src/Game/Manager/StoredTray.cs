@@ -1,0 +1,45 @@
+using System.Globalization;
+using Blockfit.Engine.Storage;
+
+/// <summary>
+/// The tray of each mode's running game, kept under a key of its own ("Tray." and the saved game's key) as
+/// the three template ids, -1 for an empty slot, so that leaving and coming back shows the same pieces.
+/// A store without the key, or with text that names no usable tray, deals a new tray instead.
+/// </summary>
+public static class StoredTray
+{
+    public const string KeyPrefix = "Tray.";
+
+    public static string Key(DataGameMode mode) => KeyPrefix + mode;
+
+    public static void Write(IKeyValueStore store, DataGameMode mode, int[] ids) =>
+        store.SetString(Key(mode), "[" + string.Join(",", ids.Select(id => id.ToString(CultureInfo.InvariantCulture))) + "]");
+
+    public static void Forget(IKeyValueStore store, DataGameMode mode) => store.DeleteKey(Key(mode));
+
+    /// <summary>The stored tray when it has one id per slot, each a known template or -1, and at least one piece.</summary>
+    public static int[]? Read(IKeyValueStore store, DataGameMode mode, int slots, int templates)
+    {
+        string key = Key(mode);
+        if (!store.HasKey(key)) return null;
+        string text = store.GetString(key, "").Trim();
+        var ids = Parse(text);
+        if (ids != null && ids.Length == slots && ids.All(id => id >= -1 && id < templates) && ids.Any(id => id >= 0)) return ids;
+        Log.Warning($"[PieceManager] Stored \"{key}\" names no usable tray ({Shorten(text)}); a new one is dealt");
+        return null;
+    }
+
+    private static int[]? Parse(string text)
+    {
+        if (text.Length < 2 || text[0] != '[' || text[^1] != ']') return null;
+        var parts = text[1..^1].Split(',');
+        var ids = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out ids[i])) return null;
+        }
+        return ids;
+    }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
+}

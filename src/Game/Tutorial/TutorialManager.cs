@@ -1,0 +1,123 @@
+using ScreenFrameWork;
+
+/// <summary>
+/// Runs the guided first games: shows the prepared boards one after another, each with its own tray, and a
+/// pointing hand that glides from the piece to its place again and again. The last board hands over to a
+/// normal game, stored from then on with the blocks it left, and marks the tutorial as done in the settings.
+/// </summary>
+public class TutorialManager : SingletonComponent<TutorialManager>
+{
+    /// <summary>Distance from the target at which the hand jumps back to its start.</summary>
+    public const float HandRestartDistance = 0.5f;
+
+    public SceneObject? handObject;
+    public Vector3 from;
+    public Vector3 to;
+    public bool isUpdate;
+    public float smoothSpeed = 1f;
+    public List<TutorialBoardData> tutorialBoardDatasClassic = new();
+    public List<TutorialBoardData> tutorialBoardDatasHexa = new();
+    public Vector3 velocity;
+    public int classicIndex;
+    public int hexaIndex;
+
+    private bool returnHomeSubscribed;
+
+    public void ActiveTutorialClassic()
+    {
+        if (classicIndex > tutorialBoardDatasClassic.Count - 1)
+        {
+            EndTutorial(hexa: false);
+            return;
+        }
+        ShowBoard(tutorialBoardDatasClassic[classicIndex]);
+        classicIndex += 1;
+        // Leaving a classic tutorial midway starts it again from its first board. One subscription is
+        // enough: the handler only resets, so running it once or many times is the same.
+        if (!returnHomeSubscribed)
+        {
+            GameManager.Instance!.ReturnHome += ReturnHome;
+            returnHomeSubscribed = true;
+        }
+    }
+
+    public void ActiveTutorialHexa()
+    {
+        if (hexaIndex > tutorialBoardDatasHexa.Count - 1)
+        {
+            EndTutorial(hexa: true);
+            return;
+        }
+        ShowBoard(tutorialBoardDatasHexa[hexaIndex]);
+        hexaIndex += 1;
+    }
+
+    private void ShowBoard(TutorialBoardData board)
+    {
+        VisibleHand(true);
+        GameManager.Instance!.VisibleButton(false);
+        board.Setup();
+    }
+
+    private void EndTutorial(bool hexa)
+    {
+        var game = GameManager.Instance!;
+        if (hexa) game.gameSetting.tutorialHexa = false;
+        else game.gameSetting.tutorialClassic = false;
+        game.SaveSetting();
+        HandOverBoard();
+        var pieces = PieceManager.Instance!;
+        pieces.VisiblePiecesInGame(false);
+        pieces.CreateNewPieces(true, null);
+        VisibleHand(false);
+        game.VisibleButton(true);
+    }
+
+    /// <summary>
+    /// The game that goes on is an ordinary one: the grid holds the occupied cells only, the blocks the last
+    /// board left become its saved list, its score is stored, and the prepared boards' steps cannot be taken
+    /// back (they were never the game's own).
+    /// </summary>
+    private static void HandOverBoard()
+    {
+        var game = GameManager.Instance!;
+        var play = PlayingManager.Instance!;
+        game.TutorialMode = false;
+        if (play.GetCurrentBoard is { } board)
+        {
+            foreach (var cell in board.allBlocksInBoard)
+                play.gridInGame[cell.x, cell.y] = cell.IsSwitchedOff || !cell.CanPlace ? cell : null;
+        }
+        game.GetCurrentDataMode?.dataPlacePieces.Clear();
+        play.RewriteOccupiedCells();
+        if (game.GetCurrentDataMode != null) game.UpdateScore(0);
+        BoosterManager.Instance?.VisibleButtonUndo();
+    }
+
+    /// <summary>Puts the hand on its target; the first glide frame then sends it back to the start.</summary>
+    public void MoveHand(Vector3 from, Vector3 to)
+    {
+        if (handObject != null) handObject.Transform.Position = to;
+        this.from = from;
+        this.to = to;
+        isUpdate = true;
+    }
+
+    public override void Update()
+    {
+        if (!isUpdate || handObject == null) return;
+        var hand = handObject.Transform;
+        hand.Position = SmoothDamp.Towards(hand.Position, to, ref velocity, smoothSpeed, float.PositiveInfinity, Time.DeltaTime);
+        if (Vector3.Distance(hand.Position, to) <= HandRestartDistance) hand.Position = from;
+    }
+
+    public void ReturnHome()
+    {
+        classicIndex = 0;
+        hexaIndex = 0;
+        VisibleHand(false);
+        isUpdate = false;
+    }
+
+    private void VisibleHand(bool visible) => handObject?.SetActive(visible);
+}
