@@ -30,9 +30,10 @@ public sealed class SaveNoticeTests
         Assert.False(Notice(game).panel!.ActiveInHierarchy);
 
         using (var other = new SqliteConnection(new SqliteConnectionStringBuilder
-               {
-                   DataSource = Path.Combine(game.DataDirectory!, KeyValueStoreFactory.DatabaseFileName), Pooling = false,
-               }.ToString()))
+        {
+            DataSource = Path.Combine(game.DataDirectory!, KeyValueStoreFactory.DatabaseFileName),
+            Pooling = false,
+        }.ToString()))
         {
             other.Open();
             using (var begin = other.CreateCommand())
