@@ -1,5 +1,8 @@
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Support;
 using Microsoft.Data.Sqlite;
+
+namespace Blockfit.Game.Tests.Reliability;
 
 /// <summary>
 /// While the store cannot be written the window says so in one lasting line, and the line goes once

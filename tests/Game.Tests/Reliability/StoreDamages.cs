@@ -1,10 +1,13 @@
 using Microsoft.Data.Sqlite;
 
+namespace Blockfit.Game.Tests.Reliability;
+
 /// <summary>The table of damaged stores and documents, by name.</summary>
 public static class StoreDamages
 {
     private const string Unreadable = "cannot be read";
     private const string DroppedCells = "dropped";
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
     public static readonly IReadOnlyList<StoreDamage> All = Build();
 
@@ -136,7 +139,7 @@ public static class StoreDamages
             Line = "moved it to",
             File = path =>
             {
-                foreach (var suffix in new[] { "-wal", "-shm" }) System.IO.File.Delete(path + suffix);
+                foreach (var suffix in CompanionSuffixes) System.IO.File.Delete(path + suffix);
                 var bytes = new byte[64 * 1024];
                 new Random(7).NextBytes(bytes);
                 System.IO.File.WriteAllBytes(path, bytes);
@@ -165,7 +168,7 @@ public static class StoreDamages
                 string real = Path.Combine(Path.GetDirectoryName(path)!, "elsewhere");
                 Directory.CreateDirectory(real);
                 System.IO.File.Move(path, Path.Combine(real, "blockfit.db"));
-                foreach (var suffix in new[] { "-wal", "-shm" })
+                foreach (var suffix in CompanionSuffixes)
                     if (System.IO.File.Exists(path + suffix)) System.IO.File.Move(path + suffix, Path.Combine(real, "blockfit.db" + suffix));
                 System.IO.File.CreateSymbolicLink(path, Path.Combine(real, "blockfit.db"));
             },
