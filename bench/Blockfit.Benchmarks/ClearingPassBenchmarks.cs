@@ -1,4 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Blockfit.Benchmarks.Support;
+
+namespace Blockfit.Benchmarks;
 
 /// <summary>
 /// The clearing pass of two crossing lines (a full row and a full column): the cells are filled, handed
@@ -8,7 +11,7 @@ using BenchmarkDotNet.Attributes;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class ClearingPassBenchmarks
+public class ClearingPassBenchmarks : IDisposable
 {
     private const float PassFrame = 0.021f;
     private BenchGame? game;
@@ -43,5 +46,10 @@ public class ClearingPassBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => game?.Dispose();
+    public void Dispose()
+    {
+        game?.Dispose();
+        game = null;
+        GC.SuppressFinalize(this);
+    }
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Blockfit.Benchmarks.Support;
+
+namespace Blockfit.Benchmarks;
 
 /// <summary>
 /// One headless frame while the player drags a piece over the board: the pointer moves a third of a cell
@@ -7,7 +10,7 @@ using BenchmarkDotNet.Attributes;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class DragFrameBenchmarks
+public class DragFrameBenchmarks : IDisposable
 {
     private BenchGame? game;
     private List<Vector2> path = new();
@@ -40,5 +43,10 @@ public class DragFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => game?.Dispose();
+    public void Dispose()
+    {
+        game?.Dispose();
+        game = null;
+        GC.SuppressFinalize(this);
+    }
 }

@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Running;
+using Blockfit.Benchmarks;
+using Blockfit.Benchmarks.Growth;
 
 // "growth" runs the long bot run that reports frame cost, heap and scene objects as placements add up;
 // anything else goes to BenchmarkDotNet (for example: --filter '*', or --filter '*Drag*' --job short).

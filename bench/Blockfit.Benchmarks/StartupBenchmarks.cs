@@ -1,5 +1,8 @@
-using Blockfit.Engine.Hosting;
 using BenchmarkDotNet.Attributes;
+using Blockfit.Benchmarks.Support;
+using Blockfit.Engine.Hosting;
+
+namespace Blockfit.Benchmarks;
 
 /// <summary>
 /// The headless start-up to the first frame: open the store, build the whole scene, run one frame, close.

@@ -1,5 +1,8 @@
-using Blockfit.Engine.Storage;
 using BenchmarkDotNet.Attributes;
+using Blockfit.Benchmarks.Support;
+using Blockfit.Engine.Storage;
+
+namespace Blockfit.Benchmarks;
 
 /// <summary>
 /// The stored documents on the real SQLite store: one write of each as the game makes it (pack, serialise,

@@ -1,4 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Blockfit.Benchmarks.Support;
+
+namespace Blockfit.Benchmarks;
 
 /// <summary>
 /// The tray check: for each of the three tray pieces, its clone is tried at every cell until it fits
@@ -7,7 +10,7 @@ using BenchmarkDotNet.Attributes;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class TrayCheckBenchmarks
+public class TrayCheckBenchmarks : IDisposable
 {
     private BenchGame? game;
 
@@ -40,5 +43,10 @@ public class TrayCheckBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => game?.Dispose();
+    public void Dispose()
+    {
+        game?.Dispose();
+        game = null;
+        GC.SuppressFinalize(this);
+    }
 }

@@ -2,9 +2,9 @@ using Raylib_cs;
 
 // The floor of what the window stack costs: a raylib window opened with the game's flags and size, cleared
 // and presented at 60 frames a second, nothing drawn. "--frames N" closes it after N frames.
-const int Width = 540;
-const int Height = 960;
-const int FramesPerSecond = 60;
+const int width = 540;
+const int height = 960;
+const int framesPerSecond = 60;
 
 int? frames = null;
 for (int i = 0; i + 1 < args.Length; i += 2)
@@ -19,13 +19,13 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-Raylib.InitWindow(Width, Height, "Empty window");
+Raylib.InitWindow(width, height, "Empty window");
 if (!Raylib.IsWindowReady())
 {
     Console.Error.WriteLine("EmptyWindow: the window could not be opened");
     return 1;
 }
-Raylib.SetTargetFPS(FramesPerSecond);
+Raylib.SetTargetFPS(framesPerSecond);
 
 int frame = 0;
 while (!Raylib.WindowShouldClose())

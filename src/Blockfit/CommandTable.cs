@@ -9,7 +9,7 @@ public static class CommandTable
     public static readonly IReadOnlyList<OptionDefinition> Options =
     [
         new("data-dir", "DIR", $"where saves live (default: ${Blockfit.Engine.Storage.DataDirectory.EnvironmentVariable}, else $XDG_DATA_HOME/blockfit, else ~/.local/share/blockfit)", OptionValues.NotEmpty),
-        new("seed", "N", "seed of the random numbers, for a reproducible game", OptionValues.Integer),
+        new("seed", "N", "seed of the random numbers, for a reproducible game", OptionValues.WholeNumber),
         new("window-size", "WxH", $"size of the window in pixels (default {Blockfit.Engine.Raylib.WindowOptions.DefaultWidth}x{Blockfit.Engine.Raylib.WindowOptions.DefaultHeight})", OptionValues.WindowSize),
         new("mode", "MODE", "mode to start in: classic, time, bomb or hexa", OptionValues.OneOf("classic", "time", "bomb", "hexa")),
         new("board", "SIZE", "board of the square modes: 8 or 10", OptionValues.OneOf("8", "10")),

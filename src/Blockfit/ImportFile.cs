@@ -18,15 +18,15 @@ public static class ImportFile
     {
         text = "";
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        const string NotAFile = "Import refused: not a regular file.";
-        if (!stream.CanSeek) return NotAFile;
+        const string notAFile = "Import refused: not a regular file.";
+        if (!stream.CanSeek) return notAFile;
         long length = stream.Length;
         if (length > MaxBytes) return $"Import refused: the file is larger than {MaxBytes / (1024 * 1024)} MB.";
         // A regular file holds exactly its length; a device or a pipe reports 0 and goes on giving bytes.
         var bytes = new byte[length + 1];
         int read = 0;
         while (read < bytes.Length && stream.Read(bytes, read, bytes.Length - read) is var n and > 0) read += n;
-        if (read > length) return NotAFile;
+        if (read > length) return notAFile;
         try
         {
             using var reader = new StreamReader(new MemoryStream(bytes, 0, read), StrictUtf8, detectEncodingFromByteOrderMarks: true);

@@ -10,7 +10,7 @@ public static class OptionValues
 
     public static string? NotEmpty(string value) => value.Length == 0 ? "must not be empty" : null;
 
-    public static string? Integer(string value) =>
+    public static string? WholeNumber(string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) ? null : "must be a whole number";
 
     public static string? Positive(string value) =>

@@ -107,7 +107,7 @@ internal sealed class ShapePainter
         Fan(center, color);
     }
 
-    private void Ring(Vector2 center, float inner, float outer, float from, float to, EngineColor color)
+    private static void Ring(Vector2 center, float inner, float outer, float from, float to, EngineColor color)
     {
         if (outer <= 0 || to == from) return;
         inner = Math.Clamp(inner, 0f, outer);

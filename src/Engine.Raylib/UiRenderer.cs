@@ -66,7 +66,7 @@ internal sealed class UiRenderer
         blend.Finish();
     }
 
-    private void DrawImage(UIDrawItem item, int height, ref BlendTracker blend)
+    private static void DrawImage(UIDrawItem item, int height, ref BlendTracker blend)
     {
         var r = item.Rect;
         if (r.Width <= 0 || r.Height <= 0) return;

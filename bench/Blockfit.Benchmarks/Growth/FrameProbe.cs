@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Blockfit.Engine.Scene;
 
+namespace Blockfit.Benchmarks.Growth;
+
 /// <summary>
 /// Watches every frame of the running scene without changing it: the time from the start of the frame to
 /// its end-of-frame routines, whether a piece is being dragged, and each placement (a placed piece becomes

@@ -1,3 +1,5 @@
+namespace Blockfit.Benchmarks.Growth;
+
 /// <summary>What the growth run saw at one placement count.</summary>
 public sealed class GrowthMilestone
 {

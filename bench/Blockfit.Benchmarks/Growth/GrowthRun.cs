@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Blockfit.Engine.Hosting;
 
+namespace Blockfit.Benchmarks.Growth;
+
 /// <summary>
 /// The long bot run in one scene: the bot plays game after game through the pointer, every mode and board in
 /// turn, with boosters, undo and second chances, until the last milestone. When the run passes a milestone

@@ -1,3 +1,5 @@
+namespace Blockfit.Benchmarks.Support;
+
 /// <summary>The boards the benchmarks run on.</summary>
 public enum BenchBoard
 {

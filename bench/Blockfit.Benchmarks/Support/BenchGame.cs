@@ -2,6 +2,8 @@ using System.Numerics;
 using Blockfit.Engine.Hosting;
 using Blockfit.Engine.Scene;
 
+namespace Blockfit.Benchmarks.Support;
+
 /// <summary>
 /// A running game in the headless host for the benchmarks: tutorials marked done, the chosen mode and board
 /// started with the menu's own handlers, the screen transition over. Boards can be crowded with a fixed
@@ -25,7 +27,11 @@ public sealed class BenchGame : IDisposable
             Seed = seed,
             AdsOffline = true,
         }, new BlockfitScene(options));
+        // The scene is built with the host: its managers are this game's from here on.
         var game = GameManager.Instance!;
+        Game = game;
+        Play = PlayingManager.Instance!;
+        Tray = PieceManager.Instance!;
         game.gameSetting.tutorialClassic = false;
         game.gameSetting.tutorialHexa = false;
         game.SaveSetting();
@@ -41,10 +47,11 @@ public sealed class BenchGame : IDisposable
     public BenchBoard BoardKind { get; }
     public HeadlessHost Host { get; }
     public SceneGraph Scene => Host.Scene;
-    public PlayingManager Play => PlayingManager.Instance!;
-    public PieceManager Tray => PieceManager.Instance!;
+    public GameManager Game { get; }
+    public PlayingManager Play { get; }
+    public PieceManager Tray { get; }
     public BoardContainer Board => Play.GetCurrentBoard!;
-    public DataMode Data => GameManager.Instance!.GetCurrentDataMode!;
+    public DataMode Data => Game.GetCurrentDataMode!;
     public bool Hexa => BoardKind == BenchBoard.Hexa;
 
     /// <summary>Playable cells, in board order.</summary>

@@ -1,8 +1,11 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
+
+namespace Blockfit.Benchmarks.Support;
 
 /// <summary>The size in UTF-8 bytes of the sample document a store benchmark writes or reads.</summary>
 public sealed class DocumentSizeColumn : IColumn
@@ -21,8 +24,8 @@ public sealed class DocumentSizeColumn : IColumn
         var key = benchmarkCase.Descriptor.WorkloadMethod.GetCustomAttribute<DocumentSizeAttribute>()?.Key;
         return key switch
         {
-            SavedDocuments.KeyGameSetting => Encoding.UTF8.GetByteCount(SampleDocuments.SettingText()).ToString(),
-            SavedDocuments.KeyDataInGame => Encoding.UTF8.GetByteCount(SampleDocuments.MidGameText()).ToString(),
+            SavedDocuments.KeyGameSetting => Encoding.UTF8.GetByteCount(SampleDocuments.SettingText()).ToString(CultureInfo.InvariantCulture),
+            SavedDocuments.KeyDataInGame => Encoding.UTF8.GetByteCount(SampleDocuments.MidGameText()).ToString(CultureInfo.InvariantCulture),
             _ => "-",
         };
     }

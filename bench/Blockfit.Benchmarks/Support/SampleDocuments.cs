@@ -1,5 +1,7 @@
 using Blockfit.Engine.Storage;
 
+namespace Blockfit.Benchmarks.Support;
+
 /// <summary>
 /// The two stored documents as a player's store holds them: the settings of a first launch, and the saved
 /// games of a player who has a game going in every mode (half the board full, a full undo history whose

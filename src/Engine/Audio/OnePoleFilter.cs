@@ -8,32 +8,32 @@ namespace Blockfit.Engine.Audio;
 /// </summary>
 public sealed class OnePoleFilter
 {
-    private readonly int _sampleRate;
-    private float _coefficient;
-    private float _state;
+    private readonly int sampleRate;
+    private float coefficient;
+    private float state;
 
     public OnePoleFilter(int sampleRate, double cutoffHz)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
-        _sampleRate = sampleRate;
+        this.sampleRate = sampleRate;
         SetCutoff(cutoffHz);
     }
 
     public void SetCutoff(double cutoffHz)
     {
-        double clamped = Math.Clamp(cutoffHz, 1.0, _sampleRate * 0.49);
-        _coefficient = (float)(1.0 - Math.Exp(-2.0 * Math.PI * clamped / _sampleRate));
+        double clamped = Math.Clamp(cutoffHz, 1.0, sampleRate * 0.49);
+        coefficient = (float)(1.0 - Math.Exp(-2.0 * Math.PI * clamped / sampleRate));
     }
 
     public float LowPass(float input)
     {
-        _state += _coefficient * (input - _state);
-        return _state;
+        state += coefficient * (input - state);
+        return state;
     }
 
     public float HighPass(float input) => input - LowPass(input);
 
-    public void Reset() => _state = 0f;
+    public void Reset() => state = 0f;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void LowPass(Span<float> buffer, int sampleRate, double cutoffHz)

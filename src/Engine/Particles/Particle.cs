@@ -10,15 +10,15 @@ namespace Blockfit.Engine.Particles;
 /// </summary>
 public struct Particle
 {
-    public Vector3 Position;
-    public Vector3 Velocity;
-    public float Size;
-    public Color Color;
-    public float Rotation;
-    public float AngularSpeed;
-    public float StartSize;
-    public float Age;
-    public float Lifetime;
+    public Vector3 Position { get; set; }
+    public Vector3 Velocity { get; set; }
+    public float Size { get; set; }
+    public Color Color { get; set; }
+    public float Rotation { get; set; }
+    public float AngularSpeed { get; set; }
+    public float StartSize { get; set; }
+    public float Age { get; set; }
+    public float Lifetime { get; set; }
 
     /// <summary>Fraction of the life lived, 0 at birth and 1 at death.</summary>
     public readonly float NormalizedAge => Lifetime <= 0f ? 1f : Math.Min(1f, Age / Lifetime);

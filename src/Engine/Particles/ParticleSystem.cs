@@ -107,13 +107,13 @@ public sealed class ParticleSystem : Behaviour
         switch (Shape)
         {
             case ParticleShape.Circle:
-            {
-                float a = random.Range(0f, MathF.Tau);
-                float r = ShapeRadius * MathF.Sqrt(random.Value);
-                offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-                angle = a;
-                break;
-            }
+                {
+                    float a = random.Range(0f, MathF.Tau);
+                    float r = ShapeRadius * MathF.Sqrt(random.Value);
+                    offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                    angle = a;
+                    break;
+                }
             case ParticleShape.Box:
                 offset = new Vector2(random.Range(-0.5f, 0.5f) * ShapeSize.X, random.Range(-0.5f, 0.5f) * ShapeSize.Y);
                 angle = SpreadAngle(random);

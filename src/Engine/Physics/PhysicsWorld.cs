@@ -145,12 +145,12 @@ public sealed class PhysicsWorld : ISceneSystem
 
     // ---- the step ----------------------------------------------------------------------------------
 
-    public void PhysicsStep(float step)
+    public void PhysicsStep(float seconds)
     {
         foreach (var body in bodies.ToArray())
-            if (body.IsActiveAndEnabled) body.Integrate(step, Gravity);
+            if (body.IsActiveAndEnabled) body.Integrate(seconds, Gravity);
         foreach (var body in bodies3D.ToArray())
-            if (body.IsActiveAndEnabled) body.Integrate(step, Gravity3D);
+            if (body.IsActiveAndEnabled) body.Integrate(seconds, Gravity3D);
         FindContacts();
         Report();
     }

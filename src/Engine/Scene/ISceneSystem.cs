@@ -7,7 +7,7 @@ public interface ISceneSystem
     void BeginFrame() { }
 
     /// <summary>After the behaviours' physics hooks of one step.</summary>
-    void PhysicsStep(float step) { }
+    void PhysicsStep(float seconds) { }
 
     /// <summary>After the behaviours' frame updates, before routines resume.</summary>
     void Frame(float delta) { }

@@ -18,14 +18,14 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public IReadOnlyList<string> Keys => entries.Keys.Order(StringComparer.Ordinal).ToList();
 
     public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(Checked(key), out var value) && value.Kind == StoredValueKind.String
+        entries.TryGetValue(Checked(key), out var value) && value.Kind == StoredValueKind.Text
             ? value.StringValue
             : defaultValue;
 
     public void SetString(string key, string value) => entries[Checked(key)] = StoredValue.FromString(value);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(Checked(key), out var value) && value.Kind == StoredValueKind.Int
+        entries.TryGetValue(Checked(key), out var value) && value.Kind == StoredValueKind.Number
             ? value.IntValue
             : defaultValue;
 
@@ -38,13 +38,13 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public IReadOnlyList<KeyValuePair<string, StoredValue>> All() =>
         entries.OrderBy(pair => pair.Key, StringComparer.Ordinal).ToList();
 
-    public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> newEntries)
+    public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> entries)
     {
-        ArgumentNullException.ThrowIfNull(newEntries);
-        var copy = newEntries.ToList();
-        entries.Clear();
+        ArgumentNullException.ThrowIfNull(entries);
+        var copy = entries.ToList();
+        this.entries.Clear();
         foreach (var (key, value) in copy)
-            entries[key] = value;
+            this.entries[key] = value;
     }
 
     public void Dispose()

@@ -40,7 +40,7 @@ public static class SavesTransfer
             writer.WriteStartObject();
             foreach (var (key, value) in entries.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             {
-                if (value.Kind == StoredValueKind.Int)
+                if (value.Kind == StoredValueKind.Number)
                     writer.WriteNumber(key, value.IntValue);
                 else
                     writer.WriteString(key, value.StringValue);

@@ -103,12 +103,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public IReadOnlyList<string> Keys => cache.Keys.Order(StringComparer.Ordinal).ToList();
 
     public string GetString(string key, string defaultValue = "") =>
-        TryRead(key, out var value) && value.Kind == StoredValueKind.String ? value.StringValue : defaultValue;
+        TryRead(key, out var value) && value.Kind == StoredValueKind.Text ? value.StringValue : defaultValue;
 
     public void SetString(string key, string value) => Write(key, StoredValue.FromString(value));
 
     public int GetInt(string key, int defaultValue = 0) =>
-        TryRead(key, out var value) && value.Kind == StoredValueKind.Int ? value.IntValue : defaultValue;
+        TryRead(key, out var value) && value.Kind == StoredValueKind.Number ? value.IntValue : defaultValue;
 
     public void SetInt(string key, int value) => Write(key, StoredValue.FromInt(value));
 
@@ -213,14 +213,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 if (value is { } stored)
                 {
                     quickUpsert.BindText(1, key);
-                    if (stored.Kind == StoredValueKind.Int)
+                    if (stored.Kind == StoredValueKind.Number)
                     {
-                        quickUpsert.BindInt(2, (long)StoredValueKind.Int);
+                        quickUpsert.BindInt(2, (long)StoredValueKind.Number);
                         quickUpsert.BindInt(3, stored.IntValue);
                     }
                     else
                     {
-                        quickUpsert.BindInt(2, (long)StoredValueKind.String);
+                        quickUpsert.BindInt(2, (long)StoredValueKind.Text);
                         quickUpsert.BindText(3, stored.StringValue);
                     }
 
@@ -261,15 +261,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private void BindAndUpsert(string key, StoredValue value)
     {
         upsertKey.Value = key;
-        if (value.Kind == StoredValueKind.Int)
+        if (value.Kind == StoredValueKind.Number)
         {
-            upsertKind.Value = (long)StoredValueKind.Int;
+            upsertKind.Value = (long)StoredValueKind.Number;
             upsertValue.SqliteType = SqliteType.Integer;
             upsertValue.Value = (long)value.IntValue;
         }
         else
         {
-            upsertKind.Value = (long)StoredValueKind.String;
+            upsertKind.Value = (long)StoredValueKind.Text;
             upsertValue.SqliteType = SqliteType.Text;
             upsertValue.Value = value.StringValue;
         }
@@ -420,9 +420,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 allKeys.Add(key);
                 var kind = reader.IsDBNull(1) ? -1 : reader.GetInt64(1);
                 var type = reader.IsDBNull(2) ? null : reader.GetFieldType(2);
-                if (kind == (long)StoredValueKind.String && type == typeof(string))
+                if (kind == (long)StoredValueKind.Text && type == typeof(string))
                     entries[key] = StoredValue.FromString(reader.GetString(2));
-                else if (kind == (long)StoredValueKind.Int && type == typeof(long)
+                else if (kind == (long)StoredValueKind.Number && type == typeof(long)
                          && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue)
                     entries[key] = StoredValue.FromInt((int)reader.GetInt64(2));
                 else
@@ -442,7 +442,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             move.CommandText = "UPDATE entries SET key = $backup, kind = $kind, value = COALESCE(CAST(value AS TEXT), '') " +
                                "WHERE key = $key RETURNING value";
             move.Parameters.AddWithValue("$backup", backup);
-            move.Parameters.AddWithValue("$kind", (long)StoredValueKind.String);
+            move.Parameters.AddWithValue("$kind", (long)StoredValueKind.Text);
             move.Parameters.AddWithValue("$key", key);
             entries[backup] = StoredValue.FromString(move.ExecuteScalar() as string ?? "");
             logError($"{LogTag}The entry \"{key}\" cannot be read ({what}); its bytes were kept under \"{backup}\".");

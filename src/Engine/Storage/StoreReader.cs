@@ -98,9 +98,9 @@ public static class StoreReader
         {
             var key = reader.GetString(0);
             var kind = reader.GetInt64(1);
-            if (kind == (long)StoredValueKind.String && reader.GetFieldType(2) == typeof(string))
+            if (kind == (long)StoredValueKind.Text && reader.GetFieldType(2) == typeof(string))
                 entries.Add(new(key, StoredValue.FromString(reader.GetString(2))));
-            else if (kind == (long)StoredValueKind.Int && reader.GetFieldType(2) == typeof(long)
+            else if (kind == (long)StoredValueKind.Number && reader.GetFieldType(2) == typeof(long)
                      && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue)
                 entries.Add(new(key, StoredValue.FromInt((int)reader.GetInt64(2))));
             else

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Blockfit.Engine.Storage;
@@ -160,7 +161,7 @@ internal static class StoreSalvage
         {
             using var count = connection.CreateCommand();
             count.CommandText = "SELECT count(*) FROM entries";
-            return Convert.ToInt32(count.ExecuteScalar());
+            return Convert.ToInt32(count.ExecuteScalar(), CultureInfo.InvariantCulture);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is 11 or 26)
         {

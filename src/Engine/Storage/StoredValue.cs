@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Blockfit.Engine.Storage;
 
 /// <summary>
@@ -18,7 +20,7 @@ public readonly record struct StoredValue
     public StoredValueKind Kind { get; }
 
     /// <summary>The string held; throws when this value holds an integer.</summary>
-    public string StringValue => Kind == StoredValueKind.String
+    public string StringValue => Kind == StoredValueKind.Text
         ? text ?? ""
         : throw new InvalidOperationException("The stored value is an integer, not a string.");
 
@@ -26,13 +28,13 @@ public readonly record struct StoredValue
     public int IntValue { get; }
 
     public static StoredValue FromString(string value) =>
-        new(StoredValueKind.String, value ?? throw new ArgumentNullException(nameof(value)), 0);
+        new(StoredValueKind.Text, value ?? throw new ArgumentNullException(nameof(value)), 0);
 
-    public static StoredValue FromInt(int value) => new(StoredValueKind.Int, null, value);
+    public static StoredValue FromInt(int value) => new(StoredValueKind.Number, null, value);
 
     public static implicit operator StoredValue(string value) => FromString(value);
 
     public static implicit operator StoredValue(int value) => FromInt(value);
 
-    public override string ToString() => Kind == StoredValueKind.Int ? IntValue.ToString() : $"\"{text}\"";
+    public override string ToString() => Kind == StoredValueKind.Number ? IntValue.ToString(CultureInfo.InvariantCulture) : $"\"{text}\"";
 }

@@ -3,6 +3,6 @@ namespace Blockfit.Engine.Storage;
 /// <summary>What a stored value holds. The numbers are written to the database, so they never change.</summary>
 public enum StoredValueKind
 {
-    String = 0,
-    Int = 1,
+    Text = 0,
+    Number = 1,
 }

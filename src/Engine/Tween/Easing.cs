@@ -16,21 +16,21 @@ public static class Easing
             case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t);
             case Ease.InCubic: return t * t * t;
             case Ease.OutCubic:
-            {
-                float u = 1f - t;
-                return 1f - u * u * u;
-            }
+                {
+                    float u = 1f - t;
+                    return 1f - u * u * u;
+                }
             case Ease.InOutCubic:
-            {
-                float u = 1f - t;
-                return t < 0.5f ? 4f * t * t * t : 1f - 4f * u * u * u;
-            }
+                {
+                    float u = 1f - t;
+                    return t < 0.5f ? 4f * t * t * t : 1f - 4f * u * u * u;
+                }
             case Ease.InBack: return (Back + 1f) * t * t * t - Back * t * t;
             case Ease.OutBack:
-            {
-                float u = t - 1f;
-                return 1f + (Back + 1f) * u * u * u + Back * u * u;
-            }
+                {
+                    float u = t - 1f;
+                    return 1f + (Back + 1f) * u * u * u + Back * u * u;
+                }
             default: return t;
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockfit.Engine.Services.Ads;
 
 /// <summary>
@@ -140,7 +141,7 @@ public class AdsScript : MonoHandler
     // Attached once, when the advertisement loads, so each event logs once and a close starts one new load.
     private void RegisterEventHandlers(IRewardedAd ad)
     {
-        ad.Paid += (value, currency) => Log.Info(string.Format("Rewarded ad paid {0} {1}.", value, currency));
+        ad.Paid += (value, currency) => Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded ad paid {0} {1}.", value, currency));
         ad.ImpressionRecorded += () => Log.Info("Rewarded ad recorded an impression.");
         ad.Clicked += () => Log.Info("Rewarded ad was clicked.");
         ad.FullScreenContentOpened += () => Log.Info("Rewarded ad full screen content opened.");

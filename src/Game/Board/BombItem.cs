@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockfit.Engine.Particles;
 
 /// <summary>
@@ -43,7 +44,7 @@ public class BombItem : Behaviour
             eff_warning.Play();
         }
         if (step <= 0) GoOff();
-        if (stepText != null) stepText.Text = step.ToString();
+        if (stepText != null) stepText.Text = step.ToString(CultureInfo.InvariantCulture);
     }
 
     private void GoOff()

@@ -139,7 +139,7 @@ public sealed class BotBoosters
         return failures;
     }
 
-    private bool CanUndo(BotBoardView view)
+    private static bool CanUndo(BotBoardView view)
     {
         var play = PlayingManager.Instance!;
         var button = UiDirectory.Current.boosterButtons[3];

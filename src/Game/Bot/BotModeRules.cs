@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockfit.Engine.Hosting;
 
 /// <summary>
@@ -110,7 +111,7 @@ public sealed class BotModeRules
             var cell = bomb.blockBoard;
             if (cell == null || cell.CanPlace) failures.Add($"a bomb showing {bomb.step} lies on an empty cell");
             else if (cell.BombItem != bomb) failures.Add($"cell {cell.blockIndex} does not know the bomb on it");
-            if (bomb.stepText?.Text != bomb.step.ToString()) failures.Add($"a bomb at {bomb.step} shows {bomb.stepText?.Text}");
+            if (bomb.stepText?.Text != bomb.step.ToString(CultureInfo.InvariantCulture)) failures.Add($"a bomb at {bomb.step} shows {bomb.stepText?.Text}");
             if (bomb.bombDetail == null || !records.Contains(bomb.bombDetail)) failures.Add($"the bomb on cell {cell?.blockIndex} has no saved record");
             else if (bomb.bombDetail.stepBomb != bomb.step || bomb.bombDetail.bombIndex != cell?.blockIndex)
                 failures.Add($"the bomb on cell {cell?.blockIndex} at {bomb.step} is saved as cell {bomb.bombDetail.bombIndex} at {bomb.bombDetail.stepBomb}");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockfit.Engine.Hosting;
 
 /// <summary>
@@ -228,7 +229,7 @@ public sealed class BotPlayer
         var game = GameManager.Instance!;
         var dialog = replay.GetComponentInParent<GameOverPopup>();
         if (dialog?.scoreText == null || dialog.bestScoreText == null) return;
-        if (dialog.scoreText.Text != game.currentScore.ToString() || dialog.bestScoreText.Text != game.bestScore.ToString())
+        if (dialog.scoreText.Text != game.currentScore.ToString(CultureInfo.InvariantCulture) || dialog.bestScoreText.Text != game.bestScore.ToString(CultureInfo.InvariantCulture))
             result.Errors.Add($"the game-over dialog shows {dialog.scoreText.Text} and best {dialog.bestScoreText.Text}, not {game.currentScore} and {game.bestScore}");
     }
 

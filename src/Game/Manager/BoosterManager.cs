@@ -172,19 +172,19 @@ public class BoosterManager : SingletonComponent<BoosterManager>
                 });
                 return true;
             case BoosterType.ONE_VERTICAL:
-            {
-                var at = blockBoard.Transform.Position;
-                float top = BoardCentre(blockBoard).Y + SwordStartAbove;
-                EffectManager.Instance!.RegisterSwordObj().Move(new Vector3(at.X, top, at.Z));
-                return true;
-            }
+                {
+                    var at = blockBoard.Transform.Position;
+                    float top = BoardCentre(blockBoard).Y + SwordStartAbove;
+                    EffectManager.Instance!.RegisterSwordObj().Move(new Vector3(at.X, top, at.Z));
+                    return true;
+                }
             case BoosterType.ONE_HORIZONTAL:
-            {
-                var at = blockBoard.Transform.Position;
-                float left = BoardCentre(blockBoard).X + ArrowStartLeft;
-                EffectManager.Instance!.RegisterArrowObj().Move(new Vector3(left, at.Y, at.Z));
-                return true;
-            }
+                {
+                    var at = blockBoard.Transform.Position;
+                    float left = BoardCentre(blockBoard).X + ArrowStartLeft;
+                    EffectManager.Instance!.RegisterArrowObj().Move(new Vector3(left, at.Y, at.Z));
+                    return true;
+                }
             default:
                 return false;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockfit.Engine.Storage;
 using Blockfit.Engine.UI;
 using PopUpFrameWork;
@@ -155,8 +156,8 @@ public class GameManager : SingletonComponent<GameManager>
         currentDataMode!.currentScore = currentScore;
         currentDataMode.bestScore = bestScore;
         SaveDataMode();
-        if (bestScoreText != null) bestScoreText.Text = bestScore.ToString();
-        if (currentScoreText != null) currentScoreText.Text = currentScore.ToString();
+        if (bestScoreText != null) bestScoreText.Text = bestScore.ToString(CultureInfo.InvariantCulture);
+        if (currentScoreText != null) currentScoreText.Text = currentScore.ToString(CultureInfo.InvariantCulture);
     }
 
     public void GameOverProccess()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockfit.Engine.Physics;
 using Blockfit.Engine.UI;
 
@@ -76,7 +77,7 @@ public partial class PlayingManager
         Vector3 at = LastPiece?.Position ?? Transform.Position;
         var image = body.GetComponentInChildren<UIImage>();
         if (image != null) SpriteManager.Instance!.ShowTextEffect(image, TotalLineDestroy - 1, at);
-        string points = count.ToString();
+        string points = count.ToString(CultureInfo.InvariantCulture);
         var worldText = body.GetComponentInChildren<TextView>();
         if (worldText != null) worldText.Text = points;
         else if (body.GetComponentInChildren<UIText>() is { } label) label.Text = points;

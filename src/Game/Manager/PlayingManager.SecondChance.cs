@@ -20,11 +20,11 @@ public partial class PlayingManager
         int a = (int)MathF.Floor(lengthX * SecondChanceBandShare);
         var band = new List<BlockBoard>();
         for (int x = a; x < lengthX - a; x++)
-        for (int y = 0; y < lengthY; y++)
-        {
-            var cell = gridInGame[x, y];
-            if (cell != null) band.Add(cell);
-        }
+            for (int y = 0; y < lengthY; y++)
+            {
+                var cell = gridInGame[x, y];
+                if (cell != null) band.Add(cell);
+            }
         DestroyBlock(band, true, false);
         // An empty band clears nothing and so tests no tray; test it here, or the greyed pieces would stay
         // locked with no end to the game.

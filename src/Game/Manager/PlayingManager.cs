@@ -71,11 +71,11 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         if (game.GetBoardType == BoardType.Hexa)
         {
             for (int i = 0; i < lengthX; i++)
-            for (int j = 0; j < lengthY; j++)
-            {
-                var cell = board.allBlocksInBoard[i * lengthY + j];
-                if (cell.IsSwitchedOff) gridInGame[i, j] = cell;
-            }
+                for (int j = 0; j < lengthY; j++)
+                {
+                    var cell = board.allBlocksInBoard[i * lengthY + j];
+                    if (cell.IsSwitchedOff) gridInGame[i, j] = cell;
+                }
         }
         board.Reset();
         // Mended before anything of this game is stored: the set-up that follows stores the game at once.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockfit.Engine.UI;
 using PopUpFrameWork;
 using ScreenFrameWork;
@@ -11,8 +12,8 @@ public class GameOverPopup : Popup
     public override void OnShowing(object[]? inData)
     {
         AdsScript.instance?.ShowInterstitial();
-        scoreText!.Text = Convert.ToInt32(inData![0]).ToString();
-        bestScoreText!.Text = Convert.ToInt32(inData[1]).ToString();
+        scoreText!.Text = Convert.ToInt32(inData![0], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
+        bestScoreText!.Text = Convert.ToInt32(inData[1], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
         base.OnShowing(inData);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockfit.Engine.Animation;
 using Blockfit.Engine.UI;
 using Rgba = Blockfit.Engine.Rendering.Color;
@@ -150,7 +151,7 @@ public class UIAnimation : Behaviour
             _ => null,
         };
         if (missing == null) return true;
-        Log.Error(string.Format("[UIAnimation] Cannot play {0} animation on scene object {1}: There is no {2} component.", type, SceneObject.Name, missing));
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "[UIAnimation] Cannot play {0} animation on scene object {1}: There is no {2} component.", type, SceneObject.Name, missing));
         return false;
     }
 

@@ -33,7 +33,7 @@ public class HeadlessHostTests
             first.Log.Warning("from the first run");
             first.PointerDown(new Vector2(10, 10));
             first.Step();
-            new SceneObject("extra");
+            _ = new SceneObject("extra");
             firstNumbers = [Rng.Range(0, 1000), Rng.Range(0, 1000)];
         }
 

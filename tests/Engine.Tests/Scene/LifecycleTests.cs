@@ -104,8 +104,8 @@ public class LifecycleTests
 
         host.Step(2);
 
-        Assert.Equal(2, log.Count(e => e.StartsWith("good.Update")));
-        Assert.Equal(2, log.Count(e => e.StartsWith("bad.Update")));
+        Assert.Equal(2, log.Count(e => e.StartsWith("good.Update", StringComparison.Ordinal)));
+        Assert.Equal(2, log.Count(e => e.StartsWith("bad.Update", StringComparison.Ordinal)));
         Assert.Equal(2, host.Log.ErrorCount);
         Assert.Contains("HookRecorder.Update on 'bad' failed", host.Log.Entries[0].Message);
     }

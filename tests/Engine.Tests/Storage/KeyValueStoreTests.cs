@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockfit.Engine.Storage;
 
 namespace Blockfit.Engine.Tests.Storage;
@@ -14,7 +15,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
     private string DatabasePath => Path.Combine(root, KeyValueStoreFactory.DatabaseFileName);
 
-    private static bool IsMainFile(string path) => !path.EndsWith("-wal") && !path.EndsWith("-shm");
+    private static bool IsMainFile(string path) => !path.EndsWith("-wal", StringComparison.Ordinal) && !path.EndsWith("-shm", StringComparison.Ordinal);
 
     private IKeyValueStore OpenStore(string? dataDir = null) =>
         KeyValueStoreFactory.Open(dataDir ?? root, warnings.Add, errors.Add);
@@ -199,7 +200,7 @@ public sealed class KeyValueStoreTests : IDisposable
             // Every row that can still be read is copied into the fresh store, unchanged.
             var saved = store.Keys;
             foreach (var key in saved)
-                Assert.Equal(new string((char)('a' + int.Parse(key[3..]) % 26), 1000), store.GetString(key));
+                Assert.Equal(new string((char)('a' + int.Parse(key[3..], CultureInfo.InvariantCulture) % 26), 1000), store.GetString(key));
             Assert.True(saved.Count >= atLeast, $"{damage}: only {saved.Count} of 200 rows saved; {string.Join(" ", errors)}");
             Assert.Contains($"{saved.Count} entries could still be read and were saved, {200 - saved.Count} were lost", Assert.Single(errors));
             store.SetInt("fresh", 1);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockfit.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -82,7 +83,7 @@ public sealed class StoreFromOutsideTests : IDisposable
             store.SetString("DataInGame.backup", "an older backup");
         }
         using (var other = Other())
-            Scalar(other, "UPDATE entries SET kind = $kind, value = $value WHERE key = 'DataInGame'", ("$kind", long.Parse(kind)), ("$value", value));
+            Scalar(other, "UPDATE entries SET kind = $kind, value = $value WHERE key = 'DataInGame'", ("$kind", long.Parse(kind, CultureInfo.InvariantCulture)), ("$value", value));
 
         using (var store = OpenStore())
         {

@@ -34,7 +34,7 @@ public class ButtonInputTests
         using var ui = new UIFixture();
         var clicks = new List<string>();
         ui.Button("lower", null, 0, 0, 300, 300, clicks);
-        var parent = setup == Upper.OnLowerCanvas ? ui.NewCanvas("under", sortingOrder: -1).RectTransform : null;
+        var parent = setup == Upper.OnLowerCanvas ? UIFixture.NewCanvas("under", sortingOrder: -1).RectTransform : null;
         var upper = ui.Button("upper", parent, 0, 0, 200, 200, clicks);
         switch (setup)
         {
@@ -140,7 +140,7 @@ public class ButtonInputTests
         ui.Host.Step();
 
         int release = ui.Host.Frame;
-        Assert.Equal([$"click {release}", $"update {release}"], log.Where(e => e.EndsWith($" {release}")));
+        Assert.Equal([$"click {release}", $"update {release}"], log.Where(e => e.EndsWith($" {release}", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class DrawListTests
         ui.Image("off", null, 0, 0, 10, 10).SceneObject.SetActive(false);
         ui.Image("disabled", null, 0, 0, 10, 10).Enabled = false;
         ui.Box("empty label", null, 0, 0, 10, 10).SceneObject.AddComponent<UIText>();
-        ui.NewCanvas("disabled canvas").Enabled = false;
+        UIFixture.NewCanvas("disabled canvas").Enabled = false;
         var shown = ui.Image("shown", null, 0, 0, 10, 10);
 
         Assert.Equal([shown], UIRenderList.Build(ui.Host.Scene).Select(i => i.Graphic));
@@ -51,8 +51,8 @@ public class DrawListTests
     public void ItemsComeInCanvasOrderThenHierarchyOrder()
     {
         using var ui = new UIFixture();
-        var top = ui.NewCanvas("top", sortingOrder: 5);
-        var back = ui.NewCanvas("back", sortingOrder: 50);
+        var top = UIFixture.NewCanvas("top", sortingOrder: 5);
+        var back = UIFixture.NewCanvas("back", sortingOrder: 50);
         back.BehindWorld = true;
         var a = ui.Image("a", null, 0, 0, 10, 10);
         var a1 = ui.Image("a1", a.Transform, 0, 0, 10, 10);

@@ -120,7 +120,7 @@ public class PointerCaptureTests
         using var ui = new UIFixture();
         var clicks = new List<string>();
         ui.Button("under", null, 0, 0, 400, 400, clicks);
-        var dialog = ui.NewCanvas("dialogs", sortingOrder: 10);
+        var dialog = UIFixture.NewCanvas("dialogs", sortingOrder: 10);
         ui.Image("dim", dialog.RectTransform, 0, 0, 1080, 1920);
 
         ui.Host.Tap(new Vector2(540, 960));

@@ -19,7 +19,7 @@ internal sealed class UIFixture : IDisposable
     public Canvas Canvas { get; }
     public RectTransform Root => Canvas.RectTransform!;
 
-    public Canvas NewCanvas(string name, float match = 0f, int sortingOrder = 0)
+    public static Canvas NewCanvas(string name, float match = 0f, int sortingOrder = 0)
     {
         var canvas = new SceneObject(name, null, ui: true).AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = match;

@@ -1,10 +1,13 @@
 using Blockfit.Engine.Services.Ads;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Ads;
 
 public class AdsScriptTests
 {
 
     private static List<string> Lines(GameFixture game, LogLevel level, string start) =>
-        game.Host.Log.Entries.Where(e => e.Level == level && e.Message.StartsWith(start)).Select(e => e.Message).ToList();
+        game.Host.Log.Entries.Where(e => e.Level == level && e.Message.StartsWith(start, StringComparison.Ordinal)).Select(e => e.Message).ToList();
 
     [Fact]
     public void OnlineTheThreeAdvertisementsLoadAndTheBannerShows()

@@ -1,5 +1,7 @@
 using Blockfit.Engine.Audio;
 
+namespace Blockfit.Game.Tests.Audio;
+
 public class SoundCatalogueTests
 {
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Effects = new(SoundCatalogue.BuildEffects);

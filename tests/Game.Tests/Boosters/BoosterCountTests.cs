@@ -1,13 +1,17 @@
+namespace Blockfit.Game.Tests.Boosters;
+
 /// <summary>The counts on the buttons: what a first launch shows, refills and their limit, what is stored and when.</summary>
 public class BoosterCountTests
 {
     private static readonly string[] Keys = { "ONE_BLOCK_DESTROY", "ONE_HORIZONTAL", "ONE_VERTICAL", "BACK" };
+    private static readonly string[] OneOfEach = ["x1", "x1", "x1", "x1"];
+    private static readonly int[] OneEachButHorizontal = [1, 0, 1, 1];
 
     [Fact]
     public void AFirstLaunchShowsEveryStartCountAndStoresNothingUntilABoosterIsUsed()
     {
         using var s = new BoosterSession();
-        Assert.Equal(new[] { "x1", "x1", "x1", "x1" }, Enumerable.Range(0, 4).Select(s.CountLabel));
+        Assert.Equal(OneOfEach, Enumerable.Range(0, 4).Select(s.CountLabel));
         Assert.All(Keys, key => Assert.False(s.Fixture.Store.HasKey(key)));
         Assert.All(s.Boosters.hintInfors, h => Assert.Equal(BoosterManager.maxAdsGetBoosterOneGame, h.adsCanGet));
     }
@@ -108,7 +112,7 @@ public class BoosterCountTests
         s.Game.ReplayGame();
         s.Settle(0.1f);
         Assert.Equal("AD + 2", s.CountLabel(1));
-        Assert.Equal(new[] { 1, 0, 1, 1 }, s.Boosters.hintInfors.Select(h => h.current));
+        Assert.Equal(OneEachButHorizontal, s.Boosters.hintInfors.Select(h => h.current));
     }
 
     [Fact]

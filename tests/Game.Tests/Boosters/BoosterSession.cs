@@ -1,6 +1,9 @@
 using Blockfit.Engine.Hosting;
 using Blockfit.Engine.Services.Ads;
 using Blockfit.Engine.UI;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Boosters;
 
 /// <summary>
 /// A game started from the menu in the headless host, with what a player does around the boosters and the
@@ -16,6 +19,12 @@ public sealed class BoosterSession : IDisposable
         Action<BoosterSession>? beforePlay = null, int width = 1080, int height = 1920)
     {
         Fixture = new GameFixture(null, seed, GameFixture.Options(mode, board), adsOffline: !adsOnline, width: width, height: height);
+        // The scene is built with the fixture: its managers are this session's from here on.
+        Game = GameManager.Instance!;
+        Play = PlayingManager.Instance!;
+        Tray = PieceManager.Instance!;
+        Boosters = BoosterManager.Instance!;
+        Ui = UiDirectory.Current;
         if (tutorialsDone)
         {
             Game.gameSetting.tutorialClassic = false;
@@ -38,11 +47,11 @@ public sealed class BoosterSession : IDisposable
     public GameFixture Fixture { get; }
     public HeadlessHost Host => Fixture.Host;
     public SceneGraph Scene => Host.Scene;
-    public GameManager Game => GameManager.Instance!;
-    public PlayingManager Play => PlayingManager.Instance!;
-    public PieceManager Tray => PieceManager.Instance!;
-    public BoosterManager Boosters => BoosterManager.Instance!;
-    public UiDirectory Ui => UiDirectory.Current;
+    public GameManager Game { get; }
+    public PlayingManager Play { get; }
+    public PieceManager Tray { get; }
+    public BoosterManager Boosters { get; }
+    public UiDirectory Ui { get; }
     public BoardContainer Board => Play.GetCurrentBoard!;
     public DataMode Data => Game.GetCurrentDataMode!;
     public IAdsProvider Ads => Host.Services.Ads!;

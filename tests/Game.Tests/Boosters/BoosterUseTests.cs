@@ -1,3 +1,5 @@
+namespace Blockfit.Game.Tests.Boosters;
+
 /// <summary>Selecting and applying boosters through the pointer: the hammer, empty sweeps, bombs, cancelling.</summary>
 public class BoosterUseTests
 {

@@ -1,3 +1,7 @@
+using Blockfit.Game.Tests.Play;
+
+namespace Blockfit.Game.Tests.Bot;
+
 /// <summary>The bot in the time and bomb games: clean runs, and checks that catch a bad fall or a bad bomb.</summary>
 public class BotModeRulesTests
 {

@@ -1,3 +1,7 @@
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Bot;
+
 public class BotTests
 {
     [Theory]

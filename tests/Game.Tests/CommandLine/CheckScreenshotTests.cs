@@ -1,3 +1,5 @@
+using Blockfit.Game.Tests.Support;
+
 namespace Blockfit.Game.Tests.CommandLine;
 
 /// <summary>"check-screenshot FILE W H", CI's check of the window's frame: one line and the exit status.</summary>

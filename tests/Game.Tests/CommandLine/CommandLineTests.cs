@@ -1,4 +1,5 @@
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.CommandLine;
 
@@ -102,7 +103,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ExportPrintsEveryKeyAsOneObject_OptionsBeforeOrAfterTheCommand(bool optionsFirst)
+    public void ExportPrintsEveryKeyAsOneObjectWithTheOptionsBeforeOrAfterTheCommand(bool optionsFirst)
     {
         Store(s =>
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.CommandLine;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.CommandLine;
 
@@ -101,7 +102,7 @@ public sealed class OneGamePerDataDirectoryTests : IDisposable
     }
 
     [Fact]
-    public void ASecondBotIsRefusedWhileAnotherProcessPlays_AndPlaysOnceThatProcessIsKilled()
+    public void ASecondBotIsRefusedWhileAnotherProcessPlaysAndPlaysOnceThatProcessIsKilled()
     {
         using var other = Process.Start(StartInfo("bot", "--games", "100000", "--max-placements", "1", "--data-dir", dataDir))!;
         try

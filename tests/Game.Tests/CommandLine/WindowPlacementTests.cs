@@ -1,6 +1,8 @@
 using Blockfit.Engine.Raylib;
 using Blockfit.Engine.Storage;
 
+namespace Blockfit.Game.Tests.CommandLine;
+
 public class WindowPlacementTests
 {
     [Fact]

@@ -1,6 +1,9 @@
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Support;
 using PopUpFrameWork;
 using ScreenFrameWork;
+
+namespace Blockfit.Game.Tests.Demo;
 
 /// <summary>
 /// The attract mode in the headless host: it plays through the pointer, replays after a game over, and
@@ -9,6 +12,7 @@ using ScreenFrameWork;
 public class DemoDriverTests
 {
     private const int BoardCells = 64;
+    private static readonly int[] SavedCells = [0, 1, 2];
 
     /// <summary>A player with a running classic game and a best score, past the tutorial.</summary>
     private static IReadOnlyList<KeyValuePair<string, StoredValue>> SeedPlayerSaves(string directory)
@@ -23,7 +27,7 @@ public class DemoDriverTests
             game.currentDataMode = game.dataInGame.FindDataMode(DataGameMode.CLASSIC_8X8);
             game.currentDataMode!.currentScore = 12;
             game.currentDataMode.bestScore = 5000;
-            game.currentDataMode.blocksModeIndex.AddRange(new[] { 0, 1, 2 });
+            game.currentDataMode.blocksModeIndex.AddRange(SavedCells);
             game.SaveDataMode();
         }
         using var store = KeyValueStoreFactory.Open(directory, _ => { }, _ => { });
@@ -102,7 +106,7 @@ public class DemoDriverTests
         Assert.False(game.gameSetting.tutorialClassic);
         Assert.True(game.gameSetting.tutorialHexa);
         var saved = game.dataInGame.FindDataMode(DataGameMode.CLASSIC_8X8)!;
-        Assert.Equal(new[] { 0, 1, 2 }, saved.blocksModeIndex);
+        Assert.Equal(SavedCells, saved.blocksModeIndex);
         Assert.Equal(5000, saved.bestScore);
         Assert.Same(game.dataInGame.FindDataMode(game.CurrentDataGameMode), game.GetCurrentDataMode);
         Assert.Empty(fixture.Errors);
@@ -113,7 +117,7 @@ public class DemoDriverTests
         host.Advance(BotPlayer.StartSeconds);
         Assert.Equal(12, game.currentScore);
         var board = PlayingManager.Instance!.GetCurrentBoard!;
-        Assert.Equal(new[] { 0, 1, 2 }, board.allBlocksInBoard.Where(c => !c.CanPlace).Select(c => c.blockIndex).Order());
+        Assert.Equal(SavedCells, board.allBlocksInBoard.Where(c => !c.CanPlace).Select(c => c.blockIndex).Order());
         Assert.Equal(BoardCells, board.allBlocksInBoard.Count);
     }
 

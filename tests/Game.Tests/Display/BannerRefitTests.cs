@@ -1,4 +1,7 @@
 using Blockfit.Engine.UI;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Display;
 
 public class BannerRefitTests
 {

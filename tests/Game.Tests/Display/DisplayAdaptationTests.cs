@@ -1,3 +1,7 @@
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Display;
+
 public class DisplayAdaptationTests
 {
     // size = (base + extra) * aspect + board extra, with aspect = height / width rounded to two places.

@@ -1,4 +1,7 @@
 using Blockfit.Engine.UI;
+using Blockfit.Game.Tests.Play;
+
+namespace Blockfit.Game.Tests.Display;
 
 /// <summary>Every window from the minimum size up shows the whole board, the tray and the booster row, apart.</summary>
 public class SmallWindowLayoutTests

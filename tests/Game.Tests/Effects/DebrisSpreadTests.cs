@@ -1,3 +1,8 @@
+using System.Globalization;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Effects;
+
 /// <summary>The debris of a cleared line: launched with one force, it must not rise as one neat row.</summary>
 public class DebrisSpreadTests
 {
@@ -20,6 +25,6 @@ public class DebrisSpreadTests
         game.Host.Advance(0.3f);
         var heights = debris.Select(d => d.Transform.Position.Y).ToList();
         Assert.All(heights, y => Assert.True(y > 0f, "every piece is thrown upwards"));
-        Assert.True(heights.Max() - heights.Min() > 0.5f, $"the debris rose to {string.Join(", ", heights.Select(h => h.ToString("0.00")))}");
+        Assert.True(heights.Max() - heights.Min() > 0.5f, $"the debris rose to {string.Join(", ", heights.Select(h => h.ToString("0.00", CultureInfo.InvariantCulture)))}");
     }
 }

@@ -1,6 +1,9 @@
-using Blockfit.Engine.Rendering;
 using Blockfit.Engine.Physics;
+using Blockfit.Engine.Rendering;
 using Blockfit.Engine.UI;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Effects;
 
 public class EffectBehaviourTests
 {

@@ -1,4 +1,7 @@
 using Blockfit.Engine.Particles;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Effects;
 
 public class EffectPoolTests
 {

@@ -1,6 +1,9 @@
-using Blockfit.Engine.Rendering;
 using Blockfit.Engine.Physics;
+using Blockfit.Engine.Rendering;
 using Blockfit.Engine.UI;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Effects;
 
 /// <summary>The flying score text as the clearing throws it: inside the screen's sides all the way, gone before it falls back.</summary>
 public class ScoreTextFlightTests

@@ -1,4 +1,7 @@
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Manager;
 
 public class GameManagerStorageTests
 {
@@ -90,7 +93,7 @@ public class GameManagerStorageTests
         using var game = new GameFixture(dir);
         game.Host.Step();
 
-        var errors = game.Errors.Where(e => e.StartsWith("Stored ")).ToList();
+        var errors = game.Errors.Where(e => e.StartsWith("Stored ", StringComparison.Ordinal)).ToList();
         Assert.Single(errors);
         Assert.Contains($"\"{key}\"", errors[0]);
         Assert.Contains(why, errors[0]);
@@ -117,7 +120,7 @@ public class GameManagerStorageTests
         var modes = GameManager.Instance!.dataInGame.dataGameModes;
         Assert.Equal(Enum.GetValues<DataGameMode>(), modes.Select(m => m.dataGameMode));
         Assert.Equal(77, modes[(int)DataGameMode.CLASSIC_10X10].bestScore);
-        Assert.Contains("BOMB_8X8", Assert.Single(game.Errors, e => e.StartsWith("Stored ")));
+        Assert.Contains("BOMB_8X8", Assert.Single(game.Errors, e => e.StartsWith("Stored ", StringComparison.Ordinal)));
         Assert.Equal(text, game.Store.GetString("DataInGame.backup"));
     }
 }

@@ -1,8 +1,16 @@
+using System.Globalization;
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Play;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Modes;
 
 /// <summary>The bomb game: bombs every fifth placement, their counters and warning, defusing, going off, restoring.</summary>
 public class BombModeTests
 {
+    private static readonly int[] StepsOfTheTwoBombs = [4, 9];
+    private static readonly int[] BlocksBesideTheBomb = [20, 44];
+
     private static BombMode Mode(PlaySession s) => Assert.IsType<BombMode>(s.Play.CurrentGameMode);
 
     private static DataMode Stored(PlaySession s) =>
@@ -32,7 +40,7 @@ public class BombModeTests
     private static void AssertShows(BombItem bomb, int step, bool warning)
     {
         Assert.Equal(step, bomb.step);
-        Assert.Equal(step.ToString(), bomb.stepText!.Text);
+        Assert.Equal(step.ToString(CultureInfo.InvariantCulture), bomb.stepText!.Text);
         Assert.Equal(warning, bomb.eff_warning!.SceneObject.ActiveSelf);
         if (warning) Assert.True(bomb.eff_warning.IsPlaying);
     }
@@ -68,7 +76,7 @@ public class BombModeTests
         Assert.Equal(2, mode.bombItems.Count);
         var second = mode.bombItems[1];
         AssertShows(second, 9, warning: false);
-        Assert.Equal(new[] { 4, 9 }, s.Data.bombDetails.Select(d => d.stepBomb));
+        Assert.Equal(StepsOfTheTwoBombs, s.Data.bombDetails.Select(d => d.stepBomb));
         // Of n occupied cells the pick lies in [0, n - 1): never the last in board order.
         Assert.NotEqual(cells[4], first!.blockBoard);
         Assert.NotEqual(cells[9], second.blockBoard);
@@ -99,7 +107,7 @@ public class BombModeTests
     public void ABombAtZeroDestroysItsBlockAndTheGameEndsSevenTenthsOfASecondLater()
     {
         var bombCell = 3 * 8 + 3;
-        using var s = WithSavedBombs("8", new[] { (bombCell, 1) }, new[] { 20, 44 });
+        using var s = WithSavedBombs("8", new[] { (bombCell, 1) }, BlocksBesideTheBomb);
         s.Settle(0.1f);
         var bomb = Mode(s).bombItems.Single();
         var cell = s.Board.allBlocksInBoard[bombCell];
@@ -110,7 +118,7 @@ public class BombModeTests
         s.Settle(0.05f);
 
         Assert.Equal(0, bomb.step);
-        Assert.False(s.Occupied(cell));
+        Assert.False(PlaySession.Occupied(cell));
         Assert.Null(cell.BombItem);
         Assert.False(bomb.bugStandObj!.ActiveSelf);
         Assert.Equal(score + 1 + s.Game.SCORE_DESTROY_ONE_BLOCK, s.Game.currentScore);

@@ -1,4 +1,7 @@
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Play;
+
+namespace Blockfit.Game.Tests.Modes;
 
 /// <summary>The time game: the stored bar, its drain, the line sparks, the explosion and the falling blocks.</summary>
 public class TimeModeTests
@@ -119,10 +122,10 @@ public class TimeModeTests
         s.AssertNoErrors();
     }
 
-    public static TheoryData<string, int[][], int> Falls => new()
+    public static TheoryData<string, int[][], int> Falls { get; } = new()
     {
         // Rows of the blocks in each column (column 0 first), and the lines the fall then completes.
-        { "8", new[] { new int[0], new[] { 7 }, new[] { 2, 5 }, new[] { 0, 3, 6 }, new[] { 1 }, new[] { 4, 7 }, new[] { 6 }, new[] { 0, 1, 2, 3, 4, 5, 7 } }, 0 },
+        { "8", new[] { Array.Empty<int>(), new[] { 7 }, new[] { 2, 5 }, new[] { 0, 3, 6 }, new[] { 1 }, new[] { 4, 7 }, new[] { 6 }, new[] { 0, 1, 2, 3, 4, 5, 7 } }, 0 },
         { "8", new[] { new[] { 7 }, new[] { 6, 7 }, new[] { 3 }, new[] { 1, 5 }, new[] { 2 }, new[] { 0 }, new[] { 4, 6 }, new[] { 5 } }, 1 },
         { "10", Enumerable.Range(0, 10).Select(c => Enumerable.Range(0, 10).Where(r => (r + c) % 3 == 0 || (r == 9 && c % 2 == 0)).ToArray()).ToArray(), 3 },
     };
@@ -150,7 +153,7 @@ public class TimeModeTests
             int count = rowsByColumn[c].Length;
             // The fall fills rows 0 .. count - 1; the full lines among them are then cleared.
             var expected = Enumerable.Range(lines, Math.Max(0, count - lines)).ToArray();
-            var rows = Enumerable.Range(0, n).Where(r => s.Occupied(s.Cell(r, c))).ToArray();
+            var rows = Enumerable.Range(0, n).Where(r => PlaySession.Occupied(s.Cell(r, c))).ToArray();
             Assert.Equal(expected, rows);
         }
         var occupied = s.Board.BlocksHasChild().Select(c => c.blockIndex).ToList();
@@ -179,8 +182,8 @@ public class TimeModeTests
         mode.UpdateProcessFill(mode.fill);
         s.Settle(1.5f);
         Assert.True(mode.IsFalling);
-        Assert.True(s.Occupied(s.Cell(5, 2)));
-        Assert.True(s.Occupied(s.Cell(7, 6)));
+        Assert.True(PlaySession.Occupied(s.Cell(5, 2)));
+        Assert.True(PlaySession.Occupied(s.Cell(7, 6)));
 
         s.Release();
         Assert.True(s.Host.RunUntil(() => !mode.IsFalling, 600));

@@ -1,3 +1,5 @@
+namespace Blockfit.Game.Tests.Play;
+
 public class MouseHoverTests
 {
     [Fact]

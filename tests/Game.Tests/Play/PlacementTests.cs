@@ -1,3 +1,5 @@
+namespace Blockfit.Game.Tests.Play;
+
 /// <summary>Dragging pieces onto the board with the real pointer: fits, misses, and the lines they complete.</summary>
 public class PlacementTests
 {
@@ -61,12 +63,12 @@ public class PlacementTests
         s.Settle(0.3f);
         s.DragBlockTo(s.Slot(1), 0, s.Cell(7, 7));
         s.Settle(0.3f);
-        Assert.True(s.Occupied(s.Cell(7, 7)));
+        Assert.True(PlaySession.Occupied(s.Cell(7, 7)));
 
         // Lifting the row again over empty cells must not take the block at (7, 7) away.
         s.Hover(row, 0, s.Cell(3, 3).Transform.Position);
 
-        Assert.True(s.Occupied(s.Cell(7, 7)));
+        Assert.True(PlaySession.Occupied(s.Cell(7, 7)));
         Assert.Same(s.Cell(7, 7), s.Play.gridInGame[7, 7]);
         s.Release();
         s.Settle();
@@ -125,7 +127,7 @@ public class PlacementTests
     {
         using var s = new PlaySession("hexa");
         var target = s.Cell(x, y);
-        var full = line.StartsWith("row") ? s.Cells((cx, _) => cx == x) : target.blocksBoardCross1;
+        var full = line.StartsWith("row", StringComparison.Ordinal) ? s.Cells((cx, _) => cx == x) : target.blocksBoardCross1;
         s.Fill(full.Where(c => c != target).ToList());
         s.Deal("Single", "Single", "Single");
 

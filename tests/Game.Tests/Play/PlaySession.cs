@@ -1,4 +1,7 @@
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Play;
 
 /// <summary>
 /// A running game in the headless host with the tutorials done, and the moves a player makes: pressing a
@@ -14,8 +17,12 @@ public sealed class PlaySession : IDisposable
         var options = GameFixture.Options(mode, board);
         // No rewarded advertisement is ever ready, so a lost game ends without a second chance.
         Fixture = new GameFixture(dataDirectory, seed, options, adsOffline: true);
+        // The scene is built with the fixture: its managers are this session's from here on.
+        Game = GameManager.Instance!;
+        Play = PlayingManager.Instance!;
+        Tray = PieceManager.Instance!;
         // The settings are loaded while the scene is built, before any game can start.
-        var game = GameManager.Instance!;
+        var game = Game;
         game.gameSetting.tutorialClassic = false;
         game.gameSetting.tutorialHexa = false;
         game.SaveSetting();
@@ -34,9 +41,9 @@ public sealed class PlaySession : IDisposable
     public GameFixture Fixture { get; }
     public Blockfit.Engine.Hosting.HeadlessHost Host => Fixture.Host;
     public SceneGraph Scene => Host.Scene;
-    public GameManager Game => GameManager.Instance!;
-    public PlayingManager Play => PlayingManager.Instance!;
-    public PieceManager Tray => PieceManager.Instance!;
+    public GameManager Game { get; }
+    public PlayingManager Play { get; }
+    public PieceManager Tray { get; }
     public BoardContainer Board => Play.GetCurrentBoard!;
     public DataMode Data => Game.GetCurrentDataMode!;
     public IEnumerable<string> Warnings => Host.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
@@ -131,7 +138,7 @@ public sealed class PlaySession : IDisposable
     /// <summary>Lets the clearing pass, the tray check and the end-of-game test run.</summary>
     public void Settle(float seconds = 1f) => Host.Advance(seconds);
 
-    public bool Occupied(BlockBoard cell) => !cell.CanPlace;
+    public static bool Occupied(BlockBoard cell) => !cell.CanPlace;
 
     /// <summary>No error but those of playing offline: failed advertisement loads, and a dialog the scene lacks.</summary>
     public void AssertNoErrors()

@@ -1,6 +1,12 @@
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Play;
+
 /// <summary>Resuming a saved game: the blocks come back at the end of the first frame, bad entries are dropped.</summary>
 public class ResumeTests
 {
+    private static readonly int[] ThreeSavedCells = [0, 9, 63];
+
     /// <summary>Runs a hook in its frame update, after every controller of the scene has had its own.</summary>
     private sealed class FrameProbe : Behaviour
     {
@@ -28,7 +34,7 @@ public class ResumeTests
     {
         string dir = GameFixture.NewDirectory();
         int occupiedDuringFirstFrame = -1;
-        using var s = Relaunch(dir, "classic", "8", new[] { 0, 9, 63 }, 12, scene =>
+        using var s = Relaunch(dir, "classic", "8", ThreeSavedCells, 12, scene =>
         {
             var probe = new SceneObject("Probe").AddComponent<FrameProbe>();
             probe.OnFrame = () =>
@@ -38,15 +44,15 @@ public class ResumeTests
         });
 
         Assert.Equal(0, occupiedDuringFirstFrame);
-        Assert.Equal(new[] { 0, 9, 63 }, s.OccupiedCells.Select(c => c.blockIndex));
+        Assert.Equal(ThreeSavedCells, s.OccupiedCells.Select(c => c.blockIndex));
         Assert.All(s.OccupiedCells, c => Assert.Same(c, s.Play.gridInGame[c.x, c.y]));
         Assert.All(s.OccupiedCells, c => Assert.Equal(Blockfit.Engine.Rendering.Color.White, c.block!.Color));
         Assert.Equal(12, s.Game.currentScore);
-        Assert.DoesNotContain(s.Warnings, w => w.StartsWith("[PlayingManager]"));
+        Assert.DoesNotContain(s.Warnings, w => w.StartsWith("[PlayingManager]", StringComparison.Ordinal));
         s.AssertNoErrors();
     }
 
-    public static TheoryData<string, string, int[], int[]> BadSavedLists => new()
+    public static TheoryData<string, string, int[], int[]> BadSavedLists { get; } = new()
     {
         { "classic", "8", new[] { 3, 64, 3, -1, 5 }, new[] { 3, 5 } },
         { "classic", "10", new[] { 99, 100, 7, 7, 7 }, new[] { 99, 7 } },
@@ -63,7 +69,7 @@ public class ResumeTests
 
         Assert.Equal(kept.Order(), s.OccupiedCells.Select(c => c.blockIndex).Order());
         Assert.Equal(kept, s.Data.blocksModeIndex);
-        Assert.Single(s.Warnings, w => w.StartsWith("[PlayingManager]"));
+        Assert.Single(s.Warnings, w => w.StartsWith("[PlayingManager]", StringComparison.Ordinal));
 
         // The next store writes the mended list.
         s.Settle(0.2f);

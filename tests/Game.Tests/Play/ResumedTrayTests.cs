@@ -1,4 +1,7 @@
+using Blockfit.Game.Tests.Support;
 using ScreenFrameWork;
+
+namespace Blockfit.Game.Tests.Play;
 
 /// <summary>Leaving a game and coming back, in the same run or after a relaunch, shows the tray it was left with.</summary>
 public class ResumedTrayTests
@@ -79,7 +82,7 @@ public class ResumedTrayTests
         using var again = new PlaySession(dataDirectory: dir);
         again.Settle(PlaySession.ScreenTransition);
         Assert.Equal(3, again.Tray.GetPiecesInGame.Count(p => p != null));
-        Assert.Single(again.Warnings, w => w.StartsWith("[PieceManager] Stored \"Tray.CLASSIC_8X8\""));
+        Assert.Single(again.Warnings, w => w.StartsWith("[PieceManager] Stored \"Tray.CLASSIC_8X8\"", StringComparison.Ordinal));
         again.AssertNoErrors();
     }
 }

@@ -1,3 +1,7 @@
+using System.Globalization;
+
+namespace Blockfit.Game.Tests.Play;
+
 /// <summary>A score at the top of its range stays there: it never wraps to a negative figure that is then stored.</summary>
 public class ScoreLimitTests
 {
@@ -16,7 +20,7 @@ public class ScoreLimitTests
         Assert.Equal(int.MaxValue, s.Game.currentScore);
         Assert.Equal(int.MaxValue, s.Game.bestScore);
         Assert.Equal(int.MaxValue, s.Data.currentScore);
-        Assert.Equal(int.MaxValue.ToString(), s.Game.currentScoreText!.Text);
+        Assert.Equal(int.MaxValue.ToString(CultureInfo.InvariantCulture), s.Game.currentScoreText!.Text);
         Assert.Contains($"\\\"currentScore\\\":{int.MaxValue},", s.Fixture.Store.GetString(SavedDocuments.KeyDataInGame));
         s.AssertNoErrors();
     }

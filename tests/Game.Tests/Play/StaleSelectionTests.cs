@@ -1,4 +1,7 @@
+using Blockfit.Game.Tests.Support;
 using PopUpFrameWork;
+
+namespace Blockfit.Game.Tests.Play;
 
 /// <summary>A game that ends under the finger: the release is not taken then, and must not cost the next game its first press.</summary>
 public class StaleSelectionTests

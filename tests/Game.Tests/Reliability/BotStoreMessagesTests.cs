@@ -1,4 +1,7 @@
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Reliability;
 
 /// <summary>
 /// The bot says what happened to the saves it was given: what opening the store logged is on stderr and

@@ -1,4 +1,7 @@
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Reliability;
 
 /// <summary>
 /// Prepares a data directory holding the sound documents, damages it as a case says, then launches the game

@@ -1,4 +1,7 @@
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Reliability;
 
 /// <summary>
 /// Every damaged store or document of the table ends in a running game: the game of the damaged mode starts,

@@ -1,4 +1,7 @@
+using Blockfit.Game.Tests.Boosters;
 using PopUpFrameWork;
+
+namespace Blockfit.Game.Tests.Reliability;
 
 /// <summary>
 /// A game can be lost twice in one moment (a bomb goes off as the tray locks up). While the second-chance

@@ -1,3 +1,7 @@
+using Blockfit.Game.Tests.Play;
+
+namespace Blockfit.Game.Tests.Reliability;
+
 /// <summary>
 /// The time game's fall moves blocks without a placement. A piece greyed because it fitted nowhere before
 /// the fall may fit afterwards; the tray is tested again once the blocks have landed, even when the fall
@@ -5,6 +9,8 @@
 /// </summary>
 public sealed class FallRetestTests
 {
+    private static readonly int[] BrokenRows = [2, 5];
+
     [Fact]
     public void APieceGreyedBeforeAFallCanBePickedAfterIt()
     {
@@ -12,7 +18,7 @@ public sealed class FallRetestTests
         s.Deal("Square3", "Single", "Single");
         // Two broken rows of blocks leave no three free rows in a row: the 3x3 square fits nowhere.
         var board = s.Board;
-        s.Fill(new[] { 2, 5 }.SelectMany(r => Enumerable.Range(0, 7).Select(c => board.GetBlocks[c + board.GetWidth * r])));
+        s.Fill(BrokenRows.SelectMany(r => Enumerable.Range(0, 7).Select(c => board.GetBlocks[c + board.GetWidth * r])));
         s.Tray.StartRoutine(s.Tray.CheckPieceCanPlaceBoard());
         s.Settle(0.3f);
         Assert.False(s.Slot(0).CanSeleted);

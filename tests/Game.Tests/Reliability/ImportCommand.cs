@@ -1,3 +1,5 @@
+namespace Blockfit.Game.Tests.Reliability;
+
 /// <summary>Runs "saves import FILE --data-dir DIR" in-process, as the command line does.</summary>
 public static class ImportCommand
 {

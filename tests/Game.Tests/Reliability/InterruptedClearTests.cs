@@ -1,4 +1,7 @@
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Reliability;
 
 /// <summary>
 /// A move stores its blocks before its clearing pass runs a frame later; a process killed in between leaves

@@ -1,3 +1,5 @@
+namespace Blockfit.Game.Tests.Reliability;
+
 /// <summary>
 /// Bombs come back from the store with their cells. A bomb saved at 0 went off in the moment between its
 /// explosion and the game over (the process was stopped then): the next launch ends that game without

@@ -1,5 +1,8 @@
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Support;
 using Microsoft.Data.Sqlite;
+
+namespace Blockfit.Game.Tests.Reliability;
 
 /// <summary>
 /// While the store cannot be written the window says so in one lasting line, and the line goes once
@@ -30,9 +33,10 @@ public sealed class SaveNoticeTests
         Assert.False(Notice(game).panel!.ActiveInHierarchy);
 
         using (var other = new SqliteConnection(new SqliteConnectionStringBuilder
-               {
-                   DataSource = Path.Combine(game.DataDirectory!, KeyValueStoreFactory.DatabaseFileName), Pooling = false,
-               }.ToString()))
+        {
+            DataSource = Path.Combine(game.DataDirectory!, KeyValueStoreFactory.DatabaseFileName),
+            Pooling = false,
+        }.ToString()))
         {
             other.Open();
             using (var begin = other.CreateCommand())

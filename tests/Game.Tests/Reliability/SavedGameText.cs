@@ -1,5 +1,7 @@
 using Blockfit.Engine.Storage;
 
+namespace Blockfit.Game.Tests.Reliability;
+
 /// <summary>
 /// Stored documents for the damage tests: a sound saved-games document with a game going in one mode
 /// (a few blocks, one undo step, a bomb in the bomb modes), and ways to spoil it.

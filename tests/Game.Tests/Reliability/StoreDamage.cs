@@ -1,3 +1,5 @@
+namespace Blockfit.Game.Tests.Reliability;
+
 /// <summary>
 /// One way a player's store can be damaged before a launch, the game it is launched into, and the one log
 /// line that the recovery must write (none when nothing needs recovering).

@@ -1,10 +1,13 @@
 using Microsoft.Data.Sqlite;
 
+namespace Blockfit.Game.Tests.Reliability;
+
 /// <summary>The table of damaged stores and documents, by name.</summary>
 public static class StoreDamages
 {
     private const string Unreadable = "cannot be read";
     private const string DroppedCells = "dropped";
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
     public static readonly IReadOnlyList<StoreDamage> All = Build();
 
@@ -43,14 +46,17 @@ public static class StoreDamages
             list.Add(new StoreDamage
             {
                 Name = $"cells off the board in {mode} {board}",
-                Mode = mode, Board = board, Key = "DataInGame",
+                Mode = mode,
+                Board = board,
+                Key = "DataInGame",
                 Text = SavedGameText.With(key, m => m.blocksModeIndex = [-1, 30, 100000, 31, 81 * 81]),
                 Line = DroppedCells,
             });
         }
         list.Add(new StoreDamage
         {
-            Name = "duplicated cells", Key = "DataInGame",
+            Name = "duplicated cells",
+            Key = "DataInGame",
             Text = SavedGameText.With(classic, m => m.blocksModeIndex = [30, 30, 31, 31, 31]),
             Line = DroppedCells,
         });
@@ -58,65 +64,82 @@ public static class StoreDamages
         var bomb = SavedGameText.Key("bomb", "8");
         list.Add(new StoreDamage
         {
-            Name = "bombs off the board", Mode = "bomb", Key = "DataInGame",
+            Name = "bombs off the board",
+            Mode = "bomb",
+            Key = "DataInGame",
             Text = SavedGameText.With(bomb, m => m.bombDetails = [new() { bombIndex = -4, stepBomb = 5 }, new() { bombIndex = 31, stepBomb = 5 }, new() { bombIndex = 640, stepBomb = 5 }]),
             Line = DroppedCells,
         });
         list.Add(new StoreDamage
         {
-            Name = "two bombs on one cell", Mode = "bomb", Key = "DataInGame",
+            Name = "two bombs on one cell",
+            Mode = "bomb",
+            Key = "DataInGame",
             Text = SavedGameText.With(bomb, m => m.bombDetails = [new() { bombIndex = 31, stepBomb = 5 }, new() { bombIndex = 31, stepBomb = 3 }]),
             Line = DroppedCells,
         });
 
         list.Add(new StoreDamage
         {
-            Name = "an undo step with cells off the board", Key = "DataInGame", Undo = true,
+            Name = "an undo step with cells off the board",
+            Key = "DataInGame",
+            Undo = true,
             Text = SavedGameText.With(classic, m => m.dataPlacePieces = [new DataPlacePiece { blocksHideIndex = [33, -2, 5000], blocksShowIndex = [-9, 64], pieces = [0, 1, 2] }]),
             Line = DroppedCells,
         });
         list.Add(new StoreDamage
         {
-            Name = "an undo snapshot with cells off the board", Key = "DataInGame", Undo = true,
+            Name = "an undo snapshot with cells off the board",
+            Key = "DataInGame",
+            Undo = true,
             Text = SavedGameText.With(classic, m => m.dataPlacePieces = [new DataPlacePiece { blocksHideIndex = [33], blocksShowIndex = [30, 31, 30, 700], DestroyLine = true, pieces = [0, 1, 2] }]),
             Line = DroppedCells,
         });
         list.Add(new StoreDamage
         {
-            Name = "an undo step with unknown pieces", Key = "DataInGame", Undo = true,
+            Name = "an undo step with unknown pieces",
+            Key = "DataInGame",
+            Undo = true,
             Text = SavedGameText.With(classic, m => m.dataPlacePieces = [new DataPlacePiece { blocksHideIndex = [33], pieces = [99, -7, 1] }]),
             Line = DroppedCells,
         });
         list.Add(new StoreDamage
         {
-            Name = "an undo step with an empty tray", Key = "DataInGame",
+            Name = "an undo step with an empty tray",
+            Key = "DataInGame",
             Text = SavedGameText.With(classic, m => m.dataPlacePieces = [new DataPlacePiece { blocksHideIndex = [33], pieces = [] }]),
             Line = DroppedCells,
         });
         list.Add(new StoreDamage
         {
-            Name = "a null undo step", Key = "DataInGame",
+            Name = "a null undo step",
+            Key = "DataInGame",
             Text = SavedGameText.WithNullUndoStep(classic),
             Line = DroppedCells,
         });
         list.Add(new StoreDamage
         {
-            Name = "an undo step with a tray of one slot", Key = "DataInGame", Undo = true,
+            Name = "an undo step with a tray of one slot",
+            Key = "DataInGame",
+            Undo = true,
             Text = SavedGameText.With(classic, m => m.dataPlacePieces = [new DataPlacePiece { blocksHideIndex = [33], pieces = [1] }]),
             Line = DroppedCells,
         });
 
         list.Add(new StoreDamage
         {
-            Name = "bytes that are not UTF-8", BackupKey = "DataInGame.backup", Line = Unreadable,
+            Name = "bytes that are not UTF-8",
+            BackupKey = "DataInGame.backup",
+            Line = Unreadable,
             File = path => WriteRaw(path, "DataInGame", [.. "{\"jsonGameMode\":\""u8, 0xFF, 0xFE, 0xC3, 0x28, .. "\"}"u8]),
         });
         list.Add(new StoreDamage
         {
-            Name = "a store file of random bytes", Line = "moved it to",
+            Name = "a store file of random bytes",
+            Line = "moved it to",
             File = path =>
             {
-                foreach (var suffix in new[] { "-wal", "-shm" }) System.IO.File.Delete(path + suffix);
+                foreach (var suffix in CompanionSuffixes) System.IO.File.Delete(path + suffix);
                 var bytes = new byte[64 * 1024];
                 new Random(7).NextBytes(bytes);
                 System.IO.File.WriteAllBytes(path, bytes);
@@ -124,23 +147,28 @@ public static class StoreDamages
         });
         list.Add(new StoreDamage
         {
-            Name = "saved games stored as a BLOB", BackupKey = "DataInGame.backup", Line = Unreadable,
+            Name = "saved games stored as a BLOB",
+            BackupKey = "DataInGame.backup",
+            Line = Unreadable,
             File = path => WriteRaw(path, "DataInGame", "{\"jsonGameMode\":\"\"}"u8.ToArray(), "CAST($bytes AS BLOB)"),
         });
         list.Add(new StoreDamage
         {
-            Name = "saved games of an unknown kind", BackupKey = "DataInGame.backup", Line = Unreadable,
+            Name = "saved games of an unknown kind",
+            BackupKey = "DataInGame.backup",
+            Line = Unreadable,
             File = path => WriteRaw(path, "DataInGame", "{\"jsonGameMode\":\"\"}"u8.ToArray(), "CAST($bytes AS TEXT)", kind: 9),
         });
         list.Add(new StoreDamage
         {
-            Name = "a store file that is a link", Line = null,
+            Name = "a store file that is a link",
+            Line = null,
             File = path =>
             {
                 string real = Path.Combine(Path.GetDirectoryName(path)!, "elsewhere");
                 Directory.CreateDirectory(real);
                 System.IO.File.Move(path, Path.Combine(real, "blockfit.db"));
-                foreach (var suffix in new[] { "-wal", "-shm" })
+                foreach (var suffix in CompanionSuffixes)
                     if (System.IO.File.Exists(path + suffix)) System.IO.File.Move(path + suffix, Path.Combine(real, "blockfit.db" + suffix));
                 System.IO.File.CreateSymbolicLink(path, Path.Combine(real, "blockfit.db"));
             },

@@ -1,5 +1,8 @@
 using Blockfit.Engine.Rendering;
 using Blockfit.Engine.UI;
+using Blockfit.Game.Tests.Play;
+
+namespace Blockfit.Game.Tests.Rendering;
 
 /// <summary>The passes the window draws a frame in, bottom first, checked on the draw lists of the real game.</summary>
 public class DrawOrderTests

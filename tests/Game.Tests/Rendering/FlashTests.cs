@@ -1,4 +1,8 @@
 using Blockfit.Engine.UI;
+using Blockfit.Game.Tests.Boosters;
+using Blockfit.Game.Tests.UI;
+
+namespace Blockfit.Game.Tests.Rendering;
 
 /// <summary>Frames that must never show: half-finished transitions and stale content behind a panel or a dialog.</summary>
 public class FlashTests

@@ -1,4 +1,8 @@
+using System.Globalization;
+using Blockfit.Game.Tests.Boosters;
 using PopUpFrameWork;
+
+namespace Blockfit.Game.Tests.SecondChance;
 
 /// <summary>The second chance: its countdown, the band it clears on each board, and every way it ends.</summary>
 public class SecondChanceTests
@@ -46,7 +50,7 @@ public class SecondChanceTests
         for (int left = 4; left >= 1; left--)
         {
             // Half a second into each whole second of the count.
-            Assert.Equal(left.ToString(), Offer.durationText.Text);
+            Assert.Equal(left.ToString(CultureInfo.InvariantCulture), Offer.durationText.Text);
             Assert.Equal((left + 0.5f) / 5f, Offer.fillSecondChance.FillAmount, 1);
             s.Settle(1f);
         }
@@ -157,7 +161,7 @@ public class SecondChanceTests
         Assert.False(GameOver.IsShowing);
         s.Settle(0.12f);
         Assert.True(GameOver.IsShowing);
-        Assert.Equal(score.ToString(), ((GameOverPopup)GameOver).scoreText!.Text);
+        Assert.Equal(score.ToString(CultureInfo.InvariantCulture), ((GameOverPopup)GameOver).scoreText!.Text);
         Assert.Empty(s.Data.blocksModeIndex);
     }
 

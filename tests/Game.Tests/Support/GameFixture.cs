@@ -1,6 +1,8 @@
 using Blockfit.Engine.Hosting;
 using Blockfit.Engine.Storage;
 
+namespace Blockfit.Game.Tests.Support;
+
 /// <summary>Starts the real game scene in the headless host, on a fresh data directory unless one is given.</summary>
 public sealed class GameFixture : IDisposable
 {

@@ -2,6 +2,8 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
+namespace Blockfit.Game.Tests.Support;
+
 /// <summary>
 /// Writes small RGB PNGs for the screenshot check's tests, independently of raylib's encoder: no row
 /// filters, one IDAT chunk.

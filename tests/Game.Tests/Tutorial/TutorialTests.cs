@@ -1,3 +1,7 @@
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Tutorial;
+
 public class TutorialTests
 {
     private const float AfterPlacement = 0.5f;

@@ -1,6 +1,8 @@
 using Blockfit.Engine.Services.Ads;
 using PopUpFrameWork;
 
+namespace Blockfit.Game.Tests.UI;
+
 /// <summary>Escape, the back key: the top dialog first, then the screens; an advertisement panel takes it.</summary>
 public class BackKeyTests
 {

@@ -1,5 +1,7 @@
 using Blockfit.Engine.Raylib;
 
+namespace Blockfit.Game.Tests.UI;
+
 public class DesktopUrlOpenerTests
 {
     [Theory]

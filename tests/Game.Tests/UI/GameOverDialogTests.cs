@@ -1,7 +1,12 @@
 using Blockfit.Engine.Hosting;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.UI;
 
 public class GameOverDialogTests
 {
+    private static readonly string[] MenuThenGame = ["menu", "game"];
+
     private static UiSession Lost(int score, bool adsOnline = false)
     {
         var s = new UiSession(adsOnline: adsOnline);
@@ -61,7 +66,7 @@ public class GameOverDialogTests
         Assert.False(s.GameOver.SceneObject.ActiveSelf);
         Assert.Equal("menu", s.Screens.CurrentScreenId);
         // Home is a forward switch: the game screen goes on the stack, and back on the menu still quits.
-        Assert.Equal(new[] { "menu", "game" }, s.Screens.backStack);
+        Assert.Equal(MenuThenGame, s.Screens.backStack);
         Assert.All(s.Menu.boardPlaying, b => Assert.False(b.ActiveSelf));
         Assert.Equal(homes + 1, s.Logs(LogLevel.Info).Count(m => m == "Go Home"));
     }

@@ -1,7 +1,11 @@
 using Blockfit.Engine.UI;
 
+namespace Blockfit.Game.Tests.UI;
+
 public class MenuScreenTests
 {
+    private static readonly string[] MenuOnly = ["menu"];
+
     private static void AssertHighlights(UiSession s, int mode, int board)
     {
         var menu = s.Menu;
@@ -88,7 +92,7 @@ public class MenuScreenTests
         s.Play();
 
         Assert.Equal("game", s.Screens.CurrentScreenId);
-        Assert.Equal(new[] { "menu" }, s.Screens.backStack);
+        Assert.Equal(MenuOnly, s.Screens.backStack);
         Assert.Equal((type, data), (s.Manager.GetBoardType, s.Manager.CurrentDataGameMode));
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shownBoard), s.Menu.boardPlaying.Select(b => b.ActiveSelf));
         Assert.NotNull(s.Manager.GetCurrentDataMode);

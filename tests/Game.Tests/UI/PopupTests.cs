@@ -1,8 +1,13 @@
 using Blockfit.Engine.UI;
 using PopUpFrameWork;
 
+namespace Blockfit.Game.Tests.UI;
+
 public class PopupTests
 {
+    private static readonly bool[] OneClosedCall = [true];
+    private static readonly string[] OlderAndNewest = ["older", "newest"];
+
     [Fact]
     public void ShowingTheGameOverDialogActivatesItFadesItInAndPassesBothValues()
     {
@@ -111,7 +116,7 @@ public class PopupTests
         popup.Hide(true);
 
         Assert.Empty(first);
-        Assert.Equal(new[] { true }, second);
+        Assert.Equal(OneClosedCall, second);
         Assert.Same(popup, Assert.Single(s.Popups.activePopups));
     }
 
@@ -147,7 +152,7 @@ public class PopupTests
         using var ui = new UiTestScene(scene =>
         {
             var manager = new SceneObject("Popups").AddComponent<PopupManager>();
-            foreach (var id in new[] { "older", "newest" })
+            foreach (var id in OlderAndNewest)
             {
                 var rect = scene.Rect(id);
                 rect.SceneObject.AddComponent<UIGroup>();

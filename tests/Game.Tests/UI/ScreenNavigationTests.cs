@@ -1,8 +1,20 @@
 using Blockfit.Engine.UI;
 using ScreenFrameWork;
 
+namespace Blockfit.Game.Tests.UI;
+
 public class ScreenNavigationTests
 {
+    private static readonly string[] MenuOnly = ["menu"];
+    private static readonly string[] MenuThenGame = ["menu", "game"];
+    private static readonly string[] GameTwice = ["game", "game"];
+    private static readonly string[] UnknownScreenErrors =
+    [
+        "[ScreenTransitionController] No Screen exists with the id shop",
+        "[ScreenController] Could not find screen with the given screenId: shop",
+    ];
+    private static readonly string[] TwoScreens = ["a", "b"];
+
     private static UIGroup Group(ScreenFrameWork.Screen screen) => screen.GetComponent<UIGroup>()!;
 
     [Fact]
@@ -27,7 +39,7 @@ public class ScreenNavigationTests
         using var s = new UiSession();
         s.Screens.Show("game");
         s.Settle();
-        Assert.Equal(new[] { "menu" }, s.Screens.backStack);
+        Assert.Equal(MenuOnly, s.Screens.backStack);
 
         s.Host.PressBack();
         s.Host.Step();
@@ -63,9 +75,9 @@ public class ScreenNavigationTests
 
         s.Screens.Show("game", false, false);
         Assert.Equal(new[] { ("menu", "game"), ("game", "game") }, switches);
-        Assert.Equal(new[] { "game", "game" }, shows);
+        Assert.Equal(GameTwice, shows);
         // The current screen's own id is never pushed: it is the one being left only by name.
-        Assert.Equal(new[] { "menu", "game" }, s.Screens.backStack);
+        Assert.Equal(MenuThenGame, s.Screens.backStack);
     }
 
     [Fact]
@@ -74,9 +86,9 @@ public class ScreenNavigationTests
         using var s = new UiSession();
         s.Screens.Show("game");
         s.Screens.Show("menu");
-        Assert.Equal(new[] { "menu", "game" }, s.Screens.backStack);
+        Assert.Equal(MenuThenGame, s.Screens.backStack);
         s.Screens.Show("game");
-        Assert.Equal(new[] { "menu", "game" }, s.Screens.backStack);
+        Assert.Equal(MenuThenGame, s.Screens.backStack);
 
         s.Screens.Back("");
         Assert.Equal("game", s.Screens.CurrentScreenId);
@@ -84,11 +96,11 @@ public class ScreenNavigationTests
 
         s.Screens.Back("menu");
         Assert.Equal("menu", s.Screens.CurrentScreenId);
-        Assert.Equal(new[] { "menu" }, s.Screens.backStack);
+        Assert.Equal(MenuOnly, s.Screens.backStack);
 
         s.Screens.Home();
         Assert.Equal("menu", s.Screens.CurrentScreenId);
-        Assert.Equal(new[] { "menu" }, s.Screens.backStack);
+        Assert.Equal(MenuOnly, s.Screens.backStack);
         s.Screens.Show("game");
         s.Screens.Home();
         Assert.Equal("menu", s.Screens.CurrentScreenId);
@@ -105,11 +117,7 @@ public class ScreenNavigationTests
         using var s = new UiSession();
         s.Screens.Show("shop");
 
-        Assert.Equal(new[]
-        {
-            "[ScreenTransitionController] No Screen exists with the id shop",
-            "[ScreenController] Could not find screen with the given screenId: shop",
-        }, s.Game.Errors);
+        Assert.Equal(UnknownScreenErrors, s.Game.Errors);
         Assert.Equal("menu", s.Screens.CurrentScreenId);
         Assert.Empty(s.Screens.backStack);
     }
@@ -144,7 +152,7 @@ public class ScreenNavigationTests
     {
         using var ui = new UiTestScene(scene =>
         {
-            foreach (var id in new[] { "a", "b" })
+            foreach (var id in TwoScreens)
             {
                 var rect = new SceneObject(id, scene.Root, ui: true).RectTransform!;
                 rect.Stretch();

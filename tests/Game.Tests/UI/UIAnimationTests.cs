@@ -2,8 +2,13 @@ using Blockfit.Engine.UI;
 using Blockfit.Engine.Rendering;
 using Blockfit.Engine.Animation;
 
+namespace Blockfit.Game.Tests.UI;
+
 public class UIAnimationTests
 {
+    private static readonly float[] TwoPingPongRuns = [1.25f, 1.5f, 1.75f, 2f, 1.75f, 1.5f, 1.25f, 1f, 1.25f, 1.5f, 1.75f, 2f, 1.75f, 1.5f, 1.25f, 1f];
+    private static readonly float[] FirstRunFromTen = [20f, 30f, 40f, 50f];
+
     [Theory]
     [InlineData(UIAnimation.Style.Linear, 50f)]
     [InlineData(UIAnimation.Style.EaseIn, 12.5f)]
@@ -70,7 +75,7 @@ public class UIAnimationTests
         var samples = ui.Sample(16, () => rect.LocalScale.X);
 
         // The first run starts from where the object stands (1); every later run ignores useCurrentFrom.
-        Assert.Equal(new[] { 1.25f, 1.5f, 1.75f, 2f, 1.75f, 1.5f, 1.25f, 1f, 1.25f, 1.5f, 1.75f, 2f, 1.75f, 1.5f, 1.25f, 1f }, samples);
+        Assert.Equal(TwoPingPongRuns, samples);
         Assert.False(anim.useCurrentFrom);
         Assert.True(anim.IsPlaying);
         Assert.False(finished);
@@ -93,7 +98,7 @@ public class UIAnimationTests
 
         var samples = ui.Sample(12, () => rect.AnchoredPosition.X);
 
-        Assert.Equal(new[] { 20f, 30f, 40f, 50f }, samples.Take(4));
+        Assert.Equal(FirstRunFromTen, samples.Take(4));
         Assert.All(samples.Skip(4), x => Assert.Equal(50f, x));
         Assert.True(anim.IsPlaying);
         Assert.Equal(50f, anim.fromValue);

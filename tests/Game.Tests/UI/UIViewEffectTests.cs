@@ -1,8 +1,11 @@
 using ScreenFrameWork;
 
+namespace Blockfit.Game.Tests.UI;
+
 public class UIViewEffectTests
 {
     private const float Step = 8 * UiTestScene.Frame;
+    private static readonly float[] TwoPulses = [1f, 1.5f, 1f, 1.5f, 1f];
 
     private static (UiTestScene, UIView) View()
     {
@@ -54,7 +57,7 @@ public class UIViewEffectTests
         var xs = ui.Sample(24, () => view.Transform.LocalScale.X);
         var ys = view.Transform.LocalScale.Y;
 
-        Assert.Equal(new[] { 1f, 1.5f, 1f, 1.5f, 1f }, Turns(1f, xs));
+        Assert.Equal(TwoPulses, Turns(1f, xs));
         Assert.Equal(1f, xs[15]);
         Assert.All(xs.Skip(15), x => Assert.Equal(1f, x));
         Assert.Equal(2f, ys);

@@ -1,6 +1,9 @@
 using Blockfit.Engine.UI;
+using Blockfit.Game.Tests.Support;
 using PopUpFrameWork;
 using ScreenFrameWork;
+
+namespace Blockfit.Game.Tests.UI;
 
 /// <summary>
 /// The real game in the headless host, driven through its UI: taps land on buttons' screen points the way a
@@ -12,6 +15,11 @@ public sealed class UiSession : IDisposable
         bool tutorials = false)
     {
         Game = new GameFixture(dataDirectory, options: GameFixture.Options(mode, board), adsOffline: !adsOnline, memoryStore: memoryStore);
+        // The scene is built with the fixture: its managers are this session's from here on.
+        Ui = UiDirectory.Current;
+        Screens = ScreenManager.Instance!;
+        Popups = PopupManager.instance!;
+        Manager = GameManager.Instance!;
         Host.Step();
         if (tutorials) return;
         // Most tests play plain games: a tutorial locks the game screen's buttons.
@@ -21,10 +29,10 @@ public sealed class UiSession : IDisposable
 
     public GameFixture Game { get; }
     public Blockfit.Engine.Hosting.HeadlessHost Host => Game.Host;
-    public UiDirectory Ui => UiDirectory.Current;
-    public ScreenManager Screens => ScreenManager.Instance!;
-    public PopupManager Popups => PopupManager.instance!;
-    public GameManager Manager => GameManager.Instance!;
+    public UiDirectory Ui { get; }
+    public ScreenManager Screens { get; }
+    public PopupManager Popups { get; }
+    public GameManager Manager { get; }
     public MenuScreen Menu => Host.Scene.FindObjectOfType<MenuScreen>()!;
     public GameOverPopup GameOver => (GameOverPopup)Popups.GetPopupById("gameOver")!;
     public SettingPopup Settings => (SettingPopup)Popups.GetPopupById("setting")!;

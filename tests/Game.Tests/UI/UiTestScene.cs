@@ -1,6 +1,8 @@
 using Blockfit.Engine.Hosting;
 using Blockfit.Engine.UI;
 
+namespace Blockfit.Game.Tests.UI;
+
 /// <summary>
 /// A bare headless scene with one canvas at the reference size, for the UI framework on its own. The
 /// frame step is 1/64 s, a binary fraction, so tween times add up exactly.

@@ -1,4 +1,8 @@
 using Blockfit.Engine.Storage;
+using Blockfit.Game.Tests.Play;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.Undo;
 
 /// <summary>Taking steps back: each kind of step, the cap of four, a relaunch, the tutorial, and the bombs.</summary>
 public class UndoTests
@@ -221,7 +225,7 @@ public class UndoTests
         s.Play.Undo();
         s.Host.Step();
 
-        Assert.False(s.Occupied(s.Cell(4, 4)));
+        Assert.False(PlaySession.Occupied(s.Cell(4, 4)));
         Assert.Same(bomb, bombMode.bombItems.Single());
         Assert.True(bomb.SceneObject.ActiveSelf);
         Assert.Equal(8, bomb.step);

@@ -1,5 +1,7 @@
 using Blockfit.Engine.Hosting;
 
+namespace Blockfit.Game.Tests.Util;
+
 /// <summary>The real headless host around objects a test builds itself, for the game's base classes.</summary>
 public sealed class BareScene(Action<SceneGraph>? build = null) : IGameScene
 {

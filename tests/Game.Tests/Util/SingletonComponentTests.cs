@@ -1,6 +1,8 @@
 using Blockfit.Engine.Hosting;
 using SingletonProbes;
 
+namespace Blockfit.Game.Tests.Util;
+
 public class SingletonComponentTests
 {
     private static List<string> Warnings(HeadlessHost host) =>

@@ -10,7 +10,7 @@ public class EagerProbe : SingletonComponent<EagerProbe>
 /// <summary>Replaces the creation hook without registering, so it is found on first access.</summary>
 public class LazyProbe : SingletonComponent<LazyProbe>
 {
-    public bool CreateRan;
+    public bool CreateRan { get; private set; }
 
     public override void OnCreate() => CreateRan = true;
 }

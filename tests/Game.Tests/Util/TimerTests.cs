@@ -1,6 +1,8 @@
 using System.Collections;
 using Blockfit.Engine.Hosting;
 
+namespace Blockfit.Game.Tests.Util;
+
 public class TimerTests
 {
     private sealed class Owner : Behaviour

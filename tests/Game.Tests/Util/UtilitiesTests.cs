@@ -1,3 +1,5 @@
+namespace Blockfit.Game.Tests.Util;
+
 public class UtilitiesTests
 {
     [Theory]

@@ -120,7 +120,6 @@ public sealed class DesktopAdsSdk : IAdsProvider
         return true;
     }
 
-    internal float OfflineDelay => OfflineRetryDelay;
     internal void Forget(DesktopBanner banner) => banners.Remove(banner);
     internal int ScreenWidth => screen.Width;
 }

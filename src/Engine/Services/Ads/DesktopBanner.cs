@@ -23,7 +23,7 @@ internal sealed class DesktopBanner : IBannerAd
     public void Load(AdRequest request)
     {
         // Offline, a failure takes a while to be noticed, as a real network timeout does.
-        float delay = sdk.Offline ? sdk.OfflineDelay : DesktopAdsSdk.LoadDelay;
+        float delay = sdk.Offline ? DesktopAdsSdk.OfflineRetryDelay : DesktopAdsSdk.LoadDelay;
         sdk.After(delay, () =>
         {
             if (destroyed) return;

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -91,7 +92,7 @@ internal sealed class ExactStringConverter : JsonConverter<string>
 
         // Other control characters and unpaired surrogates.
         output[1] = 'u';
-        ((int)c).TryFormat(output[2..], out _, "x4");
+        ((int)c).TryFormat(output[2..], out _, "x4", CultureInfo.InvariantCulture);
         return 6;
     }
 

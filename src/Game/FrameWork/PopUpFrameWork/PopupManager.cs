@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace PopUpFrameWork;
 
 /// <summary>
@@ -35,7 +37,7 @@ public class PopupManager : MonoHandler
         var popup = GetPopupById(id);
         if (popup == null)
         {
-            Log.Error(string.Format("[PopupController] Popup with id {0} does not exist", id));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "[PopupController] Popup with id {0} does not exist", id));
             return;
         }
         activePopups.Add(popup);
@@ -47,7 +49,7 @@ public class PopupManager : MonoHandler
         var popup = GetPopupById(id);
         if (popup == null)
         {
-            Log.Error(string.Format("[PopupController] Popup with id {0} does not exist", id));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "[PopupController] Popup with id {0} does not exist", id));
             return;
         }
         activePopups.Add(popup);

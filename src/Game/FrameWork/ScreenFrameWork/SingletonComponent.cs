@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace ScreenFrameWork;
 
 /// <summary>
@@ -19,7 +21,7 @@ public class SingletonComponent<T> : MonoHandler where T : SingletonComponent<T>
                 instanceScene = SceneGraph.Current;
             }
             if (!IsRegistered())
-                Log.Warning(string.Format("[SingletonComponent] Returning null instance for component of type {0}.", typeof(T).FullName));
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, "[SingletonComponent] Returning null instance for component of type {0}.", typeof(T).FullName));
             return instance;
         }
     }

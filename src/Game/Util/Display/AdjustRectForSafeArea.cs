@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>
 /// Insets a UI rectangle so it clears the screen's unsafe areas and, when asked, the banner at the bottom.
 /// On the desktop the safe area is the whole window, so only the authored per-class additions apply.
@@ -43,9 +45,9 @@ public class AdjustRectForSafeArea : MonoHandler
         MeasureUnsafeLength();
         GetResolutionSafe();
         var screen = SceneGraph.Current.Screen;
-        Log.Info(string.Format("Width : {0} - Height: {1}", screen.Width, screen.Height));
-        Log.Info(string.Format("Safe Area Width : {0} - Height: {1}", screen.SafeArea.Width, screen.SafeArea.Height));
-        Log.Info(string.Format("Width Screen Safe : {0},Height Screen Safe : {1}   ", widthScreenSafe, heightScreenSafe));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Width : {0} - Height: {1}", screen.Width, screen.Height));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Safe Area Width : {0} - Height: {1}", screen.SafeArea.Width, screen.SafeArea.Height));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Width Screen Safe : {0},Height Screen Safe : {1}   ", widthScreenSafe, heightScreenSafe));
         if (!adjustForBannerAd) bannerHeight = 0;
     }
 
@@ -149,7 +151,7 @@ public class AdjustRectForSafeArea : MonoHandler
                 MeasureUnsafeLength();
                 resolution = d.number;
                 widthScreenSafe = heightScreenSafe = d.unsafeLength;
-                Log.Info(string.Format(d.message, widthScreenSafe));
+                Log.Info(string.Format(CultureInfo.InvariantCulture, d.message, widthScreenSafe));
             }
             cutouts = cutouts.Select(c => c with { Width = 0, Height = 0 }).ToArray();
         }

@@ -10,7 +10,7 @@ public class ScreenChangeResponder : Behaviour
         if (watch != null) watch.OnScreenChangedStart += Refit;
     }
 
-    public void Refit()
+    public static void Refit()
     {
         var scene = SceneGraph.Current;
         foreach (var fit in scene.FindObjectsOfType<CameraSize>()) fit.Initialize();
