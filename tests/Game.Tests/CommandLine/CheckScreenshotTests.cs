@@ -1,5 +1,7 @@
 using Blockfit.Game.Tests.Support;
 
+using static Blockfit.Game.Tests.Support.ProgramRun;
+
 namespace Blockfit.Game.Tests.CommandLine;
 
 /// <summary>"check-screenshot FILE W H", CI's check of the window's frame: one line and the exit status.</summary>
@@ -12,14 +14,6 @@ public sealed class CheckScreenshotTests : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
-    private static (int code, string stdout, string stderr) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = Program.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
     }
 
     private string Picture(string name, Func<int, int, (byte, byte, byte)> pixel, int width = Width, int height = Height)

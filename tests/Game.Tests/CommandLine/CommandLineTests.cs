@@ -1,6 +1,8 @@
 using Blockfit.Engine.Storage;
 using Blockfit.Game.Tests.Support;
 
+using static Blockfit.Game.Tests.Support.ProgramRun;
+
 namespace Blockfit.Game.Tests.CommandLine;
 
 /// <summary>Exit codes and messages of the executable, run in-process; none of these paths opens a window.</summary>
@@ -11,14 +13,6 @@ public sealed class CommandLineTests : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
-
-    private static (int code, string stdout, string stderr) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = Program.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
     }
 
     private void Store(Action<IKeyValueStore> write)

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Blockfit.Engine.Storage;
 using Blockfit.Game.Tests.Support;
 
+using static Blockfit.Game.Tests.Support.ProgramRun;
+
 namespace Blockfit.Game.Tests.CommandLine;
 
 /// <summary>
@@ -15,14 +17,6 @@ public sealed class OneGamePerDataDirectoryTests : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
-
-    private static (int code, string stdout, string stderr) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = Program.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
     }
 
     private static ProcessStartInfo StartInfo(params string[] args)
