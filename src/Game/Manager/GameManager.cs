@@ -49,7 +49,7 @@ public class GameManager : SingletonComponent<GameManager>
     public BoardType GetBoardType => boardType;
     public string GetRateURL => rateURL;
 
-    private static IKeyValueStore Store => SceneGraph.Current.Store;
+    private IKeyValueStore Store => Scene.Store;
 
     public void SetGameMode(GameMode mode) => gameMode = mode;
     public void SetBoardType(BoardType type) => boardType = type;

@@ -61,7 +61,7 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         var game = GameManager.Instance!;
         var stored = TutorialPending ? null
-            : StoredTray.Read(SceneGraph.Current.Store, game.CurrentDataGameMode, pointsPlaceBlock.Count, piecesContainer.Count);
+            : StoredTray.Read(Scene.Store, game.CurrentDataGameMode, pointsPlaceBlock.Count, piecesContainer.Count);
         if (stored == null) CreateNewPieces(true, null);
         else CreateNewPieces(false, stored);
     }
@@ -81,7 +81,7 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         if (TutorialPending) return;
         var ids = piecesInGame.Select(p => p?.pieceID ?? -1).ToArray();
-        StoredTray.Write(SceneGraph.Current.Store, GameManager.Instance!.CurrentDataGameMode, ids);
+        StoredTray.Write(Scene.Store, GameManager.Instance!.CurrentDataGameMode, ids);
     }
 
     public void ReturnHome() => VisiblePiecesInGame(false);

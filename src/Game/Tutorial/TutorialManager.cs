@@ -91,7 +91,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         game.GetCurrentDataMode?.dataPlacePieces.Clear();
         play.RewriteOccupiedCells();
         if (game.GetCurrentDataMode != null) game.UpdateScore(0);
-        BoosterManager.Instance?.VisibleButtonUndo();
+        BoosterManager.TryGetInstance()?.VisibleButtonUndo();
     }
 
     /// <summary>Puts the hand on its target; the first glide frame then sends it back to the start.</summary>
