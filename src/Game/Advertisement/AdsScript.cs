@@ -9,7 +9,6 @@ using Blockfit.Engine.Services.Ads;
 public class AdsScript : MonoHandler
 {
     /// <summary>The scene's first advertising behaviour, or null when it has none.</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The published name is lower case")]
     public static AdsScript? instance => SceneGraph.HasCurrent ? SceneGraph.Current.Singletons.Find<AdsScript>() : null;
 
     public IBannerAd? _bannerView;

@@ -17,7 +17,6 @@ public class PopupManager : MonoHandler
     }
 
     /// <summary>The scene's dialog registry (the last one created), or null when it has none.</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The published name is lower case")]
     public static PopupManager? instance => SceneGraph.HasCurrent ? SceneGraph.Current.Singletons.Find<PopupManager>() : null;
 
     public List<PopupInfo> popupInfos = new();

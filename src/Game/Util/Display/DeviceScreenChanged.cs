@@ -2,7 +2,6 @@
 public class DeviceScreenChanged : Behaviour
 {
     /// <summary>The scene's watcher (the last one created), or null when it has none.</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The published name is lower case")]
     public static DeviceScreenChanged? instance => SceneGraph.HasCurrent ? SceneGraph.Current.Singletons.Find<DeviceScreenChanged>() : null;
 
     public int currentWidth;
