@@ -31,7 +31,7 @@ public sealed class FrameProbe : Behaviour, ISceneSystem
         {
             yield return Wait.EndOfFrame;
             double micros = Stopwatch.GetElapsedTime(frameStart).TotalMicroseconds;
-            var play = PlayingManager.Instance;
+            var play = PlayingManager.TryGetInstance();
             bool dragging = play?.selectedPiece != null;
             FrameMeasured?.Invoke(micros, dragging);
             var placed = play?.LastPiece;

@@ -10,6 +10,8 @@ public abstract class Component
     public RectTransform? RectTransform => SceneObject.RectTransform;
     public bool IsRemoved { get; internal set; }
     public string Name => SceneObject.Name;
+    /// <summary>The scene this component's object lives in; the one way a component reaches its scene.</summary>
+    public SceneGraph Scene => SceneObject.Scene;
 
     /// <summary>True while the component exists and its object has not been destroyed.</summary>
     public bool IsAlive => sceneObject != null && !IsRemoved && !sceneObject.IsDestroyed;

@@ -32,9 +32,13 @@ public sealed class SceneGraph
     {
         Services = services;
         Routines = new RoutineScheduler(this);
+        Singletons = new SceneSingletons(this);
     }
 
-    /// <summary>The scene of the running host. Every static view of the engine reads it.</summary>
+    /// <summary>
+    /// The scene of the running host. Every static view of the engine reads it. Only code with no component
+    /// at hand (hosts, static helpers, builders) reads it; a component uses its own <see cref="Component.Scene"/>.
+    /// </summary>
     public static SceneGraph Current
     {
         get => current ?? throw new InvalidOperationException("No scene is running");
@@ -54,6 +58,8 @@ public sealed class SceneGraph
     public AudioService Audio => Services.Audio;
     public ApplicationService Application => Services.Application;
     public RoutineScheduler Routines { get; }
+    /// <summary>The components this scene holds one of; reset with the scene.</summary>
+    public SceneSingletons Singletons { get; }
     public IReadOnlyList<SceneObject> Objects => objects;
     public int ObjectCount => objects.Count;
 

@@ -8,7 +8,8 @@ using Blockfit.Engine.Services.Ads;
 /// </summary>
 public class AdsScript : MonoHandler
 {
-    public static AdsScript? instance;
+    /// <summary>The scene's first advertising behaviour, or null when it has none.</summary>
+    public static AdsScript? instance => SceneGraph.HasCurrent ? SceneGraph.Current.Singletons.Find<AdsScript>() : null;
 
     public IBannerAd? _bannerView;
     public IInterstitialAd? _interstitialAd;
@@ -17,16 +18,17 @@ public class AdsScript : MonoHandler
     public string InterstitialID = "";
     public string RewardedAdID = "";
 
-    private static IAdsSdk Sdk => SceneGraph.Current.Services.Ads!;
+    private IAdsSdk Sdk => Scene.Services.Ads!;
 
     public override void OnCreate()
     {
-        if (instance != null && instance.IsAlive && instance.SceneObject.Scene == SceneGraph.Current)
+        var registry = Scene.Singletons;
+        if (registry.Find<AdsScript>() is { } first && first != this)
         {
-            SceneGraph.Current.Destroy(SceneObject);
+            Scene.Destroy(SceneObject);
             return;
         }
-        instance = this;
+        registry.Register(this);
     }
 
     public override void OnStart()
@@ -43,14 +45,14 @@ public class AdsScript : MonoHandler
     public void RequestBanner()
     {
         _bannerView?.Destroy();
-        var size = Sdk.AnchoredAdaptiveBannerSize(SceneGraph.Current.Screen.Width);
+        var size = Sdk.AnchoredAdaptiveBannerSize(Scene.Screen.Width);
         _bannerView = Sdk.CreateBanner(BannerID, size, AdPosition.Bottom);
         _bannerView.LoadFailed += OnBannerAdLoadFailed;
         _bannerView.Load(new AdRequest());
     }
 
     /// <summary>The strip is as wide as the screen and scaled with it, so a new window shape resizes it.</summary>
-    public void RefitBanner() => _bannerView?.Resize(Sdk.AnchoredAdaptiveBannerSize(SceneGraph.Current.Screen.Width));
+    public void RefitBanner() => _bannerView?.Resize(Sdk.AnchoredAdaptiveBannerSize(Scene.Screen.Width));
 
     public void OnBannerAdLoadFailed(AdError error)
     {

@@ -19,7 +19,7 @@ public sealed class DirectStart : Behaviour
         ShowBoard(game.GetBoardType);
         SpriteManager.Instance!.SetupImage();
         // The game screen replaces the menu at once, so nothing of the menu covers the board.
-        if (ScreenFrameWork.ScreenManager.Instance is { } screens && screens.CurrentScreenId != GameScreenBuilder.ScreenId)
+        if (ScreenFrameWork.ScreenManager.TryGetInstance() is { } screens && screens.CurrentScreenId != GameScreenBuilder.ScreenId)
             screens.Show(GameScreenBuilder.ScreenId, false, true);
         game.PlayGame();
     }

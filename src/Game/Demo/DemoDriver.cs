@@ -44,7 +44,6 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
     public int Placements { get; private set; }
     public int GamesStarted { get; private set; }
 
-    private SceneGraph Scene => SceneObject.Scene;
 
     /// <summary>Builds the demo for a scene whose store is <paramref name="saves"/>.</summary>
     public static DemoDriver Build(DemoSaves saves, GameOptions settings)

@@ -192,7 +192,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
 
     // The layout moves the boards (left in a wide window), so the start follows the board in play.
     private static Vector3 BoardCentre(BlockBoard cell) =>
-        PlayingManager.Instance?.GetCurrentBoard?.Transform.Position ?? cell.Transform.Parent?.Position ?? Vector3.Zero;
+        PlayingManager.TryGetInstance()?.GetCurrentBoard?.Transform.Position ?? cell.Transform.Parent?.Position ?? Vector3.Zero;
 
     public void CompleteUsedBooster(int Booster)
     {

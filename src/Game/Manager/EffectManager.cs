@@ -16,7 +16,7 @@ public class EffectManager : SingletonComponent<EffectManager>
     public List<EffectObj> effectsTime = new();
     public List<Rigidbody2D> scoresTextEffect = new();
 
-    private static PrefabsManager Prefabs => PrefabsManager.Instance!;
+    private static PrefabsManager Prefabs => PrefabsManager.Instance;
 
     public EffectObj RegisterEffectDestroyBlock() => Take(destroyBlocks, Prefabs.effDestroyBlockPrefab!, e => e.Setup());
 

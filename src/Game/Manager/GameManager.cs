@@ -49,7 +49,7 @@ public class GameManager : SingletonComponent<GameManager>
     public BoardType GetBoardType => boardType;
     public string GetRateURL => rateURL;
 
-    private static IKeyValueStore Store => SceneGraph.Current.Store;
+    private IKeyValueStore Store => Scene.Store;
 
     public void SetGameMode(GameMode mode) => gameMode = mode;
     public void SetBoardType(BoardType type) => boardType = type;
@@ -118,12 +118,12 @@ public class GameManager : SingletonComponent<GameManager>
         if (gameMode == GameMode.HEXA)
         {
             TutorialMode = gameSetting.tutorialHexa;
-            if (TutorialMode) TutorialManager.Instance!.ActiveTutorialHexa();
+            if (TutorialMode) TutorialManager.Instance.ActiveTutorialHexa();
         }
         else
         {
             TutorialMode = gameSetting.tutorialClassic;
-            if (TutorialMode) TutorialManager.Instance!.ActiveTutorialClassic();
+            if (TutorialMode) TutorialManager.Instance.ActiveTutorialClassic();
         }
     }
 
@@ -141,11 +141,11 @@ public class GameManager : SingletonComponent<GameManager>
 
     public void ClearData()
     {
-        PieceManager.Instance!.VisiblePiecesInGame(false);
+        PieceManager.Instance.VisiblePiecesInGame(false);
         StoredTray.Forget(Store, CurrentDataGameMode);
         currentDataMode!.ClearData();
         SaveDataMode();
-        PlayingManager.Instance!.ClearData();
+        PlayingManager.Instance.ClearData();
     }
 
     public void UpdateScore(int score)
@@ -177,7 +177,7 @@ public class GameManager : SingletonComponent<GameManager>
 
     public void GameOver()
     {
-        if (!PlayingManager.Instance!.IsGameOver) return;
+        if (!PlayingManager.Instance.IsGameOver) return;
         ClearData();
         PopupManager.instance!.Show("gameOver", new object[] { currentScore, bestScore });
     }

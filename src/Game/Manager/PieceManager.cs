@@ -33,7 +33,7 @@ public class PieceManager : SingletonComponent<PieceManager>
 
     public override void OnStart()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         game.SetupPlayGame += SetupPlayGame;
         game.ReturnHome += ReturnHome;
     }
@@ -42,26 +42,26 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         // A test still pending from the previous game must not end this one.
         checkSerial++;
-        var prefabs = PrefabsManager.Instance!;
+        var prefabs = PrefabsManager.Instance;
         piecesContainer.Clear();
         piecesContainer.AddRange(prefabs.piecesClassicPrefab);
-        if (GameManager.Instance!.GetBoardType == BoardType.Hexa)
+        if (GameManager.Instance.GetBoardType == BoardType.Hexa)
         {
             piecesContainer.Clear();
             piecesContainer.AddRange(prefabs.piecesHexaPrefab);
             DealResumed();
             return;
         }
-        if (GameManager.Instance!.GetGameSetting.tutorialClassic) return;
+        if (GameManager.Instance.GetGameSetting.tutorialClassic) return;
         DealResumed();
     }
 
     /// <summary>The tray the mode's game was left with, or a new one when none is stored.</summary>
     private void DealResumed()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var stored = TutorialPending ? null
-            : StoredTray.Read(SceneGraph.Current.Store, game.CurrentDataGameMode, pointsPlaceBlock.Count, piecesContainer.Count);
+            : StoredTray.Read(Scene.Store, game.CurrentDataGameMode, pointsPlaceBlock.Count, piecesContainer.Count);
         if (stored == null) CreateNewPieces(true, null);
         else CreateNewPieces(false, stored);
     }
@@ -71,7 +71,7 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         get
         {
-            var game = GameManager.Instance!;
+            var game = GameManager.Instance;
             return game.GetBoardType == BoardType.Hexa ? game.GetGameSetting.tutorialHexa : game.GetGameSetting.tutorialClassic;
         }
     }
@@ -81,14 +81,14 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         if (TutorialPending) return;
         var ids = piecesInGame.Select(p => p?.pieceID ?? -1).ToArray();
-        StoredTray.Write(SceneGraph.Current.Store, GameManager.Instance!.CurrentDataGameMode, ids);
+        StoredTray.Write(Scene.Store, GameManager.Instance.CurrentDataGameMode, ids);
     }
 
     public void ReturnHome() => VisiblePiecesInGame(false);
 
     private static bool TutorialDeals()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var setting = game.GetGameSetting;
         return game.GetBoardType == BoardType.Hexa ? setting.tutorialHexa : setting.tutorialClassic;
     }
@@ -141,13 +141,13 @@ public class PieceManager : SingletonComponent<PieceManager>
 
     public void PlacePieceSuccess(Piece piece, bool destroy)
     {
-        PlayingManager.Instance!.IsDrag = false;
+        PlayingManager.Instance.IsDrag = false;
         countPieceOnBoard++;
         int emptied = piece.PieceIndex;
         if (emptied >= 0 && emptied < piecesInGame.Length && piecesInGame[emptied] == piece) piecesInGame[emptied] = null;
         Retire(piece);
 
-        if (PlayingManager.Instance!.CurrentGameMode?.NextPiece() == true)
+        if (PlayingManager.Instance.CurrentGameMode?.NextPiece() == true)
         {
             ShiftTray(emptied);
             SaveTray();
@@ -227,8 +227,8 @@ public class PieceManager : SingletonComponent<PieceManager>
                 else if (piece.CanSeleted) return;
             }
             if (empty >= piecesInGame.Length) return;
-            SoundManager.Instance!.SoundPlayOneShot("gameOver");
-            StartRoutine(PlayingManager.Instance!.GetCurrentBoard!.GameOver());
+            SoundManager.Instance.SoundPlayOneShot("gameOver");
+            StartRoutine(PlayingManager.Instance.GetCurrentBoard!.GameOver());
         });
     }
 

@@ -49,7 +49,7 @@ public partial class PlayingManager
         }
     }
 
-    private static bool BoosterSelected => BoosterManager.Instance is { } boosters && boosters.GetBoosterType != BoosterManager.BoosterType.NONE;
+    private static bool BoosterSelected => BoosterManager.TryGetInstance() is { } boosters && boosters.GetBoosterType != BoosterManager.BoosterType.NONE;
 
     /// <summary>A tap on a cell while a booster waits for one; the count drops only when the booster took.</summary>
     private static void ApplyBooster(Collider2D hit)

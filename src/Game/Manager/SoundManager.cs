@@ -15,7 +15,7 @@ public class SoundManager : SingletonComponent<SoundManager>
 
     public void MuteSource(bool sound)
     {
-        var setting = GameManager.Instance!.gameSetting;
+        var setting = GameManager.Instance.gameSetting;
         if (sound) soundSource!.Mute = setting.muteSound;
         else musicSource!.Mute = setting.muteMusic;
     }

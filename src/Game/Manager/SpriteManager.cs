@@ -18,7 +18,7 @@ public class SpriteManager : SingletonComponent<SpriteManager>
     {
         blockShow2D.Clear();
         blockShow3D.Clear();
-        int first = GameManager.Instance!.boardType == BoardType.Hexa ? 2 : 0;
+        int first = GameManager.Instance.boardType == BoardType.Hexa ? 2 : 0;
         blockShow2D.Add(blocksContainer2D[first]);
         blockShow2D.Add(blocksContainer2D[first + 1]);
         blockShow3D.Add(blocksContainer3D[first]);

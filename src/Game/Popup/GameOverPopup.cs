@@ -37,7 +37,7 @@ public class GameOverPopup : Popup
     public void OnEventRate()
     {
         string url = GameManager.Instance!.GetRateURL;
-        var services = SceneGraph.Current.Services;
+        var services = Scene.Services;
         services.Application.OpenUrl(url, opened =>
         {
             if (opened) return;

@@ -80,5 +80,5 @@ public class SecondChancePopup : Popup
     }
 
     /// <summary>Shows the message for a moment over the game.</summary>
-    public void ShowToastMessage(string message) => SceneGraph.Current.Services.Toast.Show(message);
+    public void ShowToastMessage(string message) => Scene.Services.Toast.Show(message);
 }

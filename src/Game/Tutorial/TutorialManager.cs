@@ -36,7 +36,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         // enough: the handler only resets, so running it once or many times is the same.
         if (!returnHomeSubscribed)
         {
-            GameManager.Instance!.ReturnHome += ReturnHome;
+            GameManager.Instance.ReturnHome += ReturnHome;
             returnHomeSubscribed = true;
         }
     }
@@ -55,18 +55,18 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     private void ShowBoard(TutorialBoardData board)
     {
         VisibleHand(true);
-        GameManager.Instance!.VisibleButton(false);
+        GameManager.Instance.VisibleButton(false);
         board.Setup();
     }
 
     private void EndTutorial(bool hexa)
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         if (hexa) game.gameSetting.tutorialHexa = false;
         else game.gameSetting.tutorialClassic = false;
         game.SaveSetting();
         HandOverBoard();
-        var pieces = PieceManager.Instance!;
+        var pieces = PieceManager.Instance;
         pieces.VisiblePiecesInGame(false);
         pieces.CreateNewPieces(true, null);
         VisibleHand(false);
@@ -80,8 +80,8 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     /// </summary>
     private static void HandOverBoard()
     {
-        var game = GameManager.Instance!;
-        var play = PlayingManager.Instance!;
+        var game = GameManager.Instance;
+        var play = PlayingManager.Instance;
         game.TutorialMode = false;
         if (play.GetCurrentBoard is { } board)
         {
@@ -91,7 +91,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         game.GetCurrentDataMode?.dataPlacePieces.Clear();
         play.RewriteOccupiedCells();
         if (game.GetCurrentDataMode != null) game.UpdateScore(0);
-        BoosterManager.Instance?.VisibleButtonUndo();
+        BoosterManager.TryGetInstance()?.VisibleButtonUndo();
     }
 
     /// <summary>Puts the hand on its target; the first glide frame then sends it back to the start.</summary>

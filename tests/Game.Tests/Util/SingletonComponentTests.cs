@@ -54,9 +54,13 @@ public class SingletonComponentTests
             obj.SetActive(false);
         });
 
-        Assert.Null(LazyProbe.Instance);
+        Assert.Null(LazyProbe.TryGetInstance());
         Assert.Equal(["[SingletonComponent] Returning null instance for component of type SingletonProbes.LazyProbe."], Warnings(host));
         Assert.False(LazyProbe.Exists());
+
+        var missing = Assert.Throws<InvalidOperationException>(() => LazyProbe.Instance);
+        Assert.Equal("The scene has no SingletonProbes.LazyProbe", missing.Message);
+        Assert.Equal(2, Warnings(host).Count);
     }
 
     [Fact]

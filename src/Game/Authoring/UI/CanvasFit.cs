@@ -15,7 +15,7 @@ public sealed class CanvasFit : Behaviour
     public void Fit()
     {
         if (canvas == null) return;
-        var screen = SceneGraph.Current.Screen;
+        var screen = Scene.Screen;
         var reference = canvas.ReferenceResolution;
         bool taller = screen.Width * reference.Y <= screen.Height * reference.X;
         canvas.MatchWidthOrHeight = taller ? 0f : 1f;

@@ -21,7 +21,7 @@ public sealed class SaveNotice : Behaviour
 
     private void Refresh()
     {
-        var reason = SceneGraph.Current.Store.NotSavedReason;
+        var reason = Scene.Store.NotSavedReason;
         if (reason == shown) return;
         shown = reason;
         if (label != null && reason != null) label.Text = Prefix + reason;

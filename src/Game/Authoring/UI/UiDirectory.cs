@@ -38,7 +38,7 @@ public sealed class UiDirectory : Component
     public Button? quitConfirm;
     public Button? quitCancel;
 
-    /// <summary>The scene's directory; there is one per scene.</summary>
-    public static UiDirectory Current => SceneGraph.Current.FindObjectOfType<UiDirectory>()
-        ?? throw new InvalidOperationException("The scene has no UI");
+    /// <summary>The scene's directory; there is one per scene, found once and kept with the scene.</summary>
+    public static UiDirectory Current => SceneGraph.Current.Singletons.Resolve<UiDirectory>()
+        ?? throw new InvalidOperationException("The scene has no UiDirectory");
 }

@@ -16,14 +16,15 @@ public class PopupManager : MonoHandler
         public Popup? popup;
     }
 
-    public static PopupManager? instance;
+    /// <summary>The scene's dialog registry (the last one created), or null when it has none.</summary>
+    public static PopupManager? instance => SceneGraph.HasCurrent ? SceneGraph.Current.Singletons.Find<PopupManager>() : null;
 
     public List<PopupInfo> popupInfos = new();
     public List<Popup> activePopups = new();
 
     public override void OnCreate()
     {
-        instance = this;
+        Scene.Singletons.Register(this);
         activePopups = new List<Popup>();
         foreach (var info in popupInfos) info.popup?.Initialize();
     }

@@ -60,7 +60,7 @@ public class ScreenManager : SingletonComponent<ScreenManager>
     public void Quit()
     {
         Log.Info("Quit Game");
-        SceneGraph.Current.Application.Quit();
+        Scene.Application.Quit();
     }
 
     /// <summary>Forward navigation, unless the screen is already current.</summary>

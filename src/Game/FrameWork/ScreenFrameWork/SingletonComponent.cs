@@ -4,44 +4,39 @@ namespace ScreenFrameWork;
 
 /// <summary>
 /// Makes a behaviour class a scene singleton reached as <c>T.Instance</c>. It never creates the object:
-/// it registers the one the scene holds, on creation or by a scene search on first access.
+/// it registers the one the scene holds in the scene's <see cref="SceneSingletons"/>, on creation or by a
+/// scene search on first access, so a new host starts with none.
 /// </summary>
 public class SingletonComponent<T> : MonoHandler where T : SingletonComponent<T>
 {
-    private static T? instance;
-    private static SceneGraph? instanceScene;
+    /// <summary>The scene's object; throws when the scene has none (after the missing-instance warning).</summary>
+    public static T Instance => TryGetInstance()
+        ?? throw new InvalidOperationException("The scene has no " + typeof(T).FullName);
 
-    public static T? Instance
+    /// <summary>The scene's object, or null with the missing-instance warning, for callers that can do without it.</summary>
+    public static T? TryGetInstance()
     {
-        get
-        {
-            if (!IsRegistered())
-            {
-                instance = SceneGraph.Current.FindObjectOfType<T>();
-                instanceScene = SceneGraph.Current;
-            }
-            if (!IsRegistered())
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, "[SingletonComponent] Returning null instance for component of type {0}.", typeof(T).FullName));
-            return instance;
-        }
+        var found = SceneGraph.Current.Singletons.Resolve<T>();
+        if (found == null)
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "[SingletonComponent] Returning null instance for component of type {0}.", typeof(T).FullName));
+        return found;
     }
 
-    public static bool Exists() => IsRegistered();
-
-    /// <summary>A destroyed object, or one left over from an earlier host, counts as absent.</summary>
-    private static bool IsRegistered() =>
-        instance != null && instance.IsAlive && SceneGraph.HasCurrent && instanceScene == SceneGraph.Current;
+    /// <summary>True when the scene has one registered; never searches.</summary>
+    public static bool Exists() => SceneGraph.HasCurrent && SceneGraph.Current.Singletons.Contains<T>();
 
     public bool SetInstance()
     {
         var own = GetComponent<T>();
-        if (IsRegistered() && instance != own)
+        if (own == null) return false;
+        var registry = Scene.Singletons;
+        var registered = registry.Find<T>();
+        if (registered != null && registered != own)
         {
             Log.Warning("[SingletonComponent] Instance already set for type " + typeof(T).FullName);
             return false;
         }
-        instance = own;
-        instanceScene = SceneGraph.Current;
+        registry.Register(own);
         return true;
     }
 

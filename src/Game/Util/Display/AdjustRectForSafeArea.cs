@@ -44,7 +44,7 @@ public class AdjustRectForSafeArea : MonoHandler
         rectT = RectTransform;
         MeasureUnsafeLength();
         GetResolutionSafe();
-        var screen = SceneGraph.Current.Screen;
+        var screen = Scene.Screen;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Width : {0} - Height: {1}", screen.Width, screen.Height));
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Safe Area Width : {0} - Height: {1}", screen.SafeArea.Width, screen.SafeArea.Height));
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Width Screen Safe : {0},Height Screen Safe : {1}   ", widthScreenSafe, heightScreenSafe));
@@ -62,7 +62,7 @@ public class AdjustRectForSafeArea : MonoHandler
 
     private void MeasureUnsafeLength()
     {
-        var screen = SceneGraph.Current.Screen;
+        var screen = Scene.Screen;
         int longSide = Math.Max(screen.Width, screen.Height);
         int safeLong = (int)Math.Max(screen.SafeArea.Width, screen.SafeArea.Height);
         widthScreenSafe = heightScreenSafe = longSide - safeLong;
@@ -115,7 +115,7 @@ public class AdjustRectForSafeArea : MonoHandler
     public void UpdateUI()
     {
         if (ratio <= 0 || rectT == null) return;
-        var screen = SceneGraph.Current.Screen;
+        var screen = Scene.Screen;
         if (screen.Width <= screen.Height)
         {
             rectT.OffsetMax = new Vector2(offSetMax.X, -widthSafe / ratio);

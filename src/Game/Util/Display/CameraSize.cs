@@ -28,7 +28,7 @@ public class CameraSize : Behaviour
 
     public void Initialize()
     {
-        var screen = SceneGraph.Current.Screen;
+        var screen = Scene.Screen;
         double a = screen.Height / (double)screen.Width;
         aspect = (float)Math.Round(a, 2, MidpointRounding.ToEven);
         // Wider than 16:9 the formula would show less height than the board, the tray column and the
@@ -38,7 +38,7 @@ public class CameraSize : Behaviour
         if (fitted > 1.1f && fitted <= 1.5f) s = sizeCamera + fitted + 0.5f - 0.8f;
         else if (fitted <= 1.1f) s = sizeCamera + fitted + 0.5f + 2f;
         else s = sizeCamera;
-        var camera = cameraObj ?? SceneGraph.Current.Camera;
+        var camera = cameraObj ?? Scene.Camera;
         camera.OrthographicSize = s * fitted + sizeCameraInBoard10x10;
     }
 }

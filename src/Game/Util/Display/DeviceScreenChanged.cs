@@ -1,7 +1,8 @@
 /// <summary>Watches the screen size and raises a start event on a change and an update event for a while after.</summary>
 public class DeviceScreenChanged : Behaviour
 {
-    public static DeviceScreenChanged? instance;
+    /// <summary>The scene's watcher (the last one created), or null when it has none.</summary>
+    public static DeviceScreenChanged? instance => SceneGraph.HasCurrent ? SceneGraph.Current.Singletons.Find<DeviceScreenChanged>() : null;
 
     public int currentWidth;
     public int currentHeight;
@@ -13,15 +14,15 @@ public class DeviceScreenChanged : Behaviour
 
     public override void OnCreate()
     {
-        instance = this;
-        var screen = SceneGraph.Current.Screen;
+        Scene.Singletons.Register(this);
+        var screen = Scene.Screen;
         currentWidth = screen.Width;
         currentHeight = screen.Height;
     }
 
     public override void Update()
     {
-        var screen = SceneGraph.Current.Screen;
+        var screen = Scene.Screen;
         if (screen.Height != currentHeight || screen.Width != currentWidth)
         {
             currentWidth = screen.Width;

@@ -36,7 +36,7 @@ public class OrientationLayout : Behaviour
 
     public override void OnStart()
     {
-        if (GameManager.Instance is { } game) game.SetupPlayGame += OnSetupPlayGame;
+        if (GameManager.TryGetInstance() is { } game) game.SetupPlayGame += OnSetupPlayGame;
     }
 
     /// <summary>Each board is seen from its own distance, so the tray takes the height that suits it.</summary>
@@ -51,7 +51,7 @@ public class OrientationLayout : Behaviour
     /// <summary>Re-arranges when the orientation differs from the last one applied.</summary>
     public void Apply(bool force)
     {
-        var screen = SceneGraph.Current.Screen;
+        var screen = Scene.Screen;
         bool wide = screen.Width > screen.Height;
         float a = MathF.Round(screen.Height / (float)screen.Width, 2);
         if (!force && landscape == wide && a == aspect) return;
@@ -96,7 +96,7 @@ public class OrientationLayout : Behaviour
         if (canvas == null || index >= boards.Count) return null;
         var boardTransform = boards[index].board;
         var rect = canvas.ScreenRectOf(boosterRow);
-        float rowTop = SceneGraph.Current.Camera.ScreenToWorldPoint(new Vector2(rect.CenterX, rect.YMax)).Y;
+        float rowTop = Scene.Camera.ScreenToWorldPoint(new Vector2(rect.CenterX, rect.YMax)).Y;
         float boardBottom = boardTransform.Position.Y - half;
         float mid = (boardBottom + rowTop) / 2f;
         return tray?.Parent == null ? mid : tray.Parent.InverseTransformPoint(new Vector3(0f, mid, 0f)).Y;
