@@ -18,7 +18,7 @@ public static class TimeBarBuilder
     /// <summary>In a landscape window the bar stands this many world units above the tray's top slot.</summary>
     public const float LandscapeLift = 2f;
 
-    public static TimeBarParts Build(Transform parent)
+    public static TimeBarParts Build(Transform parent, PieceManager pieces)
     {
         float width = TrackWidth + IconSize - IconOverlap;
         var root = UiKit.Rect("TimeBar", parent, UiKit.Top, new Vector2(0f, BarY), new Vector2(width, IconSize));
@@ -38,7 +38,7 @@ public static class TimeBarBuilder
         var placement = root.SceneObject.AddComponent<TimeBarPlacement>();
         placement.portraitAnchor = UiKit.Top;
         placement.portraitPosition = new Vector2(0f, BarY);
-        placement.landscapeAbove = SceneGraph.Current.FindObjectOfType<PieceManager>()?.pointsPlaceBlock.FirstOrDefault();
+        placement.landscapeAbove = pieces.pointsPlaceBlock.FirstOrDefault();
         placement.landscapeLift = LandscapeLift;
 
         var anchor = new SceneObject("TimeIcon").AddComponent<UIWorldAnchor>();

@@ -15,13 +15,12 @@ public static class BoosterRowBuilder
 
     public static readonly string[] Names = { "Hammer", "Arrow", "Sword", "Undo" };
 
-    public static void Build(RectTransform row, BoosterManager boosters, UiDirectory directory)
+    public static void Build(RectTransform row, BoosterManager boosters, GameManager game, UiDirectory directory)
     {
         var icons = new[] { BoosterIconArt.Hammer(), BoosterIconArt.Arrow(), BoosterIconArt.Sword(), BoosterIconArt.Undo() };
         int w = (int)ButtonSize.X, h = (int)ButtonSize.Y;
         var face = UiArt.SecondaryPill(w, h);
         var ring = UiArt.SelectionRing(w, h);
-        var game = SceneGraph.Current.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("The game controller is built before the UI");
         var rects = new RectTransform[Names.Length];
         var labels = new UIText[Names.Length];
         float lift = ButtonSize.Y * UiArt.LipDepth / 2;

@@ -31,9 +31,8 @@ public static class DialogFrame
     }
 
     /// <summary>Adds a dialog to the scene's registry under its id.</summary>
-    public static void Register(string id, Popup popup)
+    public static void Register(PopupManager manager, string id, Popup popup)
     {
-        var manager = SceneGraph.Current.FindObjectOfType<PopupManager>() ?? throw new InvalidOperationException("The dialogs' manager is built first");
         manager.popupInfos.Add(new PopupManager.PopupInfo { popupId = id, popup = popup });
     }
 }

@@ -1,3 +1,5 @@
+using PopUpFrameWork;
+
 /// <summary>The game-over dialog: the score reached, the best score, replay first, then home and rate.</summary>
 public static class GameOverPopupBuilder
 {
@@ -12,7 +14,7 @@ public static class GameOverPopupBuilder
     public static readonly Vector2 SmallSize = new(295, 140);
     public const float SmallOffset = 162f;
 
-    public static GameOverPopup Build(Transform dialogs, UiDirectory directory)
+    public static GameOverPopup Build(Transform dialogs, UiDirectory directory, PopupManager popups)
     {
         var popup = DialogFrame.Build<GameOverPopup>("GameOverPopup", dialogs, PanelSize, "Game Over", out var panel);
 
@@ -39,7 +41,7 @@ public static class GameOverPopupBuilder
         rate.AddListener(popup.OnEventRate);
         directory.gameOverRate = rate;
 
-        DialogFrame.Register(PopupId, popup);
+        DialogFrame.Register(popups, PopupId, popup);
         return popup;
     }
 }

@@ -24,7 +24,7 @@ public static class GameScreenBuilder
     public const float BoosterRowMargin = 80f;
     public const float ReferenceWidth = 1080f;
 
-    public static GameScreen Build(Transform screens, UiDirectory directory)
+    public static GameScreen Build(Transform screens, UiDirectory directory, GameManager game)
     {
         var rect = UiKit.Stretched("GameScreen", screens);
         rect.SceneObject.AddComponent<UIGroup>();
@@ -32,7 +32,6 @@ public static class GameScreenBuilder
         screen.id = ScreenId;
         screen.showTransition = UiKit.Fade(ShowSeconds);
         screen.hideTransition = UiKit.Fade(HideSeconds);
-        var game = SceneGraph.Current.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("The game controller is built before the UI");
 
         var back = UiKit.IconButton("Back", rect, IconArt.BackArrow(Palette.Text), UiKit.TopLeft, new Vector2(CornerInset, -CornerInset), CornerButton);
         back.SceneObject.AddComponent<UIGroup>();

@@ -40,7 +40,7 @@ public static class MenuScreenBuilder
 
     private static readonly string[] Boards = { "8 \u00d7 8", "10 \u00d7 10" };
 
-    public static MenuScreen Build(Transform screens, UiDirectory directory, GameOptions settings)
+    public static MenuScreen Build(Transform screens, UiDirectory directory, GameOptions settings, PlayingManager playing)
     {
         var rect = UiKit.Stretched("MenuScreen", screens);
         rect.SceneObject.AddComponent<UIGroup>();
@@ -89,7 +89,7 @@ public static class MenuScreenBuilder
         gear.AddListener(() => PopupManager.instance!.Show(SettingPopupBuilder.PopupId));
         directory.menuSettings = gear;
 
-        menu.boardPlaying.AddRange(BoardViews());
+        menu.boardPlaying.AddRange(BoardViews(playing));
 
         // The command line's mode and board are the menu's first selection.
         menu.currentMode = (int)settings.Mode;
@@ -109,10 +109,8 @@ public static class MenuScreenBuilder
     }
 
     /// <summary>The board views, indexed by board type; the play builder made them.</summary>
-    private static IEnumerable<SceneObject> BoardViews()
+    private static IEnumerable<SceneObject> BoardViews(PlayingManager play)
     {
-        var play = SceneGraph.Current.FindObjectOfType<PlayingManager>()
-            ?? throw new InvalidOperationException("The boards are built before the menu");
         yield return play.boardClassic8x8!.SceneObject;
         yield return play.boardClassic10x10!.SceneObject;
         yield return play.boardHexa!.SceneObject;

@@ -1,3 +1,5 @@
+using PopUpFrameWork;
+
 /// <summary>The quit question: the title and two buttons side by side, cancel the main one so a stray tap keeps the game.</summary>
 public static class QuitPopupBuilder
 {
@@ -7,7 +9,7 @@ public static class QuitPopupBuilder
     public static readonly Vector2 ButtonSize = new(330, 150);
     public const float ButtonOffset = 180f;
 
-    public static QuitPopup Build(Transform dialogs, UiDirectory directory)
+    public static QuitPopup Build(Transform dialogs, UiDirectory directory, PopupManager popups)
     {
         var popup = DialogFrame.Build<QuitPopup>("QuitPopup", dialogs, PanelSize, "Quit Blockfit?", out var panel);
         // The back key answers cancel.
@@ -21,7 +23,7 @@ public static class QuitPopupBuilder
         cancel.AddListener(popup.OnEventCancel);
         directory.quitCancel = cancel;
 
-        DialogFrame.Register(PopupId, popup);
+        DialogFrame.Register(popups, PopupId, popup);
         return popup;
     }
 }

@@ -1,4 +1,5 @@
 using Blockfit.Engine.UI;
+using PopUpFrameWork;
 
 /// <summary>
 /// The second-chance dialog: what the offer is, a ring that empties with the countdown around the seconds
@@ -19,7 +20,7 @@ public static class SecondChancePopupBuilder
 
     public static readonly Color RingTrack = Color.FromHex(0x161B36);
 
-    public static SecondChancePopup Build(Transform dialogs, UiDirectory directory)
+    public static SecondChancePopup Build(Transform dialogs, UiDirectory directory, PopupManager popups)
     {
         var popup = DialogFrame.Build<SecondChancePopup>("SecondChancePopup", dialogs, PanelSize, "Second Chance", out var panel);
         popup.timeSecondChance = CountdownSeconds;
@@ -44,7 +45,7 @@ public static class SecondChancePopupBuilder
         no.AddListener(popup.OnEventNoTks);
         directory.secondChanceNoThanks = no;
 
-        DialogFrame.Register(PopupId, popup);
+        DialogFrame.Register(popups, PopupId, popup);
         return popup;
     }
 

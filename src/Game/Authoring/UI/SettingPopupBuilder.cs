@@ -1,4 +1,5 @@
 using Blockfit.Engine.UI;
+using PopUpFrameWork;
 
 /// <summary>The settings dialog: one row each for music and sound, each a whole-row toggle, and a close button.</summary>
 public static class SettingPopupBuilder
@@ -13,7 +14,7 @@ public static class SettingPopupBuilder
     public static readonly Vector2 SwitchSize = new(150, 84);
     public const float IconSize = 84f;
 
-    public static SettingPopup Build(Transform dialogs, UiDirectory directory)
+    public static SettingPopup Build(Transform dialogs, UiDirectory directory, PopupManager popups)
     {
         var popup = DialogFrame.Build<SettingPopup>("SettingPopup", dialogs, PanelSize, "Settings", out var panel);
         popup.on = UiArt.Switch(true);
@@ -35,7 +36,7 @@ public static class SettingPopupBuilder
         done.AddListener(() => popup.Hide(false));
         directory.settingsClose = done;
 
-        DialogFrame.Register(PopupId, popup);
+        DialogFrame.Register(popups, PopupId, popup);
         return popup;
     }
 
