@@ -15,11 +15,13 @@ public static class QuitPopupBuilder
         // The back key answers cancel.
         popup.canAndroidBackClosePopup = true;
 
-        var quit = UiKit.TextButton("Quit", panel, primary: false, "Quit", null, UiKit.Center, new Vector2(-ButtonOffset, ButtonY), ButtonSize, UiKit.BodySize);
+        var quit = UiKit.TextButton("Quit", panel, new ButtonFace(false, "Quit", null, UiKit.BodySize),
+            new UiPlace(UiKit.Center, new Vector2(-ButtonOffset, ButtonY), ButtonSize));
         quit.AddListener(popup.OnEventQuit);
         directory.quitConfirm = quit;
 
-        var cancel = UiKit.TextButton("Cancel", panel, primary: true, "Cancel", null, UiKit.Center, new Vector2(ButtonOffset, ButtonY), ButtonSize, UiKit.BodySize);
+        var cancel = UiKit.TextButton("Cancel", panel, new ButtonFace(true, "Cancel", null, UiKit.BodySize),
+            new UiPlace(UiKit.Center, new Vector2(ButtonOffset, ButtonY), ButtonSize));
         cancel.AddListener(popup.OnEventCancel);
         directory.quitCancel = cancel;
 
