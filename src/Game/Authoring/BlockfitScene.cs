@@ -2,8 +2,8 @@ using Blockfit.Engine.Hosting;
 
 /// <summary>
 /// Builds the whole game scene; the window and the headless host both use it. Each builder authors one part
-/// and finds the others' objects through the singletons, so the order below is the only coupling.
-/// Creation hooks run after the whole scene is wired.
+/// and returns what the later ones need (the <c>...Parts</c> records), which they take as parameters: nothing
+/// searches the scene to wire it. Creation hooks run after the whole scene is wired.
 /// </summary>
 public sealed class BlockfitScene(GameOptions? game = null) : IGameScene
 {
@@ -14,16 +14,16 @@ public sealed class BlockfitScene(GameOptions? game = null) : IGameScene
         // The demo plays on a copy of the saves; it is in place before any controller reads them.
         var demoSaves = game.Demo ? new DemoSaves(scene.Services.Store) : null;
         if (demoSaves != null) scene.Services.Store = demoSaves;
-        CameraBuilder.Build(scene);
-        ManagersBuilder.Build(game);
-        EffectsBuilder.Build(scene);
-        PlayBuilder.Build(scene);
-        TutorialBuilder.Build(scene);
-        UiBuilder.Build(scene, game);
-        BoostersBuilder.Build(scene);
-        SecondChancePopupBuilder.Build(UiDirectory.Current.dialogsLayer!, UiDirectory.Current);
-        ModesBuilder.Build(scene);
-        LayoutBuilder.Build(scene);
+        var camera = CameraBuilder.Build(scene);
+        var managers = ManagersBuilder.Build(game);
+        var effects = EffectsBuilder.Build();
+        var play = PlayBuilder.Build(effects.Prefabs);
+        TutorialBuilder.Build(play);
+        var ui = UiBuilder.Build(game, managers.Game, play.Play);
+        BoostersBuilder.Build(effects.Prefabs, managers.Game, ui.Directory);
+        SecondChancePopupBuilder.Build(ui.DialogsLayer, ui.Directory, ui.Popups);
+        ModesBuilder.Build(effects.Prefabs, ui.GameScreen, play.Pieces);
+        LayoutBuilder.Build(camera, play, ui.Directory);
         if (game.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
         if (demoSaves != null) DemoDriver.Build(demoSaves, game);
     }

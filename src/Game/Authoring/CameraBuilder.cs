@@ -4,7 +4,7 @@ public static class CameraBuilder
     /// <summary>Half the visible height per unit of height-over-width on a portrait screen; 5 shows 10 units across.</summary>
     public const float SizeCamera = 5.2f;
 
-    public static void Build(SceneGraph scene)
+    public static CameraSize Build(SceneGraph scene)
     {
         scene.Camera.OrthographicSize = SizeCamera * 1.78f;
         scene.Camera.Position = Vector2.Zero;
@@ -17,5 +17,6 @@ public static class CameraBuilder
         fit.sizeCamera = SizeCamera;
         rig.AddComponent<DeviceScreenChanged>();
         rig.AddComponent<ScreenChangeResponder>();
+        return fit;
     }
 }

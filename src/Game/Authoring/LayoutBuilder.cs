@@ -16,12 +16,11 @@ public static class LayoutBuilder
     public static readonly Vector3 Landscape10x10 = new(LandscapeBoardX - 1f, 0.1f, 0f);
     public static readonly Vector3 LandscapeHexa = new(LandscapeBoardX - 0.5f, 0.1f, 0f);
 
-    public static void Build(SceneGraph scene)
+    public static OrientationLayout Build(CameraSize camera, PlayParts parts, UiDirectory directory)
     {
-        var play = scene.FindObjectOfType<PlayingManager>()!;
-        var pieces = scene.FindObjectOfType<PieceManager>()!;
+        var (play, pieces) = parts;
         var layout = new SceneObject("OrientationLayout").AddComponent<OrientationLayout>();
-        layout.cameraSize = scene.FindObjectOfType<CameraSize>();
+        layout.cameraSize = camera;
         layout.portraitCameraSize = CameraBuilder.SizeCamera;
         layout.landscapeCameraSize = LandscapeCameraSize;
         layout.boards.Add((play.boardClassic8x8!.Transform, BoardLayout.Centre8x8, Landscape8x8));
@@ -42,6 +41,7 @@ public static class LayoutBuilder
         layout.boardHalfHeight[BoardType.Classic_8x8] = 4f + BoardLayout.PanelMargin;
         layout.boardHalfHeight[BoardType.Classic_10x10] = 5f + BoardLayout.PanelMargin;
         layout.boardHalfHeight[BoardType.Hexa] = 4f * BoardLayout.HexRowSpacing + 0.5f * BoardLayout.HexViewScale + BoardLayout.PanelMargin;
-        layout.boosterRow = UiDirectory.Current?.boosterRow;
+        layout.boosterRow = directory.boosterRow;
+        return layout;
     }
 }

@@ -8,7 +8,7 @@ public static class ManagersBuilder
     private static readonly Lazy<AudioClip> Music = new(SoundCatalogue.BuildMusic);
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Effects = new(SoundCatalogue.BuildEffects);
 
-    public static void Build(GameOptions settings)
+    public static ManagersParts Build(GameOptions settings)
     {
         var managers = new SceneObject("Managers");
 
@@ -22,12 +22,13 @@ public static class ManagersBuilder
         sprites.blocksContainer3D = BlockArt.PieceBlocks();
         sprites.textEffects = BannerArt.Banners();
 
-        BuildSound(managers.Transform);
+        var sound = BuildSound(managers.Transform);
 
-        new SceneObject("AdsScript", managers.Transform).AddComponent<AdsScript>();
+        var ads = new SceneObject("AdsScript", managers.Transform).AddComponent<AdsScript>();
+        return new ManagersParts(game, sprites, sound, ads);
     }
 
-    private static void BuildSound(Transform parent)
+    private static SoundManager BuildSound(Transform parent)
     {
         var obj = new SceneObject("SoundManager", parent);
         var sound = obj.AddComponent<SoundManager>();
@@ -42,5 +43,6 @@ public static class ManagersBuilder
         foreach (var (id, clip) in Effects.Value)
             sound.soundClipInfors.Add(new SoundClipInfor { id = id, audioClip = clip });
         obj.AddComponent<MusicStarter>().source = music;
+        return sound;
     }
 }

@@ -4,7 +4,7 @@
 /// </summary>
 public static class PlayBuilder
 {
-    public static void Build(SceneGraph scene)
+    public static PlayParts Build(PrefabsManager prefabs)
     {
         var play = new SceneObject("PlayingManager").AddComponent<PlayingManager>();
         var tray = new TrayBuilder();
@@ -21,7 +21,6 @@ public static class PlayBuilder
         pieces.pointsPlaceBlock.AddRange(tray.Slots);
         pieces.pointsPlaceNextBlock = tray.NextPoint;
 
-        var prefabs = scene.FindObjectOfType<PrefabsManager>() ?? new SceneObject("PrefabsManager").AddComponent<PrefabsManager>();
         var square = PieceLook.Square();
         var hexa = PieceLook.Hexa();
         prefabs.piecesClassicPrefab = PieceTemplateBuilder.Set(SquarePieceShapes.All(), square);
@@ -31,6 +30,7 @@ public static class PlayBuilder
 
         Mode("ClassicMode", GameMode.CLASSIC);
         Mode("HexaMode", GameMode.HEXA);
+        return new PlayParts(play, pieces);
     }
 
     private static void Mode(string name, GameMode mode) =>

@@ -7,7 +7,7 @@ public static class BoostersBuilder
     /// <summary>What a player owns of each booster before anything is stored.</summary>
     public const int StartCount = 1;
 
-    public static BoosterManager Build(SceneGraph scene)
+    public static BoosterManager Build(PrefabsManager prefabs, GameManager game, UiDirectory directory)
     {
         var boosters = new SceneObject("BoosterManager").AddComponent<BoosterManager>();
         for (int type = (int)BoosterManager.BoosterType.ONE_BLOCK_DESTROY; type <= (int)BoosterManager.BoosterType.BACK; type++)
@@ -16,12 +16,10 @@ public static class BoostersBuilder
         boosters.hammerObj = HammerBuilder.Build(out var strike);
         boosters.hammerAnimation = strike;
 
-        var prefabs = scene.FindObjectOfType<PrefabsManager>() ?? new SceneObject("PrefabsManager").AddComponent<PrefabsManager>();
         prefabs.swordPrefab = SweepTemplates.Sword();
         prefabs.arrowPrefab = SweepTemplates.Arrow();
 
-        var directory = UiDirectory.Current;
-        if (directory.boosterRow != null) BoosterRowBuilder.Build(directory.boosterRow, boosters, directory);
+        if (directory.boosterRow != null) BoosterRowBuilder.Build(directory.boosterRow, boosters, game, directory);
         return boosters;
     }
 }

@@ -1,16 +1,18 @@
 /// <summary>The effect manager with its pools' templates.</summary>
 public static class EffectsBuilder
 {
-    public static void Build(SceneGraph scene)
+    public static EffectsParts Build()
     {
         // The pools' objects live under the manager and copy the templates' local values, so it stays at the
         // origin, unscaled and active.
-        new SceneObject("EffectManager").AddComponent<EffectManager>();
+        var effects = new SceneObject("EffectManager").AddComponent<EffectManager>();
 
-        var prefabs = scene.FindObjectOfType<PrefabsManager>() ?? new SceneObject("PrefabsManager").AddComponent<PrefabsManager>();
+        // The one catalogue of templates; the play, booster and mode builders add theirs to it.
+        var prefabs = new SceneObject("PrefabsManager").AddComponent<PrefabsManager>();
         prefabs.effDestroyBlockPrefab = BlockBurstTemplate.Square();
         prefabs.effDestroyBlockHexaPrefab = BlockBurstTemplate.Hexa();
         prefabs.scoreTextEffect = ScoreTextTemplate.Create();
         prefabs.effectTime = TimeEffectTemplate.Create();
+        return new EffectsParts(effects, prefabs);
     }
 }

@@ -7,10 +7,9 @@ public static class TutorialBuilder
     /// <summary>Smoothing time of the hand's glide: about a second from the piece to its place.</summary>
     public const float HandSmoothTime = 0.4f;
 
-    public static void Build(SceneGraph scene)
+    public static TutorialManager Build(PlayParts parts)
     {
-        var play = scene.FindObjectOfType<PlayingManager>()!;
-        var pieces = scene.FindObjectOfType<PieceManager>()!;
+        var (play, pieces) = parts;
         var root = new SceneObject("TutorialManager");
         var tutorial = root.AddComponent<TutorialManager>();
         tutorial.smoothSpeed = HandSmoothTime;
@@ -25,6 +24,7 @@ public static class TutorialBuilder
         i = 0;
         foreach (var plan in TutorialBoards.HexaBoards())
             tutorial.tutorialBoardDatasHexa.Add(Board(root.Transform, $"Hexa {++i}", play.boardHexa!, plan, hexa, begin));
+        return tutorial;
     }
 
     private static TutorialBoardData Board(Transform parent, string name, BoardContainer board, TutorialBoardPlan plan,

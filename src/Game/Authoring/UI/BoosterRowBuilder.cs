@@ -15,13 +15,12 @@ public static class BoosterRowBuilder
 
     public static readonly string[] Names = { "Hammer", "Arrow", "Sword", "Undo" };
 
-    public static void Build(RectTransform row, BoosterManager boosters, UiDirectory directory)
+    public static void Build(RectTransform row, BoosterManager boosters, GameManager game, UiDirectory directory)
     {
         var icons = new[] { BoosterIconArt.Hammer(), BoosterIconArt.Arrow(), BoosterIconArt.Sword(), BoosterIconArt.Undo() };
         int w = (int)ButtonSize.X, h = (int)ButtonSize.Y;
         var face = UiArt.SecondaryPill(w, h);
         var ring = UiArt.SelectionRing(w, h);
-        var game = SceneGraph.Current.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("The game controller is built before the UI");
         var rects = new RectTransform[Names.Length];
         var labels = new UIText[Names.Length];
         float lift = ButtonSize.Y * UiArt.LipDepth / 2;
@@ -30,14 +29,15 @@ public static class BoosterRowBuilder
         {
             int index = i;
             var anchor = new Vector2((i + 0.5f) / Names.Length, 0.5f);
-            var button = UiKit.Button("Booster" + Names[i], row, face, anchor, Vector2.Zero, ButtonSize);
+            var button = UiKit.Button("Booster" + Names[i], row, face, new UiPlace(anchor, Vector2.Zero, ButtonSize));
             // The first child is the selected look that the booster manager switches.
             var selected = UiKit.Stretched("Selected", button.Transform);
             UiKit.Image(selected, ring, Color.White);
             selected.SceneObject.SetActive(false);
-            UiKit.Image("Icon", button.Transform, icons[i], UiKit.Center, new Vector2(0f, IconY + lift), new Vector2(IconSize, IconSize));
-            labels[i] = UiKit.Label("Count", button.Transform, "x1", CountSize, Palette.Highlight, UiKit.Center, new Vector2(0f, CountY + lift),
-                new Vector2(ButtonSize.X - 16f, CountSize * 1.3f));
+            UiKit.Image("Icon", button.Transform, icons[i],
+                new UiPlace(UiKit.Center, new Vector2(0f, IconY + lift), new Vector2(IconSize, IconSize)));
+            labels[i] = UiKit.Label("Count", button.Transform, "x1", new TextStyle(CountSize, Palette.Highlight),
+                new UiPlace(UiKit.Center, new Vector2(0f, CountY + lift), new Vector2(ButtonSize.X - 16f, CountSize * 1.3f)));
             button.AddListener(() => boosters.OnEventUseBooster(index));
             rects[i] = button.RectTransform!;
             directory.boosterButtons.Add(button);

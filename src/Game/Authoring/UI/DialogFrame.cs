@@ -17,9 +17,10 @@ public static class DialogFrame
         var root = UiKit.Stretched(name, dialogs);
         root.SceneObject.AddComponent<UIGroup>();
         UiKit.Image(UiKit.Stretched("Dim", root), null, UiArt.Dim, catchesPresses: true);
-        panel = UiKit.Rect("Panel", root, UiKit.Center, Vector2.Zero, panelSize);
+        panel = UiKit.Rect("Panel", root, new UiPlace(UiKit.Center, Vector2.Zero, panelSize));
         UiKit.Image(panel, UiArt.Panel((int)panelSize.X, (int)panelSize.Y), Color.White, catchesPresses: true);
-        UiKit.Label("Title", panel, title, UiKit.HeadingSize, Palette.Text, UiKit.Top, new Vector2(0f, -TitleInset), new Vector2(panelSize.X - 200f, 130f));
+        UiKit.Label("Title", panel, title, new TextStyle(UiKit.HeadingSize, Palette.Text),
+            new UiPlace(UiKit.Top, new Vector2(0f, -TitleInset), new Vector2(panelSize.X - 200f, 130f)));
 
         var popup = root.SceneObject.AddComponent<T>();
         popup.animType = Popup.AnimType.Zoom;
@@ -31,9 +32,8 @@ public static class DialogFrame
     }
 
     /// <summary>Adds a dialog to the scene's registry under its id.</summary>
-    public static void Register(string id, Popup popup)
+    public static void Register(PopupManager manager, string id, Popup popup)
     {
-        var manager = SceneGraph.Current.FindObjectOfType<PopupManager>() ?? throw new InvalidOperationException("The dialogs' manager is built first");
         manager.popupInfos.Add(new PopupManager.PopupInfo { popupId = id, popup = popup });
     }
 }

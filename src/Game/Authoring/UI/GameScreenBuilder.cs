@@ -24,7 +24,7 @@ public static class GameScreenBuilder
     public const float BoosterRowMargin = 80f;
     public const float ReferenceWidth = 1080f;
 
-    public static GameScreen Build(Transform screens, UiDirectory directory)
+    public static GameScreen Build(Transform screens, UiDirectory directory, GameManager game)
     {
         var rect = UiKit.Stretched("GameScreen", screens);
         rect.SceneObject.AddComponent<UIGroup>();
@@ -32,7 +32,6 @@ public static class GameScreenBuilder
         screen.id = ScreenId;
         screen.showTransition = UiKit.Fade(ShowSeconds);
         screen.hideTransition = UiKit.Fade(HideSeconds);
-        var game = SceneGraph.Current.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("The game controller is built before the UI");
 
         var back = UiKit.IconButton("Back", rect, IconArt.BackArrow(Palette.Text), UiKit.TopLeft, new Vector2(CornerInset, -CornerInset), CornerButton);
         back.SceneObject.AddComponent<UIGroup>();
@@ -44,13 +43,16 @@ public static class GameScreenBuilder
         gear.AddListener(() => PopupManager.instance!.Show(SettingPopupBuilder.PopupId));
         directory.gameSettings = gear;
 
-        var best = UiKit.Image("Best", rect, UiArt.Tag((int)BestTagSize.X, (int)BestTagSize.Y), UiKit.Top, new Vector2(0f, BestY), BestTagSize);
+        var best = UiKit.Image("Best", rect, UiArt.Tag((int)BestTagSize.X, (int)BestTagSize.Y),
+            new UiPlace(UiKit.Top, new Vector2(0f, BestY), BestTagSize));
         float crown = BestTagSize.Y * 0.62f;
-        UiKit.Image("Crown", best.Transform, IconArt.Crown(Palette.BlockBoard), new Vector2(0f, 0.5f), new Vector2(crown * 0.5f + 34f, 2f), new Vector2(crown, crown));
-        game.bestScoreText = UiKit.Label("BestScore", best.Transform, "0", UiKit.BodySize, Palette.Highlight, UiKit.Center, new Vector2(crown * 0.5f + 10f, 0f),
-            new Vector2(BestTagSize.X - crown - 60f, BestTagSize.Y));
+        UiKit.Image("Crown", best.Transform, IconArt.Crown(Palette.BlockBoard),
+            new UiPlace(new Vector2(0f, 0.5f), new Vector2(crown * 0.5f + 34f, 2f), new Vector2(crown, crown)));
+        game.bestScoreText = UiKit.Label("BestScore", best.Transform, "0", new TextStyle(UiKit.BodySize, Palette.Highlight),
+            new UiPlace(UiKit.Center, new Vector2(crown * 0.5f + 10f, 0f), new Vector2(BestTagSize.X - crown - 60f, BestTagSize.Y)));
 
-        game.currentScoreText = UiKit.Label("Score", rect, "0", UiKit.ScoreSize, Palette.Text, UiKit.Top, new Vector2(0f, ScoreY), new Vector2(700f, 170f));
+        game.currentScoreText = UiKit.Label("Score", rect, "0", new TextStyle(UiKit.ScoreSize, Palette.Text),
+            new UiPlace(UiKit.Top, new Vector2(0f, ScoreY), new Vector2(700f, 170f)));
 
         // The row keeps the width of the reference layout, so on a wide window it stays under the play area.
         var row = new SceneObject("BoosterRow", rect, ui: true).RectTransform!;

@@ -40,7 +40,7 @@ public static class MenuScreenBuilder
 
     private static readonly string[] Boards = { "8 \u00d7 8", "10 \u00d7 10" };
 
-    public static MenuScreen Build(Transform screens, UiDirectory directory, GameOptions settings)
+    public static MenuScreen Build(Transform screens, UiDirectory directory, GameOptions settings, PlayingManager playing)
     {
         var rect = UiKit.Stretched("MenuScreen", screens);
         rect.SceneObject.AddComponent<UIGroup>();
@@ -51,13 +51,16 @@ public static class MenuScreenBuilder
         // The menu covers the empty world behind it and keeps stray presses from reaching it.
         UiKit.Image(UiKit.Stretched("Background", rect), UiArt.Backdrop(), Color.White, catchesPresses: true);
         // The reference layout stays in one piece in the middle; a taller or wider window adds room around it.
-        var content = UiKit.Rect("Content", rect, UiKit.Center, Vector2.Zero, Canvas.DefaultReferenceResolution);
+        var content = UiKit.Rect("Content", rect, new UiPlace(UiKit.Center, Vector2.Zero, Canvas.DefaultReferenceResolution));
 
         LogoBlocks(content);
-        UiKit.Label("Title", content, "Blockfit", UiKit.TitleSize, Palette.Text, UiKit.Top, new Vector2(0f, TitleY), new Vector2(900f, 240f));
-        UiKit.Label("Subtitle", content, "fit the blocks, clear the lines", UiKit.CaptionSize, Palette.TextSoft, UiKit.Top, new Vector2(0f, SubtitleY), new Vector2(900f, 60f));
+        UiKit.Label("Title", content, "Blockfit", new TextStyle(UiKit.TitleSize, Palette.Text),
+            new UiPlace(UiKit.Top, new Vector2(0f, TitleY), new Vector2(900f, 240f)));
+        UiKit.Label("Subtitle", content, "fit the blocks, clear the lines", new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
+            new UiPlace(UiKit.Top, new Vector2(0f, SubtitleY), new Vector2(900f, 60f)));
 
-        UiKit.Label("ModeCaption", content, "GAME MODE", UiKit.CaptionSize, Palette.TextSoft, UiKit.Top, new Vector2(0f, ModeCaptionY), new Vector2(600f, 60f));
+        UiKit.Label("ModeCaption", content, "GAME MODE", new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
+            new UiPlace(UiKit.Top, new Vector2(0f, ModeCaptionY), new Vector2(600f, 60f)));
         for (int mode = 0; mode < Modes.Length; mode++)
         {
             int chosen = mode;
@@ -68,7 +71,8 @@ public static class MenuScreenBuilder
             directory.modeButtons.Add(button);
         }
 
-        UiKit.Label("BoardCaption", content, "BOARD SIZE", UiKit.CaptionSize, Palette.TextSoft, UiKit.Top, new Vector2(0f, BoardCaptionY), new Vector2(600f, 60f));
+        UiKit.Label("BoardCaption", content, "BOARD SIZE", new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
+            new UiPlace(UiKit.Top, new Vector2(0f, BoardCaptionY), new Vector2(600f, 60f)));
         for (int board = 0; board < Boards.Length; board++)
         {
             int chosen = board;
@@ -80,8 +84,8 @@ public static class MenuScreenBuilder
             directory.boardButtons.Add(button);
         }
 
-        var play = UiKit.TextButton("Play", content, primary: true, "Play", IconArt.Play(UiArt.PrimaryText), UiKit.Bottom, new Vector2(0f, PlayY), PlaySize,
-            UiKit.HeadingSize * 0.8f);
+        var play = UiKit.TextButton("Play", content, new ButtonFace(true, "Play", IconArt.Play(UiArt.PrimaryText), UiKit.HeadingSize * 0.8f),
+            new UiPlace(UiKit.Bottom, new Vector2(0f, PlayY), PlaySize));
         play.AddListener(menu.OnEventPlay);
         directory.menuPlay = play;
 
@@ -89,7 +93,7 @@ public static class MenuScreenBuilder
         gear.AddListener(() => PopupManager.instance!.Show(SettingPopupBuilder.PopupId));
         directory.menuSettings = gear;
 
-        menu.boardPlaying.AddRange(BoardViews());
+        menu.boardPlaying.AddRange(BoardViews(playing));
 
         // The command line's mode and board are the menu's first selection.
         menu.currentMode = (int)settings.Mode;
@@ -100,19 +104,18 @@ public static class MenuScreenBuilder
     /// <summary>A few blocks above the title, in the board's own colours: the game at a glance.</summary>
     private static void LogoBlocks(Transform parent)
     {
-        var logo = UiKit.Rect("Logo", parent, UiKit.Top, new Vector2(0f, LogoY), new Vector2(LogoBlock * 3, LogoBlock * 2));
+        var logo = UiKit.Rect("Logo", parent, new UiPlace(UiKit.Top, new Vector2(0f, LogoY), new Vector2(LogoBlock * 3, LogoBlock * 2)));
         var blocks = BlockArt.BoardBlocks()[0];
         var piece = BlockArt.PieceBlocks()[0];
         (int x, int y, Sprite sprite)[] cells = { (0, 0, blocks), (1, 0, blocks), (1, 1, piece), (2, 1, piece) };
         foreach (var (x, y, sprite) in cells)
-            UiKit.Image($"Block{x}{y}", logo, sprite, Vector2.Zero, new Vector2((x + 0.5f) * LogoBlock, (1.5f - y) * LogoBlock), new Vector2(LogoBlock, LogoBlock));
+            UiKit.Image($"Block{x}{y}", logo, sprite,
+                new UiPlace(Vector2.Zero, new Vector2((x + 0.5f) * LogoBlock, (1.5f - y) * LogoBlock), new Vector2(LogoBlock, LogoBlock)));
     }
 
     /// <summary>The board views, indexed by board type; the play builder made them.</summary>
-    private static IEnumerable<SceneObject> BoardViews()
+    private static IEnumerable<SceneObject> BoardViews(PlayingManager play)
     {
-        var play = SceneGraph.Current.FindObjectOfType<PlayingManager>()
-            ?? throw new InvalidOperationException("The boards are built before the menu");
         yield return play.boardClassic8x8!.SceneObject;
         yield return play.boardClassic10x10!.SceneObject;
         yield return play.boardHexa!.SceneObject;
@@ -121,7 +124,7 @@ public static class MenuScreenBuilder
     /// <summary>A choice button with its selection ring drawn over the face, under the icon and label.</summary>
     private static (Button, SceneObject) Choice(string name, Transform parent, string text, Sprite? icon, Vector2 at, Vector2 size)
     {
-        var button = UiKit.TextButton(name, parent, primary: false, text, icon, UiKit.Top, at, size, UiKit.BodySize);
+        var button = UiKit.TextButton(name, parent, new ButtonFace(false, text, icon, UiKit.BodySize), new UiPlace(UiKit.Top, at, size));
         var ring = UiKit.Stretched("Selected", button.Transform);
         UiKit.Image(ring, UiArt.SelectionRing((int)size.X, (int)size.Y), Color.White);
         ring.SetAsFirstSibling();

@@ -13,9 +13,10 @@ public static class SaveNoticeBuilder
     {
         var holder = UiKit.Stretched("SaveNotice", root);
         var notice = holder.SceneObject.AddComponent<SaveNotice>();
-        var tag = UiKit.Image("Panel", holder, UiArt.Tag((int)Size.X, (int)Size.Y), UiKit.Top, new Vector2(0f, -Size.Y / 2), Size);
+        var tag = UiKit.Image("Panel", holder, UiArt.Tag((int)Size.X, (int)Size.Y), new UiPlace(UiKit.Top, new Vector2(0f, -Size.Y / 2), Size));
         notice.panel = tag.SceneObject;
-        notice.label = UiKit.Label("Text", tag.Transform, "", TextSize, Palette.Highlight, UiKit.Center, Vector2.Zero, Size);
+        notice.label = UiKit.Label("Text", tag.Transform, "", new TextStyle(TextSize, Palette.Highlight),
+            new UiPlace(UiKit.Center, Vector2.Zero, Size));
         tag.SceneObject.SetActive(false);
         return notice;
     }

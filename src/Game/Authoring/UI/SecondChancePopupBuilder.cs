@@ -1,4 +1,5 @@
 using Blockfit.Engine.UI;
+using PopUpFrameWork;
 
 /// <summary>
 /// The second-chance dialog: what the offer is, a ring that empties with the countdown around the seconds
@@ -19,32 +20,35 @@ public static class SecondChancePopupBuilder
 
     public static readonly Color RingTrack = Color.FromHex(0x161B36);
 
-    public static SecondChancePopup Build(Transform dialogs, UiDirectory directory)
+    public static SecondChancePopup Build(Transform dialogs, UiDirectory directory, PopupManager popups)
     {
         var popup = DialogFrame.Build<SecondChancePopup>("SecondChancePopup", dialogs, PanelSize, "Second Chance", out var panel);
         popup.timeSecondChance = CountdownSeconds;
 
-        UiKit.Label("Caption", panel, "Watch an ad to clear the middle", UiKit.CaptionSize, Palette.TextSoft, UiKit.Center, new Vector2(0f, CaptionY),
-            new Vector2(PanelSize.X - 100f, 60f));
+        UiKit.Label("Caption", panel, "Watch an ad to clear the middle", new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
+            new UiPlace(UiKit.Center, new Vector2(0f, CaptionY), new Vector2(PanelSize.X - 100f, 60f)));
 
         var size = new Vector2(RingSize, RingSize);
-        UiKit.Image("RingTrack", panel, Ring("countdown_track", RingTrack), UiKit.Center, new Vector2(0f, RingY), size);
-        var fill = UiKit.Image("RingFill", panel, Ring("countdown_fill", Palette.Accent), UiKit.Center, new Vector2(0f, RingY), size);
+        UiKit.Image("RingTrack", panel, Ring("countdown_track", RingTrack), new UiPlace(UiKit.Center, new Vector2(0f, RingY), size));
+        var fill = UiKit.Image("RingFill", panel, Ring("countdown_fill", Palette.Accent), new UiPlace(UiKit.Center, new Vector2(0f, RingY), size));
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = FillOrigin.Top;
         fill.FillClockwise = true;
         popup.fillSecondChance = fill;
-        popup.durationText = UiKit.Label("Seconds", panel, "5", UiKit.ScoreSize * 1.2f, Palette.Text, UiKit.Center, new Vector2(0f, RingY), size * 0.7f);
+        popup.durationText = UiKit.Label("Seconds", panel, "5", new TextStyle(UiKit.ScoreSize * 1.2f, Palette.Text),
+            new UiPlace(UiKit.Center, new Vector2(0f, RingY), size * 0.7f));
 
-        var yes = UiKit.TextButton("Yes", panel, primary: true, "Continue", IconArt.Play(UiArt.PrimaryText), UiKit.Center, new Vector2(0f, YesY), YesSize);
+        var yes = UiKit.TextButton("Yes", panel, new ButtonFace(true, "Continue", IconArt.Play(UiArt.PrimaryText)),
+            new UiPlace(UiKit.Center, new Vector2(0f, YesY), YesSize));
         yes.AddListener(popup.OnEventYes);
         directory.secondChanceYes = yes;
 
-        var no = UiKit.TextButton("NoThanks", panel, primary: false, "No thanks", null, UiKit.Center, new Vector2(0f, NoY), NoSize, UiKit.BodySize);
+        var no = UiKit.TextButton("NoThanks", panel, new ButtonFace(false, "No thanks", null, UiKit.BodySize),
+            new UiPlace(UiKit.Center, new Vector2(0f, NoY), NoSize));
         no.AddListener(popup.OnEventNoTks);
         directory.secondChanceNoThanks = no;
 
-        DialogFrame.Register(PopupId, popup);
+        DialogFrame.Register(popups, PopupId, popup);
         return popup;
     }
 

@@ -1,4 +1,5 @@
 using Blockfit.Engine.UI;
+using PopUpFrameWork;
 
 /// <summary>The settings dialog: one row each for music and sound, each a whole-row toggle, and a close button.</summary>
 public static class SettingPopupBuilder
@@ -13,7 +14,7 @@ public static class SettingPopupBuilder
     public static readonly Vector2 SwitchSize = new(150, 84);
     public const float IconSize = 84f;
 
-    public static SettingPopup Build(Transform dialogs, UiDirectory directory)
+    public static SettingPopup Build(Transform dialogs, UiDirectory directory, PopupManager popups)
     {
         var popup = DialogFrame.Build<SettingPopup>("SettingPopup", dialogs, PanelSize, "Settings", out var panel);
         popup.on = UiArt.Switch(true);
@@ -31,23 +32,26 @@ public static class SettingPopupBuilder
         sound.AddListener(popup.OnEventSound);
         directory.settingsSound = sound;
 
-        var done = UiKit.TextButton("Done", panel, primary: true, "Done", null, UiKit.Center, new Vector2(0f, DoneY), DoneSize);
+        var done = UiKit.TextButton("Done", panel, new ButtonFace(true, "Done", null), new UiPlace(UiKit.Center, new Vector2(0f, DoneY), DoneSize));
         done.AddListener(() => popup.Hide(false));
         directory.settingsClose = done;
 
-        DialogFrame.Register(PopupId, popup);
+        DialogFrame.Register(popups, PopupId, popup);
         return popup;
     }
 
     /// <summary>A row: the channel's icon, its name, and the switch image that shows whether it plays.</summary>
     private static Blockfit.Engine.UI.Button Row(string name, Transform panel, float y, Sprite onIcon, Sprite offIcon, SettingPopup popup, out UIImage switchImage)
     {
-        var row = UiKit.Button(name, panel, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y), UiKit.Center, new Vector2(0f, y), RowSize);
+        var row = UiKit.Button(name, panel, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y),
+            new UiPlace(UiKit.Center, new Vector2(0f, y), RowSize));
         float lift = RowSize.Y * UiArt.LipDepth / 2;
-        var icon = UiKit.Image("Icon", row.Transform, onIcon, new Vector2(0f, 0.5f), new Vector2(60f + IconSize / 2, lift), new Vector2(IconSize, IconSize));
-        UiKit.Label("Label", row.Transform, name, UiKit.BodySize, Palette.Text, new Vector2(0f, 0.5f), new Vector2(60f + IconSize + 30f + 150f, lift),
-            new Vector2(300f, 80f), TextAlign.Left);
-        switchImage = UiKit.Image("Switch", row.Transform, popup.on, new Vector2(1f, 0.5f), new Vector2(-50f - SwitchSize.X / 2, lift), SwitchSize);
+        var icon = UiKit.Image("Icon", row.Transform, onIcon,
+            new UiPlace(new Vector2(0f, 0.5f), new Vector2(60f + IconSize / 2, lift), new Vector2(IconSize, IconSize)));
+        UiKit.Label("Label", row.Transform, name, new TextStyle(UiKit.BodySize, Palette.Text, TextAlign.Left),
+            new UiPlace(new Vector2(0f, 0.5f), new Vector2(60f + IconSize + 30f + 150f, lift), new Vector2(300f, 80f)));
+        switchImage = UiKit.Image("Switch", row.Transform, popup.on,
+            new UiPlace(new Vector2(1f, 0.5f), new Vector2(-50f - SwitchSize.X / 2, lift), SwitchSize));
         var look = row.SceneObject.AddComponent<MuteIconLook>();
         look.toggle = switchImage;
         look.offLook = popup.off;

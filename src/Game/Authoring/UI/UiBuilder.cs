@@ -11,7 +11,7 @@ public static class UiBuilder
     public const int BackdropSorting = -100;
     public const int UiSorting = 0;
 
-    public static void Build(SceneGraph scene, GameOptions settings)
+    public static UiParts Build(GameOptions settings, GameManager game, PlayingManager play)
     {
         BuildBackdrop();
 
@@ -29,21 +29,22 @@ public static class UiBuilder
         canvas.CoverOverLiftedWorld = dialogs;
 
         // The dialogs' manager registers its dialogs when it is created, so it comes before the screens'.
-        new SceneObject("PopupManager", root.Transform, ui: true).AddComponent<PopupManager>();
-        GameOverPopupBuilder.Build(dialogs, directory);
-        SettingPopupBuilder.Build(dialogs, directory);
-        QuitPopupBuilder.Build(dialogs, directory);
+        var popups = new SceneObject("PopupManager", root.Transform, ui: true).AddComponent<PopupManager>();
+        GameOverPopupBuilder.Build(dialogs, directory, popups);
+        SettingPopupBuilder.Build(dialogs, directory, popups);
+        QuitPopupBuilder.Build(dialogs, directory, popups);
 
-        var menu = MenuScreenBuilder.Build(screens, directory, settings);
-        var game = GameScreenBuilder.Build(screens, directory);
+        var menu = MenuScreenBuilder.Build(screens, directory, settings, play);
+        var gameScreen = GameScreenBuilder.Build(screens, directory, game);
         var manager = new SceneObject("ScreenManager", root.Transform, ui: true).AddComponent<ScreenManager>();
         manager.homeScreenId = MenuScreenBuilder.ScreenId;
         manager.quitPopupId = QuitPopupBuilder.PopupId;
         manager.screens.Add(menu);
-        manager.screens.Add(game);
+        manager.screens.Add(gameScreen);
 
         // Last, so it lies over the screens and the dialogs.
         SaveNoticeBuilder.Build(root.Transform);
+        return new UiParts(directory, popups, manager, gameScreen);
     }
 
     /// <summary>The calm gradient behind the board; the menu has its own over it.</summary>

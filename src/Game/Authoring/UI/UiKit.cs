@@ -18,13 +18,13 @@ public static class UiKit
     public static readonly Color PressedTint = new(0.82f, 0.82f, 0.86f, 1f);
 
     /// <summary>A UI object anchored at one point of its parent (fractions), centred there plus an offset.</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    public static RectTransform Rect(string name, Transform parent, UiPlace at)
     {
         var rect = new SceneObject(name, parent, ui: true).RectTransform!;
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        rect.AnchorMin = at.Anchor;
+        rect.AnchorMax = at.Anchor;
+        rect.AnchoredPosition = at.Position;
+        rect.SizeDelta = at.Size;
         return rect;
     }
 
@@ -45,19 +45,18 @@ public static class UiKit
         return image;
     }
 
-    public static UIImage Image(string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size) =>
-        Image(Rect(name, parent, anchor, position, size), sprite, Color.White);
+    public static UIImage Image(string name, Transform parent, Sprite? sprite, UiPlace at) =>
+        Image(Rect(name, parent, at), sprite, Color.White);
 
-    public static UIText Label(string name, Transform parent, string text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box,
-        TextAlign align = TextAlign.Center)
+    public static UIText Label(string name, Transform parent, string text, TextStyle style, UiPlace at)
     {
-        var rect = Rect(name, parent, anchor, position, box);
+        var rect = Rect(name, parent, at);
         var label = rect.SceneObject.AddComponent<UIText>();
         label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
+        label.FontSize = style.Size;
+        label.Color = style.Color;
         label.Bold = true;
-        label.Alignment = align;
+        label.Alignment = style.Align;
         return label;
     }
 
@@ -65,9 +64,9 @@ public static class UiKit
     /// A pressable pill: its face is the image the press lands on; it darkens and shrinks a little while
     /// held, and plays the button sound at the press.
     /// </summary>
-    public static Button Button(string name, Transform parent, Sprite face, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Button Button(string name, Transform parent, Sprite face, UiPlace at)
     {
-        var rect = Rect(name, parent, anchor, position, size);
+        var rect = Rect(name, parent, at);
         Image(rect, face, Color.White, catchesPresses: true);
         var button = rect.SceneObject.AddComponent<Button>();
         button.PressedColorMultiplier = PressedTint;
@@ -81,18 +80,20 @@ public static class UiKit
     public static Button IconButton(string name, Transform parent, Sprite icon, Vector2 anchor, Vector2 position, float diameter)
     {
         int px = (int)diameter;
-        var button = Button(name, parent, UiArt.SecondaryPill(px, px), anchor, position, new Vector2(diameter, diameter));
-        Image("Icon", button.Transform, icon, Center, new Vector2(0f, diameter * UiArt.LipDepth / 2), new Vector2(diameter * 0.56f, diameter * 0.56f));
+        var button = Button(name, parent, UiArt.SecondaryPill(px, px), new UiPlace(anchor, position, new Vector2(diameter, diameter)));
+        Image("Icon", button.Transform, icon,
+            new UiPlace(Center, new Vector2(0f, diameter * UiArt.LipDepth / 2), new Vector2(diameter * 0.56f, diameter * 0.56f)));
         return button;
     }
 
     /// <summary>A pill with an optional icon on the left of its label; the pair is centred on the face.</summary>
-    public static Button TextButton(string name, Transform parent, bool primary, string text, Sprite? icon, Vector2 anchor, Vector2 position, Vector2 size,
-        float textSize = ButtonSize)
+    public static Button TextButton(string name, Transform parent, ButtonFace look, UiPlace at)
     {
+        var (primary, text, icon, textSize) = look;
+        var size = at.Size;
         int w = (int)size.X, h = (int)size.Y;
         var face = primary ? UiArt.PrimaryPill(w, h) : UiArt.SecondaryPill(w, h);
-        var button = Button(name, parent, face, anchor, position, size);
+        var button = Button(name, parent, face, at);
         var textColor = primary ? UiArt.PrimaryText : Palette.Text;
         float lift = size.Y * UiArt.LipDepth / 2;
         float iconSize = textSize * 1.15f;
@@ -101,9 +102,10 @@ public static class UiKit
         float total = textWidth + (icon == null ? 0f : iconSize + gap);
         float left = -total / 2;
         if (icon != null)
-            Image("Icon", button.Transform, icon, Center, new Vector2(left + iconSize / 2, lift), new Vector2(iconSize, iconSize));
+            Image("Icon", button.Transform, icon, new UiPlace(Center, new Vector2(left + iconSize / 2, lift), new Vector2(iconSize, iconSize)));
         float textCentre = icon == null ? 0f : left + iconSize + gap + textWidth / 2;
-        Label("Label", button.Transform, text, textSize, textColor, Center, new Vector2(textCentre, lift), new Vector2(textWidth + 40f, textSize * 1.4f));
+        Label("Label", button.Transform, text, new TextStyle(textSize, textColor),
+            new UiPlace(Center, new Vector2(textCentre, lift), new Vector2(textWidth + 40f, textSize * 1.4f)));
         return button;
     }
 
