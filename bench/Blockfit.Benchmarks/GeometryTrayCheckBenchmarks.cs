@@ -57,8 +57,10 @@ public class GeometryTrayCheckBenchmarks
     private bool FitsAt(PieceShape shape, int index)
     {
         var g = geometry!;
-        foreach (var (a, b) in shape.Cells)
+        var cells = shape.Cells;
+        for (int i = 0; i < cells.Count; i++)
         {
+            var (a, b) = cells[i];
             int x = g.X(index) + b, y = g.Y(index) + a;
             if (x < 0 || y < 0 || x >= g.Size || y >= g.Size) return false;
             int at = g.IndexAt(x, y);
