@@ -22,6 +22,9 @@ public class BoardContainer : MonoHandler
     public SceneObject? blockPrefab;
     public ClipAnimation? shake;
 
+    /// <summary>The board's shape: cells, lines, diagonals and neighbours, as the builder laid them out.</summary>
+    public BoardGeometry? Geometry { get; set; }
+
     public int GetWidth => width;
     public List<BlockBoard> GetBlocks => blocks;
     [PublishedName]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Blockfit.Engine.Animation;
 using Blockfit.Engine.Storage;
 using Blockfit.Engine.UI;
@@ -37,7 +36,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         public void SaveHintInfor() => Store.SetInt(boosterType.ToString(), current);
     }
 
-    public const int maxAdsGetBoosterOneGame = 2;
+    public const int maxAdsGetBoosterOneGame = BoosterCounts.RefillsPerGame;
     public const int TestModeStart = 10000;
     public const float SelectScale = 1.12f;
     public const float ScaleDuration = 0.2f;
@@ -81,7 +80,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     {
         Timer.Schedule(this, UndoButtonDelay, VisibleButtonUndo);
         foreach (var hint in hintInfors) hint.LoadHintInfor();
-        foreach (var hint in hintInfors) hint.adsCanGet = maxAdsGetBoosterOneGame;
+        BoosterCounts.RestoreRefills(hintInfors);
         UpdateTexNumberBooster();
     }
 
@@ -92,10 +91,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         {
             var label = labels[i];
             if (label == null) continue;
-            var hint = hintInfors[i];
-            label.Text = hint.current == 0
-                ? string.Format(CultureInfo.InvariantCulture, "AD + {0}", hint.adsCanGet)
-                : string.Format(CultureInfo.InvariantCulture, "x{0}", hint.current);
+            label.Text = BoosterCounts.Label(hintInfors[i]);
         }
     }
 
@@ -107,14 +103,14 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         currentBooster = booster;
         if (booster < 0 || booster >= hintInfors.Count) return;
         var hint = hintInfors[booster];
-        if (hint.adsCanGet <= 0 && hint.current <= 0) return;
+        if (!BoosterCounts.CanPress(hint)) return;
 
         switch (booster)
         {
             case 0:
             case 1:
             case 2:
-                if (hint.current >= 1)
+                if (BoosterCounts.HasUse(hint))
                 {
                     boosterType = (BoosterType)(booster + 1);
                     ScaleButton(booster, true, ScaleDuration);
@@ -125,7 +121,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
                 }
                 break;
             case 3:
-                if (hint.current >= 1)
+                if (BoosterCounts.HasUse(hint))
                 {
                     if (!PlayingManager.Instance!.CanUndo()) return;
                     boosterType = BoosterType.BACK;
@@ -201,7 +197,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         int index = Booster - 1;
         if (index < 0 || index >= hintInfors.Count) return;
         var hint = hintInfors[index];
-        hint.current--;
+        BoosterCounts.Spend(hint);
         hint.SaveHintInfor();
         UpdateTexNumberBooster();
         SetBoosterType(BoosterType.NONE);
@@ -210,8 +206,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     public void AddHint(int booster)
     {
         var hint = hintInfors[booster];
-        hint.adsCanGet--;
-        hint.current++;
+        BoosterCounts.Refill(hint);
         hint.SaveHintInfor();
         UpdateTexNumberBooster();
     }
@@ -240,7 +235,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     public void Restart()
     {
         boosterType = BoosterType.NONE;
-        foreach (var hint in hintInfors) hint.adsCanGet = maxAdsGetBoosterOneGame;
+        BoosterCounts.RestoreRefills(hintInfors);
         UpdateTexNumberBooster();
     }
 

@@ -118,43 +118,12 @@ public partial class PlayingManager
         SoundManager.Instance!.SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");
     }
 
-    /// <summary>
-    /// The cells of every complete line on the board, each once: lines of cells sharing x (a switched-off cell
-    /// counts as filled), and lines sharing y on a square board or the two diagonals on the hexagonal one.
-    /// </summary>
+    /// <summary>The cells of every complete line on the board, each once.</summary>
     public List<BlockBoard> CompleteLines()
     {
-        var found = new List<BlockBoard>();
         var board = currentBoard;
-        if (board == null) return found;
-        int n = gridInGame.GetLength(0);
-        bool hexa = GameManager.Instance!.GetBoardType == BoardType.Hexa;
-        void AddLine(Func<int, BlockBoard?> at)
-        {
-            bool any = false;
-            for (int i = 0; i < n; i++)
-            {
-                var cell = at(i);
-                if (cell == null || (cell.CanPlace && !cell.IsSwitchedOff)) return;
-                any |= !cell.IsSwitchedOff;
-            }
-            if (!any) return;
-            for (int i = 0; i < n; i++)
-                if (!found.Contains(at(i)!)) found.Add(at(i)!);
-        }
-        for (int x = 0; x < n; x++) AddLine(y => gridInGame[x, y]);
-        if (!hexa)
-        {
-            for (int y = 0; y < n; y++) AddLine(x => gridInGame[x, y]);
-            return found;
-        }
-        foreach (var cell in board.GetBlocks)
-        {
-            if (cell.CanPlace) continue;
-            foreach (var d in cell.GetBlocksCrossDestroy())
-                if (!found.Contains(d)) found.Add(d);
-        }
-        return found;
+        if (board == null) return new List<BlockBoard>();
+        return FullLines.Complete(gridInGame, board, GameManager.Instance!.GetBoardType == BoardType.Hexa);
     }
 
     /// <summary>
@@ -163,15 +132,7 @@ public partial class PlayingManager
     /// </summary>
     public void DestroyBlocksFall()
     {
-        var list = new List<BlockBoard>();
-        int width = currentBoard!.GetWidth;
-        for (int x = 0; x < width; x++)
-        {
-            bool full = true;
-            for (int y = 0; y < width && full; y++) full = gridInGame[x, y] != null;
-            if (!full) continue;
-            for (int y = 0; y < width; y++) list.Add(gridInGame[x, y]!);
-        }
+        var list = FullLines.Rows(gridInGame, currentBoard!.GetWidth);
         DestroyBlock(list, false, false);
         if (list.Count == 0) StartRoutine(PieceManager.Instance!.CheckPieceCanPlaceBoard());
     }

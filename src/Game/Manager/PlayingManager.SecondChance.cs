@@ -1,7 +1,7 @@
 public partial class PlayingManager
 {
     public const float SecondChanceGameOverDelay = 0.4f;
-    public const float SecondChanceBandShare = 0.25f;
+    public const float SecondChanceBandShare = SecondChanceBand.Share;
 
     /// <summary>
     /// Revives a lost board: pieces may be picked again, the middle band of rows (x from a quarter of the
@@ -17,14 +17,7 @@ public partial class PlayingManager
         Timer.Schedule(this, SecondChanceGameOverDelay, () => IsGameOver = true);
         CanClickPiece = true;
         GameManager.Instance!.VisibleButton(true);
-        int a = (int)MathF.Floor(lengthX * SecondChanceBandShare);
-        var band = new List<BlockBoard>();
-        for (int x = a; x < lengthX - a; x++)
-            for (int y = 0; y < lengthY; y++)
-            {
-                var cell = gridInGame[x, y];
-                if (cell != null) band.Add(cell);
-            }
+        var band = SecondChanceBand.Cells(gridInGame, lengthX, lengthY);
         DestroyBlock(band, true, false);
         // An empty band clears nothing and so tests no tray; test it here, or the greyed pieces would stay
         // locked with no end to the game.

@@ -11,25 +11,16 @@ public partial class PlayingManager
     {
         var game = GameManager.Instance!;
         var data = game.GetCurrentDataMode!;
-        var step = new DataPlacePiece();
-        foreach (var cell in blocksDestroy)
-        {
-            // A cell that was already empty gave nothing back.
-            if (data.blocksModeIndex.Remove(cell.blockIndex)) step.blocksShowIndex.Add(cell.blockIndex);
-        }
+        var step = UndoHistory.BoosterStep(data, blocksDestroy.Select(c => c.blockIndex), TraySlots());
         blocksDestroy.Clear();
-        step.pieces = TraySlots();
         data.AddDataPlacePiece(step);
         game.SaveDataMode();
     }
 
-    /// <summary>Undo waits until the classic tutorial is done, in every mode, and needs a step to take back.</summary>
     public bool CanUndo()
     {
         var game = GameManager.Instance!;
-        if (game.GetGameSetting.tutorialClassic) return false;
-        var data = game.GetCurrentDataMode;
-        return data != null && data.dataPlacePieces.Count > 0;
+        return UndoHistory.CanUndo(game.GetGameSetting, game.GetCurrentDataMode);
     }
 
     /// <summary>Takes back the newest step: its cells and the tray become what they were before it.</summary>
@@ -38,37 +29,19 @@ public partial class PlayingManager
         var game = GameManager.Instance!;
         var data = game.GetCurrentDataMode!;
         var board = currentBoard!;
-        var history = data.dataPlacePieces;
-        var step = history[^1];
-        var occupied = data.blocksModeIndex;
-        if (step.DestroyLine)
-        {
-            // The snapshot is the whole board before the placement. Whatever is listed now goes first, so the
-            // board matches it exactly even after blocks have moved since (a fall in the time mode).
-            foreach (int index in occupied) EmptyCell(board, index);
-            occupied.Clear();
-            foreach (int index in step.blocksHideIndex) EmptyCell(board, index);
-        }
-        else
-        {
-            foreach (int index in step.blocksHideIndex)
-            {
-                occupied.Remove(index);
-                EmptyCell(board, index);
-            }
-        }
-        foreach (int index in step.blocksShowIndex)
+        var plan = UndoHistory.TakeBack(data);
+        foreach (int index in plan.Empty) EmptyCell(board, index);
+        foreach (int index in plan.Show)
         {
             var cell = board.VisibleBlock(index, true);
-            if (!occupied.Contains(index)) occupied.Add(index);
             gridInGame[cell.x, cell.y] = cell;
         }
 
         var tray = PieceManager.Instance!;
         tray.VisiblePiecesInGame(false);
-        tray.CreateNewPieces(false, step.pieces);
+        tray.CreateNewPieces(false, plan.Pieces);
 
-        history.RemoveAt(history.Count - 1);
+        UndoHistory.DropNewest(data);
         game.SaveDataMode();
     }
 

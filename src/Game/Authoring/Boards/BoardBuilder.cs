@@ -15,48 +15,42 @@ public static class BoardBuilder
 
     public static BoardContainer Square(Transform parent, int n, Transform placeBlockPoint)
     {
-        var board = NewBoard(parent, $"Board{n}x{n}", n, BoardPanelArt.Square(n), placeBlockPoint, SquareProbeScale);
-        var look = CellLook.Square();
-        for (int k = 0; k < n * n; k++)
-        {
-            int x = k / n, y = k % n;
-            var cell = CellBuilder.Build(board.Transform, k, x, y, BoardLayout.SquareCell(n, x, y), look);
-            board.allBlocksInBoard.Add(cell);
-            board.blocks.Add(cell);
-        }
+        var board = NewBoard(parent, $"Board{n}x{n}", BoardGeometry.Square(n), BoardPanelArt.Square(n), placeBlockPoint, SquareProbeScale);
+        AddCells(board, CellLook.Square());
         return board;
     }
 
     public static BoardContainer Hexa(Transform parent, Transform placeBlockPoint)
     {
-        int n = GameManager.BOARD_HEXA;
-        var board = NewBoard(parent, "BoardHexa", n, BoardPanelArt.Hexa(), placeBlockPoint, HexaProbeScale);
-        var look = CellLook.Hexa();
-        for (int k = 0; k < n * n; k++)
-        {
-            int x = k / n, y = k % n;
-            var cell = CellBuilder.Build(board.Transform, k, x, y, BoardLayout.HexCell(n, x, y), look);
-            board.allBlocksInBoard.Add(cell);
-            if (BoardLayout.InHexagon(n, x, y)) board.blocks.Add(cell);
-            else cell.SceneObject.SetActive(false);
-        }
-        // Diagonals: cells sharing y, and cells sharing x + y; playable cells only, from row 0 up.
-        foreach (var cell in board.blocks)
-        {
-            foreach (var other in board.blocks)
-            {
-                if (other.y == cell.y) cell.blocksBoardCross1.Add(other);
-                if (other.x + other.y == cell.x + cell.y) cell.blocksBoardCross2.Add(other);
-            }
-        }
+        var board = NewBoard(parent, "BoardHexa", BoardGeometry.Hexagonal(GameManager.BOARD_HEXA), BoardPanelArt.Hexa(), placeBlockPoint, HexaProbeScale);
+        AddCells(board, CellLook.Hexa());
         return board;
     }
 
-    private static BoardContainer NewBoard(Transform parent, string name, int n, Sprite panel, Transform placeBlockPoint, float probeScale)
+    /// <summary>One cell per grid index, where the geometry puts it; switched-off cells stay in the full list only.</summary>
+    private static void AddCells(BoardContainer board, CellLook look)
+    {
+        var geometry = board.Geometry!;
+        for (int k = 0; k < geometry.CellCount; k++)
+        {
+            var cell = CellBuilder.Build(board.Transform, k, geometry.X(k), geometry.Y(k), geometry.Position(k), look);
+            board.allBlocksInBoard.Add(cell);
+            if (geometry.IsPlayable(k)) board.blocks.Add(cell);
+            else cell.SceneObject.SetActive(false);
+        }
+        foreach (var cell in board.blocks)
+        {
+            foreach (int d in geometry.Diagonal1(cell.blockIndex)) cell.blocksBoardCross1.Add(board.allBlocksInBoard[d]);
+            foreach (int d in geometry.Diagonal2(cell.blockIndex)) cell.blocksBoardCross2.Add(board.allBlocksInBoard[d]);
+        }
+    }
+
+    private static BoardContainer NewBoard(Transform parent, string name, BoardGeometry geometry, Sprite panel, Transform placeBlockPoint, float probeScale)
     {
         var obj = new SceneObject(name, parent);
         var board = obj.AddComponent<BoardContainer>();
-        board.width = n;
+        board.width = geometry.Size;
+        board.Geometry = geometry;
         board.placeBlockPoint = placeBlockPoint;
 
         var panelView = new SceneObject("Panel", obj.Transform).AddComponent<SpriteView>();

@@ -1,0 +1,36 @@
+using System.Globalization;
+
+/// <summary>
+/// The booster counts without the buttons: what a button's label reads, whether a press can do anything,
+/// and how a use or a refill (at most two per booster and game) changes a count.
+/// </summary>
+public static class BoosterCounts
+{
+    public const int RefillsPerGame = 2;
+
+    /// <summary>"x3" while the booster has uses; at zero, the refills left, "AD + 2".</summary>
+    public static string Label(BoosterManager.HintInfor hint) =>
+        hint.current == 0
+            ? string.Format(CultureInfo.InvariantCulture, "AD + {0}", hint.adsCanGet)
+            : string.Format(CultureInfo.InvariantCulture, "x{0}", hint.current);
+
+    /// <summary>A press does nothing once the booster has no uses and no refills left.</summary>
+    public static bool CanPress(BoosterManager.HintInfor hint) => hint.adsCanGet > 0 || hint.current > 0;
+
+    public static bool HasUse(BoosterManager.HintInfor hint) => hint.current >= 1;
+
+    /// <summary>One use granted for one of the game's refills.</summary>
+    public static void Refill(BoosterManager.HintInfor hint)
+    {
+        hint.adsCanGet--;
+        hint.current++;
+    }
+
+    public static void Spend(BoosterManager.HintInfor hint) => hint.current--;
+
+    /// <summary>A new game gives every booster its refills again.</summary>
+    public static void RestoreRefills(IEnumerable<BoosterManager.HintInfor> hints)
+    {
+        foreach (var hint in hints) hint.adsCanGet = RefillsPerGame;
+    }
+}
