@@ -44,6 +44,13 @@ public sealed class ApplicationService
         foreach (var (open, done) in finished) done?.Invoke(open.Result);
     }
 
-    /// <summary>Blocks until every link asked for has had its answer (tests and the bot step frames after it).</summary>
-    public void WaitForOpeners() => Task.WaitAll(opening.Select(o => (Task)o.Open).ToArray());
+    /// <summary>
+    /// Blocks until every link asked for has had its answer (tests and the bot step frames after it). It waits on
+    /// the handle rather than the task: Task.Wait may run a task that has not started yet on the waiting thread,
+    /// and the opener must never run on the main thread.
+    /// </summary>
+    public void WaitForOpeners()
+    {
+        foreach (var (open, _) in opening) ((IAsyncResult)open).AsyncWaitHandle.WaitOne();
+    }
 }
