@@ -3,17 +3,15 @@ using Blockfit.Engine.Hosting;
 /// <summary>
 /// Builds the whole game scene; the window and the headless host both use it. Each builder authors one part
 /// and finds the others' objects through the singletons, so the order below is the only coupling.
-/// Creation hooks run after the whole scene is wired.
+/// Creation hooks run after the whole scene is wired. An extension (the demo) adds its part around the build.
 /// </summary>
-public sealed class BlockfitScene(GameOptions? game = null) : IGameScene
+public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? extension = null) : IGameScene
 {
     private readonly GameOptions game = game ?? new GameOptions();
 
     public void Build(SceneGraph scene, HostOptions options)
     {
-        // The demo plays on a copy of the saves; it is in place before any controller reads them.
-        var demoSaves = game.Demo ? new DemoSaves(scene.Services.Store) : null;
-        if (demoSaves != null) scene.Services.Store = demoSaves;
+        extension?.BeforeBuild(scene, game);
         CameraBuilder.Build(scene);
         ManagersBuilder.Build(game);
         EffectsBuilder.Build(scene);
@@ -25,6 +23,6 @@ public sealed class BlockfitScene(GameOptions? game = null) : IGameScene
         ModesBuilder.Build(scene);
         LayoutBuilder.Build(scene);
         if (game.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
-        if (demoSaves != null) DemoDriver.Build(demoSaves, game);
+        extension?.AfterBuild(scene, game);
     }
 }

@@ -20,7 +20,7 @@ public sealed class GameFixture : IDisposable
             DataDirectory = DataDirectory,
             Seed = seed,
             AdsOffline = adsOffline,
-        }, new BlockfitScene(options));
+        }, DemoExtension.SceneFor(options));
     }
 
     public HeadlessHost Host { get; }
