@@ -14,7 +14,7 @@ public static class PlayCommand
     {
         var host = BuildHostOptions(options);
         return SavesLock.Run(host.DataDirectory!, stderr,
-            () => WindowHost.Run(BuildWindowOptions(options), host, new BlockfitScene(BuildGameOptions(options)), stderr));
+            () => WindowHost.Run(BuildWindowOptions(options), host, DemoExtension.SceneFor(BuildGameOptions(options)), stderr));
     }
 
     public static HostOptions BuildHostOptions(CommandLineOptions options)

@@ -40,7 +40,8 @@ public static class GrowthRun
         }
 
         var first = Options(Cycle[0], seed);
-        using var host = new HeadlessHost(BotRunner.HostOptionsFor(first), new BlockfitScene(first.Game));
+        using var session = new GameSession(BotRunner.HostOptionsFor(first), first.Game);
+        var host = session.Host;
         var engineErrors = new List<string>();
         host.Log.Sink = entry =>
         {

@@ -11,7 +11,7 @@ namespace Blockfit.Benchmarks.Support;
 /// </summary>
 public sealed class BenchGame : IDisposable
 {
-    public const float ScreenTransition = 0.6f;
+    public const float ScreenTransition = GameSession.ScreenTransition;
 
     public BenchGame(BenchBoard board, string? dataDirectory = null, string mode = "classic", int seed = 1)
     {
@@ -21,31 +21,25 @@ public sealed class BenchGame : IDisposable
             Mode = board == BenchBoard.Hexa ? GameMode.HEXA : GameOptions.ParseMode(mode) ?? GameMode.CLASSIC,
             Board = board == BenchBoard.Square10 ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8,
         };
-        Host = new HeadlessHost(new HostOptions
+        Session = new GameSession(new HostOptions
         {
             DataDirectory = dataDirectory,
             Seed = seed,
             AdsOffline = true,
-        }, new BlockfitScene(options));
+        }, options);
         // The scene is built with the host: its managers are this game's from here on.
-        var game = GameManager.Instance!;
-        Game = game;
+        Game = GameManager.Instance!;
         Play = PlayingManager.Instance!;
         Tray = PieceManager.Instance!;
-        game.gameSetting.tutorialClassic = false;
-        game.gameSetting.tutorialHexa = false;
-        game.SaveSetting();
+        GameSession.SkipTutorials();
         Host.Step();
-        var menu = Host.Scene.FindObjectOfType<MenuScreen>()!;
-        menu.OnEventSelectMode((int)options.Mode);
-        menu.OnEventSelectBoard(board == BenchBoard.Square10 ? 1 : 0);
-        menu.OnEventPlay();
-        Host.Step();
+        Session.StartFromMenu();
         Host.Advance(ScreenTransition);
     }
 
     public BenchBoard BoardKind { get; }
-    public HeadlessHost Host { get; }
+    public GameSession Session { get; }
+    public HeadlessHost Host => Session.Host;
     public SceneGraph Scene => Host.Scene;
     public GameManager Game { get; }
     public PlayingManager Play { get; }
@@ -129,5 +123,5 @@ public sealed class BenchGame : IDisposable
         return path;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Session.Dispose();
 }

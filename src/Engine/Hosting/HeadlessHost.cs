@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Blockfit.Engine.Audio;
+using Blockfit.Engine.Controls;
 
 namespace Blockfit.Engine.Hosting;
 
@@ -53,26 +55,29 @@ public sealed class HeadlessHost : GameHost
         Services.Input.QueueKey(key);
     }
 
-    /// <summary>Press, move over several frames, release: the way a player drags.</summary>
-    public void Drag(Vector2 from, Vector2 to, int moveFrames = 8)
+    /// <summary>A finger on this host's input, for <see cref="Run"/>.</summary>
+    public PointerScript NewPointer() => new(Services.Input);
+
+    /// <summary>
+    /// Runs a routine to its end the way the scene runs one (a nested routine runs inline), one frame for
+    /// every other yield.
+    /// </summary>
+    public void Run(IEnumerator routine)
     {
-        PointerDown(from);
-        Step();
-        for (int i = 1; i <= moveFrames; i++)
+        var stack = new Stack<IEnumerator>();
+        stack.Push(routine);
+        while (stack.Count > 0)
         {
-            PointerMove(Vector2.Lerp(from, to, i / (float)moveFrames));
-            Step();
+            var top = stack.Peek();
+            if (!top.MoveNext()) stack.Pop();
+            else if (top.Current is IEnumerator nested) stack.Push(nested);
+            else Step();
         }
-        PointerUp(to);
-        Step();
     }
 
+    /// <summary>Press, move over several frames, release: the way a player drags.</summary>
+    public void Drag(Vector2 from, Vector2 to, int moveFrames = 8) => Run(NewPointer().Drag(from, to, moveFrames));
+
     /// <summary>Press and release in two frames.</summary>
-    public void Tap(Vector2 at)
-    {
-        PointerDown(at);
-        Step();
-        PointerUp(at);
-        Step();
-    }
+    public void Tap(Vector2 at) => Run(NewPointer().Tap(at));
 }

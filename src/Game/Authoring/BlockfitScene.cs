@@ -3,17 +3,16 @@ using Blockfit.Engine.Hosting;
 /// <summary>
 /// Builds the whole game scene; the window and the headless host both use it. Each builder authors one part
 /// and returns what the later ones need (the <c>...Parts</c> records), which they take as parameters: nothing
-/// searches the scene to wire it. Creation hooks run after the whole scene is wired.
+/// searches the scene to wire it. Creation hooks run after the whole scene is wired. An extension (the demo)
+/// adds its part around the build.
 /// </summary>
-public sealed class BlockfitScene(GameOptions? game = null) : IGameScene
+public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? extension = null) : IGameScene
 {
     private readonly GameOptions game = game ?? new GameOptions();
 
     public void Build(SceneGraph scene, HostOptions options)
     {
-        // The demo plays on a copy of the saves; it is in place before any controller reads them.
-        var demoSaves = game.Demo ? new DemoSaves(scene.Services.Store) : null;
-        if (demoSaves != null) scene.Services.Store = demoSaves;
+        extension?.BeforeBuild(scene, game);
         var camera = CameraBuilder.Build(scene);
         var managers = ManagersBuilder.Build(game);
         var effects = EffectsBuilder.Build();
@@ -25,6 +24,6 @@ public sealed class BlockfitScene(GameOptions? game = null) : IGameScene
         ModesBuilder.Build(effects.Prefabs, ui.GameScreen, play.Pieces);
         LayoutBuilder.Build(camera, play, ui.Directory);
         if (game.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
-        if (demoSaves != null) DemoDriver.Build(demoSaves, game);
+        extension?.AfterBuild(scene, game);
     }
 }

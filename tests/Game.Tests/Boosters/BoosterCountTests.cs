@@ -1,3 +1,5 @@
+using Blockfit.Game.Tests.Support;
+
 namespace Blockfit.Game.Tests.Boosters;
 
 /// <summary>The counts on the buttons: what a first launch shows, refills and their limit, what is stored and when.</summary>

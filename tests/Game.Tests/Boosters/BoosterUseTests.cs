@@ -1,3 +1,5 @@
+using Blockfit.Game.Tests.Support;
+
 namespace Blockfit.Game.Tests.Boosters;
 
 /// <summary>Selecting and applying boosters through the pointer: the hammer, empty sweeps, bombs, cancelling.</summary>

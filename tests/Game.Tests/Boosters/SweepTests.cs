@@ -1,3 +1,5 @@
+using Blockfit.Game.Tests.Support;
+
 namespace Blockfit.Game.Tests.Boosters;
 
 /// <summary>The arrow and the sword through the real pointer: what they sweep, score and record, on every board.</summary>

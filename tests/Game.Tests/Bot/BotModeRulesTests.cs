@@ -1,4 +1,5 @@
 using Blockfit.Game.Tests.Play;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.Bot;
 

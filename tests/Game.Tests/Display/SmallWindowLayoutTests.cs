@@ -1,5 +1,6 @@
 using Blockfit.Engine.UI;
 using Blockfit.Game.Tests.Play;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.Display;
 

@@ -1,3 +1,5 @@
+using Blockfit.Game.Tests.Support;
+
 namespace Blockfit.Game.Tests.Play;
 
 /// <summary>Dragging pieces onto the board with the real pointer: fits, misses, and the lines they complete.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.Play;
 

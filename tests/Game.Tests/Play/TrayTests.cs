@@ -1,3 +1,5 @@
+using Blockfit.Game.Tests.Support;
+
 namespace Blockfit.Game.Tests.Play;
 
 /// <summary>The tray of three, its refill, greyed pieces and the end of the game.</summary>

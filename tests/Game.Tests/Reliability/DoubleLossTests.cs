@@ -1,5 +1,6 @@
 using Blockfit.Game.Tests.Boosters;
 using PopUpFrameWork;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.Reliability;
 

@@ -1,6 +1,7 @@
 using Blockfit.Engine.Rendering;
 using Blockfit.Engine.UI;
 using Blockfit.Game.Tests.Play;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.Rendering;
 

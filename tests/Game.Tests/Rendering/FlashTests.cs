@@ -1,6 +1,7 @@
 using Blockfit.Engine.UI;
 using Blockfit.Game.Tests.Boosters;
 using Blockfit.Game.Tests.UI;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Blockfit.Game.Tests.Boosters;
 using PopUpFrameWork;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.SecondChance;
 

@@ -3,7 +3,7 @@ using Blockfit.Engine.Storage;
 
 namespace Blockfit.Game.Tests.Support;
 
-/// <summary>Starts the real game scene in the headless host, on a fresh data directory unless one is given.</summary>
+/// <summary>Starts the real game scene in the headless host (a <see cref="GameSession"/>), on a fresh data directory unless one is given.</summary>
 public sealed class GameFixture : IDisposable
 {
     private readonly bool ownsDirectory;
@@ -13,17 +13,18 @@ public sealed class GameFixture : IDisposable
     {
         ownsDirectory = dataDirectory == null && !memoryStore;
         DataDirectory = memoryStore ? null : dataDirectory ?? NewDirectory();
-        Host = new HeadlessHost(new HostOptions
+        Session = new GameSession(new HostOptions
         {
             ScreenWidth = width,
             ScreenHeight = height,
             DataDirectory = DataDirectory,
             Seed = seed,
             AdsOffline = adsOffline,
-        }, new BlockfitScene(options));
+        }, options);
     }
 
-    public HeadlessHost Host { get; }
+    public GameSession Session { get; }
+    public HeadlessHost Host => Session.Host;
     public string? DataDirectory { get; }
     public IKeyValueStore Store => Host.Services.Store;
 
@@ -45,7 +46,7 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        Session.Dispose();
         if (ownsDirectory && DataDirectory != null)
         {
             try { Directory.Delete(DataDirectory, true); } catch (IOException) { }

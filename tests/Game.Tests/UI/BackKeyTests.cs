@@ -1,5 +1,6 @@
 using Blockfit.Engine.Services.Ads;
 using PopUpFrameWork;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.UI;
 

@@ -1,4 +1,5 @@
 using Blockfit.Engine.UI;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.UI;
 

@@ -1,5 +1,6 @@
 using Blockfit.Engine.UI;
 using ScreenFrameWork;
+using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.UI;
 

@@ -13,13 +13,17 @@ public sealed class BotPointer
     /// <summary>How far a block may sit from its target cell at the drag scale before the aim is called off.</summary>
     public const float AimTolerance = 0.25f;
 
+    private static readonly DragPace Pace = new(LiftFrames, AimFrames, HoldFrames, Smooth: false, LetGoWhenCalledOff: false);
+
     private readonly HeadlessHost host;
     private readonly BotUi ui;
+    private readonly PieceDrag drag;
 
     public BotPointer(HeadlessHost host, BotUi ui)
     {
         this.host = host;
         this.ui = ui;
+        drag = new PieceDrag(host.NewPointer(), host.Services.Camera, Pace);
     }
 
     private Camera Camera => host.Services.Camera;
@@ -28,8 +32,6 @@ public sealed class BotPointer
     public string? Place(BotBoardView view, BotMove move)
     {
         var piece = move.Piece;
-        var offsets = BotPlanner.BlockOffsets(piece);
-        var targets = move.Cells.Select(c => view.Cells[c].Transform.Position).ToArray();
 
         // Press on a block of the piece that no button lies over, as a player touches the piece where it shows.
         var candidates = PressPoints(Camera, piece);
@@ -37,33 +39,9 @@ public sealed class BotPointer
         if (!ui.WaitUntil(() => candidates.Any(ui.ReachesWorld)))
             return $"the UI ({ui.Describe(press)}) covers piece {piece.pieceID} in slot {piece.PieceIndex}";
         press = candidates.First(ui.ReachesWorld);
-        host.PointerDown(press);
-        host.Step();
-        if (!piece.isUpdate) return $"pressing piece {piece.pieceID} in slot {piece.PieceIndex} did not lift it";
-
-        // Head for the cells while the piece grows to the board's size, then aim with its real scale.
-        var rough = Screen(Aim(piece, offsets, targets, out _));
-        for (int i = 1; i <= LiftFrames; i++)
-        {
-            host.PointerMove(Vector2.Lerp(press, rough, i / (float)(LiftFrames + AimFrames)));
-            host.Step();
-        }
-        var aimWorld = Aim(piece, offsets, targets, out float miss);
-        if (miss > AimTolerance)
-            return $"piece {piece.pieceID} at its drag scale misses its cells by {miss:0.00} world units";
-        var aim = Screen(aimWorld);
-        var from = Vector2.Lerp(press, rough, LiftFrames / (float)(LiftFrames + AimFrames));
-        for (int i = 1; i <= AimFrames; i++)
-        {
-            host.PointerMove(Vector2.Lerp(from, aim, i / (float)AimFrames));
-            host.Step();
-        }
-        host.Step(HoldFrames);
-
-        string? preview = CheckPreview(view, move);
-        host.PointerUp(aim);
-        host.Step();
-        if (preview != null) return preview;
+        // A drag called off (the piece did not lift, or its aim would miss) is left held: the bot stops there.
+        host.Run(drag.Place(view, move, press, () => CheckPreview(view, move)));
+        if (drag.CalledOff is { } failure) return failure;
         if (piece.SceneObject.ActiveSelf) return $"piece {piece.pieceID} was not placed on release";
         return null;
     }
@@ -102,6 +80,4 @@ public sealed class BotPointer
     private static string Indices(IEnumerable<BlockBoard> cells) => "[" + string.Join(",", cells.Select(c => c.blockIndex).OrderBy(i => i)) + "]";
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    private Vector2 Screen(Vector3 world) => Camera.WorldToScreenPoint(world);
 }

@@ -1,9 +1,8 @@
 using Blockfit.Engine.Hosting;
 using Blockfit.Engine.Services.Ads;
 using Blockfit.Engine.UI;
-using Blockfit.Game.Tests.Support;
 
-namespace Blockfit.Game.Tests.Boosters;
+namespace Blockfit.Game.Tests.Support;
 
 /// <summary>
 /// A game started from the menu in the headless host, with what a player does around the boosters and the
@@ -25,21 +24,12 @@ public sealed class BoosterSession : IDisposable
         Tray = PieceManager.Instance!;
         Boosters = BoosterManager.Instance!;
         Ui = UiDirectory.Current;
-        if (tutorialsDone)
-        {
-            Game.gameSetting.tutorialClassic = false;
-            Game.gameSetting.tutorialHexa = false;
-            Game.SaveSetting();
-        }
+        if (tutorialsDone) GameSession.SkipTutorials();
         Host.Step();
         // Online, let the first advertisements load first, so that the start has its interstitial to close.
         if (adsOnline) Host.Advance(StartSeconds);
         beforePlay?.Invoke(this);
-        var menu = Host.Scene.FindObjectOfType<MenuScreen>()!;
-        menu.OnEventSelectMode((int)ModeOf(mode));
-        menu.OnEventSelectBoard(board == "10" ? 1 : 0);
-        menu.OnEventPlay();
-        Host.Step();
+        Fixture.Session.StartFromMenu();
         SitOutAdvertisement();
         Host.Advance(StartSeconds);
     }
@@ -102,11 +92,7 @@ public sealed class BoosterSession : IDisposable
     /// <summary>Presses and releases at the button's centre, as a player's click.</summary>
     public void Press(Button button)
     {
-        var at = UiLocator.ScreenPointOf(button);
-        Host.PointerDown(at);
-        Host.Step();
-        Host.PointerUp(at);
-        Host.Step();
+        Host.Tap(UiLocator.ScreenPointOf(button));
     }
 
     public Button BoosterButton(int index) => Ui.boosterButtons[index];
@@ -116,30 +102,17 @@ public sealed class BoosterSession : IDisposable
     /// <summary>Presses and releases on a cell of the board.</summary>
     public void Tap(BlockBoard cell)
     {
-        var at = ScreenOf(cell.Transform.Position);
-        Host.PointerDown(at);
-        Host.Step();
-        Host.PointerUp(at);
-        Host.Step();
+        Host.Tap(ScreenOf(cell.Transform.Position));
     }
 
     /// <summary>Drags the piece of the slot so that its first block lands on the cell, and lets the placement settle.</summary>
     public void Place(int slot, BlockBoard cell)
     {
         var piece = Tray.GetPiecesInGame[slot]!;
-        var start = ScreenOf(piece.Transform.Position);
-        Host.PointerDown(start);
-        Host.Step(10);
-        var offset = piece.blockObjs[0].Transform.Position - piece.Transform.Position;
-        var lift = new Vector3(0f, Piece.LiftHeight, 0f);
-        var from = ScreenOf(piece.Transform.Position - lift);
-        var to = ScreenOf(cell.Transform.Position - offset - lift);
-        for (int i = 1; i <= 6; i++)
-        {
-            Host.PointerMove(Vector2.Lerp(from, to, i / 6f));
-            Host.Step();
-        }
-        Host.PointerUp(to);
+        var finger = Host.NewPointer();
+        var to = Vector2.Zero;
+        Host.Run(PieceHover.Over(finger, Scene.Camera, piece, 0, cell.Transform.Position, growFrames: 10, moveFrames: 6, aimed => to = aimed));
+        finger.ReleaseAt(to);
         Host.Step();
         Assert.False(cell.CanPlace, $"the piece did not land on cell {cell.blockIndex}");
         Settle();

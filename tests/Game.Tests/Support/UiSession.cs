@@ -1,9 +1,8 @@
 using Blockfit.Engine.UI;
-using Blockfit.Game.Tests.Support;
 using PopUpFrameWork;
 using ScreenFrameWork;
 
-namespace Blockfit.Game.Tests.UI;
+namespace Blockfit.Game.Tests.Support;
 
 /// <summary>
 /// The real game in the headless host, driven through its UI: taps land on buttons' screen points the way a

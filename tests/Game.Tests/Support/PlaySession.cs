@@ -1,7 +1,7 @@
+using Blockfit.Engine.Controls;
 using Blockfit.Engine.Storage;
-using Blockfit.Game.Tests.Support;
 
-namespace Blockfit.Game.Tests.Play;
+namespace Blockfit.Game.Tests.Support;
 
 /// <summary>
 /// A running game in the headless host with the tutorials done, and the moves a player makes: pressing a
@@ -21,22 +21,14 @@ public sealed class PlaySession : IDisposable
         Game = GameManager.Instance!;
         Play = PlayingManager.Instance!;
         Tray = PieceManager.Instance!;
-        // The settings are loaded while the scene is built, before any game can start.
-        var game = Game;
-        game.gameSetting.tutorialClassic = false;
-        game.gameSetting.tutorialHexa = false;
-        game.SaveSetting();
+        GameSession.SkipTutorials();
         Host.Step();
         beforeStart?.Invoke(Host.Scene);
-        var menu = Host.Scene.FindObjectOfType<MenuScreen>()!;
-        menu.OnEventSelectMode((int)options.Mode);
-        menu.OnEventSelectBoard(board == "10" ? 1 : 0);
-        menu.OnEventPlay();
-        Host.Step();
+        Fixture.Session.StartFromMenu();
     }
 
     /// <summary>Lets the menu's transition to the game screen finish.</summary>
-    public const float ScreenTransition = 0.6f;
+    public const float ScreenTransition = GameSession.ScreenTransition;
 
     public GameFixture Fixture { get; }
     public Blockfit.Engine.Hosting.HeadlessHost Host => Fixture.Host;
@@ -104,26 +96,17 @@ public sealed class PlaySession : IDisposable
     /// </summary>
     public void Hover(Piece piece, int block, Vector3 world, int moveFrames = 6)
     {
-        var start = ScreenOf(piece.Transform.Position);
-        Host.PointerDown(start);
-        Host.Step();
-        for (int i = 0; i < SettleFrames; i++) Host.Step();
-        var offset = piece.blockObjs[block].Transform.Position - piece.Transform.Position;
-        var lift = new Vector3(0f, Piece.LiftHeight, 0f);
-        var from = ScreenOf(piece.Transform.Position - lift);
-        pointer = ScreenOf(world - offset - lift);
-        for (int i = 1; i <= moveFrames; i++)
-        {
-            Host.PointerMove(Vector2.Lerp(from, pointer, i / (float)moveFrames));
-            Host.Step();
-        }
+        finger = Host.NewPointer();
+        Host.Run(PieceHover.Over(finger, Scene.Camera, piece, block, world, 1 + SettleFrames, moveFrames, to => target = to));
     }
 
-    private Vector2 pointer;
+    private PointerScript? finger;
+    private Vector2 target;
 
+    /// <summary>Lets go of the piece held by <see cref="Hover"/>.</summary>
     public void Release()
     {
-        Host.PointerUp(pointer);
+        finger?.ReleaseAt(target);
         Host.Step();
     }
 

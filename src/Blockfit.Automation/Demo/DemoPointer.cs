@@ -1,3 +1,4 @@
+using Blockfit.Engine.Controls;
 using Blockfit.Engine.UI;
 
 /// <summary>
@@ -14,46 +15,26 @@ public sealed class DemoPointer
     /// <summary>A button is pressed once it has stood pressable at the same point for this many frames.</summary>
     public const int SteadyFrames = 3;
 
-    private readonly InputState input;
+    private static readonly DragPace Pace = new(LiftFrames, AimFrames, HoldFrames, Smooth: true, LetGoWhenCalledOff: true);
+
+    private readonly PointerScript finger;
     private readonly Camera camera;
+    private readonly PieceDrag drag;
 
     public DemoPointer(InputState input, Camera camera)
     {
-        this.input = input;
+        finger = new PointerScript(input);
         this.camera = camera;
+        drag = new PieceDrag(finger, camera, Pace);
     }
 
     /// <summary>True from a press until its release.</summary>
-    public bool Held { get; private set; }
+    public bool Held => finger.Held;
 
-    public Vector2 Position { get; private set; }
+    public Vector2 Position => finger.Position;
 
     /// <summary>Lets go where the pointer is; nothing when it is up.</summary>
-    public void Release()
-    {
-        if (!Held) return;
-        Held = false;
-        input.Release(Position);
-    }
-
-    private void Press(Vector2 at)
-    {
-        Held = true;
-        Position = at;
-        input.Press(at);
-    }
-
-    private void Move(Vector2 to)
-    {
-        Position = to;
-        input.SetPointer(to);
-    }
-
-    private void ReleaseAt(Vector2 at)
-    {
-        Position = at;
-        Release();
-    }
+    public void Release() => finger.Release();
 
     /// <summary>Waits until the button stands still and can be pressed, then taps its centre; gives up after this many frames.</summary>
     public IEnumerator Tap(Button? button, int maxFrames)
@@ -79,13 +60,7 @@ public sealed class DemoPointer
         yield return TapAt(last);
     }
 
-    public IEnumerator TapAt(Vector2 at)
-    {
-        Press(at);
-        yield return null;
-        ReleaseAt(at);
-        yield return null;
-    }
+    public IEnumerator TapAt(Vector2 at) => finger.Tap(at);
 
     /// <summary>
     /// Drags the move's piece onto its cells: press where no button lies over it, head for the cells while
@@ -94,44 +69,9 @@ public sealed class DemoPointer
     /// </summary>
     public IEnumerator Place(BotBoardView view, BotMove move)
     {
-        var piece = move.Piece;
-        var offsets = BotPlanner.BlockOffsets(piece);
-        var targets = move.Cells.Select(c => view.Cells[c].Transform.Position).ToArray();
-        var reachable = BotPointer.PressPoints(camera, piece).Where(ReachesWorld).ToList();
+        var reachable = BotPointer.PressPoints(camera, move.Piece).Where(ReachesWorld).ToList();
         if (reachable.Count == 0) yield break;
-        var press = reachable[0];
-        Press(press);
-        yield return null;
-        if (!piece.isUpdate)
-        {
-            ReleaseAt(press);
-            yield return null;
-            yield break;
-        }
-
-        var rough = camera.WorldToScreenPoint(BotPointer.Aim(piece, offsets, targets, out _));
-        for (int i = 1; i <= LiftFrames; i++)
-        {
-            Move(Vector2.Lerp(press, rough, Smooth(i / (float)(LiftFrames + AimFrames))));
-            yield return null;
-        }
-        var aimWorld = BotPointer.Aim(piece, offsets, targets, out float miss);
-        if (miss > BotPointer.AimTolerance)
-        {
-            Release();
-            yield return null;
-            yield break;
-        }
-        var aim = camera.WorldToScreenPoint(aimWorld);
-        var from = Position;
-        for (int i = 1; i <= AimFrames; i++)
-        {
-            Move(Vector2.Lerp(from, aim, Smooth(i / (float)AimFrames)));
-            yield return null;
-        }
-        for (int i = 0; i < HoldFrames; i++) yield return null;
-        ReleaseAt(aim);
-        yield return null;
+        yield return drag.Place(view, move, reachable[0]);
     }
 
     /// <summary>True when a press here goes to the game, not to a screen or dialog over it.</summary>
@@ -140,6 +80,4 @@ public sealed class DemoPointer
         var hit = SceneGraph.Current.GetSystem<UIInputSystem>()?.Raycast(screenPoint);
         return hit == null || Canvas.Of(hit.Transform)?.BehindWorld == true;
     }
-
-    private static float Smooth(float t) => t * t * (3f - 2f * t);
 }

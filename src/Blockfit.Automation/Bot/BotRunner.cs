@@ -10,7 +10,8 @@ public static class BotRunner
 {
     public static BotSummary Run(BotOptions options, TextWriter output, TextWriter errors)
     {
-        using var host = new HeadlessHost(HostOptionsFor(options), new BlockfitScene(options.Game));
+        using var session = new GameSession(HostOptionsFor(options), options.Game);
+        var host = session.Host;
         var engineErrors = new List<string>();
         var previous = host.Log.Sink;
         void Note(LogEntry entry)
