@@ -70,7 +70,7 @@ public static class GrowthRun
             var milestone = new GrowthMilestone
             {
                 Placement = count,
-                ModeAtPlacement = GameManager.Instance!.CurrentDataGameMode.ToString(),
+                ModeAtPlacement = GameManager.Instance.CurrentDataGameMode.ToString(),
                 HeapAtPlacement = GC.GetTotalMemory(forceFullCollection: true),
                 ObjectsAtPlacement = host.Scene.ObjectCount,
             };
@@ -164,7 +164,7 @@ public static class GrowthRun
 
     private static string PoolsInUse()
     {
-        var effects = EffectManager.Instance!;
+        var effects = EffectManager.Instance;
         static string Count<T>(string name, List<T> pool) where T : Component =>
             $"{name} {pool.Count(p => p.SceneObject.ActiveInHierarchy)}/{pool.Count}";
         return string.Join(", ",

@@ -28,9 +28,9 @@ public sealed class BenchGame : IDisposable
             AdsOffline = true,
         }, options);
         // The scene is built with the host: its managers are this game's from here on.
-        Game = GameManager.Instance!;
-        Play = PlayingManager.Instance!;
-        Tray = PieceManager.Instance!;
+        Game = GameManager.Instance;
+        Play = PlayingManager.Instance;
+        Tray = PieceManager.Instance;
         GameSession.SkipTutorials();
         Host.Step();
         Session.StartFromMenu();
@@ -77,7 +77,7 @@ public sealed class BenchGame : IDisposable
 
     public int TemplateId(string shape)
     {
-        var set = Hexa ? PrefabsManager.Instance!.piecesHexaPrefab : PrefabsManager.Instance!.piecesClassicPrefab;
+        var set = Hexa ? PrefabsManager.Instance.piecesHexaPrefab : PrefabsManager.Instance.piecesClassicPrefab;
         string kind = Hexa ? "Hexa" : "Square";
         int id = set.FindIndex(t => t.Name == $"Piece{kind}{shape}");
         if (id < 0) throw new InvalidOperationException($"no piece {shape}");

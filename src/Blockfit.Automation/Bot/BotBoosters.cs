@@ -40,7 +40,7 @@ public sealed class BotBoosters
         random = new Random(options.Seed);
     }
 
-    private static BoosterManager Manager => BoosterManager.Instance!;
+    private static BoosterManager Manager => BoosterManager.Instance;
 
     /// <summary>True when the bot used a booster or undo, so that the turn is planned again.</summary>
     public bool BeforeTurn(BotBoardView view, BotGameResult result)
@@ -50,8 +50,8 @@ public sealed class BotBoosters
         result.Boosters ??= 0;
         result.Undos ??= 0;
         result.SecondChances ??= 0;
-        if (!PlayingManager.Instance!.CanClickPiece) return false;
-        var tray = PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!).ToList();
+        if (!PlayingManager.Instance.CanClickPiece) return false;
+        var tray = PieceManager.Instance.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!).ToList();
         var selectable = tray.Where(p => p.CanSeleted).ToList();
         // With every piece greyed the game is already ending; that is the second chance's business.
         if (selectable.Count == 0) return false;
@@ -64,7 +64,7 @@ public sealed class BotBoosters
         }
 
         var occupied = view.Occupied();
-        bool refills = PlayingManager.Instance!.CurrentGameMode?.NextPiece() == true;
+        bool refills = PlayingManager.Instance.CurrentGameMode?.NextPiece() == true;
         if (BotRescue.CanGoOn(view, occupied, selectable, refills)) return false;
         // Rows and columns take turns, so that a run sweeps both ways.
         var plan = BotRescue.Choose(view, occupied, selectable, refills, Usable, usedByButton[1] <= usedByButton[2] ? 1 : 2);
@@ -106,7 +106,7 @@ public sealed class BotBoosters
 
     private List<string> Use(BotBoardView view, BotBoosterPlan plan)
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var failures = Select(plan.Button);
         if (failures.Count > 0) return failures;
         var before = view.Occupied();
@@ -141,19 +141,19 @@ public sealed class BotBoosters
 
     private static bool CanUndo(BotBoardView view)
     {
-        var play = PlayingManager.Instance!;
+        var play = PlayingManager.Instance;
         var button = UiDirectory.Current.boosterButtons[3];
         // A tutorial game lays out blocks of its own that its saved list does not name; its steps say less.
-        if (GameManager.Instance!.TutorialMode) return false;
+        if (GameManager.Instance.TutorialMode) return false;
         if (!play.CanUndo() || !button.Interactable || !Usable(3)) return false;
-        var step = GameManager.Instance!.GetCurrentDataMode!.dataPlacePieces[^1];
+        var step = GameManager.Instance.GetCurrentDataMode!.dataPlacePieces[^1];
         // An undo may empty a cell under a bomb, which the bot's bomb checks would not know from a fault.
         return !step.blocksHideIndex.Any(i => view.Board.allBlocksInBoard[i].BombItem != null);
     }
 
     private List<string> Undo(BotBoardView view)
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var data = game.GetCurrentDataMode!;
         var failures = Select(3);
         if (failures.Count > 0) return failures;
@@ -168,7 +168,7 @@ public sealed class BotBoosters
         host.Advance(UndoSettleSeconds);
         var now = view.Occupied().Select((o, i) => (o, i)).Where(t => t.o).Select(t => view.Cells[t.i].blockIndex).ToHashSet();
         if (!now.SetEquals(expected)) failures.Add($"the board holds [{string.Join(",", now.Order())}] instead of [{string.Join(",", expected.Order())}]");
-        var tray = PieceManager.Instance!.GetPiecesInGame.Select(p => p?.pieceID ?? -1).ToArray();
+        var tray = PieceManager.Instance.GetPiecesInGame.Select(p => p?.pieceID ?? -1).ToArray();
         if (!tray.SequenceEqual(pieces)) failures.Add($"the tray holds [{string.Join(",", tray)}] instead of [{string.Join(",", pieces)}]");
         if (data.dataPlacePieces.Count != steps - 1) failures.Add($"the history holds {data.dataPlacePieces.Count} steps, not {steps - 1}");
         if (Manager.hintInfors[3].current != count - 1) failures.Add($"the undo count is {Manager.hintInfors[3].current}, not {count - 1}");
@@ -180,7 +180,7 @@ public sealed class BotBoosters
     /// <summary>Board, grid, saved list and bombs agree, and every count is what is stored under its key.</summary>
     public List<string> Agreement(BotBoardView view)
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var failures = BotChecks.GridAgrees(view, game.TutorialMode).ToList();
         if (!game.TutorialMode) failures.AddRange(BotChecks.SavedListAgrees(view, view.Occupied(), host.Services.Store));
         failures.AddRange(BotModeRules.BombsAgree(view));

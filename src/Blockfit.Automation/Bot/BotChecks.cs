@@ -11,7 +11,7 @@ public static class BotChecks
     public static List<string> AfterPlacement(BotBoardView view, BotSnapshot before, BotMove move, IKeyValueStore store, out int cleared)
     {
         var failures = new List<string>();
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var now = view.Occupied();
 
         var expected = (bool[])before.Occupied.Clone();
@@ -40,7 +40,7 @@ public static class BotChecks
     /// <summary>The grid holds exactly the occupied cells at their coordinates, and on the hexagonal board every switched-off cell.</summary>
     public static IEnumerable<string> GridAgrees(BotBoardView view, bool tutorial)
     {
-        var grid = PlayingManager.Instance!.gridInGame;
+        var grid = PlayingManager.Instance.gridInGame;
         var board = view.Board;
         for (int i = 0; i < grid.GetLength(0); i++)
         {
@@ -70,7 +70,7 @@ public static class BotChecks
     /// <summary>The running game's occupied-cell list, in memory and as stored, names each occupied cell once.</summary>
     public static IEnumerable<string> SavedListAgrees(BotBoardView view, bool[] occupied, IKeyValueStore store)
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var list = game.GetCurrentDataMode!.blocksModeIndex;
         var onBoard = Enumerable.Range(0, occupied.Length).Where(i => occupied[i]).Select(i => view.Cells[i].blockIndex).ToHashSet();
         foreach (var twice in list.GroupBy(i => i).Where(g => g.Count() > 1))

@@ -12,7 +12,7 @@ public sealed class BotGameStarter
     /// <summary>The board a game of this mode starts on: while the square tutorial is pending, the menu uses 8x8.</summary>
     public static BoardType BoardFor(BotOptions options)
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         if (options.Mode != GameMode.HEXA && game.gameSetting.tutorialClassic) return BoardType.Classic_8x8;
         return options.BoardType;
     }
@@ -20,9 +20,9 @@ public sealed class BotGameStarter
     /// <summary>Null when the game was started, otherwise what stood in the way.</summary>
     public string? Start(BotOptions options, bool first)
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var buttons = UiDirectory.Current;
-        if (!first && !ScreenFrameWork.ScreenManager.Instance!.MainScreen)
+        if (!first && !ScreenFrameWork.ScreenManager.Instance.MainScreen)
         {
             bool same = game.gameMode == options.Mode && game.boardType == BoardFor(options);
             if (same) return ui.Press(buttons.gameOverReplay, "game-over replay");

@@ -15,9 +15,9 @@ public sealed class BotModeRules
 
     public BotModeRules(HeadlessHost host) => this.host = host;
 
-    private static TimeMode? Time => PlayingManager.Instance!.CurrentGameMode as TimeMode;
+    private static TimeMode? Time => PlayingManager.Instance.CurrentGameMode as TimeMode;
 
-    private static BombMode? Bombs => PlayingManager.Instance!.CurrentGameMode as BombMode;
+    private static BombMode? Bombs => PlayingManager.Instance.CurrentGameMode as BombMode;
 
     /// <summary>Explosions of the time bar so far; 0 outside the time game.</summary>
     public static int Explosions => Time?.ExplosionCount ?? 0;
@@ -49,7 +49,7 @@ public sealed class BotModeRules
     public bool WaitForTime(float settleSeconds)
     {
         if (Time is not { } mode) return true;
-        var sparks = EffectManager.Instance!.effectsTime;
+        var sparks = EffectManager.Instance.effectsTime;
         // A game that ended meanwhile has nothing left to settle: its fall stops by itself, and may stand
         // still until then, since an advertisement shown with the game-over dialog pauses the game's clock.
         bool Over() => PopUpFrameWork.PopupManager.instance?.GetPopupById("gameOver")?.IsShowing == true;
@@ -72,7 +72,7 @@ public sealed class BotModeRules
     public static List<string> AfterFall(BotBoardView view, BotSnapshot before, BotMove move, int explosions)
     {
         var failures = new List<string>();
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var now = view.Occupied();
         int width = view.Board.GetWidth;
         int afterPlacement = before.Occupied.Count(o => o) + move.Cells.Length - move.Cleared.Count;
@@ -103,7 +103,7 @@ public sealed class BotModeRules
     {
         var failures = new List<string>();
         if (Bombs is not { } mode) return failures;
-        var records = GameManager.Instance!.GetCurrentDataMode!.bombDetails;
+        var records = GameManager.Instance.GetCurrentDataMode!.bombDetails;
         var active = mode.bombItems.Where(b => b.SceneObject.ActiveSelf).ToList();
         var counting = active.Where(b => b.step > 0).ToList();
         foreach (var bomb in counting)

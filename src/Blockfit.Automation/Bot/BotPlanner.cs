@@ -22,7 +22,7 @@ public static class BotPlanner
 
     /// <summary>The pieces on show in the tray, in slot order.</summary>
     public static List<Piece> Tray() =>
-        PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!).ToList();
+        PieceManager.Instance.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!).ToList();
 
     /// <summary>The move among the tray's pieces that may be picked up now, or null when none fits.</summary>
     public static BotMove? ChooseFromTray(BotBoardView view) => Choose(view, Tray().Where(p => p.CanSeleted));

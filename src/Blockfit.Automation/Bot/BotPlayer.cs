@@ -47,7 +47,7 @@ public sealed class BotPlayer
     public BotGameResult Play(int number)
     {
         var result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode) };
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         if (starter.Start(options, first: number == 1) is { } notStarted)
         {
             result.Errors.Add(notStarted);
@@ -59,7 +59,7 @@ public sealed class BotPlayer
         result.Tutorial = game.TutorialMode;
         if (options.Mode == GameMode.TIME) result.Explosions = 0;
         bool hexa = game.GetBoardType == BoardType.Hexa;
-        var view = BotBoardView.Of(PlayingManager.Instance!.GetCurrentBoard!, hexa);
+        var view = BotBoardView.Of(PlayingManager.Instance.GetCurrentBoard!, hexa);
         bool resumed = view.Occupied().Any(o => o);
         if (resumed) result.Errors.AddRange(ResumedGameChecks(view, game).Select(f => "resumed game: " + f));
         TakeEngineErrors(result);
@@ -161,7 +161,7 @@ public sealed class BotPlayer
     /// <summary>Back to the menu with the back key; null once the menu is current, otherwise what went wrong.</summary>
     private string? LeaveGame()
     {
-        var screens = ScreenFrameWork.ScreenManager.Instance!;
+        var screens = ScreenFrameWork.ScreenManager.Instance;
         host.PressKey("Escape");
         int frames = (int)MathF.Ceiling(LeaveSeconds / host.FrameDelta);
         return host.RunUntil(() => screens.MainScreen, frames) ? null : $"the back key did not bring the menu back within {LeaveSeconds} seconds";
@@ -188,15 +188,15 @@ public sealed class BotPlayer
 
     private static bool GameEnded()
     {
-        var record = GameManager.Instance!.GetCurrentDataMode!;
+        var record = GameManager.Instance.GetCurrentDataMode!;
         return record.currentScore == 0 && record.blocksModeIndex.Count == 0
-            && PieceManager.Instance!.GetPiecesInGame.All(p => p == null || !p.SceneObject.ActiveSelf);
+            && PieceManager.Instance.GetPiecesInGame.All(p => p == null || !p.SceneObject.ActiveSelf);
     }
 
     /// <summary>The game over has come when the game has cleared its saved record and put the tray away.</summary>
     private bool WaitForGameOver(BotGameResult result, string why = "every piece is greyed out")
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         int frames = (int)MathF.Ceiling(GameOverSeconds / host.FrameDelta);
         bool over = host.RunUntil(GameEnded, frames);
         if (!over)
@@ -226,7 +226,7 @@ public sealed class BotPlayer
             result.Errors.Add("the game-over dialog did not come up");
             return;
         }
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var dialog = replay.GetComponentInParent<GameOverPopup>();
         if (dialog?.scoreText == null || dialog.bestScoreText == null) return;
         if (dialog.scoreText.Text != game.currentScore.ToString(CultureInfo.InvariantCulture) || dialog.bestScoreText.Text != game.bestScore.ToString(CultureInfo.InvariantCulture))

@@ -39,7 +39,7 @@ public sealed class BotSecondChance
     /// </summary>
     public static bool GameOverUnderWay()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         bool tutorial = game.GetGameMode == GameMode.HEXA ? game.gameSetting.tutorialHexa : game.gameSetting.tutorialClassic;
         var back = UiDirectory.Current.gameBack;
         return (!tutorial && back != null && !back.Interactable) || Offer?.IsShowing == true;
@@ -49,7 +49,7 @@ public sealed class BotSecondChance
     public bool Take(BotBoardView view, BotGameResult result)
     {
         var offer = Offer;
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var record = game.GetCurrentDataMode!;
         if (offer == null) return false;
         bool Ended() => record.currentScore == 0 && record.blocksModeIndex.Count == 0;
@@ -64,7 +64,7 @@ public sealed class BotSecondChance
 
         var before = view.Occupied();
         int score = game.currentScore;
-        var play = PlayingManager.Instance!;
+        var play = PlayingManager.Instance;
         int a = play.lengthX / 4;
         // Somewhere in the first seconds of the countdown, as a player who reads the offer first.
         host.Advance((float)(0.4 + random.NextDouble()));
@@ -85,7 +85,7 @@ public sealed class BotSecondChance
             bool inBand = cell.x >= a && cell.x < play.lengthX - a;
             bool shouldHold = before[i] && !inBand;
             if (now[i] != shouldHold) failures.Add($"cell {cell.blockIndex} {(now[i] ? "holds a block" : "lost its block")} after the second chance");
-            if (now[i] && cell.block!.Sprite != SpriteManager.Instance!.GetBlockShow2D[0]) failures.Add($"cell {cell.blockIndex} keeps its game-over look");
+            if (now[i] && cell.block!.Sprite != SpriteManager.Instance.GetBlockShow2D[0]) failures.Add($"cell {cell.blockIndex} keeps its game-over look");
         }
         if (game.currentScore != score) failures.Add($"the second chance changed the score from {score} to {game.currentScore}");
         if (!play.CanClickPiece || !play.IsGameOver) failures.Add("the revived game does not take the pointer, or its game-over gate stays down");

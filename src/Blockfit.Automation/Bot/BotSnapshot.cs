@@ -7,6 +7,6 @@ public sealed class BotSnapshot
     public static BotSnapshot Take(BotBoardView view) => new()
     {
         Occupied = view.Occupied(),
-        Score = GameManager.Instance!.currentScore,
+        Score = GameManager.Instance.currentScore,
     };
 }

@@ -66,7 +66,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
         // Pressed before the first frame: the player's settings are back already and stay as they are.
         if (!Active) return;
         // The tutorial's fixed boards would make a dull show; this only changes the demo's copy of the settings.
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         game.gameSetting.tutorialClassic = false;
         game.gameSetting.tutorialHexa = false;
         StartRoutine(Play());
@@ -89,7 +89,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
         {
             var ads = Scene.Services.Ads;
             var popups = PopupManager.instance!;
-            var screens = ScreenManager.Instance!;
+            var screens = ScreenManager.Instance;
             var buttons = UiDirectory.Current;
             if (ads?.Showing is { } panel)
             {
@@ -120,7 +120,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
             }
             else if (screens.CurrentScreenId == GameScreenBuilder.ScreenId && ReadyForMove())
             {
-                view ??= BotBoardView.Of(PlayingManager.Instance!.GetCurrentBoard!, GameManager.Instance!.GetBoardType == BoardType.Hexa);
+                view ??= BotBoardView.Of(PlayingManager.Instance.GetCurrentBoard!, GameManager.Instance.GetBoardType == BoardType.Hexa);
                 var move = BotPlanner.ChooseFromTray(view);
                 if (move == null)
                 {
@@ -128,7 +128,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
                     if (stuck > StuckSeconds && BotPlanner.Tray().All(p => p.CanSeleted))
                     {
                         Log.Info("[Demo] No piece fits; the game starts over");
-                        GameManager.Instance!.ReplayGame();
+                        GameManager.Instance.ReplayGame();
                         stuck = 0f;
                     }
                     yield return null;
@@ -154,7 +154,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
         if (mode != GameMode.HEXA && buttons.boardButtons.Count > 1)
             yield return pointer!.Tap(buttons.boardButtons[board == GameManager.BOARD_10X10 ? 1 : 0], ButtonFrames);
         yield return pointer!.Tap(buttons.menuPlay, ButtonFrames);
-        if (ScreenManager.Instance!.CurrentScreenId != GameScreenBuilder.ScreenId) yield break;
+        if (ScreenManager.Instance.CurrentScreenId != GameScreenBuilder.ScreenId) yield break;
         GamesStarted++;
         view = null;
         yield return Hold(GameStartSeconds);
@@ -163,13 +163,13 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
     /// <summary>The game takes a piece now: no transition, time effect or fall under way, and a piece can be picked.</summary>
     private static bool ReadyForMove()
     {
-        var play = PlayingManager.Instance!;
+        var play = PlayingManager.Instance;
         // A selection left over from a game that ended under the finger is not waited for: the next press clears it.
         if (!play.CanClickPiece || BotPlanner.Tray().Any(p => p.isUpdate)) return false;
         if (play.CurrentGameMode is TimeMode time)
         {
             if (time.IsFalling) return false;
-            if (EffectManager.Instance!.effectsTime.Any(s => s.SceneObject.ActiveSelf)) return false;
+            if (EffectManager.Instance.effectsTime.Any(s => s.SceneObject.ActiveSelf)) return false;
         }
         return BotPlanner.Tray().Any(p => p.CanSeleted);
     }
@@ -215,7 +215,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
         else
         {
             while (popups.activePopups.Count > 0) popups.activePopups[^1].Hide(true);
-            var screens = ScreenManager.Instance!;
+            var screens = ScreenManager.Instance;
             if (screens.CurrentScreenId != MenuScreenBuilder.ScreenId)
             {
                 if (screens.backStack.Count > 0 && screens.backStack[^1] == MenuScreenBuilder.ScreenId) screens.Back(MenuScreenBuilder.ScreenId);
@@ -226,7 +226,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
         if (saves != null)
         {
             saves.HandBack();
-            var game = GameManager.Instance!;
+            var game = GameManager.Instance;
             game.LoadData();
             game.LoadSetting();
             // The record of the game left behind is the player's one from now on, not the demo's copy.

@@ -24,7 +24,7 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public static void SkipTutorials()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         game.gameSetting.tutorialClassic = false;
         game.gameSetting.tutorialHexa = false;
         game.SaveSetting();

@@ -13,11 +13,11 @@ public sealed class DirectStart : Behaviour
 
     public static void StartChosenGame()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         if (game.GetGameMode != GameMode.HEXA && game.GetGameSetting.tutorialClassic)
             game.SetBoardType(BoardType.Classic_8x8);
         ShowBoard(game.GetBoardType);
-        SpriteManager.Instance!.SetupImage();
+        SpriteManager.Instance.SetupImage();
         // The game screen replaces the menu at once, so nothing of the menu covers the board.
         if (ScreenFrameWork.ScreenManager.TryGetInstance() is { } screens && screens.CurrentScreenId != GameScreenBuilder.ScreenId)
             screens.Show(GameScreenBuilder.ScreenId, false, true);
@@ -27,7 +27,7 @@ public sealed class DirectStart : Behaviour
     /// <summary>Shows the board of this type and hides the other two.</summary>
     public static void ShowBoard(BoardType type)
     {
-        var play = PlayingManager.Instance!;
+        var play = PlayingManager.Instance;
         play.boardClassic8x8?.SceneObject.SetActive(type == BoardType.Classic_8x8);
         play.boardClassic10x10?.SceneObject.SetActive(type == BoardType.Classic_10x10);
         play.boardHexa?.SceneObject.SetActive(type == BoardType.Hexa);

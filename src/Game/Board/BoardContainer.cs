@@ -35,7 +35,7 @@ public class BoardContainer : MonoHandler
     {
         StartRoutine(SetBlockScale());
         Log.Info("Hide 3");
-        var normal = SpriteManager.Instance!.blockShow2D[0];
+        var normal = SpriteManager.Instance.blockShow2D[0];
         foreach (var cell in blocks)
         {
             cell.VisibleBlock(false);
@@ -86,7 +86,7 @@ public class BoardContainer : MonoHandler
     /// </summary>
     public IEnumerator BlocksFall()
     {
-        var play = PlayingManager.Instance!;
+        var play = PlayingManager.Instance;
         var grid = play.gridInGame;
         int serial = play.GameSerial;
         bool Gone() => play.gridInGame != grid || play.GameSerial != serial;
@@ -131,10 +131,10 @@ public class BoardContainer : MonoHandler
         // The blocks have moved without being placed; the saved list follows them, so a relaunch restores
         // the board as it stands.
         play.RewriteOccupiedCells();
-        GameManager.Instance!.SaveDataMode();
+        GameManager.Instance.SaveDataMode();
         yield return Wait.Seconds(FallEndDelay);
         if (Gone()) yield break;
-        PlayingManager.Instance!.DestroyBlocksFall();
+        PlayingManager.Instance.DestroyBlocksFall();
     }
 
     /// <summary>Greys the blocks one by one in random order, then lets the game controller end the game.</summary>
@@ -142,11 +142,11 @@ public class BoardContainer : MonoHandler
     {
         var shuffled = new List<BlockBoard>(blocks);
         shuffled.Shuffle();
-        GameManager.Instance!.VisibleButton(false);
-        var greyed = SpriteManager.Instance!.blockShow2D[1];
+        GameManager.Instance.VisibleButton(false);
+        var greyed = SpriteManager.Instance.blockShow2D[1];
         // A second chance taken meanwhile (offered for a bomb that went off at the same move) revives the
         // board: the greying stops there and decides nothing.
-        var play = PlayingManager.Instance!;
+        var play = PlayingManager.Instance;
         int revivals = play.Revivals;
         foreach (var cell in shuffled)
         {
@@ -157,7 +157,7 @@ public class BoardContainer : MonoHandler
         }
         Timer.Schedule(this, GameOverDecisionDelay, () =>
         {
-            if (play.Revivals == revivals) GameManager.Instance!.GameOverProccess();
+            if (play.Revivals == revivals) GameManager.Instance.GameOverProccess();
         });
     }
 }

@@ -56,11 +56,11 @@ public class BombItem : Behaviour
             {
                 // The block goes as in any single destruction; its index leaves the saved list at once, since
                 // no booster step follows to take it out.
-                PlayingManager.Instance!.DestroyOneBlock(cell);
-                GameManager.Instance!.GetCurrentDataMode?.blocksModeIndex.Remove(cell.blockIndex);
+                PlayingManager.Instance.DestroyOneBlock(cell);
+                GameManager.Instance.GetCurrentDataMode?.blocksModeIndex.Remove(cell.blockIndex);
                 // Nor is it a booster's: left in the destroyed-cell list, the cell would be taken out of the saved
                 // list again by the next booster step, after a second chance or a replay has filled it anew.
-                PlayingManager.Instance!.blocksDestroy.Remove(cell);
+                PlayingManager.Instance.blocksDestroy.Remove(cell);
             }
             else if (cell.BombItem == this)
             {
@@ -69,10 +69,10 @@ public class BombItem : Behaviour
             }
         }
         bugStandObj?.SetActive(false);
-        GameManager.Instance!.VisibleButton(false);
+        GameManager.Instance.VisibleButton(false);
         Timer.Schedule(this, GameOverDelay, () =>
         {
-            if (!destroy) GameManager.Instance!.GameOverProccess();
+            if (!destroy) GameManager.Instance.GameOverProccess();
             DestroyBomb(destroy);
         });
     }
@@ -94,7 +94,7 @@ public class BombItem : Behaviour
         if (!SceneObject.ActiveSelf) return;
         SceneObject.SetActive(false);
         if (blockBoard != null && blockBoard.BombItem == this) blockBoard.BombItem = null;
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var details = game.GetCurrentDataMode?.bombDetails;
         if (details != null && bombDetail != null)
         {

@@ -33,21 +33,21 @@ public class Piece : MonoHandler
     public bool CanPlacePiece { get; set; }
     public int PieceIndex { get; set; }
 
-    public int Score => blocksOnBoard.Count * GameManager.Instance!.SCORE_ONE_BLOCK;
+    public int Score => blocksOnBoard.Count * GameManager.Instance.SCORE_ONE_BLOCK;
     public List<BlockObj> GetBlockObjs => blockObjs;
     [PublishedName]
     public int GetPieceID => pieceID;
 
-    private static BoardContainer Board => PlayingManager.Instance!.GetCurrentBoard!;
-    private static BlockBoard?[,] Grid => PlayingManager.Instance!.gridInGame;
-    private static int LineLength => GameManager.Instance!.currentBoard;
-    private static bool IsHexaBoard => GameManager.Instance!.GetBoardType == BoardType.Hexa;
-    private static bool IsHexaMode => GameManager.Instance!.GetGameMode == GameMode.HEXA;
+    private static BoardContainer Board => PlayingManager.Instance.GetCurrentBoard!;
+    private static BlockBoard?[,] Grid => PlayingManager.Instance.gridInGame;
+    private static int LineLength => GameManager.Instance.currentBoard;
+    private static bool IsHexaBoard => GameManager.Instance.GetBoardType == BoardType.Hexa;
+    private static bool IsHexaMode => GameManager.Instance.GetGameMode == GameMode.HEXA;
 
     /// <summary>Prepares a new piece: a tray piece shows its blocks and can be picked; a clone cannot.</summary>
     public void Setup(bool blockVisible)
     {
-        SetBlockImage(SpriteManager.Instance!.blockShow3D[0]);
+        SetBlockImage(SpriteManager.Instance.blockShow3D[0]);
         CanSeleted = true;
         originScale = Transform.LocalScale.X;
         blocksOnBoard.Clear();
@@ -114,7 +114,7 @@ public class Piece : MonoHandler
         }
         // Forget the cells now: another piece may fill them before this one is lifted again.
         blocksOnBoard.Clear();
-        SoundManager.Instance!.SoundPlayOneShot("block_miss");
+        SoundManager.Instance.SoundPlayOneShot("block_miss");
         Tween.MoveLocal(Transform, Vector3.Zero, ReturnDuration);
     }
 
@@ -243,9 +243,9 @@ public class Piece : MonoHandler
     /// <summary>Places the piece on the cells of its last successful fit test.</summary>
     public void PlacePiece()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var grid = Grid;
-        SoundManager.Instance!.SoundPlayOneShot("block_place");
+        SoundManager.Instance.SoundPlayOneShot("block_place");
         foreach (var cell in blocksOnBoardHightLight) cell.VisibleHightLight(false);
         blocksOnBoardHightLight.Clear();
 
@@ -274,7 +274,7 @@ public class Piece : MonoHandler
             step.blocksHideIndex.Add(cell.blockIndex);
         }
 
-        var tray = PieceManager.Instance!.GetPiecesInGame;
+        var tray = PieceManager.Instance.GetPiecesInGame;
         step.pieces = new int[tray.Length];
         for (int i = 0; i < tray.Length; i++) step.pieces[i] = tray[i]?.pieceID ?? -1;
         bool destroy = blocksOnBoardHightLight.Count > 0;
@@ -289,10 +289,10 @@ public class Piece : MonoHandler
 
         pieceCheckPlaceBoard?.SceneObject.SetActive(false);
         SceneObject.SetActive(false);
-        PieceManager.Instance!.PlacePieceSuccess(this, destroy);
-        PlayingManager.Instance!.DestroyBlock(blocksOnBoardHightLight, false, true);
-        PlayingManager.Instance!.LastPiece = Transform;
-        BoosterManager.Instance!.VisibleButtonUndo();
+        PieceManager.Instance.PlacePieceSuccess(this, destroy);
+        PlayingManager.Instance.DestroyBlock(blocksOnBoardHightLight, false, true);
+        PlayingManager.Instance.LastPiece = Transform;
+        BoosterManager.Instance.VisibleButtonUndo();
     }
 
     /// <summary>The clone's test: every block lies within reach of a free playable cell.</summary>
@@ -316,7 +316,7 @@ public class Piece : MonoHandler
     {
         var clone = pieceCheckPlaceBoard;
         if (clone == null) yield break;
-        var shows = SpriteManager.Instance!.blockShow3D;
+        var shows = SpriteManager.Instance.blockShow3D;
         Vector3 offset = IsHexaMode ? HexaCloneOffset : Vector3.Zero;
         foreach (var cell in Board.GetBlocks)
         {

@@ -28,8 +28,8 @@ public class BoosterMoveDestroy : MonoHandler, ITriggerListener
         isUpdate = true;
         Timer.Schedule(this, StepDelay, () =>
         {
-            PlayingManager.Instance!.SaveNewStepWhenUseBooster();
-            StartRoutine(PieceManager.Instance!.CheckPieceCanPlaceBoard());
+            PlayingManager.Instance.SaveNewStepWhenUseBooster();
+            StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
         });
     }
 
@@ -50,7 +50,7 @@ public class BoosterMoveDestroy : MonoHandler, ITriggerListener
     {
         var cell = other.GetComponent<BlockBoard>();
         if (cell == null || cell.CanPlace) return;
-        PlayingManager.Instance!.DestroyOneBlock(cell);
+        PlayingManager.Instance.DestroyOneBlock(cell);
     }
 
     /// <summary>The editor's "Test" button would start a sweep from here; nothing is drawn at run time.</summary>

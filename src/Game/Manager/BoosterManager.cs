@@ -70,7 +70,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     {
         if (testMode)
             foreach (var hint in hintInfors) hint.start = TestModeStart;
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         game.SetupPlayGame += SetupPlayGame;
         game.ReturnHome += OnEventBoosterCancel;
         if (rectButtonsBooster.Length > 0) btnUndo = rectButtonsBooster[^1].SceneObject.GetComponent<Button>();
@@ -123,9 +123,9 @@ public class BoosterManager : SingletonComponent<BoosterManager>
             case 3:
                 if (BoosterCounts.HasUse(hint))
                 {
-                    if (!PlayingManager.Instance!.CanUndo()) return;
+                    if (!PlayingManager.Instance.CanUndo()) return;
                     boosterType = BoosterType.BACK;
-                    PlayingManager.Instance!.Undo();
+                    PlayingManager.Instance.Undo();
                     ScaleButton(booster, true, UndoDuration);
                     Timer.Schedule(this, UndoDuration, () =>
                     {
@@ -160,25 +160,25 @@ public class BoosterManager : SingletonComponent<BoosterManager>
                 StrikeHammer(blockBoard.Transform.Position);
                 Timer.Schedule(this, HammerStrikeDelay, () =>
                 {
-                    var play = PlayingManager.Instance!;
+                    var play = PlayingManager.Instance;
                     // Something else may have emptied the cell during the swing; then only the step is kept.
                     if (!blockBoard.CanPlace) play.DestroyOneBlock(blockBoard);
                     play.SaveNewStepWhenUseBooster();
-                    StartRoutine(PieceManager.Instance!.CheckPieceCanPlaceBoard());
+                    StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
                 });
                 return true;
             case BoosterType.ONE_VERTICAL:
                 {
                     var at = blockBoard.Transform.Position;
                     float top = BoardCentre(blockBoard).Y + SwordStartAbove;
-                    EffectManager.Instance!.RegisterSwordObj().Move(new Vector3(at.X, top, at.Z));
+                    EffectManager.Instance.RegisterSwordObj().Move(new Vector3(at.X, top, at.Z));
                     return true;
                 }
             case BoosterType.ONE_HORIZONTAL:
                 {
                     var at = blockBoard.Transform.Position;
                     float left = BoardCentre(blockBoard).X + ArrowStartLeft;
-                    EffectManager.Instance!.RegisterArrowObj().Move(new Vector3(left, at.Y, at.Z));
+                    EffectManager.Instance.RegisterArrowObj().Move(new Vector3(left, at.Y, at.Z));
                     return true;
                 }
             default:
@@ -227,7 +227,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
 
     public void VisibleButtonUndo()
     {
-        if (btnUndo != null) btnUndo.Interactable = PlayingManager.Instance!.CanUndo();
+        if (btnUndo != null) btnUndo.Interactable = PlayingManager.Instance.CanUndo();
     }
 
     /// <summary>Clears the selection and gives every booster its refills for the game again.</summary>

@@ -24,7 +24,7 @@ public partial class PlayingManager
         }
     }
 
-    private static bool IsHexaMode => GameManager.Instance!.GetGameMode == GameMode.HEXA;
+    private static bool IsHexaMode => GameManager.Instance.GetGameMode == GameMode.HEXA;
 
     /// <summary>Clears the given cells 0.02 seconds from now; the list is read then, not copied.</summary>
     public void DestroyBlock(List<BlockBoard> blocksDestroy, bool secondChance, bool updateAction) =>
@@ -32,7 +32,7 @@ public partial class PlayingManager
 
     private void ClearingPass(List<BlockBoard> cells, bool secondChance, bool updateAction)
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         bool hexa = IsHexaMode;
         TotalBlocksDestroy = cells.Count;
         var saved = game.GetCurrentDataMode?.blocksModeIndex;
@@ -59,8 +59,8 @@ public partial class PlayingManager
                 ShowScoreText(count);
                 game.UpdateScore(count);
             }
-            StartRoutine(PieceManager.Instance!.CheckPieceCanPlaceBoard());
-            SoundManager.Instance!.SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");
+            StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
+            SoundManager.Instance.SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");
         }
 
         Timer.Schedule(this, TutorialStepDelay, AdvanceTutorial);
@@ -69,14 +69,14 @@ public partial class PlayingManager
     }
 
     private static EffectObj TakeDestroyEffect(bool hexa) =>
-        hexa ? EffectManager.Instance!.RegisterEffectDestroyBlockHexa() : EffectManager.Instance!.RegisterEffectDestroyBlock();
+        hexa ? EffectManager.Instance.RegisterEffectDestroyBlockHexa() : EffectManager.Instance.RegisterEffectDestroyBlock();
 
     private void ShowScoreText(int count)
     {
-        var body = EffectManager.Instance!.RegisterScoreTextEffect();
+        var body = EffectManager.Instance.RegisterScoreTextEffect();
         Vector3 at = LastPiece?.Position ?? Transform.Position;
         var image = body.GetComponentInChildren<UIImage>();
-        if (image != null) SpriteManager.Instance!.ShowTextEffect(image, TotalLineDestroy - 1, at);
+        if (image != null) SpriteManager.Instance.ShowTextEffect(image, TotalLineDestroy - 1, at);
         string points = count.ToString(CultureInfo.InvariantCulture);
         var worldText = body.GetComponentInChildren<TextView>();
         if (worldText != null) worldText.Text = points;
@@ -90,15 +90,15 @@ public partial class PlayingManager
 
     private static void AdvanceTutorial()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var setting = game.GetGameSetting;
         if (game.GetBoardType == BoardType.Hexa)
         {
-            if (setting.tutorialHexa) TutorialManager.Instance!.ActiveTutorialHexa();
+            if (setting.tutorialHexa) TutorialManager.Instance.ActiveTutorialHexa();
         }
         else if (setting.tutorialClassic)
         {
-            TutorialManager.Instance!.ActiveTutorialClassic();
+            TutorialManager.Instance.ActiveTutorialClassic();
         }
     }
 
@@ -112,10 +112,10 @@ public partial class PlayingManager
         effect.Transform.Position = blockDestroy.Transform.Position;
         effect.Play();
         gridInGame[blockDestroy.x, blockDestroy.y] = null;
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         game.UpdateScore(game.SCORE_DESTROY_ONE_BLOCK);
         blocksDestroy.Add(blockDestroy);
-        SoundManager.Instance!.SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");
+        SoundManager.Instance.SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");
     }
 
     /// <summary>The cells of every complete line on the board, each once.</summary>
@@ -123,7 +123,7 @@ public partial class PlayingManager
     {
         var board = currentBoard;
         if (board == null) return new List<BlockBoard>();
-        return FullLines.Complete(gridInGame, board, GameManager.Instance!.GetBoardType == BoardType.Hexa);
+        return FullLines.Complete(gridInGame, board, GameManager.Instance.GetBoardType == BoardType.Hexa);
     }
 
     /// <summary>
@@ -134,6 +134,6 @@ public partial class PlayingManager
     {
         var list = FullLines.Rows(gridInGame, currentBoard!.GetWidth);
         DestroyBlock(list, false, false);
-        if (list.Count == 0) StartRoutine(PieceManager.Instance!.CheckPieceCanPlaceBoard());
+        if (list.Count == 0) StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
     }
 }

@@ -16,13 +16,13 @@ public partial class PlayingManager
         Revivals++;
         Timer.Schedule(this, SecondChanceGameOverDelay, () => IsGameOver = true);
         CanClickPiece = true;
-        GameManager.Instance!.VisibleButton(true);
+        GameManager.Instance.VisibleButton(true);
         var band = SecondChanceBand.Cells(gridInGame, lengthX, lengthY);
         DestroyBlock(band, true, false);
         // An empty band clears nothing and so tests no tray; test it here, or the greyed pieces would stay
         // locked with no end to the game.
-        if (band.Count == 0) StartRoutine(PieceManager.Instance!.CheckPieceCanPlaceBoard());
-        currentBoard!.SetBlockImage(SpriteManager.Instance!.GetBlockShow2D[0]);
+        if (band.Count == 0) StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
+        currentBoard!.SetBlockImage(SpriteManager.Instance.GetBlockShow2D[0]);
         CurrentGameMode?.Reset();
     }
 }

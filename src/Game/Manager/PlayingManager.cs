@@ -38,7 +38,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     public override void OnStart()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         game.SetupPlayGame += SetupPlayGame;
         game.ReturnHome += ReturnHome;
     }
@@ -49,7 +49,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     public void SetupPlayGame()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         currentBoard = boardClassic8x8;
         CanClickPiece = true;
         IsGameOver = true;
@@ -101,12 +101,12 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     /// </summary>
     private void RepairSavedGame()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var data = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
         if (data == null || currentBoard == null) return;
         int templates = game.GetBoardType == BoardType.Hexa
-            ? PrefabsManager.Instance!.piecesHexaPrefab.Count
-            : PrefabsManager.Instance!.piecesClassicPrefab.Count;
+            ? PrefabsManager.Instance.piecesHexaPrefab.Count
+            : PrefabsManager.Instance.piecesClassicPrefab.Count;
         var dropped = SavedGameRepair.Repair(data, currentBoard, templates);
         if (dropped.Count == 0) return;
         Log.Warning($"[PlayingManager] The saved game of {game.CurrentDataGameMode} named what does not fit the board; dropped: {string.Join("; ", dropped)}");
@@ -117,7 +117,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     public IEnumerator ResumeGame()
     {
         yield return Wait.EndOfFrame;
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var data = game.GetCurrentDataMode;
         var board = currentBoard;
         if (data == null || board == null) yield break;
@@ -133,7 +133,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         if (complete.Count == 0)
         {
             // The tray is otherwise tested only after a move: a resumed tray that fits nowhere ends the game now.
-            StartRoutine(PieceManager.Instance!.CheckPieceCanPlaceBoard());
+            StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
             yield break;
         }
         Log.Info($"[PlayingManager] Clearing {complete.Count} cells of complete lines that an interrupted move left");

@@ -13,9 +13,9 @@ public class BombMode : Behaviour, IGameMode
     public int countStep;
     public List<BombItem> bombItems = new();
 
-    private static bool TutorialPending => GameManager.Instance!.GetGameSetting.tutorialClassic;
+    private static bool TutorialPending => GameManager.Instance.GetGameSetting.tutorialClassic;
 
-    public override void OnStart() => PlayingManager.Instance!.AddGameMode(this);
+    public override void OnStart() => PlayingManager.Instance.AddGameMode(this);
 
     public GameMode GetGameMode() => gameMode;
 
@@ -32,7 +32,7 @@ public class BombMode : Behaviour, IGameMode
     public void ActionPlacePiece()
     {
         if (TutorialPending) return;
-        var data = GameManager.Instance!.GetCurrentDataMode!;
+        var data = GameManager.Instance.GetCurrentDataMode!;
         countStep++;
         int i = 0;
         while (i < bombItems.Count)
@@ -51,7 +51,7 @@ public class BombMode : Behaviour, IGameMode
         }
         if (countStep >= GameManager.MAX_STEP_SHOW_BOMB) Timer.Schedule(this, NewBombDelay, AddNewBomb);
         data.stepBomb = countStep;
-        GameManager.Instance!.SaveDataMode();
+        GameManager.Instance.SaveDataMode();
     }
 
     public void ActionDestroyBlock()
@@ -62,8 +62,8 @@ public class BombMode : Behaviour, IGameMode
     {
         countStep = 0;
         DiscardBombs();
-        GameManager.Instance!.GetCurrentDataMode?.bombDetails.Clear();
-        GameManager.Instance!.SaveDataMode();
+        GameManager.Instance.GetCurrentDataMode?.bombDetails.Clear();
+        GameManager.Instance.SaveDataMode();
     }
 
     public void ReturnHome()
@@ -85,8 +85,8 @@ public class BombMode : Behaviour, IGameMode
     /// </summary>
     public void AddNewBomb()
     {
-        var play = PlayingManager.Instance!;
-        var data = GameManager.Instance!.GetCurrentDataMode;
+        var play = PlayingManager.Instance;
+        var data = GameManager.Instance.GetCurrentDataMode;
         var board = play.GetCurrentBoard;
         if (data == null || board == null) return;
         // A cell holds one bomb: a second one there could never be defused by clearing its line.
@@ -96,7 +96,7 @@ public class BombMode : Behaviour, IGameMode
         if (n == 0) return;
         var cell = cells[Rng.Range(0, n - 1)];
 
-        var item = EffectManager.Instance!.RegisterBombItem();
+        var item = EffectManager.Instance.RegisterBombItem();
         item.Transform.Position = cell.Transform.Position;
         item.SceneObject.Name = cell.SceneObject.Name;
         cell.BombItem = item;
@@ -113,8 +113,8 @@ public class BombMode : Behaviour, IGameMode
     /// <summary>Rebuilds the saved bombs over their cells, with their counters.</summary>
     public void RestoreBombs()
     {
-        var play = PlayingManager.Instance!;
-        var data = GameManager.Instance!.GetCurrentDataMode;
+        var play = PlayingManager.Instance;
+        var data = GameManager.Instance.GetCurrentDataMode;
         var board = play.GetCurrentBoard;
         if (data == null || board == null) return;
         var details = data.bombDetails;
@@ -130,7 +130,7 @@ public class BombMode : Behaviour, IGameMode
                 details.RemoveAt(i--);
                 continue;
             }
-            var item = EffectManager.Instance!.RegisterBombItem();
+            var item = EffectManager.Instance.RegisterBombItem();
             var cell = cells[detail.bombIndex];
             // A bomb at 0 went off before the game could end (the process was stopped in between): its block
             // is gone for good, and the bomb only goes off again to end the game.
@@ -151,7 +151,7 @@ public class BombMode : Behaviour, IGameMode
             item.SceneObject.Name = cell.SceneObject.Name;
             bombItems.Add(item);
         }
-        if (listChanged) GameManager.Instance!.SaveDataMode();
+        if (listChanged) GameManager.Instance.SaveDataMode();
     }
 
     private void DiscardBombs()

@@ -4,7 +4,7 @@ public class EmptyMode : Behaviour, IGameMode
     public GameMode gameMode;
     public List<SceneObject> objsUsedInMode = new();
 
-    public override void OnStart() => PlayingManager.Instance!.AddGameMode(this);
+    public override void OnStart() => PlayingManager.Instance.AddGameMode(this);
 
     public GameMode GetGameMode() => gameMode;
 

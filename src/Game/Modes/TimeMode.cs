@@ -29,9 +29,9 @@ public class TimeMode : Behaviour, IGameMode
     /// <summary>True while an explosion's blocks are falling or the clearing after them is pending.</summary>
     public bool IsFalling => fallsRunning > 0;
 
-    private static bool TutorialPending => GameManager.Instance!.GetGameSetting.tutorialClassic;
+    private static bool TutorialPending => GameManager.Instance.GetGameSetting.tutorialClassic;
 
-    public override void OnStart() => PlayingManager.Instance!.AddGameMode(this);
+    public override void OnStart() => PlayingManager.Instance.AddGameMode(this);
 
     public GameMode GetGameMode() => gameMode;
 
@@ -42,14 +42,14 @@ public class TimeMode : Behaviour, IGameMode
         fill = LineFill;
         VisibleObjs(true);
         processTime!.FillAmount = 0f;
-        UpdateProcessFill(GameManager.Instance!.GetGameSetting.fillTimer);
+        UpdateProcessFill(GameManager.Instance.GetGameSetting.fillTimer);
         isUpdate = true;
     }
 
     public void ActionDestroyBlock()
     {
         if (TutorialPending) return;
-        StartRoutine(ShowEffectTime(PlayingManager.Instance!.TotalLineDestroy));
+        StartRoutine(ShowEffectTime(PlayingManager.Instance.TotalLineDestroy));
     }
 
     public void ActionPlacePiece()
@@ -60,7 +60,7 @@ public class TimeMode : Behaviour, IGameMode
     {
         isUpdate = false;
         processTime!.FillAmount = 0f;
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         game.GetGameSetting.fillTimer = 0f;
         game.SaveSetting();
     }
@@ -88,13 +88,13 @@ public class TimeMode : Behaviour, IGameMode
     public void UpdateProcessFill(float value)
     {
         var bar = processTime!;
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         bar.FillAmount += value;
         if (bar.FillAmount >= 1f)
         {
             ExplosionCount++;
-            SoundManager.Instance!.SoundPlayOneShot("explosion");
-            var board = PlayingManager.Instance!.GetCurrentBoard!;
+            SoundManager.Instance.SoundPlayOneShot("explosion");
+            var board = PlayingManager.Instance.GetCurrentBoard!;
             board.ShakeBoard();
             bar.FillAmount = 0f;
             StartRoutine(Fall(board));
@@ -114,12 +114,12 @@ public class TimeMode : Behaviour, IGameMode
     /// <summary>Sends one spark per cleared line from the placed piece to the icon, 0.04 seconds apart.</summary>
     public IEnumerator ShowEffectTime(int totalLine)
     {
-        var play = PlayingManager.Instance!;
+        var play = PlayingManager.Instance;
         int serial = play.GameSerial;
         Vector3 from = play.LastPiece?.Position ?? Transform.Position;
         for (int i = 0; i < totalLine; i++)
         {
-            var effect = EffectManager.Instance!.RegisterEffectTime();
+            var effect = EffectManager.Instance.RegisterEffectTime();
             // A placed piece is retired a moment later; its last position still marks where the lines went.
             if (play.LastPiece is { } last && !last.SceneObject.IsDestroyed) from = last.Position;
             // Placed before it plays, so that its first burst starts on the piece rather than where it last ended.

@@ -20,13 +20,13 @@ public class GameOverPopup : Popup
     public void OnEventHome()
     {
         Hide(false);
-        ScreenManager.Instance!.Show("menu");
+        ScreenManager.Instance.Show("menu");
     }
 
     public void OnEventReplay()
     {
         Hide(false);
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         game.ClearData();
         game.PlayGame();
     }
@@ -36,7 +36,7 @@ public class GameOverPopup : Popup
     /// <summary>Opens the store page; when nothing can open it the game says so once, in the log and on screen, and goes on.</summary>
     public void OnEventRate()
     {
-        string url = GameManager.Instance!.GetRateURL;
+        string url = GameManager.Instance.GetRateURL;
         var services = Scene.Services;
         services.Application.OpenUrl(url, opened =>
         {

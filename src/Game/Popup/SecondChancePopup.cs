@@ -22,7 +22,7 @@ public class SecondChancePopup : Popup
 
     public override void OnShowing(object[]? inData)
     {
-        PlayingManager.Instance!.CanClickPiece = false;
+        PlayingManager.Instance.CanClickPiece = false;
         isUpdate = false;
         durationText!.Text = timeSecondChance.ToString(CultureInfo.InvariantCulture);
         fillSecondChance!.FillAmount = 1f;
@@ -60,7 +60,7 @@ public class SecondChancePopup : Popup
         if (ready)
         {
             ads!.ShowRewardBasedVideo(null);
-            var play = PlayingManager.Instance!;
+            var play = PlayingManager.Instance;
             play.IsGameOver = false;
             play.DestroyBlockSecondChance();
             return;
@@ -70,13 +70,13 @@ public class SecondChancePopup : Popup
         // Without an advertisement there is nothing to continue with: the game ends as with no-thanks,
         // rather than leaving a locked board behind a closed dialog.
         isUpdate = false;
-        Timer.Schedule(this, GameOverDelay, () => GameManager.Instance!.GameOver());
+        Timer.Schedule(this, GameOverDelay, () => GameManager.Instance.GameOver());
     }
 
     public void OnEventNoTks()
     {
         Hide(false);
-        Timer.Schedule(this, GameOverDelay, () => GameManager.Instance!.GameOver());
+        Timer.Schedule(this, GameOverDelay, () => GameManager.Instance.GameOver());
     }
 
     /// <summary>Shows the message for a moment over the game.</summary>

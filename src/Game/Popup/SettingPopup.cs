@@ -12,28 +12,28 @@ public class SettingPopup : Popup
 
     public override void OnStart()
     {
-        var setting = GameManager.Instance!.GetGameSetting;
+        var setting = GameManager.Instance.GetGameSetting;
         musicIcon!.Sprite = setting.muteMusic ? off : on;
         soundIcon!.Sprite = setting.muteSound ? off : on;
     }
 
     public void OnEventMusic()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var setting = game.GetGameSetting;
         setting.muteMusic = !setting.muteMusic;
         musicIcon!.Sprite = setting.muteMusic ? off : on;
         game.SaveSetting();
-        SoundManager.Instance!.MuteSource(false);
+        SoundManager.Instance.MuteSource(false);
     }
 
     public void OnEventSound()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         var setting = game.GetGameSetting;
         setting.muteSound = !setting.muteSound;
         soundIcon!.Sprite = setting.muteSound ? off : on;
         game.SaveSetting();
-        SoundManager.Instance!.MuteSource(true);
+        SoundManager.Instance.MuteSource(true);
     }
 }

@@ -3,7 +3,7 @@ public class GameScreen : ScreenFrameWork.Screen
 {
     public override void Hide(bool back, bool immediate)
     {
-        GameManager.Instance!.GoHome();
+        GameManager.Instance.GoHome();
         base.Hide(back, immediate);
     }
 }

@@ -23,7 +23,7 @@ public class MenuScreen : ScreenFrameWork.Screen
         boardsSelected = new List<SceneObject>();
     }
 
-    public override void OnStart() => GameManager.Instance!.ReturnHome += ReturnHome;
+    public override void OnStart() => GameManager.Instance.ReturnHome += ReturnHome;
 
     public override void Show(bool back, bool immediate)
     {
@@ -34,7 +34,7 @@ public class MenuScreen : ScreenFrameWork.Screen
 
     public void OnEventSelectMode(int mode)
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         foreach (GameMode value in Enum.GetValues<GameMode>())
         {
             if ((int)value != mode) continue;
@@ -58,12 +58,12 @@ public class MenuScreen : ScreenFrameWork.Screen
             choice.Interactable = sized;
             choice.Alpha = sized ? 1f : DisabledAlpha;
         }
-        SpriteManager.Instance!.SetupImage();
+        SpriteManager.Instance.SetupImage();
     }
 
     public void OnEventSelectBoard(int board)
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         boardsSelected[currentBoard].SetActive(false);
         currentBoard = board;
         boardsSelected[board].SetActive(true);
@@ -73,20 +73,20 @@ public class MenuScreen : ScreenFrameWork.Screen
 
     public void OnEventPlay()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         // The panel stops game time, so a cross-fade behind it would stand half done: switch at once.
         bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
         HideAllBoard();
         if (game.GetGameMode != GameMode.HEXA && game.GetGameSetting.tutorialClassic) game.SetBoardType(BoardType.Classic_8x8);
         boardPlaying[(int)game.GetBoardType].SetActive(true);
-        if (panel) ScreenManager.Instance!.Show("game", false, true);
-        else ScreenManager.Instance!.Show("game");
+        if (panel) ScreenManager.Instance.Show("game", false, true);
+        else ScreenManager.Instance.Show("game");
         game.PlayGame();
     }
 
     public void SetGameMode()
     {
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         if (game.GetGameMode == GameMode.HEXA) return;
         if (currentBoard != 0)
         {

@@ -142,10 +142,10 @@ public class BoosterUseTests
         s.PressBooster(2);
         s.Tap(s.Cell(1, 1));
         s.Settle(SweepTemplates.VisibleSeconds + 0.1f);
-        var sword = Assert.Single(EffectManager.Instance!.swordsDestroy);
+        var sword = Assert.Single(EffectManager.Instance.swordsDestroy);
         Assert.False(sword.SceneObject.ActiveSelf);
 
-        var again = EffectManager.Instance!.RegisterSwordObj();
+        var again = EffectManager.Instance.RegisterSwordObj();
         Assert.Same(sword, again);
         var at = again.Transform.Position;
         s.Host.Step(5);
@@ -155,7 +155,7 @@ public class BoosterUseTests
         s.PressBooster(2);
         s.Tap(s.Cell(1, 1));
         s.Host.Step(5);
-        Assert.Single(EffectManager.Instance!.swordsDestroy);
+        Assert.Single(EffectManager.Instance.swordsDestroy);
         Assert.True(sword.Transform.Position.Y < s.Board.Transform.Position.Y + BoosterManager.SwordStartAbove);
     }
 }

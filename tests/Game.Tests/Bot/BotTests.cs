@@ -73,18 +73,18 @@ public class BotTests
     {
         using var game = new GameFixture(memoryStore: true, adsOffline: true);
         game.Host.Step();
-        var manager = GameManager.Instance!;
+        var manager = GameManager.Instance;
         manager.gameSetting.tutorialClassic = false;
         var ui = new BotUi(game.Host);
         Assert.Null(new BotGameStarter(ui).Start(new BotOptions(), first: true));
         game.Host.Advance(BotPlayer.StartSeconds);
         Assert.False(manager.TutorialMode);
-        var view = BotBoardView.Of(PlayingManager.Instance!.GetCurrentBoard!, hexa: false);
+        var view = BotBoardView.Of(PlayingManager.Instance.GetCurrentBoard!, hexa: false);
         var pointer = new BotPointer(game.Host, ui);
         // A few placements, until blocks lie on the board (a placement may clear all there were).
         for (int i = 0; i < 2 || (i < 6 && !view.Occupied().Any(o => o)); i++)
         {
-            var tray = PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!);
+            var tray = PieceManager.Instance.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf).Select(p => p!);
             var move = BotPlanner.Choose(view, tray)!;
             var before = BotSnapshot.Take(view);
             Assert.Null(pointer.Place(view, move));
@@ -92,7 +92,7 @@ public class BotTests
             Assert.Empty(BotChecks.AfterPlacement(view, before, move, game.Store, out _));
         }
 
-        var grid = PlayingManager.Instance!.gridInGame;
+        var grid = PlayingManager.Instance.gridInGame;
         var saved = manager.GetCurrentDataMode!.blocksModeIndex;
         var occupied = view.Cells.First(c => !c.CanPlace);
         var free = view.Cells.First(c => c.CanPlace);

@@ -20,7 +20,7 @@ public class DemoDriverTests
         using (var player = new GameFixture(directory))
         {
             player.Host.Step();
-            var game = GameManager.Instance!;
+            var game = GameManager.Instance;
             game.gameSetting.tutorialClassic = false;
             game.SaveSetting();
             game.CurrentDataGameMode = DataGameMode.CLASSIC_8X8;
@@ -70,7 +70,7 @@ public class DemoDriverTests
             {
                 "start" => true,
                 "menu" => host.Frame >= 10,
-                "drag" => Demo.Placements >= 3 && PlayingManager.Instance!.selectedPiece is { isUpdate: true } && input.PointerHeld,
+                "drag" => Demo.Placements >= 3 && PlayingManager.Instance.selectedPiece is { isUpdate: true } && input.PointerHeld,
                 _ => DialogShowing("gameOver"),
             };
         }
@@ -79,7 +79,7 @@ public class DemoDriverTests
         {
             Assert.True(Demo.Placements >= 3);
             Assert.True(presses > Demo.Placements, "every placement and button is pressed through the pointer");
-            Assert.Equal(GameScreenBuilder.ScreenId, ScreenManager.Instance!.CurrentScreenId);
+            Assert.Equal(GameScreenBuilder.ScreenId, ScreenManager.Instance.CurrentScreenId);
         }
 
         Demo.TakeOver();
@@ -94,15 +94,15 @@ public class DemoDriverTests
 
         Assert.False(input.PointerHeld);
         Assert.Null(host.Services.Autopilot);
-        Assert.Null(PlayingManager.Instance!.selectedPiece);
+        Assert.Null(PlayingManager.Instance.selectedPiece);
         Assert.All(BotPlanner.Tray(), p => Assert.False(p.isUpdate));
-        Assert.Equal(MenuScreenBuilder.ScreenId, ScreenManager.Instance!.CurrentScreenId);
+        Assert.Equal(MenuScreenBuilder.ScreenId, ScreenManager.Instance.CurrentScreenId);
         Assert.Empty(PopupManager.instance!.activePopups);
         Assert.False(DialogShowing("gameOver"));
 
         // The demo's games went to its own copy: the store and the game's data are the player's again.
         Assert.Equal(before, fixture.Store.All());
-        var game = GameManager.Instance!;
+        var game = GameManager.Instance;
         Assert.False(game.gameSetting.tutorialClassic);
         Assert.True(game.gameSetting.tutorialHexa);
         var saved = game.dataInGame.FindDataMode(DataGameMode.CLASSIC_8X8)!;
@@ -116,7 +116,7 @@ public class DemoDriverTests
         Assert.Null(new BotGameStarter(ui).Start(new BotOptions { Mode = GameMode.CLASSIC, Board = 8 }, first: true));
         host.Advance(BotPlayer.StartSeconds);
         Assert.Equal(12, game.currentScore);
-        var board = PlayingManager.Instance!.GetCurrentBoard!;
+        var board = PlayingManager.Instance.GetCurrentBoard!;
         Assert.Equal(SavedCells, board.allBlocksInBoard.Where(c => !c.CanPlace).Select(c => c.blockIndex).Order());
         Assert.Equal(BoardCells, board.allBlocksInBoard.Count);
     }
@@ -131,8 +131,8 @@ public class DemoDriverTests
         int firstGame = Demo.Placements;
         Assert.True(host.RunUntil(() => Demo.GamesStarted == 2 && Demo.Placements > firstGame + 2, 60 * 60));
         Assert.False(DialogShowing("gameOver"));
-        Assert.Equal(GameScreenBuilder.ScreenId, ScreenManager.Instance!.CurrentScreenId);
-        Assert.Equal(GameMode.BOMB, GameManager.Instance!.GetGameMode);
+        Assert.Equal(GameScreenBuilder.ScreenId, ScreenManager.Instance.CurrentScreenId);
+        Assert.Equal(GameMode.BOMB, GameManager.Instance.GetGameMode);
         Assert.True(Demo.Active);
         Assert.Empty(fixture.Errors);
     }

@@ -16,7 +16,7 @@ public class DisplayAdaptationTests
     {
         using var game = new GameFixture(memoryStore: true, width: width, height: height);
         game.Host.Step();
-        GameManager.Instance!.boardType = board;
+        GameManager.Instance.boardType = board;
         var fit = game.Host.Scene.FindObjectOfType<CameraSize>()!;
         fit.sizeCamera = 5f;
         fit.SetupPlayGame();
@@ -169,7 +169,7 @@ public class ScreenChangeResponderTests
     {
         using var game = new GameFixture(memoryStore: true);
         game.Host.Step();
-        GameManager.Instance!.boardType = BoardType.Classic_8x8;
+        GameManager.Instance.boardType = BoardType.Classic_8x8;
         game.Host.Scene.FindObjectOfType<CameraSize>()!.SetupPlayGame();
         Assert.Equal(CameraBuilder.SizeCamera * 1.78f, game.Host.Scene.Camera.OrthographicSize, 3);
 
@@ -186,8 +186,8 @@ public class OrientationLayoutTests
     {
         using var game = new GameFixture(memoryStore: true, width: 1080, height: 1920);
         game.Host.Step();
-        var pieces = PieceManager.Instance!;
-        var board = PlayingManager.Instance!.boardClassic8x8!.Transform;
+        var pieces = PieceManager.Instance;
+        var board = PlayingManager.Instance.boardClassic8x8!.Transform;
         Assert.True(pieces.pointsPlaceBlock[0].Position.Y < board.Position.Y - 4f);
 
         game.Host.Services.Screen.Resize(1920, 1080);

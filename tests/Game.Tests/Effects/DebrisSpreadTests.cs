@@ -14,7 +14,7 @@ public class DebrisSpreadTests
         var debris = new List<EffectDestroyBlock3D>();
         for (int cell = 0; cell < 8; cell++)
         {
-            var effect = EffectManager.Instance!.RegisterEffectDestroyBlock();
+            var effect = EffectManager.Instance.RegisterEffectDestroyBlock();
             effect.Play();
             effect.Transform.Position = new Vector3(cell - 3.5f, 0f, -2f);
             debris.AddRange(effect.GetComponentsInChildren<EffectDestroyBlock3D>());

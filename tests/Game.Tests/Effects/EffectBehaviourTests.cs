@@ -136,9 +136,9 @@ public class EffectBehaviourTests
     {
         using var game = new GameFixture(memoryStore: true);
         game.Host.Step();
-        var sprites = SpriteManager.Instance!;
+        var sprites = SpriteManager.Instance;
         Assert.Equal(5, sprites.textEffects.Count);
-        var body = EffectManager.Instance!.RegisterScoreTextEffect();
+        var body = EffectManager.Instance.RegisterScoreTextEffect();
         var image = body.GetComponentInChildren<UIImage>()!;
         var label = body.GetComponentInChildren<TextView>();
         Assert.NotNull(label);

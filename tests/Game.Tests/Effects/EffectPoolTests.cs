@@ -29,7 +29,7 @@ public class EffectPoolTests
     {
         using var game = new GameFixture(memoryStore: true);
         game.Host.Step();
-        var manager = EffectManager.Instance!;
+        var manager = EffectManager.Instance;
 
         var first = Take(manager, pool);
         first.SceneObject.SetActive(false);
@@ -67,7 +67,7 @@ public class EffectPoolTests
     {
         using var game = new GameFixture(memoryStore: true);
         game.Host.Step();
-        var manager = EffectManager.Instance!;
+        var manager = EffectManager.Instance;
         var effect = Take(manager, pool);
         if (effect is EffectObj burst) burst.Play();
 
@@ -83,7 +83,7 @@ public class EffectPoolTests
     {
         using var game = new GameFixture(memoryStore: true);
         game.Host.Step();
-        var effect = EffectManager.Instance!.RegisterEffectDestroyBlock();
+        var effect = EffectManager.Instance.RegisterEffectDestroyBlock();
         Assert.NotEmpty(effect.particleSystems);
 
         // The clearing pass plays the effect first and then puts it on the cell.

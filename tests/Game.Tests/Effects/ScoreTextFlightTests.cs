@@ -22,11 +22,11 @@ public class ScoreTextFlightTests
 
         for (int throwNumber = 0; throwNumber < 2; throwNumber++)
         {
-            var body = EffectManager.Instance!.RegisterScoreTextEffect();
+            var body = EffectManager.Instance.RegisterScoreTextEffect();
             var image = body.GetComponentInChildren<UIImage>()!;
             var points = body.GetComponentInChildren<TextView>()!;
             var view = image.SceneObject.GetComponent<SpriteView>()!;
-            SpriteManager.Instance!.ShowTextEffect(image, lines - 1, Vector3.Zero);
+            SpriteManager.Instance.ShowTextEffect(image, lines - 1, Vector3.Zero);
             // Thrown from the edge column (or the middle), as the clearing throws it.
             var start = new Vector3(side * (screenRight - 0.3f), 0f, 0f);
             body.Transform.Position = start;

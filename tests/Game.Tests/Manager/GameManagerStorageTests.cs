@@ -13,7 +13,7 @@ public class GameManagerStorageTests
     {
         using var game = new GameFixture();
         game.Host.Step();
-        var manager = GameManager.Instance!;
+        var manager = GameManager.Instance;
 
         Assert.Equal(FirstLaunchSetting, game.Store.GetString("GameSetting"));
         Assert.Equal(Enum.GetValues<DataGameMode>(), manager.dataInGame.dataGameModes.Select(m => m.dataGameMode));
@@ -29,7 +29,7 @@ public class GameManagerStorageTests
         using (var first = new GameFixture(dir))
         {
             first.Host.Step(3);
-            var manager = GameManager.Instance!;
+            var manager = GameManager.Instance;
             manager.currentDataMode = manager.dataInGame.FindDataMode(DataGameMode.CLASSIC_10X10);
             manager.UpdateScore(12);
             setting = first.Store.GetString("GameSetting");
@@ -38,7 +38,7 @@ public class GameManagerStorageTests
         using var second = new GameFixture(dir);
         second.Host.Step(3);
         Assert.Equal(setting, second.Store.GetString("GameSetting"));
-        Assert.Equal(data, JsonFields.ToJson(GameManager.Instance!.dataInGame));
+        Assert.Equal(data, JsonFields.ToJson(GameManager.Instance.dataInGame));
         Assert.Empty(second.Errors);
     }
 
@@ -47,7 +47,7 @@ public class GameManagerStorageTests
     {
         using var game = new GameFixture();
         game.Host.Step();
-        var manager = GameManager.Instance!;
+        var manager = GameManager.Instance;
         string before = game.Store.GetString("DataInGame");
         manager.TutorialMode = true;
         manager.currentDataMode = manager.dataInGame.FindDataMode(DataGameMode.CLASSIC_8X8);
@@ -62,7 +62,7 @@ public class GameManagerStorageTests
     {
         using var game = new GameFixture();
         game.Host.Step();
-        var manager = GameManager.Instance!;
+        var manager = GameManager.Instance;
         manager.TutorialMode = false;
         manager.currentDataMode = manager.dataInGame.FindDataMode(DataGameMode.CLASSIC_8X8);
         manager.UpdateScore(30);
@@ -98,7 +98,7 @@ public class GameManagerStorageTests
         Assert.Contains($"\"{key}\"", errors[0]);
         Assert.Contains(why, errors[0]);
         Assert.Equal(text, game.Store.GetString(key + ".backup"));
-        Assert.Equal(7, GameManager.Instance!.dataInGame.dataGameModes.Count);
+        Assert.Equal(7, GameManager.Instance.dataInGame.dataGameModes.Count);
         if (key == "GameSetting") Assert.Equal(FirstLaunchSetting, game.Store.GetString("GameSetting"));
     }
 
@@ -117,7 +117,7 @@ public class GameManagerStorageTests
         using var game = new GameFixture(dir);
         game.Host.Step();
 
-        var modes = GameManager.Instance!.dataInGame.dataGameModes;
+        var modes = GameManager.Instance.dataInGame.dataGameModes;
         Assert.Equal(Enum.GetValues<DataGameMode>(), modes.Select(m => m.dataGameMode));
         Assert.Equal(77, modes[(int)DataGameMode.CLASSIC_10X10].bestScore);
         Assert.Contains("BOMB_8X8", Assert.Single(game.Errors, e => e.StartsWith("Stored ", StringComparison.Ordinal)));

@@ -27,7 +27,7 @@ public class BombModeTests
     private static PlaySession WithSavedBombs(string board, (int cell, int step)[] bombs, int[]? moreCells = null, string? dir = null) =>
         new("bomb", board, dataDirectory: dir, beforeStart: _ =>
         {
-            var game = GameManager.Instance!;
+            var game = GameManager.Instance;
             var record = game.dataInGame.FindDataMode(board == "10" ? DataGameMode.BOMB_10X10 : DataGameMode.BOMB_8X8)!;
             foreach (var (cell, step) in bombs)
             {

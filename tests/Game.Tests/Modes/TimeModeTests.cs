@@ -18,9 +18,9 @@ public class TimeModeTests
         JsonFields.FromJson<DataInGame>(s.Fixture.Store.GetString(SavedDocuments.KeyDataInGame, "")).FindDataMode(s.Game.CurrentDataGameMode)!;
 
     private static PlaySession WithStoredFill(float fill, string board = "8") =>
-        new("time", board, beforeStart: _ => GameManager.Instance!.gameSetting.fillTimer = fill);
+        new("time", board, beforeStart: _ => GameManager.Instance.gameSetting.fillTimer = fill);
 
-    private static int ActiveSparks => EffectManager.Instance!.effectsTime.Count(e => e.SceneObject.ActiveSelf);
+    private static int ActiveSparks => EffectManager.Instance.effectsTime.Count(e => e.SceneObject.ActiveSelf);
 
     [Fact]
     public void AStoredFillShowsOnTheBarWhichDrainsAtOnceAndTheOtherTimeBoardContinuesFromIt()
@@ -75,7 +75,7 @@ public class TimeModeTests
             if (now > active)
             {
                 launches.Add(clock.Now);
-                var newest = EffectManager.Instance!.effectsTime.Where(e => e.SceneObject.ActiveSelf).Last();
+                var newest = EffectManager.Instance.effectsTime.Where(e => e.SceneObject.ActiveSelf).Last();
                 Assert.True(Vector3.Distance(piece, newest.Transform.Position) < 0.5f, "a spark starts at the placed piece");
             }
             active = now;

@@ -109,8 +109,8 @@ public class PlacementTests
         Assert.Equal(before, step.blocksShowIndex);
         Assert.Equal(square.Select(c => c.blockIndex).Order(), step.blocksHideIndex.Order());
 
-        var text = EffectManager.Instance!.scoresTextEffect.Single();
-        Assert.Same(SpriteManager.Instance!.textEffects[1], text.GetComponentInChildren<Blockfit.Engine.UI.UIImage>()!.Sprite);
+        var text = EffectManager.Instance.scoresTextEffect.Single();
+        Assert.Same(SpriteManager.Instance.textEffects[1], text.GetComponentInChildren<Blockfit.Engine.UI.UIImage>()!.Sprite);
         Assert.Equal("15", text.GetComponentInChildren<Blockfit.Engine.Rendering.TextView>()!.Text);
         Assert.Contains("destroy_square", s.Played);
         s.AssertNoErrors();

@@ -39,7 +39,7 @@ public class ResumeTests
             var probe = new SceneObject("Probe").AddComponent<FrameProbe>();
             probe.OnFrame = () =>
             {
-                if (occupiedDuringFirstFrame < 0) occupiedDuringFirstFrame = PlayingManager.Instance!.GetCurrentBoard!.BlocksHasChild().Count;
+                if (occupiedDuringFirstFrame < 0) occupiedDuringFirstFrame = PlayingManager.Instance.GetCurrentBoard!.BlocksHasChild().Count;
             };
         });
 

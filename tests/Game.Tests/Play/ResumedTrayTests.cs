@@ -11,7 +11,7 @@ public class ResumedTrayTests
     /// <summary>Goes to the menu and presses play again, as a player does.</summary>
     private static void HomeAndBack(PlaySession s)
     {
-        ScreenManager.Instance!.Show("menu");
+        ScreenManager.Instance.Show("menu");
         s.Settle(PlaySession.ScreenTransition);
         s.Scene.FindObjectOfType<MenuScreen>()!.OnEventPlay();
         s.Settle(PlaySession.ScreenTransition);

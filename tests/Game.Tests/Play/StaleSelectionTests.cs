@@ -12,7 +12,7 @@ public class StaleSelectionTests
         using var fixture = new GameFixture(memoryStore: true, width: 540, height: 960, adsOffline: true);
         var host = fixture.Host;
         host.Step();
-        GameManager.Instance!.gameSetting.tutorialClassic = false;
+        GameManager.Instance.gameSetting.tutorialClassic = false;
         var ui = new BotUi(host);
         var options = new BotOptions { Mode = GameMode.CLASSIC, Board = 8 };
         Assert.Null(new BotGameStarter(ui).Start(options, first: true));
@@ -25,7 +25,7 @@ public class StaleSelectionTests
         host.Step();
         host.PointerMove(at + new Vector2(0f, 40f));
         host.Step();
-        Assert.Same(piece, PlayingManager.Instance!.selectedPiece);
+        Assert.Same(piece, PlayingManager.Instance.selectedPiece);
         PopupManager.instance!.Show("secondChance");
         host.Step();
         host.PointerUp(at + new Vector2(0f, 40f));
@@ -37,7 +37,7 @@ public class StaleSelectionTests
         Assert.Null(new BotGameStarter(ui).Start(options, first: false));
         host.Advance(BotPlayer.StartSeconds);
 
-        var view = BotBoardView.Of(PlayingManager.Instance!.GetCurrentBoard!, hexa: false);
+        var view = BotBoardView.Of(PlayingManager.Instance.GetCurrentBoard!, hexa: false);
         var move = BotPlanner.ChooseFromTray(view)!;
         Assert.Null(new BotPointer(host, ui).Place(view, move));
     }

@@ -50,7 +50,7 @@ public class TrayTests
         s.Fill(s.Cells((x, y) => x > 1 || y > 1));
         s.Deal("Single", "Single", "Row5");
         var row = s.Slot(2);
-        var sprites = SpriteManager.Instance!.blockShow3D;
+        var sprites = SpriteManager.Instance.blockShow3D;
 
         s.DragBlockTo(s.Slot(0), 0, s.Cell(1, 1));
         s.Settle(0.5f);
@@ -121,7 +121,7 @@ public class TrayTests
 
         s.Settle(2.5f);
 
-        var greyed = SpriteManager.Instance!.blockShow2D[1];
+        var greyed = SpriteManager.Instance.blockShow2D[1];
         Assert.All(s.OccupiedCells, c => Assert.Same(greyed, c.block!.Sprite));
         Assert.Equal(61, s.OccupiedCells.Count());
         var popups = PopUpFrameWork.PopupManager.instance!;

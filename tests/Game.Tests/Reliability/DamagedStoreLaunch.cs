@@ -75,7 +75,7 @@ public sealed class DamagedStoreLaunch : IDisposable
     {
         var problems = new List<string>();
         var host = Start().Host;
-        var play = PlayingManager.Instance!;
+        var play = PlayingManager.Instance;
         if (Damage.Undo)
         {
             if (!play.CanUndo()) problems.Add("the saved undo step is not offered");
@@ -89,14 +89,14 @@ public sealed class DamagedStoreLaunch : IDisposable
 
     private static IEnumerable<string> PlayOneMove(Blockfit.Engine.Hosting.HeadlessHost host)
     {
-        var game = GameManager.Instance!;
-        var play = PlayingManager.Instance!;
+        var game = GameManager.Instance;
+        var play = PlayingManager.Instance;
         if (game.GetCurrentDataMode == null || play.GetCurrentBoard == null) return ["no game is running"];
         bool hexa = game.GetBoardType == BoardType.Hexa;
         var view = BotBoardView.Of(play.GetCurrentBoard, hexa);
         var problems = BotChecks.GridAgrees(view, game.TutorialMode).ToList();
         if (!game.TutorialMode) problems.AddRange(BotChecks.SavedListAgrees(view, view.Occupied(), host.Services.Store));
-        var selectable = PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf && p.CanSeleted).Select(p => p!).ToList();
+        var selectable = PieceManager.Instance.GetPiecesInGame.Where(p => p != null && p.SceneObject.ActiveSelf && p.CanSeleted).Select(p => p!).ToList();
         var move = BotPlanner.Choose(view, selectable);
         if (move == null) return problems.Append("no piece can be played");
         var before = BotSnapshot.Take(view);
@@ -110,7 +110,7 @@ public sealed class DamagedStoreLaunch : IDisposable
 
     // A restored bomb may be one step from going off; then the move ends the game and the board is cleared.
     private static bool GameEndedByBomb(BotBoardView view) =>
-        GameManager.Instance!.GetGameMode == GameMode.BOMB && !view.Occupied().Any(o => o);
+        GameManager.Instance.GetGameMode == GameMode.BOMB && !view.Occupied().Any(o => o);
 
     /// <summary>Warnings and errors of the launch, without those of playing offline.</summary>
     public List<string> Lines() => Game!.Host.Log.Entries

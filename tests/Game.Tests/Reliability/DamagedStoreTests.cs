@@ -123,7 +123,7 @@ public sealed class DamagedStoreTests
         launch.DamageStore();
         var game = launch.Start();
 
-        var manager = GameManager.Instance!;
+        var manager = GameManager.Instance;
         Assert.Equal(777, manager.currentScore);
         Assert.Equal(900, manager.bestScore);
         Assert.Equal("777", manager.currentScoreText!.Text);

@@ -59,7 +59,7 @@ public sealed class DoubleLossTests
         var view = BotBoardView.Of(s.Board, hexa: false);
         Assert.NotEmpty(s.OccupiedCells);
         Assert.Empty(BotChecks.SavedListAgrees(view, view.Occupied(), s.Fixture.Store));
-        var greyed = SpriteManager.Instance!.blockShow2D[1];
+        var greyed = SpriteManager.Instance.blockShow2D[1];
         Assert.DoesNotContain(s.OccupiedCells, c => c.block!.Sprite == greyed);
         Assert.False(PopupManager.instance.GetPopupById("gameOver")!.IsShowing);
     }

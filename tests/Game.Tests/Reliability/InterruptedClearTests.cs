@@ -26,7 +26,7 @@ public sealed class InterruptedClearTests
         int extra;
         using (var first = StartGame(launch.DataDirectory, mode, board))
         {
-            var view = BotBoardView.Of(PlayingManager.Instance!.GetCurrentBoard!, mode == "hexa");
+            var view = BotBoardView.Of(PlayingManager.Instance.GetCurrentBoard!, mode == "hexa");
             var longest = view.Lines.OrderByDescending(l => l.Length).First();
             line = longest.Select(c => view.Cells[c].blockIndex).ToList();
             extra = view.Cells.First(c => !line.Contains(c.blockIndex)).blockIndex;
@@ -44,9 +44,9 @@ public sealed class InterruptedClearTests
 
         using var game = StartGame(launch.DataDirectory, mode, board);
 
-        var cells = PlayingManager.Instance!.GetCurrentBoard!.allBlocksInBoard;
+        var cells = PlayingManager.Instance.GetCurrentBoard!.allBlocksInBoard;
         Assert.All(line, i => Assert.True(cells[i].CanPlace, $"cell {i} still holds its block"));
-        Assert.Equal([extra], GameManager.Instance!.GetCurrentDataMode!.blocksModeIndex);
+        Assert.Equal([extra], GameManager.Instance.GetCurrentDataMode!.blocksModeIndex);
         Assert.Equal(40 + line.Count, GameManager.Instance.currentScore);
         Assert.Equal([extra], BotChecks.StoredMode(game.Store, key)!.blocksModeIndex);
         var lines = game.Host.Log.Entries.Where(e => e.Level != LogLevel.Info && !BotExpectedLog.IsExpected(e.Message)).Select(e => e.Message);

@@ -27,12 +27,12 @@ public sealed class RestoredBombTests
         launch.DamageStore();
         var game = launch.Start(seconds: 0.25f);
 
-        var cell = PlayingManager.Instance!.GetCurrentBoard!.allBlocksInBoard[31];
+        var cell = PlayingManager.Instance.GetCurrentBoard!.allBlocksInBoard[31];
         Assert.True(cell.CanPlace, "the spent bomb's block came back");
         game.Host.Advance(BombItem.GameOverDelay + 1f);
 
         var stored = BotChecks.StoredMode(game.Store, DataGameMode.BOMB_8X8)!;
-        Assert.Equal(777, GameManager.Instance!.currentScore);
+        Assert.Equal(777, GameManager.Instance.currentScore);
         Assert.Equal(0, stored.currentScore);
         Assert.Empty(stored.blocksModeIndex);
         Assert.Empty(launch.Lines());
@@ -45,7 +45,7 @@ public sealed class RestoredBombTests
         launch.DamageStore();
         var game = launch.Start(seconds: 0.25f);
 
-        var board = PlayingManager.Instance!.GetCurrentBoard!;
+        var board = PlayingManager.Instance.GetCurrentBoard!;
         Assert.False(board.allBlocksInBoard[31].CanPlace);
         var view = BotBoardView.Of(board, hexa: false);
         Assert.Empty(BotChecks.SavedListAgrees(view, view.Occupied(), game.Store));

@@ -44,13 +44,13 @@ public sealed class SaveNoticeTests
                 begin.CommandText = "BEGIN IMMEDIATE";
                 begin.ExecuteNonQuery();
             }
-            GameManager.Instance!.SaveSetting();
+            GameManager.Instance.SaveSetting();
             game.Host.Step();
             Assert.Equal("Progress is not being saved: another program holds the saves", Notice(game).Shown);
             Assert.True(Notice(game).panel!.ActiveInHierarchy);
         }
 
-        GameManager.Instance!.SaveSetting();
+        GameManager.Instance.SaveSetting();
         game.Host.Step();
         Assert.Null(Notice(game).Shown);
         Assert.False(Notice(game).panel!.ActiveInHierarchy);

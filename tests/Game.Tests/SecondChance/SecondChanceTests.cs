@@ -91,7 +91,7 @@ public class SecondChanceTests
         Assert.Equal(outside, s.Occupied);
         Assert.Equal(outside, s.Data.blocksModeIndex.Order());
         Assert.Equal(score, s.Game.currentScore);
-        Assert.All(s.OccupiedCells, c => Assert.Same(SpriteManager.Instance!.GetBlockShow2D[0], c.block!.Sprite));
+        Assert.All(s.OccupiedCells, c => Assert.Same(SpriteManager.Instance.GetBlockShow2D[0], c.block!.Sprite));
         // The cells outside the hexagon stay in the grid for good.
         foreach (var cell in s.Board.allBlocksInBoard)
             Assert.Equal(cell.IsSwitchedOff || !cell.CanPlace, s.Play.gridInGame[cell.x, cell.y] == cell);

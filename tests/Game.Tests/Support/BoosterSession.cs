@@ -19,10 +19,10 @@ public sealed class BoosterSession : IDisposable
     {
         Fixture = new GameFixture(null, seed, GameFixture.Options(mode, board), adsOffline: !adsOnline, width: width, height: height);
         // The scene is built with the fixture: its managers are this session's from here on.
-        Game = GameManager.Instance!;
-        Play = PlayingManager.Instance!;
-        Tray = PieceManager.Instance!;
-        Boosters = BoosterManager.Instance!;
+        Game = GameManager.Instance;
+        Play = PlayingManager.Instance;
+        Tray = PieceManager.Instance;
+        Boosters = BoosterManager.Instance;
         Ui = UiDirectory.Current;
         if (tutorialsDone) GameSession.SkipTutorials();
         Host.Step();
@@ -78,7 +78,7 @@ public sealed class BoosterSession : IDisposable
     public void Deal(params string?[] shapes)
     {
         bool hexa = Game.GetBoardType == BoardType.Hexa;
-        var set = hexa ? PrefabsManager.Instance!.piecesHexaPrefab : PrefabsManager.Instance!.piecesClassicPrefab;
+        var set = hexa ? PrefabsManager.Instance.piecesHexaPrefab : PrefabsManager.Instance.piecesClassicPrefab;
         string kind = hexa ? "Hexa" : "Square";
         var ids = shapes.Select(s => s == null ? -1 : set.FindIndex(t => t.Name == $"Piece{kind}{s}")).ToArray();
         Assert.DoesNotContain(ids.Where((id, i) => shapes[i] != null), id => id < 0);

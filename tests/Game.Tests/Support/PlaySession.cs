@@ -18,9 +18,9 @@ public sealed class PlaySession : IDisposable
         // No rewarded advertisement is ever ready, so a lost game ends without a second chance.
         Fixture = new GameFixture(dataDirectory, seed, options, adsOffline: true);
         // The scene is built with the fixture: its managers are this session's from here on.
-        Game = GameManager.Instance!;
-        Play = PlayingManager.Instance!;
-        Tray = PieceManager.Instance!;
+        Game = GameManager.Instance;
+        Play = PlayingManager.Instance;
+        Tray = PieceManager.Instance;
         GameSession.SkipTutorials();
         Host.Step();
         beforeStart?.Invoke(Host.Scene);
@@ -70,7 +70,7 @@ public sealed class PlaySession : IDisposable
 
     public int TemplateId(string shape)
     {
-        var set = Game.GetBoardType == BoardType.Hexa ? PrefabsManager.Instance!.piecesHexaPrefab : PrefabsManager.Instance!.piecesClassicPrefab;
+        var set = Game.GetBoardType == BoardType.Hexa ? PrefabsManager.Instance.piecesHexaPrefab : PrefabsManager.Instance.piecesClassicPrefab;
         string kind = Game.GetBoardType == BoardType.Hexa ? "Hexa" : "Square";
         int id = set.FindIndex(t => t.Name == $"Piece{kind}{shape}");
         Assert.True(id >= 0, $"no piece {shape}");

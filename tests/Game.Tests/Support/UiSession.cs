@@ -16,9 +16,9 @@ public sealed class UiSession : IDisposable
         Game = new GameFixture(dataDirectory, options: GameFixture.Options(mode, board), adsOffline: !adsOnline, memoryStore: memoryStore);
         // The scene is built with the fixture: its managers are this session's from here on.
         Ui = UiDirectory.Current;
-        Screens = ScreenManager.Instance!;
+        Screens = ScreenManager.Instance;
         Popups = PopupManager.instance!;
-        Manager = GameManager.Instance!;
+        Manager = GameManager.Instance;
         Host.Step();
         if (tutorials) return;
         // Most tests play plain games: a tutorial locks the game screen's buttons.

@@ -27,14 +27,14 @@ public class TutorialTests
     }
 
     private static List<TutorialBoardData> Boards(bool hexa) =>
-        hexa ? TutorialManager.Instance!.tutorialBoardDatasHexa : TutorialManager.Instance!.tutorialBoardDatasClassic;
+        hexa ? TutorialManager.Instance.tutorialBoardDatasHexa : TutorialManager.Instance.tutorialBoardDatasClassic;
 
     /// <summary>Drags the offered piece onto the cells nearest the hand's target and returns what the placement clears.</summary>
     private static BotMove PlaceWhereTheHandPoints(GameFixture game, TutorialBoardData data, bool hexa)
     {
         var view = BotBoardView.Of(data.boardTutorial!, hexa);
         var occupied = view.Occupied();
-        var piece = PieceManager.Instance!.GetPiecesInGame[TutorialBoardPlan.Slot]!;
+        var piece = PieceManager.Instance.GetPiecesInGame[TutorialBoardPlan.Slot]!;
         var target = data.targetHand!.Position;
         var cells = BotPlanner.Placements(view, occupied, piece)
             .OrderBy(c => Vector3.Distance(Centre(view, c), target)).First();
@@ -53,8 +53,8 @@ public class TutorialTests
     public void EachBoardIsSolvedByItsPieceWhereTheHandPointsAndTheLastHandsOverToANormalGame(bool hexa, int atLeast)
     {
         using var game = Start(hexa, GameFixture.NewDirectory());
-        var manager = GameManager.Instance!;
-        var tutorial = TutorialManager.Instance!;
+        var manager = GameManager.Instance;
+        var tutorial = TutorialManager.Instance;
         var boards = Boards(hexa);
         Assert.True(boards.Count >= atLeast);
         Assert.True(manager.TutorialMode);
@@ -62,9 +62,9 @@ public class TutorialTests
         foreach (var data in boards)
         {
             var board = data.boardTutorial!;
-            Assert.Same(PlayingManager.Instance!.GetCurrentBoard, board);
+            Assert.Same(PlayingManager.Instance.GetCurrentBoard, board);
             Assert.Equal(data.tutorialData, board.allBlocksInBoard.Select(c => !c.CanPlace));
-            var tray = PieceManager.Instance!.GetPiecesInGame;
+            var tray = PieceManager.Instance.GetPiecesInGame;
             Assert.Equal(data.piecesID, tray.Select(p => p?.pieceID ?? -1));
             Assert.True(tutorial.handObject!.ActiveSelf);
             Assert.Equal(data.targetHand!.Position, tutorial.to);
@@ -85,14 +85,14 @@ public class TutorialTests
         Assert.False(hexa ? setting.tutorialHexa : setting.tutorialClassic);
         Assert.True(hexa ? setting.tutorialClassic : setting.tutorialHexa);
         Assert.Contains(hexa ? "\"tutorialHexa\":false" : "\"tutorialClassic\":false", game.Store.GetString("GameSetting"));
-        Assert.Equal(3, PieceManager.Instance!.GetPiecesInGame.Count(p => p != null && p.SceneObject.ActiveSelf));
+        Assert.Equal(3, PieceManager.Instance.GetPiecesInGame.Count(p => p != null && p.SceneObject.ActiveSelf));
         Assert.False(tutorial.handObject!.ActiveSelf);
         Assert.All(manager.buttonsInGame, b => Assert.True(b.Interactable));
 
         // The game that goes on is an ordinary one: the blocks the last board left are its saved list, its
         // score is stored, and no tutorial step can be taken back.
         Assert.False(manager.TutorialMode);
-        var play = PlayingManager.Instance!;
+        var play = PlayingManager.Instance;
         var view = BotBoardView.Of(play.GetCurrentBoard!, hexa);
         Assert.Empty(BotChecks.GridAgrees(view, tutorial: false));
         Assert.Empty(BotChecks.SavedListAgrees(view, view.Occupied(), game.Store));
@@ -106,7 +106,7 @@ public class TutorialTests
         Assert.Equal(manager.bestScore, record.bestScore);
 
         // A move of the ordinary game is stored like any other.
-        var selectable = PieceManager.Instance!.GetPiecesInGame.Where(p => p != null && p.CanSeleted).Select(p => p!).ToList();
+        var selectable = PieceManager.Instance.GetPiecesInGame.Where(p => p != null && p.CanSeleted).Select(p => p!).ToList();
         var next = BotPlanner.Choose(view, selectable)!;
         Assert.Null(new BotPointer(game.Host, new BotUi(game.Host)).Place(view, next));
         game.Host.Advance(AfterPlacement);
@@ -119,7 +119,7 @@ public class TutorialTests
     public void LeavingTheClassicTutorialMidwayStartsItAgainFromTheFirstBoard()
     {
         using var game = Start(hexa: false);
-        var tutorial = TutorialManager.Instance!;
+        var tutorial = TutorialManager.Instance;
         var first = Boards(false)[0];
         PlaceWhereTheHandPoints(game, first, hexa: false);
         game.Host.Advance(AfterPlacement + ToNextBoard);
@@ -134,7 +134,7 @@ public class TutorialTests
 
         Play(game, hexa: false);
         Assert.Equal(1, tutorial.classicIndex);
-        Assert.Equal(first.piecesID, PieceManager.Instance!.GetPiecesInGame.Select(p => p?.pieceID ?? -1));
+        Assert.Equal(first.piecesID, PieceManager.Instance.GetPiecesInGame.Select(p => p?.pieceID ?? -1));
         Assert.Equal(first.tutorialData, first.boardTutorial!.allBlocksInBoard.Select(c => !c.CanPlace));
     }
 
@@ -142,18 +142,18 @@ public class TutorialTests
     public void AFirstHexaGameShowsTheHexaTutorialAndLeavesTheClassicOnePending()
     {
         using var game = Start(hexa: true);
-        var tutorial = TutorialManager.Instance!;
+        var tutorial = TutorialManager.Instance;
         Assert.Equal(1, tutorial.hexaIndex);
         Assert.Equal(0, tutorial.classicIndex);
-        Assert.Same(PlayingManager.Instance!.boardHexa, PlayingManager.Instance.GetCurrentBoard);
-        Assert.True(GameManager.Instance!.gameSetting.tutorialClassic);
+        Assert.Same(PlayingManager.Instance.boardHexa, PlayingManager.Instance.GetCurrentBoard);
+        Assert.True(GameManager.Instance.gameSetting.tutorialClassic);
     }
 
     [Fact]
     public void TheHandJumpsFromItsTargetToItsStartAndGlidesBackAgainAndAgain()
     {
         using var game = Start(hexa: false);
-        var tutorial = TutorialManager.Instance!;
+        var tutorial = TutorialManager.Instance;
         var hand = tutorial.handObject!.Transform;
         var from = new Vector3(-2f, -5f, 0f);
         var to = new Vector3(1f, 2f, 0f);
@@ -186,10 +186,10 @@ public class TutorialTests
         for (int frame = 0; frame < 90; frame++)
         {
             game.Host.Step();
-            var shown = PieceManager.Instance!.GetPiecesInGame
+            var shown = PieceManager.Instance.GetPiecesInGame
                 .Where(p => p != null && p.IsAlive && p.SceneObject.ActiveInHierarchy).Select(p => p!.pieceID);
             Assert.All(shown, id => Assert.Contains(id, boards[1].piecesID));
         }
-        Assert.Equal(boards[1].piecesID, PieceManager.Instance!.GetPiecesInGame.Select(p => p?.pieceID ?? -1));
+        Assert.Equal(boards[1].piecesID, PieceManager.Instance.GetPiecesInGame.Select(p => p?.pieceID ?? -1));
     }
 }

@@ -84,7 +84,7 @@ public class BackKeyTests
         Assert.False(s.GameOver.IsShowing);
         Assert.Equal(0, s.Manager.currentScore);
         Assert.DoesNotContain(s.Game.Errors, e => e.Contains("cannot be started"));
-        Assert.Contains(PieceManager.Instance!.GetPiecesInGame, p => p != null && p.SceneObject.ActiveSelf);
+        Assert.Contains(PieceManager.Instance.GetPiecesInGame, p => p != null && p.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class BackKeyTests
         s.Tap(s.Ui.gameOverReplay);
         s.Settle();
         Assert.DoesNotContain(s.Game.Errors, e => e.Contains("cannot be started"));
-        Assert.Contains(PieceManager.Instance!.GetPiecesInGame, p => p != null && p.SceneObject.ActiveSelf);
+        Assert.Contains(PieceManager.Instance.GetPiecesInGame, p => p != null && p.SceneObject.ActiveSelf);
         Assert.False(s.GameOver.IsShowing);
     }
 

@@ -49,7 +49,7 @@ public class GameOverDialogTests
         Assert.Equal(mode, s.Manager.CurrentDataGameMode);
         Assert.Equal((0, 40), (s.Manager.currentScore, s.Manager.bestScore));
         Assert.Equal("0", s.Manager.currentScoreText!.Text);
-        Assert.Contains(PieceManager.Instance!.GetPiecesInGame, p => p != null && p.SceneObject.ActiveSelf);
+        Assert.Contains(PieceManager.Instance.GetPiecesInGame, p => p != null && p.SceneObject.ActiveSelf);
         Assert.Empty(s.Popups.activePopups);
     }
 
@@ -88,11 +88,11 @@ public class GameOverDialogTests
             return opens;
         });
         host.Step();
-        GameManager.Instance!.gameSetting.tutorialClassic = false;
+        GameManager.Instance.gameSetting.tutorialClassic = false;
         var ui = UiDirectory.Current;
         host.Tap(UiLocator.ScreenPointOf(ui.menuPlay!));
         host.Advance(1f);
-        GameManager.Instance!.GameOverProccess();
+        GameManager.Instance.GameOverProccess();
         host.Advance(1f);
         int before = host.Log.Entries.Count(e => e.Level == LogLevel.Warning);
         int toasts = host.Services.Toast.ShownCount;

@@ -137,7 +137,7 @@ public class MenuScreenTests
         bool clicked = false;
         play.AddListener(() => clicked = true);
         s.Manager.gameSetting.muteSound = false;
-        SoundManager.Instance!.MuteSource(true);
+        SoundManager.Instance.MuteSource(true);
 
         s.Host.PointerDown(UiLocator.ScreenPointOf(play));
         s.Host.Step();

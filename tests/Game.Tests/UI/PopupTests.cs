@@ -185,7 +185,7 @@ public class PopupTests
     {
         using var s = new UiSession();
         s.Play();
-        var piece = PieceManager.Instance!.GetPiecesInGame.First(p => p != null && p.SceneObject.ActiveSelf)!;
+        var piece = PieceManager.Instance.GetPiecesInGame.First(p => p != null && p.SceneObject.ActiveSelf)!;
         var at = s.Host.Services.Camera.WorldToScreenPoint(piece.GetBlockObjs[0].Transform.Position);
         s.Tap(s.Ui.gameSettings);
         s.Settle();

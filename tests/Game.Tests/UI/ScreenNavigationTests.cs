@@ -166,7 +166,7 @@ public class ScreenNavigationTests
             manager.homeScreenId = "a";
             manager.screens.AddRange(scene.Root.Children.Select(c => c.SceneObject.GetComponent<ScreenFrameWork.Screen>()!));
         });
-        var screens = ScreenManager.Instance!;
+        var screens = ScreenManager.Instance;
         var a = screens.GetScreenById("a")!;
         var b = screens.GetScreenById("b")!;
         float width = a.RectT!.Rect.X;

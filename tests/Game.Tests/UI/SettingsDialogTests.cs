@@ -12,7 +12,7 @@ public class SettingsDialogTests
         s.Tap(s.Ui.menuSettings);
         s.Settle();
         var popup = s.Settings;
-        var sound = SoundManager.Instance!;
+        var sound = SoundManager.Instance;
         // A first launch starts with the music muted.
         Assert.Same(popup.off, popup.musicIcon!.Sprite);
         Assert.Same(popup.on, popup.soundIcon!.Sprite);
@@ -58,7 +58,7 @@ public class SettingsDialogTests
         var popup = again.Settings;
         Assert.Same(popup.off, popup.musicIcon!.Sprite);
         Assert.Same(popup.off, popup.soundIcon!.Sprite);
-        Assert.True(SoundManager.Instance!.soundSource!.Mute);
+        Assert.True(SoundManager.Instance.soundSource!.Mute);
     }
 
     [Fact]

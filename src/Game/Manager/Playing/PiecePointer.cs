@@ -59,7 +59,7 @@ public sealed class PiecePointer
     private static void ApplyBooster(Collider2D hit)
     {
         var cell = hit.GetComponent<BlockBoard>();
-        var boosters = BoosterManager.Instance!;
+        var boosters = BoosterManager.Instance;
         if (cell != null && boosters.ActiveEffectBooster(cell)) boosters.CompleteUsedBooster((int)boosters.GetBoosterType);
     }
 
@@ -67,10 +67,10 @@ public sealed class PiecePointer
     {
         var piece = hit.GetComponent<Piece>();
         // Reaching for a piece, even a greyed one, gives up the booster waiting for a cell.
-        if (piece != null && BoosterSelected) BoosterManager.Instance!.OnEventBoosterCancel();
+        if (piece != null && BoosterSelected) BoosterManager.Instance.OnEventBoosterCancel();
         if (piece == null || !piece.CanSeleted) return;
         play.selectedPiece = piece;
-        SoundManager.Instance!.SoundPlayOneShot("block_selected");
+        SoundManager.Instance.SoundPlayOneShot("block_selected");
         piece.SetSelected(true);
         piece.SetSelectPosition(piece.Transform.Position);
     }

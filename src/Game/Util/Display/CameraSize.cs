@@ -13,13 +13,13 @@ public class CameraSize : Behaviour
     public override void OnStart()
     {
         originPosition = Transform.Position;
-        GameManager.Instance!.SetupPlayGame += SetupPlayGame;
+        GameManager.Instance.SetupPlayGame += SetupPlayGame;
     }
 
     public void SetupPlayGame()
     {
         sizeCameraInBoard10x10 = 0;
-        var board = GameManager.Instance!.boardType;
+        var board = GameManager.Instance.boardType;
         if (board == BoardType.Classic_10x10) sizeCameraInBoard10x10 = 2;
         if (board == BoardType.Hexa) sizeCameraInBoard10x10 = 2;
         Transform.Position = originPosition;

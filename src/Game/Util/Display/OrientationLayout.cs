@@ -42,7 +42,7 @@ public class OrientationLayout : Behaviour
     /// <summary>Each board is seen from its own distance, so the tray takes the height that suits it.</summary>
     public void OnSetupPlayGame()
     {
-        board = GameManager.Instance!.boardType;
+        board = GameManager.Instance.boardType;
         Apply(force: true);
     }
 
