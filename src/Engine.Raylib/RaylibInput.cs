@@ -7,7 +7,9 @@ namespace Blockfit.Engine.Raylib;
 /// <summary>
 /// Copies raylib's polled mouse and keys into the engine's input state, once a frame before the frame runs.
 /// The engine's screen points have their origin at the lower-left corner, raylib's at the upper-left.
-/// Escape is the back key; every key pressed is also queued under its name ("F11", "Space", "A"...).
+/// Escape is the back key; every key pressed is also queued under its name ("F11", "Space", "A"...), and,
+/// with Shift or Ctrl held, under its chord too ("Shift+Tab", "Ctrl+Z"). Keys held down repeat at the
+/// desktop's rate, so a held arrow walks on.
 /// </summary>
 internal static class RaylibInput
 {
@@ -21,12 +23,26 @@ internal static class RaylibInput
         if (released) input.Release(point);
         if (!pressed && !released) input.SetPointer(point);
 
-        for (int key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
+        for (int key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed()) Queue(input, (KeyboardKey)key);
+        foreach (var k in Repeating)
         {
-            var k = (KeyboardKey)key;
-            if (k == KeyboardKey.Escape) input.QueueBack();
-            input.QueueKey(KeyName(k));
+            if (Rl.IsKeyPressedRepeat(k)) Queue(input, k);
         }
+    }
+
+    private static readonly KeyboardKey[] Repeating =
+    [
+        KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right,
+        KeyboardKey.W, KeyboardKey.A, KeyboardKey.S, KeyboardKey.D, KeyboardKey.Tab,
+    ];
+
+    private static void Queue(InputState input, KeyboardKey k)
+    {
+        if (k == KeyboardKey.Escape) input.QueueBack();
+        string name = KeyName(k);
+        input.QueueKey(name);
+        if (Rl.IsKeyDown(KeyboardKey.LeftShift) || Rl.IsKeyDown(KeyboardKey.RightShift)) input.QueueKey("Shift+" + name);
+        if (Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl)) input.QueueKey("Ctrl+" + name);
     }
 
     /// <summary>

@@ -48,11 +48,17 @@ public sealed class HeadlessHost : GameHost
     public void PointerUp(Vector2 screenPoint) => Services.Input.Release(screenPoint);
     public void PressBack() => Services.Input.QueueBack();
 
-    /// <summary>A key pressed and released before the next frame, as the window queues it ("Escape" is also the back key).</summary>
+    /// <summary>
+    /// A key pressed and released before the next frame, as the window queues it ("Escape" is also the back
+    /// key). A chord ("Shift+Tab", "Ctrl+Z") queues its key as well, as the window does.
+    /// </summary>
     public void PressKey(string key)
     {
-        if (key == "Escape") Services.Input.QueueBack();
-        Services.Input.QueueKey(key);
+        int plus = key.LastIndexOf('+');
+        string bare = plus > 0 ? key[(plus + 1)..] : key;
+        if (bare == "Escape") Services.Input.QueueBack();
+        Services.Input.QueueKey(bare);
+        if (plus > 0) Services.Input.QueueKey(key);
     }
 
     /// <summary>A finger on this host's input, for <see cref="Run"/>.</summary>

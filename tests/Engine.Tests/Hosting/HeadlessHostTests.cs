@@ -104,6 +104,22 @@ public class HeadlessHostTests
         Assert.Equal(["down (5, 5)", "up (5, 5)", "down (0, 0)", "held (20, 0)", "held (40, 0)", "up (40, 0)"], seen);
     }
 
+    [Theory]
+    [InlineData("Tab", new[] { "Tab" }, new[] { "Shift+Tab" }, false)]
+    [InlineData("Shift+Tab", new[] { "Tab", "Shift+Tab" }, new[] { "Ctrl+Tab" }, false)]
+    [InlineData("Ctrl+Z", new[] { "Z", "Ctrl+Z" }, new[] { "Shift+Z" }, false)]
+    [InlineData("Escape", new[] { "Escape" }, new[] { "Tab" }, true)]
+    public void AKeyIsQueuedUnderItsNameAndAChordUnderBoth(string pressed, string[] seen, string[] unseen, bool back)
+    {
+        using var host = Start(1);
+        host.PressKey(pressed);
+        host.Step();
+        var input = host.Services.Input;
+        Assert.All(seen, k => Assert.True(input.KeyPressed(k), k));
+        Assert.All(unseen, k => Assert.False(input.KeyPressed(k), k));
+        Assert.Equal(back, input.BackPressed);
+    }
+
     private sealed class EdgeWatcher(InputState input, List<string> seen) : ISceneSystem
     {
         public void BeginFrame()
