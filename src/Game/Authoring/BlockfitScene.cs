@@ -13,8 +13,11 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
     public void Build(SceneGraph scene, HostOptions options)
     {
         extension?.BeforeBuild(scene, game);
+        var comfort = ComfortManager.Load(scene.Store, game);
+        Theme.Current = Themes.For(comfort.theme);
         var camera = CameraBuilder.Build(scene);
         var managers = ManagersBuilder.Build(game);
+        new SceneObject("ComfortManager").AddComponent<ComfortManager>().setting = comfort;
         var effects = EffectsBuilder.Build();
         var play = PlayBuilder.Build(effects.Prefabs);
         TutorialBuilder.Build(play);
@@ -23,7 +26,9 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
         SecondChancePopupBuilder.Build(ui.DialogsLayer, ui.Directory, ui.Popups);
         ModesBuilder.Build(effects.Prefabs, ui.GameScreen, play.Pieces);
         LayoutBuilder.Build(camera, play, ui.Directory);
-        if (game.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
+        if (scene.Services.Application.TakeHandover() is SettingsReturn back)
+            new SceneObject("SettingsReturner").AddComponent<SettingsReturner>().back = back;
+        else if (game.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
         extension?.AfterBuild(scene, game);
     }
 }

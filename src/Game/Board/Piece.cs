@@ -47,7 +47,7 @@ public class Piece : MonoHandler
     /// <summary>Prepares a new piece: a tray piece shows its blocks and can be picked; a clone cannot.</summary>
     public void Setup(bool blockVisible)
     {
-        SetBlockImage(SpriteManager.Instance.blockShow3D[0]);
+        SetBlockImage(SpriteManager.Instance.FitsSprite(pieceID));
         CanSeleted = true;
         originScale = Transform.LocalScale.X;
         blocksOnBoard.Clear();
@@ -323,7 +323,7 @@ public class Piece : MonoHandler
             clone.Transform.Position = cell.Transform.Position + offset;
             if (clone.CanPlacePieceOnBoard())
             {
-                SetBlockImage(shows[0]);
+                SetBlockImage(SpriteManager.Instance.FitsSprite(pieceID));
                 CanSeleted = true;
                 yield break;
             }

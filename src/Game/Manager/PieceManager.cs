@@ -31,6 +31,13 @@ public class PieceManager : SingletonComponent<PieceManager>
 
     public Piece?[] GetPiecesInGame => piecesInGame;
 
+    /// <summary>Redraws the tray pieces that fit in the current piece colours (one, or one per shape).</summary>
+    public void RefreshColours()
+    {
+        foreach (var piece in piecesInGame)
+            if (piece != null && piece.CanSeleted) piece.SetBlockImage(SpriteManager.Instance.FitsSprite(piece.pieceID));
+    }
+
     public override void OnStart()
     {
         var game = GameManager.Instance;

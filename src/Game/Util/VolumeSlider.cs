@@ -1,0 +1,84 @@
+using System.Globalization;
+using Blockfit.Engine.UI;
+
+/// <summary>
+/// A 0–100 slider: press or drag along the track, or use the arrow keys (and - and =) while the pointer is
+/// over it. Each change is applied at once; it is kept when the drag ends or the key is pressed.
+/// </summary>
+public sealed class VolumeSlider : Behaviour, IPointerDownHandler
+{
+    public const int KeyStep = 5;
+
+    public RectTransform? track;
+    public UIImage? fill;
+    public RectTransform? knob;
+    public UIText? valueLabel;
+    public Action<int>? changed;
+    public Action<int>? committed;
+    private bool dragging;
+
+    public int Value { get; private set; }
+
+    public void OnPointerDown()
+    {
+        dragging = true;
+        FollowPointer();
+    }
+
+    public override void Update()
+    {
+        var input = Scene.Input;
+        if (dragging)
+        {
+            if (input.PointerHeld) FollowPointer();
+            else
+            {
+                dragging = false;
+                committed?.Invoke(Value);
+            }
+            return;
+        }
+        if (!PointerOver()) return;
+        int step = 0;
+        if (input.KeyPressed("Left") || input.KeyPressed("Minus") || input.KeyPressed("Down")) step = -KeyStep;
+        if (input.KeyPressed("Right") || input.KeyPressed("Equal") || input.KeyPressed("Up")) step = KeyStep;
+        if (step == 0) return;
+        Set(Value + step, true);
+        committed?.Invoke(Value);
+    }
+
+    /// <summary>Shows a value; <paramref name="notify"/> also applies it.</summary>
+    public void Set(int value, bool notify)
+    {
+        int clamped = Math.Clamp(value, 0, ComfortSetting.MaxVolume);
+        bool change = clamped != Value;
+        Value = clamped;
+        Show();
+        if (notify && change) changed?.Invoke(Value);
+    }
+
+    private void FollowPointer()
+    {
+        if (track == null || Canvas.Of(track) is not { } canvas) return;
+        var rect = canvas.ScreenRectOf(track);
+        if (rect.Width <= 0f) return;
+        float t = (Scene.Input.PointerPosition.X - rect.X) / rect.Width;
+        Set((int)MathF.Round(Math.Clamp(t, 0f, 1f) * ComfortSetting.MaxVolume), true);
+    }
+
+    private bool PointerOver()
+    {
+        if (track == null || Canvas.Of(track) is not { } canvas) return false;
+        var at = Scene.Input.PointerPosition;
+        return canvas.ScreenRectOf(track).Contains(at.X, at.Y);
+    }
+
+    private void Show()
+    {
+        float t = Value / (float)ComfortSetting.MaxVolume;
+        if (fill != null) fill.FillAmount = t;
+        if (knob != null && track != null)
+            knob.AnchoredPosition = new Vector2((t - 0.5f) * track.SizeDelta.X, knob.AnchoredPosition.Y);
+        if (valueLabel != null) valueLabel.Text = Value.ToString(CultureInfo.InvariantCulture) + " %";
+    }
+}
