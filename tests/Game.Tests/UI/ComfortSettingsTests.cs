@@ -1,0 +1,155 @@
+using Blockfit.Engine.Audio;
+using Blockfit.Engine.Storage;
+using Blockfit.Engine.UI;
+using Blockfit.Game.Tests.Support;
+
+namespace Blockfit.Game.Tests.UI;
+
+public class ComfortSettingsTests
+{
+    private static Vector2 AlongTrack(VolumeSlider slider, float t)
+    {
+        var rect = Canvas.Of(slider.track!)!.ScreenRectOf(slider.track!);
+        return new Vector2(rect.X + rect.Width * t, rect.CenterY);
+    }
+
+    private static void OpenSettings(UiSession s, bool displayPage)
+    {
+        s.Tap(s.Ui.menuSettings);
+        s.Settle();
+        if (displayPage) s.Tap(s.Ui.settingsDisplayTab);
+    }
+
+    [Fact]
+    public void SlidersSwitchesAndColoursAreStoredUnderTheirOwnKeyAndComeBackAfterARelaunch()
+    {
+        var dir = GameFixture.NewDirectory();
+        string settingsBefore;
+        using (var s = new UiSession(dir))
+        {
+            settingsBefore = s.Game.Store.GetString("GameSetting", "");
+            OpenSettings(s, displayPage: false);
+            // A drag to a quarter of the music track, then two key steps down on the sound slider under the pointer.
+            s.Host.Drag(AlongTrack(s.Settings.musicVolume!, 0.5f), AlongTrack(s.Settings.musicVolume!, 0.25f));
+            s.Host.PointerMove(AlongTrack(s.Settings.soundVolume!, 0.5f));
+            s.Host.PressKey("Left");
+            s.Host.Step();
+            s.Host.PressKey("Minus");
+            s.Host.Step();
+            s.Tap(s.Ui.settingsDisplayTab);
+            s.Tap(s.Ui.settingsReduceMotion);
+            s.Tap(s.Ui.settingsPiecesInColours);
+            Assert.Equal(settingsBefore, s.Game.Store.GetString("GameSetting", ""));
+        }
+
+        using var again = new UiSession(dir);
+        var stored = JsonFields.FromJson<ComfortSetting>(again.Game.Store.GetString("ComfortSetting", ""));
+        Assert.Equal((25, 90, true, true), (stored.musicVolume, stored.soundVolume, stored.reduceMotion, stored.piecesInColours));
+        OpenSettings(again, displayPage: false);
+        Assert.Equal((25, 90), (again.Settings.musicVolume!.Value, again.Settings.soundVolume!.Value));
+        Assert.Equal("25 %", again.Settings.musicVolume.valueLabel!.Text);
+        again.Tap(again.Ui.settingsDisplayTab);
+        Assert.Same(again.Settings.on, again.Settings.motionSwitch!.Sprite);
+        Assert.Same(again.Settings.on, again.Settings.coloursSwitch!.Sprite);
+    }
+
+    [Theory]
+    [InlineData("{\"musicVolume\":250,\"soundVolume\":-4,\"theme\":9}", 100, 0, ThemeId.Dark)]
+    [InlineData("{\"musicVolume\":40}", 40, 100, ThemeId.Dark)]
+    [InlineData("not json", 100, 100, ThemeId.Dark)]
+    public void AStoredDocumentOutOfRangeOrUnreadableGivesUsableSettings(string text, int music, int sound, ThemeId theme)
+    {
+        var dir = GameFixture.NewDirectory();
+        using (var store = KeyValueStoreFactory.Open(dir, _ => { }, _ => { })) store.SetString("ComfortSetting", text);
+        using var game = new GameFixture(dir);
+        var setting = ComfortManager.Instance.setting;
+        Assert.Equal((music, sound, theme), (setting.musicVolume, setting.soundVolume, setting.theme));
+        if (text == "not json") Assert.Equal(text, game.Store.GetString("ComfortSetting.backup", ""));
+    }
+
+    [Fact]
+    public void TheVolumesReachTheAudioOutputAtOnceAndTheMuteSwitchStillSilencesTheMusic()
+    {
+        using var s = new UiSession();
+        var output = (HeadlessAudioOutput)s.Host.AudioOutput;
+        OpenSettings(s, displayPage: false);
+        s.Tap(s.Ui.settingsMusic); // music starts muted on a first launch
+        Assert.Equal(ManagersBuilder.MusicVolume, output.LoopVolume, 3);
+
+        s.Host.Drag(AlongTrack(s.Settings.musicVolume!, 1f), AlongTrack(s.Settings.musicVolume!, 0.5f));
+        Assert.Equal(ManagersBuilder.MusicVolume * 0.5f, output.LoopVolume, 3);
+        s.Host.Drag(AlongTrack(s.Settings.soundVolume!, 1f), AlongTrack(s.Settings.soundVolume!, 0.2f));
+        SoundManager.Instance.ButtonClickedSound();
+        Assert.Equal(ManagersBuilder.SoundVolume * 0.2f, output.LastOnceVolume, 3);
+
+        s.Tap(s.Ui.settingsMusic);
+        Assert.Equal(0f, output.LoopVolume);
+        s.Tap(s.Ui.settingsMusic);
+        Assert.Equal(ManagersBuilder.MusicVolume * 0.5f, output.LoopVolume, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReducedMotionStopsTheShakeTheDebrisAndTheScoreFlightAndTurnsSlidesIntoShortFades(bool calm)
+    {
+        using var s = new PlaySession();
+        ComfortManager.Instance.setting.reduceMotion = calm;
+        s.Board.ShakeBoard();
+        Assert.Equal(!calm, s.Board.shake!.IsPlaying);
+
+        // A real clear: a row full but one cell, and a single block dropped into it.
+        s.Fill(s.Cells((x, y) => x == 0 && y < 7));
+        s.Deal("Single", "Single", "Single");
+        s.DragBlockTo(s.Slot(0), 0, s.Cell(0, 7));
+        s.Host.Advance(PlayingManager.ClearingDelay + 0.02f);
+        Assert.True(s.Cell(0, 0).CanPlace, $"not cleared: {s.OccupiedCells.Count()} occupied");
+        var bursts = s.Scene.FindObjectsOfType<DebrisLauncher>().Where(l => l.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(bursts);
+        Assert.All(bursts, b => Assert.All(b.debris, d => Assert.Equal(!calm, d.SceneObject.ActiveSelf)));
+        Assert.All(bursts, b => Assert.All(b.flyers, f => Assert.Equal(!calm, f.ActiveSelf)));
+        var scoreText = s.Scene.FindObjectsOfType<ScoreTextFlight>().Single(f => f.SceneObject.ActiveInHierarchy);
+        var start = scoreText.Transform.Position;
+        s.Host.Advance(0.3f);
+        Assert.Equal(calm, Vector3.Distance(start, scoreText.Transform.Position) < 0.01f);
+
+        var screens = ScreenFrameWork.ScreenManager.Instance;
+        var menu = screens.GetScreenById("menu")!;
+        menu.showTransition.animate = true;
+        menu.showTransition.animationType = ScreenFrameWork.Screen.TransitionInfo.Type.Swipe;
+        menu.showTransition.animationDuration = 1f;
+        screens.Show("menu", false, false);
+        s.Host.Advance(ScreenFrameWork.Screen.CalmFadeSeconds + 0.05f);
+        Assert.Equal(calm, menu.RectT!.AnchoredPosition.X == 0f && menu.CG.Alpha == 1f);
+    }
+
+    [Fact]
+    public void AThemeChangeBuildsTheSceneInItsColoursAndOpensTheDialogAgainOverTheResumedGame()
+    {
+        using var game = new GameFixture();
+        GameSession.SkipTutorials();
+        var s = game.Host;
+        s.Step();
+        var before = s.Scene;
+        var ui = UiDirectory.Current;
+        s.Tap(UiLocator.ScreenPointOf(ui.menuPlay!));
+        s.Advance(1f);
+        s.Tap(UiLocator.ScreenPointOf(ui.gameSettings!));
+        s.Advance(1f);
+        s.Tap(UiLocator.ScreenPointOf(ui.settingsDisplayTab!));
+        s.Tap(UiLocator.ScreenPointOf(ui.settingsTheme!));
+        s.Advance(1f);
+
+        Assert.NotSame(before, s.Scene);
+        Assert.Same(Themes.Light, Theme.Current);
+        Assert.Equal(Themes.Light.BackgroundBottom, s.Scene.Camera.Background);
+        Assert.Equal(ThemeId.Light, JsonFields.FromJson<ComfortSetting>(game.Store.GetString("ComfortSetting", "")).theme);
+        Assert.Equal("game", ScreenFrameWork.ScreenManager.Instance.CurrentScreenId);
+        var settings = (SettingPopup)PopUpFrameWork.PopupManager.instance!.GetPopupById("setting")!;
+        Assert.True(settings.IsShowing);
+        Assert.Equal((1, "Light"), (settings.CurrentPage, settings.themeLabel!.Text));
+        var errors = game.Errors.Where(e => !BotExpectedLog.IsExpected(e)).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        Theme.Current = Themes.Dark;
+    }
+}
