@@ -1,0 +1,45 @@
+using Blockfit.Engine.Rendering;
+
+namespace Blockfit.Game.Tests.Rendering;
+
+public class ThemeColourVisionTests
+{
+    /// <summary>A CIEDE2000 difference this large reads as a plainly different colour at a glance.</summary>
+    private const double Floor = 20;
+
+    public static TheoryData<ThemeId, string> Cases()
+    {
+        var data = new TheoryData<ThemeId, string>();
+        foreach (var theme in Themes.All)
+            foreach (var simulation in ColourVision.Simulations.Keys) data.Add(theme.Id, simulation);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void FitsStaysApartFromFitsNowhereAndABombsWarningFromABlock(ThemeId id, string simulation)
+    {
+        var theme = Themes.For(id);
+        var pairs = new List<(string Name, Color A, Color B)>
+        {
+            ("piece / greyed piece", theme.BlockPiece, theme.BlockGrey),
+            ("bomb warning / board block", theme.BombWarning, theme.BlockBoard),
+        };
+        pairs.AddRange(theme.PieceColours.Select((c, i) => ($"piece colour {i} / greyed piece", c, theme.BlockGrey)));
+        foreach (var (name, a, b) in pairs)
+        {
+            double difference = ColourVision.Difference(a, b, simulation);
+            Assert.True(difference >= Floor, $"{theme.Name}, {simulation}: {name} differ by {difference:F1}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0xF07C4A, 0xF07C4A, "deuteranopia", 0, 0.01)]
+    [InlineData(0xFF0000, 0x00FF00, "normal", 86.6, 0.2)]
+    [InlineData(0xF2A541, 0xFF5A5F, "deuteranopia", 10.5, 0.3)]
+    public void TheSimulatedDifferenceMatchesKnownValues(int a, int b, string simulation, double expected, double tolerance)
+    {
+        double d = ColourVision.Difference(Color.FromHex((uint)a), Color.FromHex((uint)b), simulation);
+        Assert.InRange(d, expected - tolerance, expected + tolerance);
+    }
+}
