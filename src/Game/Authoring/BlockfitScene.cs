@@ -25,7 +25,7 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
         BoostersBuilder.Build(effects.Prefabs, managers.Game, ui.Directory);
         SecondChancePopupBuilder.Build(ui.DialogsLayer, ui.Directory, ui.Popups);
         ModesBuilder.Build(effects.Prefabs, ui.GameScreen, play.Pieces);
-        LayoutBuilder.Build(camera, play, ui.Directory);
+        LayoutBuilder.Build(camera, play, ui.Directory, managers.Game.currentScoreText?.RectTransform);
         if (scene.Services.Application.TakeHandover() is SettingsReturn back)
             new SceneObject("SettingsReturner").AddComponent<SettingsReturner>().back = back;
         else if (game.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();

@@ -69,6 +69,27 @@ public class Piece : MonoHandler
         foreach (var block in blockObjs) block.SceneObject.SetActive(visible);
     }
 
+    /// <summary>
+    /// Where the piece rests in its tray slot (the slot's space): shifted so its blocks are centred on the
+    /// slot, since the piece's own origin is its first block.
+    /// </summary>
+    public Vector3 TrayOffset
+    {
+        get
+        {
+            if (blockObjs.Count == 0) return Vector3.Zero;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var block in blockObjs)
+            {
+                min = Vector3.Min(min, block.Transform.LocalPosition);
+                max = Vector3.Max(max, block.Transform.LocalPosition);
+            }
+            var centre = (min + max) / 2f;
+            return new Vector3(-centre.X, -centre.Y, 0f) * originScale;
+        }
+    }
+
     public void SetBlockImage(Sprite sprite)
     {
         foreach (var block in blockObjs) block.SetBlockImage(sprite);
@@ -115,7 +136,7 @@ public class Piece : MonoHandler
         // Forget the cells now: another piece may fill them before this one is lifted again.
         blocksOnBoard.Clear();
         SoundManager.Instance.SoundPlayOneShot("block_miss");
-        Tween.MoveLocal(Transform, Vector3.Zero, ReturnDuration);
+        Tween.MoveLocal(Transform, TrayOffset, ReturnDuration);
     }
 
     public override void Update()

@@ -141,6 +141,7 @@ public class PieceManager : SingletonComponent<PieceManager>
         piece.Transform.LocalPosition = Vector3.Zero;
         piece.Transform.LocalScale = new Vector3(scaleDefault, scaleDefault, scaleDefault);
         piece.Setup(!clone);
+        if (!clone) piece.Transform.LocalPosition = piece.TrayOffset;
         piece.SceneObject.SetActive(true);
         pieces.Add(piece);
         return piece;
@@ -196,7 +197,7 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         piece.Transform.SetParent(pointsPlaceBlock[slot], true);
         piece.Transform.LocalScale = new Vector3(scaleDefault, scaleDefault, scaleDefault);
-        Tween.MoveLocal(piece.Transform, Vector3.Zero, duration);
+        Tween.MoveLocal(piece.Transform, piece.TrayOffset, duration);
         piece.PieceIndex = slot;
         piecesInGame[slot] = piece;
     }
