@@ -90,6 +90,22 @@ public class Piece : MonoHandler
         }
     }
 
+    /// <summary>The longest piece shown at full tray size; longer ones rest a little smaller, so every piece fits its slot.</summary>
+    public const int MaxTrayBlocks = 4;
+
+    /// <summary>The share of the tray's size this piece rests at: 1, or less for a piece longer than <see cref="MaxTrayBlocks"/>.</summary>
+    public float TrayFit
+    {
+        get
+        {
+            if (blockObjs.Count == 0) return 1f;
+            var xs = blockObjs.Select(b => b.Transform.LocalPosition.X).ToList();
+            var ys = blockObjs.Select(b => b.Transform.LocalPosition.Y).ToList();
+            float extent = MathF.Max(xs.Max() - xs.Min(), ys.Max() - ys.Min()) / BoardLayout.CellSpacing + 1f;
+            return MathF.Min(1f, MaxTrayBlocks / extent);
+        }
+    }
+
     public void SetBlockImage(Sprite sprite)
     {
         foreach (var block in blockObjs) block.SetBlockImage(sprite);

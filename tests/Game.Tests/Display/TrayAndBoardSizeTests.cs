@@ -23,11 +23,13 @@ public class TrayAndBoardSizeTests
         var scene = play.Scene;
         float cell = Step(scene, play.Cell(0, 0).Transform.Position, play.Cell(0, 1).Transform.Position);
         float boardPixels = cell * play.Board.GetWidth;
-        // The nearest two blocks of any tray piece are neighbours: their distance is one block of the tray.
-        float block = PieceManager.Instance.GetPiecesInGame.Where(p => p != null && p.blockObjs.Count > 1)
-            .SelectMany(p => p!.blockObjs.SelectMany(x => p.blockObjs.Where(y => y != x)
-                .Select(y => Step(scene, x.Transform.Position, y.Transform.Position))))
-            .Min();
+        // A line of four, a line of five and a 3x3 square: the four shows the tray's block size, the five is
+        // shown as long as the four, so it keeps inside its slot.
+        play.Deal("Row4", "Column5", "Square3");
+        float block = Step(scene, play.Slot(0).blockObjs[0].Transform.Position, play.Slot(0).blockObjs[1].Transform.Position);
+        var five = play.Slot(1).blockObjs;
+        float fiveLength = Step(scene, five[0].Transform.Position, five[^1].Transform.Position) / 4f * 5f;
+        Assert.InRange(fiveLength, 4 * block - 0.5f, 4 * block + 0.5f);
 
         Assert.True(block / cell >= minTrayShare, $"tray block {block:F1} px is {block / cell:P0} of a board cell ({cell:F1} px)");
         Assert.True(block >= minTrayPixels, $"tray block {block:F1} px");

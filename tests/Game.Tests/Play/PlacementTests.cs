@@ -49,7 +49,7 @@ public class PlacementTests
             Assert.Contains("block_miss", played);
             Assert.Same(piece, s.Tray.GetPiecesInGame[0]);
             Assert.Equal(piece.TrayOffset, piece.Transform.LocalPosition);
-            Assert.Equal(s.Tray.scaleDefault, piece.Transform.LocalScale.X, 3);
+            Assert.Equal(s.Tray.scaleDefault * piece.TrayFit, piece.Transform.LocalScale.X, 3);
         }
         s.AssertNoErrors();
     }

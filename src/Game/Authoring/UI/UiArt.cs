@@ -24,6 +24,9 @@ public static class UiArt
     public static Color SwitchOn => Palette.Good;
     public static Color SwitchOff => Theme.Current.SwitchOff;
 
+    /// <summary>The switch's knob stays light in every theme, so on and off read the same way.</summary>
+    public static readonly Color KnobFace = Color.FromHex(0xF4F1EA);
+
     /// <summary>A pill of the given proportions: a lit face over a darker lip, the shape of every button.</summary>
     public static Sprite Pill(string name, int width, int height, Color face, Color light, Color lip)
     {
@@ -89,7 +92,7 @@ public static class UiArt
             new RectShape(0f, 0.06f, 1f, 0.94f, Color.Lerp(track, Color.Black, 0.35f), 0.5f),
             new RectShape(0f, 0f, 1f, 0.94f, track, 0.5f, Color.Lerp(track, Color.Black, 0.12f)),
             new CircleShape(knobX, 0.5f, 0.36f, Color.FromHex(0x0B0F22, 0.35f)),
-            new CircleShape(knobX, 0.46f, 0.36f, Palette.Text),
+            new CircleShape(knobX, 0.46f, 0.36f, KnobFace),
         });
     }
 
