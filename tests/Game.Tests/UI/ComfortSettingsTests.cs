@@ -67,6 +67,34 @@ public class ComfortSettingsTests
         if (text == "not json") Assert.Equal(text, game.Store.GetString("ComfortSetting.backup", ""));
     }
 
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    public void AFirstLaunchFollowsTheDesktopsMotionWishAndLaterLaunchesNeverAskAgain(bool desktopReduces, bool option, bool expected)
+    {
+        var dir = GameFixture.NewDirectory();
+        int asked = 0;
+        bool Desktop()
+        {
+            asked++;
+            return desktopReduces;
+        }
+        var options = new GameOptions { DesktopReducesMotion = Desktop, ReduceMotion = option };
+        using (var first = new GameFixture(dir, options: options)) Assert.Equal(expected, ComfortManager.Instance.setting.reduceMotion);
+        using (var again = new GameFixture(dir, options: new GameOptions { DesktopReducesMotion = Desktop }))
+            Assert.Equal(expected, ComfortManager.Instance.setting.reduceMotion);
+        Assert.Equal(1, asked);
+    }
+
+    [Theory]
+    [InlineData("false\n", true)]
+    [InlineData("true\n", false)]
+    [InlineData("", false)]
+    [InlineData("No such schema \u201corg.gnome.desktop.interface\u201d", false)]
+    public void OnlyAPlainFalseFromGsettingsMeansTheDesktopWantsLessAnimation(string output, bool off) =>
+        Assert.Equal(off, DesktopMotionPreference.AnimationsOff(output));
+
     [Fact]
     public void TheVolumesReachTheAudioOutputAtOnceAndTheMuteSwitchStillSilencesTheMusic()
     {
