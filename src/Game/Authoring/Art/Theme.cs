@@ -40,6 +40,9 @@ public sealed record Theme
     public required Color PanelEdge { get; init; }
     public required Color SwitchOff { get; init; }
 
+    /// <summary>The backing of small labels (the best score), dark enough for the highlight colour on it.</summary>
+    public required Color TagFace { get; init; }
+
     /// <summary>The body colours of pieces drawn one colour per shape.</summary>
     public required IReadOnlyList<Color> PieceColours { get; init; }
 

@@ -36,6 +36,7 @@ public static class Themes
         PanelFace = Color.FromHex(0x20274A),
         PanelEdge = Color.FromHex(0x343E70),
         SwitchOff = Color.FromHex(0x464C6E),
+        TagFace = Color.FromHex(0x0B0F22, 0.55f),
         PieceColours = [Color.FromHex(0xF07C4A), Color.FromHex(0xF2C94C), Color.FromHex(0x6BD68A), Color.FromHex(0x5CC8FF), Color.FromHex(0xB57CFF), Color.FromHex(0x4DD0C8)],
     };
 
@@ -73,6 +74,7 @@ public static class Themes
         PanelFace = Color.FromHex(0xF2F4F9),
         PanelEdge = Color.FromHex(0xC3CADB),
         SwitchOff = Color.FromHex(0x9AA1B5),
+        TagFace = Color.FromHex(0x1E2340, 0.85f),
         PieceColours = [Color.FromHex(0xE0662F), Color.FromHex(0xC99A00), Color.FromHex(0x2E9E4F), Color.FromHex(0x2F7DD1), Color.FromHex(0x7B4FD6), Color.FromHex(0xB8326E)],
     };
 
@@ -110,7 +112,8 @@ public static class Themes
         PanelFace = Color.FromHex(0x0A0A0A),
         PanelEdge = Color.FromHex(0xFFFFFF),
         SwitchOff = Color.FromHex(0x666666),
-        PieceColours = [Color.FromHex(0x00C8FF), Color.FromHex(0xFFD400), Color.FromHex(0x3DFF7A), Color.FromHex(0xFF8A00), Color.FromHex(0xC77DFF), Color.FromHex(0xFFFFFF)],
+        TagFace = Color.FromHex(0x1A1A1A),
+        PieceColours = [Color.FromHex(0x00C8FF), Color.FromHex(0xFF5CC8), Color.FromHex(0x3DFF7A), Color.FromHex(0xFF8A00), Color.FromHex(0xC77DFF), Color.FromHex(0xFFFFFF)],
     };
 
     public static IReadOnlyList<Theme> All { get; } = [Dark, Light, HighContrast];

@@ -43,7 +43,7 @@ public static class BombItemTemplate
         counter.Transform.LocalPosition = BodyCentre / BodyScale;
         var text = counter.AddComponent<TextView>();
         text.Size = CounterSize;
-        text.Color = Palette.Text;
+        text.Color = BombArt.CounterText;
         text.Outline = BombArt.BodyDark;
         text.SortingOrder = CounterSorting;
         bomb.stepText = text;

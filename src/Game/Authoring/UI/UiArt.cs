@@ -73,7 +73,7 @@ public static class UiArt
     /// <summary>A small rounded tag, the backing of the best-score label.</summary>
     public static Sprite Tag(int width, int height) => new($"tag_{width}x{height}", width, height, 100f, new SpriteShape[]
     {
-        new RectShape(0f, 0f, 1f, 1f, Color.FromHex(0x0B0F22, 0.55f), 0.5f),
+        new RectShape(0f, 0f, 1f, 1f, Theme.Current.TagFace, 0.5f),
     });
 
     /// <summary>The whole-screen backdrop: the calm vertical gradient of the game.</summary>
