@@ -39,6 +39,7 @@ public class ComfortManager : SingletonComponent<ComfortManager>
         Save();
         var game = GameManager.Instance;
         bool inGame = ScreenFrameWork.ScreenManager.TryGetInstance()?.CurrentScreenId == GameScreenBuilder.ScreenId;
+        AdsScript.instance?.ReleaseBanner();
         Scene.Services.Application.RebuildScene(new SettingsReturn(settingsPage, inGame, game.GetGameMode, game.GetBoardType));
     }
 

@@ -176,8 +176,11 @@ public class ComfortSettingsTests
         var settings = (SettingPopup)PopUpFrameWork.PopupManager.instance!.GetPopupById("setting")!;
         Assert.True(settings.IsShowing);
         Assert.Equal((1, "Light"), (settings.CurrentPage, settings.themeLabel!.Text));
+        // The old scene's banner went with it: the new one is the only banner there is.
+        Assert.NotNull(s.Services.Ads!.VisibleBanner);
+        AdsScript.instance!.HideBanner();
+        Assert.Null(s.Services.Ads.VisibleBanner);
         var errors = game.Errors.Where(e => !BotExpectedLog.IsExpected(e)).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
-        Theme.Current = Themes.Dark;
     }
 }
