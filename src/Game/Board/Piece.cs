@@ -21,6 +21,9 @@ public class Piece : MonoHandler
     public static readonly Vector3 HexaCloneOffset = new(-0.5f, 0.2f, 0f);
 
     public int pieceID;
+
+    /// <summary>The piece's shape family in its set (<see cref="PieceFamily"/>): its colour when pieces are in colours.</summary>
+    public int family;
     public List<BlockObj> blockObjs = new();
     public List<BlockBoard> blocksOnBoard = new();
     public List<BlockBoard> blocksOnBoardHightLight = new();
@@ -47,7 +50,7 @@ public class Piece : MonoHandler
     /// <summary>Prepares a new piece: a tray piece shows its blocks and can be picked; a clone cannot.</summary>
     public void Setup(bool blockVisible)
     {
-        SetBlockImage(SpriteManager.Instance.FitsSprite(pieceID));
+        SetBlockImage(SpriteManager.Instance.FitsSprite(family));
         CanSeleted = true;
         originScale = Transform.LocalScale.X;
         blocksOnBoard.Clear();
@@ -360,7 +363,7 @@ public class Piece : MonoHandler
             clone.Transform.Position = cell.Transform.Position + offset;
             if (clone.CanPlacePieceOnBoard())
             {
-                SetBlockImage(SpriteManager.Instance.FitsSprite(pieceID));
+                SetBlockImage(SpriteManager.Instance.FitsSprite(family));
                 CanSeleted = true;
                 yield break;
             }

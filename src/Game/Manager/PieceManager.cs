@@ -35,7 +35,7 @@ public class PieceManager : SingletonComponent<PieceManager>
     public void RefreshColours()
     {
         foreach (var piece in piecesInGame)
-            if (piece != null && piece.CanSeleted) piece.SetBlockImage(SpriteManager.Instance.FitsSprite(piece.pieceID));
+            if (piece != null && piece.CanSeleted) piece.SetBlockImage(SpriteManager.Instance.FitsSprite(piece.family));
     }
 
     public override void OnStart()

@@ -29,13 +29,13 @@ public class SpriteManager : SingletonComponent<SpriteManager>
         blockShow3D.Add(blocksContainer3D[first + 1]);
     }
 
-    /// <summary>The look of a piece that fits: the theme's piece colour, or its shape's colour when the player asked for colours.</summary>
-    public Sprite FitsSprite(int pieceId)
+    /// <summary>The look of a piece that fits: the theme's piece colour, or its shape family's colour when the player asked for colours.</summary>
+    public Sprite FitsSprite(int family)
     {
         bool hexa = GameManager.Instance.boardType == BoardType.Hexa;
         var colours = hexa ? colourHexa : colourSquare;
         if (!ComfortManager.Exists() || !ComfortManager.Instance.setting.piecesInColours || colours.Count == 0) return blockShow3D[0];
-        return colours[(int)((uint)pieceId % (uint)colours.Count)];
+        return colours[(int)((uint)family % (uint)colours.Count)];
     }
 
     /// <summary>Shows the banner for the number of lines cleared at once; a large index shows the last banner.</summary>

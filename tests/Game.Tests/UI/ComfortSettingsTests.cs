@@ -1,3 +1,5 @@
+using Blockfit.Engine.Rendering;
+using Blockfit.Game.Tests.Play;
 using Blockfit.Engine.Audio;
 using Blockfit.Engine.Storage;
 using Blockfit.Engine.UI;
@@ -149,6 +151,42 @@ public class ComfortSettingsTests
         screens.Show("menu", false, false);
         s.Host.Advance(ScreenFrameWork.Screen.CalmFadeSeconds + 0.05f);
         Assert.Equal(calm, menu.RectT!.AnchoredPosition.X == 0f && menu.CG.Alpha == 1f);
+    }
+
+    [Theory]
+    [InlineData("classic")]
+    [InlineData("hexa")]
+    public void PiecesInColoursGiveEachShapeItsOwnColourAtOnceWhileAPieceThatFitsNowhereStaysGrey(string mode)
+    {
+        using var s = new PlaySession(mode);
+        bool hexa = mode == "hexa";
+        string[] shapes = hexa ? ["Single", "Row2", "Row3"] : ["Single", "Square2", "Row3"];
+        s.Deal(shapes);
+        var sprites = SpriteManager.Instance;
+        Sprite Look(int slot) => s.Slot(slot).blockObjs[0].block!.Sprite!;
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Same(sprites.blockShow3D[0], Look(i)));
+
+        var ui = UiDirectory.Current;
+        s.Host.Tap(UiLocator.ScreenPointOf(ui.gameSettings!));
+        s.Settle();
+        s.Host.Tap(UiLocator.ScreenPointOf(ui.settingsDisplayTab!));
+        s.Host.Tap(UiLocator.ScreenPointOf(ui.settingsPiecesInColours!));
+
+        var colours = hexa ? sprites.colourHexa : sprites.colourSquare;
+        var looks = Enumerable.Range(0, 3).Select(Look).ToList();
+        Assert.All(looks, l => Assert.Contains(l, colours));
+        Assert.Equal(3, looks.Distinct().Count());
+        Assert.All(Enumerable.Range(0, 3), i => Assert.All(s.Slot(i).blockObjs, b => Assert.Same(looks[i], b.block!.Sprite)));
+
+        // A shape keeps its colour whatever its turn.
+        s.Deal(hexa ? ["Row3", "Rising3", "Falling3"] : ["Row3", "Column3", "Row3"]);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Same(looks[2], Look(i)));
+
+        // A full board greys every piece; the grey wins over the colour.
+        s.Fill(s.Board.GetBlocks.Where(c => c.CanPlace));
+        s.Host.Tap(UiLocator.ScreenPointOf(ui.settingsClose!));
+        s.Host.Run(PieceManager.Instance.CheckPieceCanPlaceBoard());
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Same(sprites.blockShow3D[1], Look(i)));
     }
 
     [Fact]
