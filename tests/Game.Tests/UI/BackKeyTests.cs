@@ -90,7 +90,7 @@ public class BackKeyTests
     [Fact]
     public void WhileAnAdvertisementShowsEscapeReachesNothingBehindIt()
     {
-        using var s = new UiSession(adsOnline: true);
+        using var s = new UiSession(adsOnline: true, adCaps: AdCaps.None);
         s.Host.Advance(2f);
         s.Tap(s.Ui.menuPlay);
         var ads = s.Host.Services.Ads!;
@@ -104,6 +104,7 @@ public class BackKeyTests
 
         s.Manager.UpdateScore(7);
         s.Manager.GameOver();
+        s.PassNewBest();
         Assert.NotNull(ads.Showing);
         Escape(s);
         s.Host.Advance(DesktopAdsSdk.InterstitialSeconds + 0.1f);
@@ -122,7 +123,7 @@ public class BackKeyTests
     [Fact]
     public void AFullscreenKeyTapWithinOneFrameIsHeardEvenUnderAnAdvertisement()
     {
-        using var s = new UiSession(adsOnline: true);
+        using var s = new UiSession(adsOnline: true, adCaps: AdCaps.None);
         int toggles = 0;
         s.Host.FullscreenKeyPressed += () => toggles++;
         s.Host.PressKey("F11");

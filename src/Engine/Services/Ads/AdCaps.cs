@@ -11,11 +11,14 @@ public sealed record AdCaps
     /// <summary>No interstitial until the player has finished a game in this run.</summary>
     public bool AfterFirstFinishedGame { get; init; } = true;
 
+    /// <summary>No interstitial when the game entered continues one in progress.</summary>
+    public bool NeverOnResume { get; init; } = true;
+
     /// <summary>Seconds of play that must pass after one interstitial before the next.</summary>
     public float PlaySecondsBetween { get; init; } = DesktopSecondsBetween;
 
     public static AdCaps Desktop { get; } = new();
 
     /// <summary>Every request served, for tools and tests that exercise the callers' own rules.</summary>
-    public static AdCaps None { get; } = new() { AfterFirstFinishedGame = false, PlaySecondsBetween = 0f };
+    public static AdCaps None { get; } = new() { AfterFirstFinishedGame = false, NeverOnResume = false, PlaySecondsBetween = 0f };
 }

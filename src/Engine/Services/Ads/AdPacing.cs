@@ -39,7 +39,7 @@ public sealed class AdPacing
     {
         get
         {
-            if (resuming) return false;
+            if (resuming && caps.NeverOnResume) return false;
             if (caps.AfterFirstFinishedGame && FinishedGames == 0) return false;
             return lastShownAt is not { } last || PlaySeconds - last >= caps.PlaySecondsBetween - 1e-6;
         }
