@@ -13,7 +13,7 @@ public static class NewBestMomentBuilder
         var banner = UiKit.Rect("NewBest", screen, new UiPlace(UiKit.Center, new Vector2(0f, BannerY), BannerSize));
         var group = banner.SceneObject.AddComponent<UIGroup>();
         group.BlocksRaycasts = false;
-        UiKit.Image(banner, UiArt.Tag((int)BannerSize.X, (int)BannerSize.Y), Color.White);
+        UiKit.Image(banner, UiArt.Panel((int)BannerSize.X, (int)BannerSize.Y), Color.White);
         UiKit.Image("Crown", banner, IconArt.Crown(Palette.BlockBoard),
             new UiPlace(UiKit.Top, new Vector2(0f, 0f), new Vector2(120f, 120f)));
         UiKit.Label("Caption", banner, NewBestMoment.Caption, new TextStyle(UiKit.HeadingSize, Palette.Highlight),
