@@ -28,14 +28,17 @@ public class GameHintLine : Behaviour
         if (label == null) return;
         ruleLeft = MathF.Max(0f, ruleLeft - Time.DeltaTime);
         string? hint = BoosterManager.TryGetInstance() is { } boosters ? BoosterTexts.Hint(boosters.GetBoosterType) : null;
-        string? text = hint ?? TutorialManager.TryGetInstance()?.CurrentCaption;
-        float alpha = 1f;
-        if (text == null && ruleLeft > 0f)
-        {
-            text = ModeRules.Rule(GameManager.Instance.GetGameMode);
-            alpha = MathF.Min(1f, ruleLeft / FadeSeconds);
-        }
-        label.Text = text ?? "";
-        label.Color = label.Color with { A = alpha };
+        string? caption = TutorialManager.TryGetInstance()?.CurrentCaption;
+        // What to do now stands out in the booster counts' colour; the rule is only a reminder.
+        if (hint != null) Show(hint, Palette.Highlight);
+        else if (caption != null) Show(caption, Palette.Text);
+        else if (ruleLeft > 0f) Show(ModeRules.Rule(GameManager.Instance.GetGameMode), Palette.TextSoft.WithAlpha(MathF.Min(1f, ruleLeft / FadeSeconds)));
+        else Show("", Palette.TextSoft);
+    }
+
+    private void Show(string text, Color color)
+    {
+        label!.Text = text;
+        label.Color = color;
     }
 }

@@ -25,6 +25,8 @@ public static class GameScreenBuilder
     public const float BoosterRowMargin = 80f;
     public const float ReferenceWidth = 1080f;
     public const float HintY = -428f;
+    /// <summary>How far under the score's centre its digits reach.</summary>
+    public const float ScoreClearance = 75f;
     public static readonly Vector2 HintSize = new(1000, 64);
     /// <summary>In a landscape window the hint stands this many world units above the tray's top slot, over the time bar.</summary>
     public const float HintLandscapeLift = 2.6f;
@@ -76,16 +78,17 @@ public static class GameScreenBuilder
     }
 
     /// <summary>
-    /// The line of words between the score and the board (under the time bar); in a landscape window, where
-    /// the board has no room above it, over the tray column.
+    /// The line of words between the score (or the time bar) and the board; its placement moves it where
+    /// the window's shape and the board leave room.
     /// </summary>
     private static void HintLine(RectTransform screen, UiDirectory directory, PieceManager pieces)
     {
         var label = UiKit.Label("Hint", screen, "", new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
             new UiPlace(UiKit.Top, new Vector2(0f, HintY), HintSize));
-        var placement = label.SceneObject.AddComponent<TimeBarPlacement>();
-        placement.portraitAnchor = UiKit.Top;
-        placement.portraitPosition = new Vector2(0f, HintY);
+        // The layout builder gives it the boards to measure against.
+        var placement = label.SceneObject.AddComponent<HintLinePlacement>();
+        placement.clearBelowScore = -ScoreY + ScoreClearance;
+        placement.clearBelowTimeBar = -TimeBarBuilder.BarY + TimeBarBuilder.IconSize / 2;
         placement.landscapeAbove = pieces.pointsPlaceBlock.FirstOrDefault();
         placement.landscapeLift = HintLandscapeLift;
         var line = label.SceneObject.AddComponent<GameHintLine>();
