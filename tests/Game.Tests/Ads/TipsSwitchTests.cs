@@ -38,9 +38,11 @@ public class TipsSwitchTests
         Assert.Null(s.Ads.VisibleBanner);
         Assert.False(AdsScript.instance!.CheckRewardBasedVideo());
 
+        string label = s.CountLabel(0);
         s.PressBooster(0);
         Assert.Null(s.Ads.Showing);
-        Assert.Equal("AD + 2", s.CountLabel(0));
+        Assert.Equal(label, s.CountLabel(0));
+        Assert.Equal(0, s.Fixture.Store.GetInt("ONE_BLOCK_DESTROY", -1));
         Assert.Equal(AdBreaks.RefillNeedsTipsMessage, s.Host.Services.Toast.Message);
 
         s.Game.UpdateScore(4);
