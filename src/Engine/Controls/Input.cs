@@ -18,5 +18,11 @@ public static class Input
     public static int TouchCount => GamePointer ? State.TouchCount : 0;
     public static bool BackKeyPressed => State.BackPressed;
     public static bool AnyKeyPressed => State.AnyKeyPressed;
+    public static bool PointerIsTouch => State.PointerIsTouch;
+    public static bool KeyPressed(string key) => State.KeyPressed(key);
+
+    /// <summary>The back key did something here, so nothing after the caller also goes back with it.</summary>
+    public static void TakeBackKey() => State.TakeBack();
+
     public static bool MultiTouchEnabled { get => State.MultiTouchEnabled; set => State.MultiTouchEnabled = value; }
 }
