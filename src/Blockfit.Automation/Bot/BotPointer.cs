@@ -71,7 +71,7 @@ public sealed class BotPointer
         return new Vector3(under.X + centre.X - origin.X, under.Y + centre.Y - origin.Y, 0f);
     }
 
-    private static string? CheckPreview(BotBoardView view, BotMove move)
+    public static string? CheckPreview(BotBoardView view, BotMove move)
     {
         var piece = move.Piece;
         if (!piece.CanPlacePiece) return $"piece {piece.pieceID} shows no preview over its target cells";
