@@ -11,13 +11,17 @@ public partial class PlayingManager
     public KeyboardPlay Keyboard => keyboard ??= new KeyboardPlay(this);
 
     /// <summary>
-    /// Every frame: the keys, then the primary pointer, pick, drag and drop pieces; while the keys hold a
-    /// piece the pointer leaves it alone.
+    /// Every frame: the keys, then the primary pointer, pick, drag and drop pieces. A piece the keys hold is
+    /// theirs until a press of the pointer puts it back and takes over.
     /// </summary>
     public void SelectedAndDragPiece()
     {
         Keyboard.Frame();
-        if (Keyboard.Held != null) return;
+        if (Keyboard.Held != null)
+        {
+            if (!Input.GetMouseButtonDown) return;
+            Keyboard.PutBack();
+        }
         (pointer ??= new PiecePointer(this)).Frame();
     }
 }

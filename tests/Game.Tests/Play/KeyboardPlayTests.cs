@@ -179,6 +179,30 @@ public class KeyboardPlayTests
         Assert.Equal(BoosterManager.BoosterType.NONE, s.Boosters.GetBoosterType);
     }
 
+    [Fact]
+    public void APointerPressTakesOverFromTheKeysAndABoosterPressedByButtonShowsTheCursorOnlyOnceAKeyMovesIt()
+    {
+        using var s = new BoosterSession();
+        s.Deal("Single", "Single", "Single");
+        Keys(s, "One");
+        var other = s.Tray.GetPiecesInGame[2]!;
+
+        s.Host.PointerDown(s.ScreenOf(other.Transform.Position));
+        s.Host.Step(3);
+        Assert.Null(s.Play.Keyboard.Held);
+        Assert.False(s.Tray.GetPiecesInGame[0]!.isUpdate);
+        Assert.Same(other, s.Play.selectedPiece);
+        s.Host.PointerUp(s.ScreenOf(other.Transform.Position));
+        s.Settle(0.5f);
+
+        s.PressBooster(0);
+        Assert.Empty(s.Play.Keyboard.Marked);
+        Keys(s, "Enter");
+        Assert.Equal(BoosterManager.BoosterType.ONE_BLOCK_DESTROY, s.Boosters.GetBoosterType);
+        Keys(s, "Left");
+        Assert.Single(s.Play.Keyboard.Marked);
+    }
+
     [Theory]
     [InlineData("U")]
     [InlineData("Ctrl+Z")]

@@ -23,6 +23,9 @@ public sealed class KeyboardPlay
     private CursorMarks? marks;
     private int anchor;
 
+    // The marks show once the keys took part in the booster's choice, not for a mouse that pressed its button.
+    private bool keyedBooster;
+
     public KeyboardPlay(PlayingManager play) => this.play = play;
 
     /// <summary>The piece the keyboard holds over the board, or none.</summary>
@@ -62,9 +65,13 @@ public sealed class KeyboardPlay
         bool moved = false;
         if (Held != null || BoosterWaiting)
             foreach (var (key, step) in StepKeys)
-                if (Input.KeyPressed(key)) moved |= cursor.Move(step);
+            {
+                if (!Input.KeyPressed(key)) continue;
+                moved |= cursor.Move(step);
+                keyedBooster |= Held == null;
+            }
         if (Held != null) FollowCursor(board);
-        if (Input.KeyPressed("Enter") || Input.KeyPressed("Space")) Confirm(board);
+        if ((Input.KeyPressed("Enter") || Input.KeyPressed("Space")) && (Held != null || keyedBooster)) Confirm(board);
         ShowBoosterReach(board, moved);
     }
 
@@ -185,6 +192,7 @@ public sealed class KeyboardPlay
             if (!Input.KeyPressed(key) || button >= buttons.Count) continue;
             PutBack();
             buttons[button].Click();
+            keyedBooster = true;
         }
         if ((Input.KeyPressed("U") || Input.KeyPressed("Ctrl+Z")) && buttons.Count > 3)
         {
@@ -195,7 +203,8 @@ public sealed class KeyboardPlay
 
     private void ShowBoosterReach(BoardContainer board, bool moved)
     {
-        if (!BoosterWaiting)
+        if (!BoosterWaiting) keyedBooster = false;
+        if (!keyedBooster)
         {
             marks?.Hide();
             return;
@@ -218,7 +227,8 @@ public sealed class KeyboardPlay
     /// <summary>How far from the sword's line a cell's centre may lie and still be struck.</summary>
     public const float SwordReach = 0.5f * BoardLayout.CellSpacing + SweepTemplates.BladeWidth / 2f - 0.01f;
 
-    private void PutBack()
+    /// <summary>Puts the held piece back in its slot, if the keys hold one: a mouse press takes over from the keys.</summary>
+    public void PutBack()
     {
         if (Held == null) return;
         var held = Held;
