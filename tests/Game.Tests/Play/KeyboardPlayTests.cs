@@ -203,6 +203,29 @@ public class KeyboardPlayTests
         Assert.Single(s.Play.Keyboard.Marked);
     }
 
+    [Fact]
+    public void LeavingTheGameWhileTheKeysHoldAPieceLeavesTheBoardAsItWasAndTheResumedGameTakesKeys()
+    {
+        using var s = new BoosterSession();
+        s.Deal("Row2", "Row2", "Row2");
+        s.Fill(new[] { s.Cell(0, 0) });
+        Keys(s, "One");
+        Assert.NotNull(s.Play.Keyboard.Held);
+
+        s.Press(s.Ui.gameBack!);
+        s.Settle(1f);
+        Assert.Null(s.Play.Keyboard.Held);
+        Assert.Null(s.Play.selectedPiece);
+        Assert.Equal(new[] { s.Cell(0, 0).blockIndex }, s.Data.blocksModeIndex);
+
+        s.Fixture.Session.StartFromMenu();
+        s.Settle(1f);
+        Assert.Equal(new[] { s.Cell(0, 0).blockIndex }, s.Occupied);
+        Keys(s, "Two", "Enter");
+        Assert.Equal(3, s.Occupied.Length);
+        Assert.Empty(s.Errors);
+    }
+
     [Theory]
     [InlineData("U")]
     [InlineData("Ctrl+Z")]
