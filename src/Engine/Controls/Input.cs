@@ -21,8 +21,5 @@ public static class Input
     public static bool PointerIsTouch => State.PointerIsTouch;
     public static bool KeyPressed(string key) => State.KeyPressed(key);
 
-    /// <summary>The back key did something here, so nothing after the caller also goes back with it.</summary>
-    public static void TakeBackKey() => State.TakeBack();
-
     public static bool MultiTouchEnabled { get => State.MultiTouchEnabled; set => State.MultiTouchEnabled = value; }
 }

@@ -57,9 +57,6 @@ public sealed class InputState
         keysSwallowed = true;
     }
 
-    /// <summary>Takes this frame's back key from everything that reads input after the caller.</summary>
-    public void TakeBack() => BackPressed = false;
-
     public void Press(Vector2 position)
     {
         PointerPosition = position;

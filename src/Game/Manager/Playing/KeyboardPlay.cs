@@ -59,7 +59,6 @@ public sealed class KeyboardPlay
         }
         if (cursor == null || cursor.Geometry != board.Geometry) cursor = new BoardCursor(board.Geometry);
 
-        if (Input.KeyPressed("Escape") && Cancel()) Input.TakeBackKey();
         ChooseSlot();
         PressBoosters();
         bool moved = false;
@@ -88,16 +87,14 @@ public sealed class KeyboardPlay
     private static bool BoosterWaiting => BoosterManager.TryGetInstance() is { } b && b.GetBoosterType is
         BoosterManager.BoosterType.ONE_BLOCK_DESTROY or BoosterManager.BoosterType.ONE_HORIZONTAL or BoosterManager.BoosterType.ONE_VERTICAL;
 
-    /// <summary>Escape: puts the held piece back or calls off the waiting booster; true when it did either.</summary>
-    private bool Cancel()
+    /// <summary>
+    /// The back key puts the held piece back and does nothing else that frame; a booster waiting for a cell
+    /// is put down by the booster manager's own taker.
+    /// </summary>
+    public bool PutBackByBackKey()
     {
-        if (Held != null)
-        {
-            PutBack();
-            return true;
-        }
-        if (!BoosterWaiting) return false;
-        BoosterManager.Instance.OnEventBoosterCancel();
+        if (Held == null) return false;
+        PutBack();
         return true;
     }
 
