@@ -39,6 +39,7 @@ public sealed class UiDirectory : Component
 
     public Button? settingsMusic;
     public Button? settingsSound;
+    public Button? settingsTips;
     public Button? settingsClose;
 
     public Button? quitConfirm;
