@@ -13,4 +13,10 @@ public sealed record HostOptions
 
     /// <summary>Every advertisement fails to load, as without a network.</summary>
     public bool AdsOffline { get; init; }
+
+    /// <summary>
+    /// Test hook: the host throws <see cref="InjectedFaultException"/> as this frame begins, so the crash
+    /// handling around the frame loop can be checked; null (always, outside those tests) never throws.
+    /// </summary>
+    public int? FaultAtFrame { get; init; }
 }
