@@ -9,10 +9,14 @@ namespace Blockfit.Game.Tests.Support;
 /// </summary>
 public static class ProcessRun
 {
-    public static (int code, string stdout, string stderr) Run(string stateHome, int? faultAtFrame, params string[] args)
+    public static (int code, string stdout, string stderr) Run(string stateHome, int? faultAtFrame, params string[] args) =>
+        RunExecutable(null, stateHome, faultAtFrame, args);
+
+    /// <summary>Runs <paramref name="executable"/> (a published single file), or the built blockfit.dll when null.</summary>
+    public static (int code, string stdout, string stderr) RunExecutable(string? executable, string stateHome, int? faultAtFrame, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "blockfit.dll"));
+        var start = new ProcessStartInfo(executable ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (executable == null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "blockfit.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["XDG_STATE_HOME"] = stateHome;
         start.Environment.Remove(RunContext.FaultVariable);
