@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Blockfit.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Blockfit.Engine.Raylib;
@@ -50,6 +51,8 @@ internal static unsafe class RaylibLog
     private static void ExitWithoutDisplay()
     {
         string reason = lastGlfwError == null ? "" : " [" + DescribeGlfwError(lastGlfwError) + "]";
+        // The process ends here, so the log file is told directly.
+        EngineLog.ProcessSink?.Invoke(new LogEntry(LogLevel.Error, "no display available" + reason, 0));
         Console.Error.WriteLine("blockfit: no display available (is DISPLAY set?)" + reason);
         Console.Error.Flush();
         Environment.Exit(NoDisplayExitCode);

@@ -43,6 +43,8 @@ public sealed class WindowHost : IDisposable
         this.errors = errors;
         font = UiFont.Load(window.FontPath);
         baker = new SpriteBaker(font);
+        // Before the game is built, so the icon is there as soon as the window is.
+        if (window.Icon != null) WindowIcon.Set(baker, window.Icon);
         world = new SceneRenderer(baker, font);
         ui = new UiRenderer(baker, font);
         overlay = new OverlayRenderer(font);
@@ -54,7 +56,6 @@ public sealed class WindowHost : IDisposable
         host.FullscreenKeyPressed += () => fullscreenWanted = true;
         audio.ReportTo(host.Log);
         host.Services.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;
-        if (window.Icon != null) WindowIcon.Set(baker, window.Icon);
         if (window.RestorePlacement) RestorePlacement();
     }
 
