@@ -89,6 +89,7 @@ public static class Program
             return ExitOk;
         }
         context.Verbose = options.Has("verbose");
+        if (context.Verbose && context.LogProblem != null) stderr.WriteLine("warning: " + context.LogProblem);
         string name = options.Command!.Name.Length == 0 ? "the game" : options.Command.Name;
         context.Info($"blockfit {Version} started: {name}, process {Environment.ProcessId}");
         return options.Command.Run(options, stdout, stderr);

@@ -31,14 +31,19 @@ public sealed class RunContext
     public string? StateDirectory { get; }
 
     public int? FaultAtFrame { get; }
+
+    /// <summary>Why no log file could be kept, told on stderr only with --verbose: commands still work without one.</summary>
+    public string? LogProblem { get; init; }
+
     public bool Verbose { get; set; }
     public TextWriter Errors { get; set; } = Console.Error;
 
-    /// <summary>The process's context, from its environment: the log is opened here (a failure is one warning).</summary>
+    /// <summary>The process's context, from its environment: the log is opened here.</summary>
     public static RunContext FromEnvironment(Func<string, string?> environment, TextWriter errors)
     {
         string? directory = Engine.Diagnostics.StateDirectory.Resolve(environment);
         LogFile? log = null;
+        string? problem = directory == null ? "neither XDG_STATE_HOME nor HOME is an absolute path" : null;
         if (directory != null)
         {
             try
@@ -48,10 +53,10 @@ public sealed class RunContext
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                errors.WriteLine($"warning: cannot keep a log in {directory} ({e.Message})");
+                problem = $"cannot keep a log in {directory} ({e.Message})";
             }
         }
-        return new RunContext(log, directory, ParseFault(environment(FaultVariable))) { Errors = errors };
+        return new RunContext(log, directory, ParseFault(environment(FaultVariable))) { Errors = errors, LogProblem = problem };
     }
 
     private static int? ParseFault(string? text) =>
