@@ -129,7 +129,16 @@ public sealed class WindowHost : IDisposable
         if (!OpenWindow(window, errors)) return ExitFailure;
         if (window.IconExportDirectory != null) return ExportIcons(window, errors);
         using var runner = new WindowHost(window, options, game, errors);
-        return runner.Loop();
+        try
+        {
+            return runner.Loop();
+        }
+        catch (Exception e) when (window.OnCrash != null)
+        {
+            // The top of the frame loop: whatever a frame threw, the report comes first, then the message.
+            runner.ShowCrash(window.OnCrash(e));
+            return ExitCrash;
+        }
     }
 
     private static bool OpenWindow(WindowOptions window, TextWriter errors)
@@ -201,16 +210,7 @@ public sealed class WindowHost : IDisposable
             bool last = window.Frames == frame;
             bool capture = last && window.ScreenshotPath != null;
             Screenshot? shot = null;
-            try
-            {
-                host.RunFrame(FrameDelta(), () => shot = Draw(capture));
-            }
-            catch (Exception e) when (window.OnCrash != null)
-            {
-                shot?.Dispose();
-                ShowCrash(window.OnCrash(e));
-                return ExitCrash;
-            }
+            host.RunFrame(FrameDelta(), () => shot = Draw(capture));
             audio.Update();
             if (fullscreenWanted)
             {
