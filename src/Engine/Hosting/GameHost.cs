@@ -26,7 +26,7 @@ public class GameHost : IDisposable
         this.game = game;
         var screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Services = new EngineServices(screen, new MemoryKeyValueStore(), options.Seed, new AudioService(audio), new ApplicationService(openUrl));
-        ads = new DesktopAdsSdk(options.AdsOffline, Services.Clock, screen, () => Services.Input);
+        ads = new DesktopAdsSdk(options.AdsOffline, Services.Clock, screen, () => Services.Input, options.AdCaps, options.AdsOff);
         Services.Ads = ads;
         Services.Ads.AttachToast(Services.Toast);
         if (options.DataDirectory != null)
@@ -56,6 +56,8 @@ public class GameHost : IDisposable
     public void RunFrame(float delta, Action? draw = null)
     {
         SceneGraph.Current = Scene;
+        if (Options.FaultAtFrame == Frame + 1)
+            throw new InjectedFaultException($"fault injected at frame {Frame + 1}");
         Services.Application.ReportOpenedLinks();
         Scene.RunFrame(delta);
         if (Services.Input.HostKeyPressed(FullscreenKey)) FullscreenKeyPressed?.Invoke();

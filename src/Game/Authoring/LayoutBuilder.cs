@@ -43,6 +43,7 @@ public static class LayoutBuilder
         layout.boardHalfHeight[BoardType.Hexa] = 4f * BoardLayout.HexRowSpacing + 0.5f * BoardLayout.HexViewScale + BoardLayout.PanelMargin;
         layout.boosterRow = directory.boosterRow;
         layout.scoreText = scoreText;
+        if (directory.gameHint?.GetComponent<HintLinePlacement>() is { } hint) hint.layout = layout;
         return layout;
     }
 }

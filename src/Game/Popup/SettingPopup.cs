@@ -11,6 +11,7 @@ public class SettingPopup : Popup
     public Sprite? off;
     public UIImage? musicIcon;
     public UIImage? soundIcon;
+    public UIImage? tipsIcon;
     public string rateURL = "market://details?id=" + GameManager.PackageId;
 
     public VolumeSlider? musicVolume;
@@ -35,6 +36,16 @@ public class SettingPopup : Popup
         soundVolume?.Set(comfort.soundVolume, false);
         ShowComfort();
         ShowPage(CurrentPage);
+        if (tipsIcon != null) tipsIcon.Sprite = TipsSetting.Read(Scene.Store) ? on : off;
+    }
+
+    /// <summary>"Show tips between games": stored under its own key and applied to the service at once.</summary>
+    public void OnEventTips()
+    {
+        bool show = !TipsSetting.Read(Scene.Store);
+        TipsSetting.Write(Scene.Store, show);
+        if (tipsIcon != null) tipsIcon.Sprite = show ? on : off;
+        TipsSetting.Apply(Scene);
     }
 
     public void OnEventMusic()

@@ -4,7 +4,7 @@ using PopUpFrameWork;
 /// <summary>
 /// The settings dialog, in two pages behind tabs so it never crowds: "Sound" (music and sound, each a
 /// whole-row toggle with its volume slider below) and "Display" (reduced motion, the theme, pieces in
-/// colours), and a close button under both.
+/// colours, tips between games), and a close button under both.
 /// </summary>
 public static class SettingPopupBuilder
 {
@@ -20,6 +20,8 @@ public static class SettingPopupBuilder
     public const float MotionRowY = 220f;
     public const float ThemeRowY = 40f;
     public const float ColoursRowY = -140f;
+    public const float TipsRowY = -320f;
+    public const float TipsLabelSize = 40f;
     public const float DoneY = -520f;
     public static readonly Vector2 DoneSize = new(420, 140);
     public static readonly Vector2 SwitchSize = new(150, 84);
@@ -74,6 +76,11 @@ public static class SettingPopupBuilder
         colours.AddListener(popup.OnEventPiecesInColours);
         directory.settingsPiecesInColours = colours;
 
+        var tips = TipsRow(displayPage, popup, out var tipsIcon);
+        popup.tipsIcon = tipsIcon;
+        tips.AddListener(popup.OnEventTips);
+        directory.settingsTips = tips;
+
         var done = UiKit.TextButton("Done", panel, new ButtonFace(true, "Done", null), new UiPlace(UiKit.Center, new Vector2(0f, DoneY), DoneSize));
         done.AddListener(() => popup.Hide(false));
         directory.settingsClose = done;
@@ -92,6 +99,20 @@ public static class SettingPopupBuilder
         popup.tabMarks.Add(mark.SceneObject);
         tab.AddListener(() => popup.ShowPage(page));
         return tab;
+    }
+
+    /// <summary>The tips row: a longer caption and the switch, whole-row toggle like the others.</summary>
+    private static Blockfit.Engine.UI.Button TipsRow(Transform page, SettingPopup popup, out UIImage switchImage)
+    {
+        var row = UiKit.Button("Tips", page, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y),
+            new UiPlace(UiKit.Center, new Vector2(0f, TipsRowY), RowSize));
+        float lift = RowSize.Y * UiArt.LipDepth / 2;
+        float labelWidth = RowSize.X - 100f - SwitchSize.X - 30f;
+        UiKit.Label("Label", row.Transform, TipsSetting.Caption, new TextStyle(TipsLabelSize, Palette.Text, TextAlign.Left),
+            new UiPlace(new Vector2(0f, 0.5f), new Vector2(50f + labelWidth / 2, lift), new Vector2(labelWidth, 80f)));
+        switchImage = UiKit.Image("Switch", row.Transform, popup.on,
+            new UiPlace(new Vector2(1f, 0.5f), new Vector2(-50f - SwitchSize.X / 2, lift), SwitchSize));
+        return row;
     }
 
     /// <summary>A row: the channel's icon, its name, and the switch image that shows whether it plays.</summary>
