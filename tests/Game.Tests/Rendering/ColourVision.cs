@@ -22,6 +22,18 @@ public static class ColourVision
         return Ciede2000(Lab(Simulate(a, m)), Lab(Simulate(b, m)));
     }
 
+    /// <summary>The WCAG contrast ratio of two opaque colours, 1 to 21.</summary>
+    public static double ContrastRatio(Color a, Color b)
+    {
+        static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    /// <summary>A translucent colour laid over an opaque one.</summary>
+    public static Color Over(Color top, Color below) => new(
+        top.R * top.A + below.R * (1 - top.A), top.G * top.A + below.G * (1 - top.A), top.B * top.A + below.B * (1 - top.A));
+
     private static double Linear(float c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
 
     private static double[] Simulate(Color c, float[,] m)

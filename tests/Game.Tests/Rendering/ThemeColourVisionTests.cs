@@ -34,6 +34,33 @@ public class ThemeColourVisionTests
     }
 
     [Theory]
+    [InlineData(ThemeId.Dark)]
+    [InlineData(ThemeId.Light)]
+    [InlineData(ThemeId.HighContrast)]
+    public void TextReadsOnEverySurfaceItIsWrittenOn(ThemeId id)
+    {
+        var t = Themes.For(id);
+        var tag = ColourVision.Over(t.TagFace, t.BackgroundTop);
+        var pairs = new (string Name, Color Text, Color Surface, double Floor)[]
+        {
+            ("text on the background", t.Text, t.BackgroundTop, 4.5),
+            ("text on a dialog", t.Text, t.PanelFace, 4.5),
+            ("text on a button", t.Text, t.SecondaryFace, 4.5),
+            ("text on the play button", t.PrimaryText, t.BlockBoard, 4.5),
+            ("soft text on the background", t.TextSoft, t.BackgroundTop, 3),
+            ("highlighted words on the background", t.HighlightText, t.BackgroundTop, 3),
+            ("highlighted words on a dialog", t.HighlightText, t.PanelFace, 3),
+            ("highlighted words on a button", t.HighlightText, t.SecondaryFace, 3),
+            ("the best score on its tag", t.Highlight, tag, 3),
+        };
+        foreach (var (name, text, surface, floor) in pairs)
+        {
+            double ratio = ColourVision.ContrastRatio(text, surface);
+            Assert.True(ratio >= floor, $"{t.Name}: {name} has a contrast of {ratio:F2}");
+        }
+    }
+
+    [Theory]
     [InlineData(0xF07C4A, 0xF07C4A, "deuteranopia", 0, 0.01)]
     [InlineData(0xFF0000, 0x00FF00, "normal", 86.6, 0.2)]
     [InlineData(0xF2A541, 0xFF5A5F, "deuteranopia", 10.5, 0.3)]

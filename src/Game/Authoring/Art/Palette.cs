@@ -23,6 +23,7 @@ public static class Palette
     public static Color BlockGreyDark => Theme.Current.BlockGreyDark;
 
     public static Color Highlight => Theme.Current.Highlight;
+    public static Color HighlightText => Theme.Current.HighlightText;
     public static Color Text => Theme.Current.Text;
     public static Color TextSoft => Theme.Current.TextSoft;
     public static Color Accent => Theme.Current.Accent;

@@ -23,6 +23,9 @@ public sealed record Theme
     public required Color BlockGreyLight { get; init; }
     public required Color BlockGreyDark { get; init; }
     public required Color Highlight { get; init; }
+
+    /// <summary>Words in the highlight's role on the theme's own surfaces (background, panels, buttons).</summary>
+    public required Color HighlightText { get; init; }
     public required Color Text { get; init; }
     public required Color TextSoft { get; init; }
     public required Color Accent { get; init; }
