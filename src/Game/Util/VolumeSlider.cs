@@ -2,8 +2,9 @@ using System.Globalization;
 using Blockfit.Engine.UI;
 
 /// <summary>
-/// A 0–100 slider: press or drag along the track, or use the arrow keys (and - and =) while the pointer is
-/// over it. Each change is applied at once; it is kept when the drag ends or the key is pressed.
+/// A 0–100 slider: press or drag along the track, or, while it has the keys (the pointer over it, or chosen
+/// by the dialog), use left and right or - and =. Each change is applied at once; it is kept when the drag
+/// ends or the key is pressed.
 /// </summary>
 public sealed class VolumeSlider : Behaviour, IPointerDownHandler
 {
@@ -16,8 +17,23 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler
     public Action<int>? changed;
     public Action<int>? committed;
     private bool dragging;
+    private bool focused;
 
     public int Value { get; private set; }
+
+    /// <summary>The slider takes the left and right keys; its knob shows it larger.</summary>
+    public bool Focused
+    {
+        get => focused;
+        set
+        {
+            if (focused == value) return;
+            focused = value;
+            Show();
+        }
+    }
+
+    public const float FocusedKnobScale = 1.3f;
 
     public void OnPointerDown()
     {
@@ -38,10 +54,10 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler
             }
             return;
         }
-        if (!PointerOver()) return;
+        if (!focused) return;
         int step = 0;
-        if (input.KeyPressed("Left") || input.KeyPressed("Minus") || input.KeyPressed("Down")) step = -KeyStep;
-        if (input.KeyPressed("Right") || input.KeyPressed("Equal") || input.KeyPressed("Up")) step = KeyStep;
+        if (input.KeyPressed("Left") || input.KeyPressed("Minus")) step = -KeyStep;
+        if (input.KeyPressed("Right") || input.KeyPressed("Equal")) step = KeyStep;
         if (step == 0) return;
         Set(Value + step, true);
         committed?.Invoke(Value);
@@ -66,7 +82,7 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler
         Set((int)MathF.Round(Math.Clamp(t, 0f, 1f) * ComfortSetting.MaxVolume), true);
     }
 
-    private bool PointerOver()
+    public bool PointerOver()
     {
         if (track == null || Canvas.Of(track) is not { } canvas) return false;
         var at = Scene.Input.PointerPosition;
@@ -78,7 +94,11 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler
         float t = Value / (float)ComfortSetting.MaxVolume;
         if (fill != null) fill.FillAmount = t;
         if (knob != null && track != null)
+        {
             knob.AnchoredPosition = new Vector2((t - 0.5f) * track.SizeDelta.X, knob.AnchoredPosition.Y);
+            float scale = focused ? FocusedKnobScale : 1f;
+            knob.LocalScale = new Vector3(scale, scale, 1f);
+        }
         if (valueLabel != null) valueLabel.Text = Value.ToString(CultureInfo.InvariantCulture) + " %";
     }
 }

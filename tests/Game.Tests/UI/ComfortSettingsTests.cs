@@ -55,6 +55,31 @@ public class ComfortSettingsTests
         Assert.Same(again.Settings.on, again.Settings.coloursSwitch!.Sprite);
     }
 
+    [Fact]
+    public void WithoutTheMouseUpAndDownChooseASliderAndLeftAndRightMoveIt()
+    {
+        using var s = new UiSession();
+        OpenSettings(s, displayPage: false);
+        var (music, sound) = (s.Settings.musicVolume!, s.Settings.soundVolume!);
+        s.Host.PointerMove(Vector2.Zero);
+        foreach (var key in new[] { "Left", "Left", "Down", "Minus", "Up", "Equal" })
+        {
+            s.Host.PressKey(key);
+            s.Host.Step();
+        }
+        Assert.Equal((95, 95), (music.Value, sound.Value));
+        Assert.True(music.Focused);
+        Assert.False(sound.Focused);
+        var stored = JsonFields.FromJson<ComfortSetting>(s.Game.Store.GetString("ComfortSetting", ""));
+        Assert.Equal((95, 95), (stored.musicVolume, stored.soundVolume));
+
+        // The other page takes no slider keys.
+        s.Tap(s.Ui.settingsDisplayTab);
+        s.Host.PressKey("Left");
+        s.Host.Step();
+        Assert.Equal(95, music.Value);
+    }
+
     [Theory]
     [InlineData("{\"musicVolume\":250,\"soundVolume\":-4,\"theme\":9}", 100, 0, ThemeId.Dark)]
     [InlineData("{\"musicVolume\":40}", 40, 100, ThemeId.Dark)]
