@@ -19,6 +19,7 @@ public sealed class UiDirectory : Component
 
     public Button? gameBack;
     public Button? gameSettings;
+    public Button? gamePause;
     /// <summary>The row on the game screen that the booster buttons go into.</summary>
     public RectTransform? boosterRow;
     /// <summary>Hammer, arrow, sword, undo: the booster manager's button order.</summary>
@@ -37,6 +38,17 @@ public sealed class UiDirectory : Component
 
     public Button? quitConfirm;
     public Button? quitCancel;
+
+    public Button? pauseResume;
+    public Button? pauseRestart;
+    public Button? pauseHome;
+    public Button? pauseMusic;
+    public Button? pauseSound;
+
+    public Button? restartConfirm;
+    public Button? restartCancel;
+
+    public Button? helpClose;
 
     /// <summary>The scene's directory; there is one per scene, found once and kept with the scene.</summary>
     public static UiDirectory Current => SceneGraph.Current.Singletons.Resolve<UiDirectory>()
