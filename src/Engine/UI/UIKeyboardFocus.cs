@@ -6,8 +6,8 @@ namespace Blockfit.Engine.UI;
 /// <summary>
 /// The keyboard's way through the UI: Tab and Shift+Tab walk the buttons in drawing order (round), an arrow
 /// moves to the nearest button that way, Enter or Space presses the focused one. Only a button that a press
-/// at its centre would reach can hold the focus, so an open dialog keeps it inside. The first key shows the
-/// focus (on the button marked <see cref="Button.FocusFirst"/>, else the first); a pointer press hides it.
+/// at its centre would reach can hold the focus, so an open dialog keeps it inside. A key shows the focus (on
+/// the button marked <see cref="Button.FocusFirst"/>, else the first) without acting; a pointer press hides it.
 /// </summary>
 public sealed class UIKeyboardFocus
 {
@@ -43,13 +43,14 @@ public sealed class UIKeyboardFocus
             inUse = false;
             Focused = null;
         }
+        // Any key makes the keyboard the way in use, so a dialog opened by a key shows its focus at once.
+        if (input.AnyKeyPressed) inUse = true;
         if (KeysElsewhere?.Invoke() == true)
         {
             Focused = null;
             return;
         }
         var (move, way) = Read(input);
-        if (move != Move.None) inUse = true;
         if (!inUse) return;
 
         var targets = reachable();

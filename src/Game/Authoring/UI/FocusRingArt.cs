@@ -2,9 +2,9 @@
 public static class FocusRingArt
 {
     /// <summary>How far the ring stands out from the button on every side, in reference units.</summary>
-    public const float Margin = 16f;
-    public const float Thickness = 8f;
-    public const float Halo = 6f;
+    public const float Margin = 20f;
+    public const float Thickness = 10f;
+    public const float Halo = 8f;
     public static readonly Color Edge = Palette.Highlight;
 
     /// <summary>A ring for a button of this size (reference units); the ring's own size adds the margin.</summary>
@@ -12,7 +12,7 @@ public static class FocusRingArt
     {
         float w = buttonWidth + 2 * Margin, h = buttonHeight + 2 * Margin;
         var shapes = new List<SpriteShape>();
-        Outline(shapes, w, h, 0f, Halo + Thickness, Edge.WithAlpha(0.28f));
+        Outline(shapes, w, h, 0f, Halo + Thickness, Edge.WithAlpha(0.35f));
         Outline(shapes, w, h, Halo, Thickness, Edge);
         return new Sprite($"focus_ring_{buttonWidth}x{buttonHeight}", (int)w, (int)h, 100f, shapes);
     }
