@@ -235,4 +235,33 @@ public class PauseOverlayTests
         if (confirm) Assert.All(s.Tray.GetPiecesInGame, p => Assert.True(p != null && p.SceneObject.ActiveSelf));
         s.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData("classic")]
+    [InlineData("time")]
+    [InlineData("bomb")]
+    public void ARestartWhileAMoveIsStillClearingLeavesNothingOfThatMoveInTheNewGame(string mode)
+    {
+        using var s = new PlaySession(mode);
+        s.Fill(s.Cells((x, y) => x == 0 && y < 7));
+        s.Deal("Single", "Square2", "Single");
+        // The line is complete; its clearing pass is still to come when the game pauses.
+        s.DragBlockTo(s.Slot(0), 0, s.Cell(0, 7));
+        Press(s, "P");
+        s.Settle();
+        Tap(s, Ui.pauseRestart);
+        s.Settle();
+        Tap(s, Ui.restartConfirm);
+        s.Settle(5f);
+        Assert.Empty(s.OccupiedCells);
+        Assert.Equal(0, s.Data.currentScore);
+        Assert.Empty(s.Data.blocksModeIndex);
+
+        s.Deal("Single", "Square2", "Single");
+        s.DragBlockTo(s.Slot(0), 0, s.Cell(3, 3));
+        s.Settle();
+        Assert.Equal(s.Cell(3, 3), Assert.Single(s.OccupiedCells));
+        Assert.Equal(1, s.Data.currentScore);
+        s.AssertNoErrors();
+    }
 }
