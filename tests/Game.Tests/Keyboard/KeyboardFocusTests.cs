@@ -201,4 +201,26 @@ public class KeyboardFocusTests
         Assert.Equal(dialogOpen, s.Settings.IsShowing);
         Assert.Equal("game", s.Screens.CurrentScreenId);
     }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    public void TheAdvertisementPanelClosesByKeyOnceItMayBeClosedAndTheKeyGoesNoFurther(string key)
+    {
+        using var s = new UiSession(adsOnline: true);
+        s.Host.Advance(2f);
+        s.Tap(s.Ui.menuPlay);
+        var ads = s.Host.Services.Ads!;
+        Assert.NotNull(ads.Showing);
+        Keys(s, key);
+        Assert.NotNull(ads.Showing);
+
+        s.Host.Advance(Blockfit.Engine.Services.Ads.DesktopAdsSdk.InterstitialSeconds + 0.1f);
+        Keys(s, key);
+        Assert.Null(ads.Showing);
+        Assert.False(s.Host.Services.Input.KeyPressed(key));
+        s.Settle();
+        Assert.Equal("game", s.Screens.CurrentScreenId);
+    }
 }
