@@ -61,7 +61,7 @@ public sealed class UIInputSystem : ISceneSystem
             PressTarget.IsPressed = input.PointerHeld && PressTarget.IsInteractable && ButtonUnder(at) == PressTarget;
         }
 
-        Focus.Process(input, FocusTargets);
+        Focus.Process(input, FocusTargets, CanFocus);
     }
 
     /// <summary>Every interactable button that a press at its centre would reach now, in drawing order.</summary>
@@ -72,13 +72,25 @@ public sealed class UIInputSystem : ISceneSystem
         {
             if (!node.Groups.BlocksRaycasts || !node.Groups.Interactable) continue;
             foreach (var button in node.Rect.SceneObject.GetComponents<Button>())
-            {
-                if (!button.IsInteractable) continue;
-                var center = Vector2.Transform(new Vector2(node.Local.CenterX, node.Local.CenterY), node.ToCanvas) * node.Canvas.ScaleFactor;
-                if (ButtonUnder(center) == button) targets.Add(new UIFocusTarget(button, center));
-            }
+                if (Reaches(node, button) is { } center) targets.Add(new UIFocusTarget(button, center));
         }
         return targets;
+    }
+
+    /// <summary>True when the button could keep the focus now: the cheap test run every frame while the ring shows.</summary>
+    private bool CanFocus(Button button)
+    {
+        foreach (var node in nodes)
+            if (node.Rect.SceneObject == button.SceneObject) return node.Groups.BlocksRaycasts && Reaches(node, button) != null;
+        return false;
+    }
+
+    /// <summary>The button's centre on the screen when a press there would reach it.</summary>
+    private Vector2? Reaches(in UINode node, Button button)
+    {
+        if (!button.IsInteractable) return null;
+        var center = Vector2.Transform(new Vector2(node.Local.CenterX, node.Local.CenterY), node.ToCanvas) * node.Canvas.ScaleFactor;
+        return ButtonUnder(center) == button ? center : null;
     }
 
     /// <summary>The topmost graphic that catches a press at this screen point, if any.</summary>

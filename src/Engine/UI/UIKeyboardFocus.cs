@@ -35,7 +35,7 @@ public sealed class UIKeyboardFocus
 
     private enum Move { None, Next, Previous, Arrow, Press }
 
-    internal void Process(InputState input, Func<List<UIFocusTarget>> reachable)
+    internal void Process(InputState input, Func<List<UIFocusTarget>> reachable, Func<Button, bool> canKeep)
     {
         EndPressedLook();
         if (input.PointerDown)
@@ -52,6 +52,8 @@ public sealed class UIKeyboardFocus
         }
         var (move, way) = Read(input);
         if (!inUse) return;
+        // Most frames no key comes and the ring stays where it is.
+        if (move == Move.None && Focused != null && canKeep(Focused)) return;
 
         var targets = reachable();
         int at = Focused == null ? -1 : targets.FindIndex(t => t.Button == Focused);
