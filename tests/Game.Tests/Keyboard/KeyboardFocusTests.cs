@@ -28,6 +28,9 @@ public class KeyboardFocusTests
     [InlineData("Down Up Up Right", "ModeHexa")]
     [InlineData("Down Up Up Up Right Up", "Settings")]
     [InlineData("Down Up Right Up Left Left", "ModeBomb")]
+    // Hexa has one board, so the board sizes are shut and the ring passes them by.
+    [InlineData("Down Up Up Right Enter Down", "Play")]
+    [InlineData("Down Up Up Right Enter Tab Tab Tab Tab Tab Tab Tab Tab", "Settings")]
     public void OnTheMenuTheFirstKeyShowsTheRingOnPlayAndTabOrTheArrowsMoveIt(string keys, string focused)
     {
         using var s = new UiSession();
