@@ -6,18 +6,12 @@ public class HelpPopup : Popup
 {
     public const string PauseReason = "help";
 
-    public UIText? modeName;
-    public UIText? ruleFirst;
-    public UIText? ruleSecond;
+    public UIText? rule;
 
     public override void OnShowing(object[]? inData)
     {
         Scene.Clock.Pause(PauseReason);
-        var mode = GameManager.Instance.GetGameMode;
-        var (first, second) = RuleOf(mode);
-        modeName!.Text = NameOf(mode);
-        ruleFirst!.Text = first;
-        ruleSecond!.Text = second;
+        rule!.Text = ModeRules.Rule(GameManager.Instance.GetGameMode);
     }
 
     public override void OnHiding()
@@ -25,21 +19,4 @@ public class HelpPopup : Popup
         Scene.Clock.Resume(PauseReason);
         base.OnHiding();
     }
-
-    public static string NameOf(GameMode mode) => mode switch
-    {
-        GameMode.TIME => "Time",
-        GameMode.BOMB => "Bomb",
-        GameMode.HEXA => "Hexa",
-        _ => "Classic",
-    };
-
-    /// <summary>The mode's rule in one sentence, cut in two lines for the panel.</summary>
-    public static (string, string) RuleOf(GameMode mode) => mode switch
-    {
-        GameMode.TIME => ("Cleared lines fill the time bar;", "when it is full, the blocks fall down."),
-        GameMode.BOMB => ("Every fifth piece brings a bomb:", "clear its line before it counts to 0."),
-        GameMode.HEXA => ("Fill a line of hexagons in any of", "its three directions to clear it."),
-        _ => ("Fill a row or a column to clear it;", "the game ends when no piece fits."),
-    };
 }

@@ -15,6 +15,12 @@ public class MenuScreen : ScreenFrameWork.Screen
     public const float DisabledAlpha = 0.4f;
     public int currentMode;
     public int currentBoard;
+    /// <summary>The chosen mode's rule, under the mode buttons.</summary>
+    public Blockfit.Engine.UI.UIText? modeRule;
+    /// <summary>The best score of the chosen mode and board.</summary>
+    public Blockfit.Engine.UI.UIText? bestScoreText;
+    /// <summary>The play button's words: "Play", or "Continue" with the score when a game of the choice waits.</summary>
+    public PlayButtonFace? playFace;
 
     public MenuScreen()
     {
@@ -59,6 +65,7 @@ public class MenuScreen : ScreenFrameWork.Screen
             choice.Alpha = sized ? 1f : DisabledAlpha;
         }
         SpriteManager.Instance.SetupImage();
+        ShowStanding();
     }
 
     public void OnEventSelectBoard(int board)
@@ -69,6 +76,23 @@ public class MenuScreen : ScreenFrameWork.Screen
         boardsSelected[board].SetActive(true);
         if (game.GetGameMode != GameMode.HEXA) game.SetBoardType(board != 0 ? BoardType.Classic_10x10 : BoardType.Classic_8x8);
         SetGameMode();
+        ShowStanding();
+    }
+
+    /// <summary>
+    /// Where the player stands in the chosen mode and board: its rule, its best score, and "Continue" with
+    /// the score on the play button when a game of it waits. A pending tutorial replaces the saved game, so
+    /// it offers a fresh start.
+    /// </summary>
+    public void ShowStanding()
+    {
+        var game = GameManager.Instance;
+        if (modeRule != null) modeRule.Text = ModeRules.Rule(game.GetGameMode);
+        var data = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
+        if (bestScoreText != null) bestScoreText.Text = MenuTexts.Best(data?.bestScore ?? 0);
+        bool tutorial = game.GetGameMode == GameMode.HEXA ? game.GetGameSetting.tutorialHexa : game.GetGameSetting.tutorialClassic;
+        bool waiting = data != null && !tutorial && (data.currentScore > 0 || data.blocksModeIndex.Count > 0);
+        playFace?.Show(waiting ? MenuTexts.Continue : MenuTexts.Play, waiting ? MenuTexts.ContinueScore(data!.currentScore) : null);
     }
 
     public void OnEventPlay()

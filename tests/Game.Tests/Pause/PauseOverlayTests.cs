@@ -140,7 +140,7 @@ public class PauseOverlayTests
         float bar = Bar(s);
         s.Settle(20f);
         Assert.Equal(bar, Bar(s));
-        Assert.Equal("Time", ((HelpPopup)Help).modeName!.Text);
+        Assert.Equal(ModeRules.Time, ((HelpPopup)Help).rule!.Text);
 
         Press(s, key);
         s.Settle(10f);

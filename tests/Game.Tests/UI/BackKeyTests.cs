@@ -39,11 +39,14 @@ public class BackKeyTests
         Assert.Equal(!inGame, Quit(s).IsShowing);
     }
 
-    [Fact]
-    public void OnTheMenuEscapeAsksBeforeQuittingAndCancelOrEscapeKeepsTheGame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnTheMenuEscapeOrTheQuitButtonAsksBeforeQuittingAndCancelOrEscapeKeepsTheGame(bool button)
     {
         using var s = new UiSession();
-        Escape(s);
+        if (button) s.Tap(s.Ui.menuQuit);
+        else Escape(s);
         s.Settle();
         Assert.True(Quit(s).IsShowing);
         Assert.False(s.Host.Services.Application.QuitRequested);
@@ -59,7 +62,8 @@ public class BackKeyTests
         Assert.False(s.Host.Services.Application.QuitRequested);
         Assert.True(UiLocator.CanPress(s.Ui.menuPlay!));
 
-        Escape(s);
+        if (button) s.Tap(s.Ui.menuQuit);
+        else Escape(s);
         s.Settle();
         s.Tap(s.Ui.quitConfirm);
         Assert.True(s.Host.Services.Application.QuitRequested);

@@ -2,20 +2,19 @@ using Blockfit.Engine.UI;
 using PopUpFrameWork;
 
 /// <summary>
-/// The help overlay: the chosen mode and its rule, then the keys in two columns, and a close button. Like
+/// The help overlay: the chosen mode's rule, then the keys in two columns, and a close button. Like
 /// the pause overlay it covers the board, since the game stands still under it.
 /// </summary>
 public static class HelpPopupBuilder
 {
     public const string PopupId = "help";
-    public static readonly Vector2 PanelSize = new(960, 1560);
-    public const float ModeY = 545f;
-    public const float RuleY = 470f;
-    public const float RuleLine = 56f;
-    public const float KeysTop = 300f;
+    public static readonly Vector2 PanelSize = new(1000, 1560);
+    public const float RuleY = 520f;
+    public const float RuleLine = 70f;
+    public const float KeysTop = 400f;
     public const float KeyLine = 74f;
     public const float KeyColumn = -150f;
-    public const float CloseY = -650f;
+    public const float CloseY = -620f;
     public static readonly Vector2 CloseSize = new(420, 140);
 
     /// <summary>The keys and what they do, in the order a player meets them.</summary>
@@ -41,13 +40,8 @@ public static class HelpPopupBuilder
         // The back key closes it like its close button.
         popup.canAndroidBackClosePopup = true;
 
-        float width = PanelSize.X - 120f;
-        popup.modeName = UiKit.Label("Mode", panel, "Classic", new TextStyle(UiKit.BodySize, Palette.Highlight),
-            new UiPlace(UiKit.Center, new Vector2(0f, ModeY), new Vector2(width, 80f)));
-        popup.ruleFirst = UiKit.Label("RuleFirst", panel, "", new TextStyle(UiKit.CaptionSize, Palette.Text),
-            new UiPlace(UiKit.Center, new Vector2(0f, RuleY), new Vector2(width, RuleLine)));
-        popup.ruleSecond = UiKit.Label("RuleSecond", panel, "", new TextStyle(UiKit.CaptionSize, Palette.Text),
-            new UiPlace(UiKit.Center, new Vector2(0f, RuleY - RuleLine), new Vector2(width, RuleLine)));
+        popup.rule = UiKit.Label("Rule", panel, ModeRules.Classic, new TextStyle(UiKit.CaptionSize, Palette.Highlight),
+            new UiPlace(UiKit.Center, new Vector2(0f, RuleY), new Vector2(PanelSize.X - 60f, RuleLine)));
 
         for (int i = 0; i < Keys.Length; i++)
         {
