@@ -136,6 +136,7 @@ public class KeyboardFocusTests
     [InlineData("gameOver", "Tab Enter")]
     [InlineData("gameOver", "Tab Down Enter")]
     [InlineData("pause", "Tab Down Down Enter")]
+    [InlineData("pause", "Tab Down Down Down Enter")]
     [InlineData("restart", "Tab Enter")]
     public void EnterPressesTheFocusedButtonOfEveryDialog(string dialog, string keys)
     {
@@ -165,6 +166,14 @@ public class KeyboardFocusTests
                 Assert.False(popup.IsShowing);
                 Assert.Equal("game", screen);
                 Assert.Equal(0, s.Manager.currentScore);
+                break;
+            case ("pause", "Tab Down Down Down Enter"):
+                // The pause overlay's music row is the settings dialog's toggle: both show the new state.
+                Assert.True(popup.IsShowing);
+                Assert.NotEqual(musicMuted, s.Manager.GetGameSetting.muteMusic);
+                var look = musicMuted ? s.Settings.on : s.Settings.off;
+                Assert.Same(look, ((PausePopup)popup).musicSwitch!.Sprite);
+                Assert.Same(look, s.Settings.musicIcon!.Sprite);
                 break;
             case ("gameOver", _):
             case ("pause", _):
