@@ -161,6 +161,12 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     // The booster is granted at once; the advertisement is only asked for.
     private void Refill(int booster)
     {
+        // A refill comes with a rewarded panel; with the service switched off there is none to give.
+        if (AdBreaks.SwitchedOff(Scene))
+        {
+            Scene.Services.Toast.Show(AdBreaks.RefillNeedsTipsMessage);
+            return;
+        }
         AddHint(booster);
         AdsScript.instance?.ShowRewardBasedVideo(null);
     }

@@ -98,6 +98,9 @@ public class MenuScreen : ScreenFrameWork.Screen
     public void OnEventPlay()
     {
         var game = GameManager.Instance;
+        // Coming back to a game in progress is no break between games: the service holds its panel back.
+        var saved = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
+        AdBreaks.GameStarting(Scene, saved != null && (saved.currentScore > 0 || saved.blocksModeIndex.Count > 0));
         // The panel stops game time, so a cross-fade behind it would stand half done: switch at once.
         bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
         HideAllBoard();

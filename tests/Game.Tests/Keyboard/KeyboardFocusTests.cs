@@ -1,3 +1,4 @@
+using Blockfit.Engine.Services.Ads;
 using Blockfit.Engine.UI;
 using Blockfit.Game.Tests.Support;
 using PopUpFrameWork;
@@ -75,7 +76,7 @@ public class KeyboardFocusTests
                 return [ui.quitCancel!, ui.quitConfirm!];
             case "setting":
                 s.Tap(ui.menuSettings);
-                return [ui.settingsMusic!, ui.settingsSound!, ui.settingsClose!];
+                return [ui.settingsMusic!, ui.settingsSound!, ui.settingsTips!, ui.settingsClose!];
             case "help":
                 Keys(s, "F1");
                 return [ui.helpClose!];
@@ -221,7 +222,7 @@ public class KeyboardFocusTests
     [InlineData("Space")]
     public void TheAdvertisementPanelClosesByKeyOnceItMayBeClosedAndTheKeyGoesNoFurther(string key)
     {
-        using var s = new UiSession(adsOnline: true);
+        using var s = new UiSession(adsOnline: true, adCaps: AdCaps.None);
         s.Host.Advance(2f);
         s.Tap(s.Ui.menuPlay);
         var ads = s.Host.Services.Ads!;
@@ -229,7 +230,7 @@ public class KeyboardFocusTests
         Keys(s, key);
         Assert.NotNull(ads.Showing);
 
-        s.Host.Advance(Blockfit.Engine.Services.Ads.DesktopAdsSdk.InterstitialSeconds + 0.1f);
+        s.Host.Advance(DesktopAdsSdk.InterstitialSeconds + 0.1f);
         Keys(s, key);
         Assert.Null(ads.Showing);
         Assert.False(s.Host.Services.Input.KeyPressed(key));

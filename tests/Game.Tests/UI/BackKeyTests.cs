@@ -94,7 +94,7 @@ public class BackKeyTests
     [Fact]
     public void WhileAnAdvertisementShowsEscapeReachesNothingBehindIt()
     {
-        using var s = new UiSession(adsOnline: true);
+        using var s = new UiSession(adsOnline: true, adCaps: AdCaps.None);
         s.Host.Advance(2f);
         s.Tap(s.Ui.menuPlay);
         var ads = s.Host.Services.Ads!;
@@ -108,6 +108,7 @@ public class BackKeyTests
 
         s.Manager.UpdateScore(7);
         s.Manager.GameOver();
+        s.PassNewBest();
         Assert.NotNull(ads.Showing);
         Escape(s);
         s.Host.Advance(DesktopAdsSdk.InterstitialSeconds + 0.1f);
@@ -126,7 +127,7 @@ public class BackKeyTests
     [Fact]
     public void AFullscreenKeyTapWithinOneFrameIsHeardEvenUnderAnAdvertisement()
     {
-        using var s = new UiSession(adsOnline: true);
+        using var s = new UiSession(adsOnline: true, adCaps: AdCaps.None);
         int toggles = 0;
         s.Host.FullscreenKeyPressed += () => toggles++;
         s.Host.PressKey("F11");

@@ -59,7 +59,7 @@ public class MenuStandingTests
         Assert.Equal(score, s.Game.currentScore);
         s.Game.UpdateScore(5);
         s.Game.GameOverProccess();
-        s.Settle();
+        s.Settle(1f + NewBestMoment.Seconds);
         s.Press(s.Ui.gameOverHome!);
         s.Settle();
         Assert.Equal(("Play", "", $"Best {score + 5}"), Standing(s));

@@ -78,6 +78,8 @@ public static class GameScreenBuilder
         row.SizeDelta = new Vector2(ReferenceWidth - 2 * BoosterRowMargin, BoosterRowHeight);
         directory.boosterRow = row;
 
+        NewBestMomentBuilder.Build(rect);
+
         game.buttonsInGame.Add(back);
         game.buttonsInGame.Add(gear);
         game.buttonsInGame.Add(pause);

@@ -40,6 +40,7 @@ public sealed class UiDirectory : Component
 
     public Button? settingsMusic;
     public Button? settingsSound;
+    public Button? settingsTips;
     public Button? settingsClose;
 
     public Button? quitConfirm;
