@@ -24,6 +24,7 @@ public static class BotCommand
             DataDirectory = options.Get("data-dir") is { } dir ? Path.GetFullPath(dir) : null,
             MaxPlacements = options.GetInt("max-placements"),
             Boosters = options.Has("boosters"),
+            Keyboard = options.Get("input") == "keyboard",
             // With boosters the advertisements are on, so that lost games are offered their second chance.
             AdsOnline = (options.Get("ads") ?? (options.Has("boosters") ? "online" : "offline")) == "online",
         };

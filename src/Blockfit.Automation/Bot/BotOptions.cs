@@ -21,6 +21,9 @@ public sealed record BotOptions
     /// <summary>Advertisements load and show (then a lost game may be offered its second chance); offline every load fails.</summary>
     public bool AdsOnline { get; init; }
 
+    /// <summary>Pieces and boosters go through the keys (number keys, arrows, Enter, booster keys) instead of the pointer.</summary>
+    public bool Keyboard { get; init; }
+
     /// <summary>The game the bot starts: its mode and board shown first on the menu.</summary>
     public GameOptions Game => new() { Mode = Mode, Board = Board };
 

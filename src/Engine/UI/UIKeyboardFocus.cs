@@ -7,7 +7,8 @@ namespace Blockfit.Engine.UI;
 /// The keyboard's way through the UI: Tab and Shift+Tab walk the buttons in drawing order (round), an arrow
 /// moves to the nearest button that way, Enter or Space presses the focused one. Only a button that a press
 /// at its centre would reach can hold the focus, so an open dialog keeps it inside. A key shows the focus (on
-/// the button marked <see cref="Button.FocusFirst"/>, else the first) without acting; a pointer press hides it.
+/// the button marked <see cref="Button.FocusFirst"/>, else the first); the first key after the pointer only shows
+/// it, and a pointer press hides it.
 /// </summary>
 public sealed class UIKeyboardFocus
 {
@@ -44,6 +45,7 @@ public sealed class UIKeyboardFocus
             Focused = null;
         }
         // Any key makes the keyboard the way in use, so a dialog opened by a key shows its focus at once.
+        bool wasInUse = inUse;
         if (input.AnyKeyPressed) inUse = true;
         if (KeysElsewhere?.Invoke() == true)
         {
@@ -59,11 +61,13 @@ public sealed class UIKeyboardFocus
         int at = Focused == null ? -1 : targets.FindIndex(t => t.Button == Focused);
         if (at < 0)
         {
-            // The first key, or a dialog that opened or closed: the ring shows where it starts, without acting.
+            // The first key, or a dialog that opened or closed: the ring starts on the main answer. The first
+            // key only shows it; a move made while the keyboard was already in use (a dialog still zooming in)
+            // goes on from there. A press always waits for the ring to be seen.
             at = targets.FindIndex(t => t.Button.FocusFirst);
             if (at < 0 && targets.Count > 0) at = 0;
             Focused = at < 0 ? null : targets[at].Button;
-            return;
+            if (at < 0 || !wasInUse || move is Move.None or Move.Press) return;
         }
 
         switch (move)

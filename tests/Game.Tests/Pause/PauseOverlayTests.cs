@@ -167,6 +167,33 @@ public class PauseOverlayTests
         Assert.Same(Ui.pauseResume, SceneGraph.Current.GetSystem<UIInputSystem>()!.Focus.Focused);
     }
 
+    [Fact]
+    public void APieceTheKeysHoldGoesBackWhenTheGamePausesAndTheKeysPlayAgainAfterIt()
+    {
+        using var s = new PlaySession();
+        s.Settle(PlaySession.ScreenTransition);
+        Press(s, "One");
+        Assert.NotNull(s.Play.Keyboard.Held);
+        Press(s, "P");
+        s.Host.Step();
+        Assert.True(Pause.IsShowing);
+        Assert.Null(s.Play.Keyboard.Held);
+        // Under the overlay the arrows and Enter move the ring, not a piece.
+        Press(s, "Down");
+        Press(s, "Two");
+        Assert.Null(s.Play.Keyboard.Held);
+        Assert.Same(Ui.pauseRestart, SceneGraph.Current.GetSystem<UIInputSystem>()!.Focus.Focused);
+
+        Press(s, "Escape");
+        s.Settle();
+        Press(s, "Two");
+        Assert.Same(s.Slot(1), s.Play.Keyboard.Held);
+        Press(s, "Enter");
+        s.Settle();
+        Assert.NotEmpty(s.OccupiedCells);
+        s.AssertNoErrors();
+    }
+
     [Theory]
     [InlineData("menu")]
     [InlineData("dialog")]

@@ -21,16 +21,16 @@ public static class HelpPopupBuilder
     public static readonly (string Keys, string Does)[] Keys =
     {
         ("Mouse", "drag a piece onto the board"),
-        ("1  2  3", "pick a piece"),
-        ("Arrows, WASD", "move it on the board"),
+        ("1  2  3, Tab", "lift a piece onto the board"),
+        ("Arrows, WASD", "move it one cell"),
         ("Enter, Space", "place it"),
-        ("H  R  C  U", "boosters"),
-        ("Ctrl+Z", "undo"),
+        ("Esc", "put it back, or go back"),
+        ("H  R  C", "hammer, row, column"),
+        ("U, Ctrl+Z", "undo"),
         ("P", "pause"),
         ("F1, ?", "this help"),
         ("Tab, arrows", "move between buttons"),
         ("Enter", "press the button"),
-        ("Esc", "back"),
         ("F11", "fullscreen"),
     };
 
