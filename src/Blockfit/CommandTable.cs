@@ -22,14 +22,16 @@ public static class CommandTable
         new("max-placements", "N", "placements after which the bot gives a game up", OptionValues.Positive),
         new("boosters", null, "the bot also uses boosters and undo and takes the second chance (advertising online unless --ads offline)"),
         new("input", "INPUT", "how the bot plays: pointer (default) or keyboard", OptionValues.OneOf("pointer", "keyboard")),
+        new("verbose", null, "also print the log's info lines to stderr (the log file always has them)"),
     ];
 
     public static readonly IReadOnlyList<CommandDefinition> Commands =
     [
-        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo"], "open the game window", PlayCommand.Run),
-        new("saves export", [], ["data-dir"], "print every stored key and its value as one JSON object", SavesCommands.Export),
-        new("saves import", ["FILE"], ["data-dir"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
-        new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads", "input"], "play games headless through the pointer or the keys and check every placement", BotCommand.Run),
+        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "verbose"], "open the game window", PlayCommand.Run),
+        new("saves export", [], ["data-dir", "verbose"], "print every stored key and its value as one JSON object", SavesCommands.Export),
+        new("saves import", ["FILE"], ["data-dir", "verbose"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
+        new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads", "input", "verbose"], "play games headless through the pointer or the keys and check every placement", BotCommand.Run),
+        new("export-icons", ["DIR"], [], "write the icon as icon-N.png (16 to 512 pixels) into DIR; needs a display", ExportIconsCommand.Run),
         new("check-screenshot", ["FILE", "W", "H"], [], "check that FILE is a PNG of W x H pixels that is not blank", CheckScreenshotCommand.Run),
     ];
 

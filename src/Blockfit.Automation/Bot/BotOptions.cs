@@ -24,6 +24,9 @@ public sealed record BotOptions
     /// <summary>Pieces and boosters go through the keys (number keys, arrows, Enter, booster keys) instead of the pointer.</summary>
     public bool Keyboard { get; init; }
 
+    /// <summary>Test hook passed to the host (<c>HostOptions.FaultAtFrame</c>).</summary>
+    public int? FaultAtFrame { get; init; }
+
     /// <summary>The game the bot starts: its mode and board shown first on the menu.</summary>
     public GameOptions Game => new() { Mode = Mode, Board = Board };
 
