@@ -120,6 +120,13 @@ public static class IconArt
         new PolygonShape(new[] { (0.6f, 0.1f), (0.8f, 0.32f), (0.52f, 0.36f) }, color),
     });
 
+    /// <summary>Two upright bars: pause.</summary>
+    public static Sprite Pause(Color color) => Icon("icon_pause", new List<SpriteShape>
+    {
+        new RectShape(0.27f, 0.22f, 0.16f, 0.56f, color, 0.3f),
+        new RectShape(0.57f, 0.22f, 0.16f, 0.56f, color, 0.3f),
+    });
+
     public static Sprite Play(Color color) => Icon("icon_play", new List<SpriteShape>
     {
         new PolygonShape(new[] { (0.3f, 0.2f), (0.82f, 0.5f), (0.3f, 0.8f) }, color),

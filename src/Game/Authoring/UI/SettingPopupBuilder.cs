@@ -62,7 +62,7 @@ public static class SettingPopupBuilder
     }
 
     /// <summary>A row: the channel's icon, its name, and the switch image that shows whether it plays.</summary>
-    private static Blockfit.Engine.UI.Button Row(string name, Transform panel, float y, Sprite onIcon, Sprite offIcon, SettingPopup popup, out UIImage switchImage)
+    internal static Blockfit.Engine.UI.Button Row(string name, Transform panel, float y, Sprite onIcon, Sprite offIcon, SettingPopup popup, out UIImage switchImage)
     {
         var row = UiKit.Button(name, panel, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y),
             new UiPlace(UiKit.Center, new Vector2(0f, y), RowSize));

@@ -31,8 +31,11 @@ public static class UiBuilder
         // The dialogs' manager registers its dialogs when it is created, so it comes before the screens'.
         var popups = new SceneObject("PopupManager", root.Transform, ui: true).AddComponent<PopupManager>();
         GameOverPopupBuilder.Build(dialogs, directory, popups);
-        SettingPopupBuilder.Build(dialogs, directory, popups);
+        var settingPopup = SettingPopupBuilder.Build(dialogs, directory, popups);
         QuitPopupBuilder.Build(dialogs, directory, popups);
+        PausePopupBuilder.Build(dialogs, directory, popups, settingPopup);
+        RestartPopupBuilder.Build(dialogs, directory, popups);
+        HelpPopupBuilder.Build(dialogs, directory, popups);
 
         var menu = MenuScreenBuilder.Build(screens, directory, settings, play);
         var gameScreen = GameScreenBuilder.Build(screens, directory, game, pieces);
@@ -44,6 +47,11 @@ public static class UiBuilder
 
         // Last, so it lies over the screens and the dialogs.
         SaveNoticeBuilder.Build(root.Transform);
+        FocusRing.Build(root.Transform);
+        root.AddComponent<OverlayKeys>();
+        // The dialogs' main answers take the keyboard's focus first.
+        foreach (var main in new[] { directory.menuPlay, directory.gameOverReplay, directory.quitCancel })
+            main!.FocusFirst = true;
         return new UiParts(directory, popups, manager, gameScreen);
     }
 
