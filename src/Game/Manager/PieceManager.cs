@@ -61,7 +61,7 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         var game = GameManager.Instance;
         var stored = TutorialPending ? null
-            : StoredTray.Read(Scene.Store, game.CurrentDataGameMode, pointsPlaceBlock.Count, piecesContainer.Count);
+            : StoredTray.Read(Scene.Store, game.TrayKey, pointsPlaceBlock.Count, piecesContainer.Count);
         if (stored == null) CreateNewPieces(true, null);
         else CreateNewPieces(false, stored);
     }
@@ -81,7 +81,10 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         if (TutorialPending) return;
         var ids = piecesInGame.Select(p => p?.pieceID ?? -1).ToArray();
-        StoredTray.Write(Scene.Store, GameManager.Instance.CurrentDataGameMode, ids);
+        var game = GameManager.Instance;
+        StoredTray.Write(Scene.Store, game.TrayKey, ids);
+        // The daily game's count of pieces dealt goes with its tray, so a resumed game deals on from here.
+        game.Daily?.Save(Scene.Store);
     }
 
     public void ReturnHome() => VisiblePiecesInGame(false);
@@ -108,7 +111,7 @@ public class PieceManager : SingletonComponent<PieceManager>
         {
             Retire(piecesInGame[i]);
             piecesInGame[i] = null;
-            int id = random ? Rng.Range(0, piecesContainer.Count) : piecesID != null && i < piecesID.Length ? piecesID[i] : -1;
+            int id = random ? GameManager.Instance.DrawPiece(piecesContainer.Count) : piecesID != null && i < piecesID.Length ? piecesID[i] : -1;
             if (id != -1 && (id < 0 || id >= piecesContainer.Count))
             {
                 Log.Warning($"[PieceManager] No piece with id {id}; slot {i} stays empty");
@@ -179,7 +182,7 @@ public class PieceManager : SingletonComponent<PieceManager>
             MoveIntoSlot(next, a, ShiftDuration);
             piecesInGame[a + 1] = null;
         }
-        var template = piecesContainer[Rng.Range(0, piecesContainer.Count)];
+        var template = piecesContainer[GameManager.Instance.DrawPiece(piecesContainer.Count)];
         var entering = RegisterPiece(template, pointsPlaceNextBlock, false);
         entering.SetupPieceClone(RegisterPiece(template, null, true));
         MoveIntoSlot(entering, last, EnterDuration);

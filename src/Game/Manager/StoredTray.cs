@@ -12,15 +12,18 @@ public static class StoredTray
 
     public static string Key(DataGameMode mode) => KeyPrefix + mode;
 
-    public static void Write(IKeyValueStore store, DataGameMode mode, int[] ids) =>
-        store.SetString(Key(mode), "[" + string.Join(",", ids.Select(id => id.ToString(CultureInfo.InvariantCulture))) + "]");
+    public static void Write(IKeyValueStore store, DataGameMode mode, int[] ids) => Write(store, Key(mode), ids);
+
+    public static void Write(IKeyValueStore store, string key, int[] ids) =>
+        store.SetString(key, "[" + string.Join(",", ids.Select(id => id.ToString(CultureInfo.InvariantCulture))) + "]");
 
     public static void Forget(IKeyValueStore store, DataGameMode mode) => store.DeleteKey(Key(mode));
 
+    public static int[]? Read(IKeyValueStore store, DataGameMode mode, int slots, int templates) => Read(store, Key(mode), slots, templates);
+
     /// <summary>The stored tray when it has one id per slot, each a known template or -1, and at least one piece.</summary>
-    public static int[]? Read(IKeyValueStore store, DataGameMode mode, int slots, int templates)
+    public static int[]? Read(IKeyValueStore store, string key, int slots, int templates)
     {
-        string key = Key(mode);
         if (!store.HasKey(key)) return null;
         string text = store.GetString(key, "").Trim();
         var ids = Parse(text);
