@@ -12,9 +12,10 @@ public sealed class PlaySession : IDisposable
     public const int SettleFrames = 10;
 
     public PlaySession(string mode = "classic", string board = "8", int seed = 1, string? dataDirectory = null,
-        Action<SceneGraph>? beforeStart = null)
+        Action<SceneGraph>? beforeStart = null, Func<DateOnly>? today = null)
     {
         var options = GameFixture.Options(mode, board);
+        if (today != null) options = options with { UtcToday = today };
         // No rewarded advertisement is ever ready, so a lost game ends without a second chance.
         Fixture = new GameFixture(dataDirectory, seed, options, adsOffline: true);
         // The scene is built with the fixture: its managers are this session's from here on.
