@@ -20,15 +20,18 @@ public static class CommandTable
         new("demo", null, "the game plays itself (the chosen mode) until a key or a mouse button is pressed"),
         new("games", "N", "games the bot plays (default 1)", OptionValues.Positive),
         new("max-placements", "N", "placements after which the bot gives a game up", OptionValues.Positive),
+        new("daily", "YYYY-MM-DD", "the daily game of that date (UTC; default today): classic 8x8, the same pieces for everyone", OptionValues.Date) { ValueOptional = true },
+        new("json", null, "print one JSON object instead of a table"),
         new("boosters", null, "the bot also uses boosters and undo and takes the second chance (advertising online unless --ads offline)"),
     ];
 
     public static readonly IReadOnlyList<CommandDefinition> Commands =
     [
-        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo"], "open the game window", PlayCommand.Run),
+        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "daily"], "open the game window", PlayCommand.Run),
         new("saves export", [], ["data-dir"], "print every stored key and its value as one JSON object", SavesCommands.Export),
         new("saves import", ["FILE"], ["data-dir"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
-        new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads"], "play games headless through the pointer and check every placement", BotCommand.Run),
+        new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads", "daily"], "play games headless through the pointer and check every placement", BotCommand.Run),
+        new("stats", [], ["mode", "board", "daily", "json", "data-dir"], "print the statistics of every mode and board, or of the one chosen", StatsCommand.Run),
         new("check-screenshot", ["FILE", "W", "H"], [], "check that FILE is a PNG of W x H pixels that is not blank", CheckScreenshotCommand.Run),
     ];
 

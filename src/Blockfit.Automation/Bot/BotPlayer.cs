@@ -207,7 +207,7 @@ public sealed class BotPlayer
         CheckGameOverDialog(result);
         if (!game.TutorialMode)
         {
-            var stored = BotChecks.StoredMode(host.Services.Store, game.CurrentDataGameMode);
+            var stored = BotChecks.StoredRunningMode(host.Services.Store, game);
             if (stored == null || stored.currentScore != 0 || stored.blocksModeIndex.Count != 0)
                 result.Errors.Add("the ended game is still stored");
             else if (stored.bestScore < game.currentScore)

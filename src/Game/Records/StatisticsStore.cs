@@ -23,14 +23,16 @@ public static class StatisticsStore
     /// <summary>The name of a mode played on a board, or of the daily game.</summary>
     public static string NameOf(DataGameMode mode, bool daily) => daily ? DailyName : mode.ToString();
 
-    public static ModeStatistics Read(IKeyValueStore store, string name)
+    /// <summary>The figures of <paramref name="name"/>; what cannot be used is reported to <paramref name="warn"/> (the log by default).</summary>
+    public static ModeStatistics Read(IKeyValueStore store, string name, Action<string>? warn = null)
     {
+        warn ??= Log.Warning;
         string key = Key(name);
-        var stats = ReadDocument<ModeStatistics>(store, key) ?? new ModeStatistics();
+        var stats = ReadDocument<ModeStatistics>(store, key, warn) ?? new ModeStatistics();
         var mended = stats.Mend();
         if (mended.Count > 0)
         {
-            Log.Warning($"[Statistics] Stored \"{key}\" held figures that cannot be: {string.Join("; ", mended)}; the rest is kept.");
+            warn($"[Statistics] Stored \"{key}\" held figures that cannot be: {string.Join("; ", mended)}; the rest is kept.");
             Write(store, name, stats);
         }
         return stats;
@@ -41,7 +43,7 @@ public static class StatisticsStore
 
     public static RunningGame ReadRunning(IKeyValueStore store, string name)
     {
-        var game = ReadDocument<RunningGame>(store, RunningKey(name)) ?? new RunningGame();
+        var game = ReadDocument<RunningGame>(store, RunningKey(name), Log.Warning) ?? new RunningGame();
         game.linesCleared = Math.Max(0, game.linesCleared);
         game.mostLinesInOneMove = Math.Max(0, game.mostLinesInOneMove);
         game.blocksPlaced = Math.Max(0, game.blocksPlaced);
@@ -64,7 +66,7 @@ public static class StatisticsStore
         return stats;
     }
 
-    private static T? ReadDocument<T>(IKeyValueStore store, string key) where T : class
+    private static T? ReadDocument<T>(IKeyValueStore store, string key, Action<string> warn) where T : class
     {
         if (!store.HasKey(key)) return null;
         string text = store.GetString(key, "");
@@ -76,7 +78,7 @@ public static class StatisticsStore
         {
             var (backup, already) = SavedDocuments.KeepText(store, key, text);
             store.DeleteKey(key);
-            Log.Warning($"[Statistics] Stored \"{key}\" cannot be read ({e.Message}); its text {(already ? "is already" : "was")} kept under \"{backup}\" and the figures start again.");
+            warn($"[Statistics] Stored \"{key}\" cannot be read ({e.Message}); its text {(already ? "is already" : "was")} kept under \"{backup}\" and the figures start again.");
             return null;
         }
     }

@@ -15,6 +15,11 @@ public class MenuScreen : ScreenFrameWork.Screen
     public const float DisabledAlpha = 0.4f;
     public int currentMode;
     public int currentBoard;
+    /// <summary>Under the daily button: the days played in a row.</summary>
+    public Blockfit.Engine.UI.UIText? streakText;
+
+    /// <summary>The key that opens the statistics from the menu.</summary>
+    public const string StatisticsKey = "F2";
 
     public MenuScreen()
     {
@@ -27,10 +32,51 @@ public class MenuScreen : ScreenFrameWork.Screen
 
     public override void Show(bool back, bool immediate)
     {
+        GameManager.Instance.LeaveDaily();
         OnEventSelectBoard(currentBoard);
         OnEventSelectMode(currentMode);
+        ShowStreak();
         base.Show(back, immediate);
     }
+
+    public override void Update()
+    {
+        base.Update();
+        if (ScreenManager.TryGetInstance() is { MainScreen: true } && Scene.Input.KeyPressed(StatisticsKey)
+            && PopUpFrameWork.PopupManager.instance is not { activePopups.Count: > 0 })
+            OnEventStatistics();
+    }
+
+    private void ShowStreak()
+    {
+        if (streakText == null) return;
+        var today = GameRecorder.TryGetInstance()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
+        int streak = DailyChallenge.ReadRecord(Scene.Store).Streak(today);
+        streakText.Text = streak switch
+        {
+            0 => "",
+            1 => "1 day in a row",
+            _ => $"{streak} days in a row",
+        };
+    }
+
+    /// <summary>Opens today's daily game (UTC): classic on the 8x8 board, the same pieces for everyone.</summary>
+    public void OnEventDaily()
+    {
+        var game = GameManager.Instance;
+        var today = GameRecorder.TryGetInstance()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
+        bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
+        HideAllBoard();
+        boardPlaying[(int)BoardType.Classic_8x8].SetActive(true);
+        game.SetGameMode(GameMode.CLASSIC);
+        game.SetBoardType(BoardType.Classic_8x8);
+        SpriteManager.Instance.SetupImage();
+        if (panel) ScreenManager.Instance.Show("game", false, true);
+        else ScreenManager.Instance.Show("game");
+        game.PlayDaily(today);
+    }
+
+    public void OnEventStatistics() => ScreenManager.Instance.Show(StatisticsScreenBuilder.ScreenId);
 
     public void OnEventSelectMode(int mode)
     {
@@ -81,6 +127,7 @@ public class MenuScreen : ScreenFrameWork.Screen
         boardPlaying[(int)game.GetBoardType].SetActive(true);
         if (panel) ScreenManager.Instance.Show("game", false, true);
         else ScreenManager.Instance.Show("game");
+        game.LeaveDaily();
         game.PlayGame();
     }
 

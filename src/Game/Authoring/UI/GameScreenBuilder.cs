@@ -19,6 +19,7 @@ public static class GameScreenBuilder
     public const float BestY = -105f;
     public static readonly Vector2 BestTagSize = new(330, 96);
     public const float ScoreY = -255f;
+    public const float DailyY = -355f;
     public const float BoosterRowBottom = 130f;
     public const float BoosterRowHeight = 150f;
     public const float BoosterRowMargin = 80f;
@@ -53,6 +54,10 @@ public static class GameScreenBuilder
 
         game.currentScoreText = UiKit.Label("Score", rect, "0", new TextStyle(UiKit.ScoreSize, Palette.Text),
             new UiPlace(UiKit.Top, new Vector2(0f, ScoreY), new Vector2(700f, 170f)));
+
+        screen.dailyText = UiKit.Label("Daily", rect, "", new TextStyle(UiKit.CaptionSize * 0.9f, Palette.Accent),
+            new UiPlace(UiKit.Top, new Vector2(0f, DailyY), new Vector2(800f, 56f)));
+        screen.dailyText.SceneObject.SetActive(false);
 
         // The row keeps the width of the reference layout, so on a wide window it stays under the play area.
         var row = new SceneObject("BoosterRow", rect, ui: true).RectTransform!;

@@ -25,6 +25,9 @@ public static class MenuScreenBuilder
     public static readonly Vector2 BoardSize = new(440, 140);
     public const float PlayY = 420f;
     public static readonly Vector2 PlaySize = new(660, 190);
+    public const float ExtrasY = 185f;
+    public static readonly Vector2 ExtraSize = new(400, 120);
+    public const float StreakY = 95f;
     public const float ColumnOffset = 235f;
     public const float CornerButton = 130f;
     public const float CornerInset = 105f;
@@ -88,6 +91,17 @@ public static class MenuScreenBuilder
             new UiPlace(UiKit.Bottom, new Vector2(0f, PlayY), PlaySize));
         play.AddListener(menu.OnEventPlay);
         directory.menuPlay = play;
+
+        var daily = UiKit.TextButton("Daily", content, new ButtonFace(false, "Daily", IconArt.Calendar(Palette.Text, UiArt.SecondaryFace), UiKit.BodySize * 0.9f),
+            new UiPlace(UiKit.Bottom, new Vector2(-ColumnOffset, ExtrasY), ExtraSize));
+        daily.AddListener(menu.OnEventDaily);
+        directory.menuDaily = daily;
+        menu.streakText = UiKit.Label("Streak", content, "", new TextStyle(UiKit.CaptionSize * 0.8f, Palette.TextSoft),
+            new UiPlace(UiKit.Bottom, new Vector2(-ColumnOffset, StreakY), new Vector2(ExtraSize.X + 60f, 50f)));
+        var stats = UiKit.TextButton("Statistics", content, new ButtonFace(false, "Statistics", IconArt.Chart(Palette.Text), UiKit.BodySize * 0.9f),
+            new UiPlace(UiKit.Bottom, new Vector2(ColumnOffset, ExtrasY), ExtraSize));
+        stats.AddListener(menu.OnEventStatistics);
+        directory.menuStatistics = stats;
 
         var gear = UiKit.IconButton("Settings", rect, IconArt.Gear(Palette.Text), UiKit.TopRight, new Vector2(-CornerInset, -CornerInset), CornerButton);
         gear.AddListener(() => PopupManager.instance!.Show(SettingPopupBuilder.PopupId));
