@@ -11,9 +11,11 @@ namespace Blockfit.Game.Tests.Support;
 public sealed class UiSession : IDisposable
 {
     public UiSession(string? dataDirectory = null, bool adsOnline = false, string? mode = null, string? board = null, bool memoryStore = false,
-        bool tutorials = false)
+        bool tutorials = false, Func<DateOnly>? today = null)
     {
-        Game = new GameFixture(dataDirectory, options: GameFixture.Options(mode, board), adsOffline: !adsOnline, memoryStore: memoryStore);
+        var options = GameFixture.Options(mode, board);
+        if (today != null) options = options with { UtcToday = today };
+        Game = new GameFixture(dataDirectory, options: options, adsOffline: !adsOnline, memoryStore: memoryStore);
         // The scene is built with the fixture: its managers are this session's from here on.
         Ui = UiDirectory.Current;
         Screens = ScreenManager.Instance;
