@@ -76,7 +76,14 @@ public class MenuScreen : ScreenFrameWork.Screen
         game.PlayDaily(today);
     }
 
-    public void OnEventStatistics() => ScreenManager.Instance.Show(StatisticsScreenBuilder.ScreenId);
+    /// <summary>Opens the statistics; the back key then returns here, whatever screens came before the menu.</summary>
+    public void OnEventStatistics()
+    {
+        var screens = ScreenManager.Instance;
+        screens.Show(StatisticsScreenBuilder.ScreenId);
+        screens.backStack.Remove(MenuScreenBuilder.ScreenId);
+        screens.backStack.Add(MenuScreenBuilder.ScreenId);
+    }
 
     public void OnEventSelectMode(int mode)
     {

@@ -25,9 +25,9 @@ public static class MenuScreenBuilder
     public static readonly Vector2 BoardSize = new(440, 140);
     public const float PlayY = 420f;
     public static readonly Vector2 PlaySize = new(660, 190);
-    public const float ExtrasY = 185f;
-    public static readonly Vector2 ExtraSize = new(400, 120);
-    public const float StreakY = 95f;
+    public const float ExtrasY = 240f;
+    public static readonly Vector2 ExtraSize = new(400, 110);
+    public const float StreakY = 150f;
     public const float ColumnOffset = 235f;
     public const float CornerButton = 130f;
     public const float CornerInset = 105f;

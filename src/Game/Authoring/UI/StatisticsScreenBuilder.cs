@@ -10,24 +10,25 @@ public static class StatisticsScreenBuilder
 {
     public const string ScreenId = "statistics";
     public const float TitleY = -105f;
-    public const float TabsY = -250f;
-    public static readonly Vector2 TabSize = new(192, 96);
+    public const float TabsY = -235f;
+    public static readonly Vector2 TabSize = new(192, 90);
     public const float TabGap = 202f;
-    public const float BoardsY = -362f;
-    public static readonly Vector2 BoardSize = new(230, 84);
-    public const float HeadingY = -460f;
-    public static readonly Vector2 PanelSize = new(1000, 660);
-    public const float PanelsTop = -520f;
-    public const float PanelGap = 24f;
+    public const float BoardsY = -340f;
+    public static readonly Vector2 BoardSize = new(230, 80);
+    public const float HeadingY = -425f;
+    public static readonly Vector2 FiguresSize = new(1000, 620);
+    public static readonly Vector2 TopSize = new(1000, 640);
+    public const float PanelsTop = -470f;
+    public const float PanelGap = 20f;
     public const float TileWidth = 310f;
-    public const float TileHeight = 118f;
+    public const float TileHeight = 108f;
     public const int Bars = ModeStatistics.RecentCount;
     public const float BarWidth = 24f;
     public const float BarPitch = 30f;
-    public const float ChartHeight = 190f;
-    public const float ChartBottom = 44f;
-    public const float RowTop = -160f;
-    public const float RowPitch = 44f;
+    public const float ChartHeight = 150f;
+    public const float ChartBottom = 40f;
+    public const float RowTop = -145f;
+    public const float RowPitch = 42f;
     public const float RowSize = 38f;
     public const float CornerButton = 130f;
     public const float CornerInset = 105f;
@@ -71,11 +72,10 @@ public static class StatisticsScreenBuilder
         screen.heading = UiKit.Label("Heading", rect, "", new TextStyle(UiKit.CaptionSize, Palette.Highlight),
             new UiPlace(UiKit.Top, new Vector2(0f, HeadingY), new Vector2(900f, 60f)));
 
-        float half = PanelSize.Y / 2;
-        screen.figuresStacked = new Vector2(0f, PanelsTop - half);
-        screen.topStacked = new Vector2(0f, PanelsTop - PanelSize.Y - PanelGap - half);
-        screen.figuresBeside = new Vector2(-(PanelSize.X + PanelGap) / 2, PanelsTop - half);
-        screen.topBeside = new Vector2((PanelSize.X + PanelGap) / 2, PanelsTop - half);
+        screen.figuresStacked = new Vector2(0f, PanelsTop - FiguresSize.Y / 2);
+        screen.topStacked = new Vector2(0f, PanelsTop - FiguresSize.Y - PanelGap - TopSize.Y / 2);
+        screen.figuresBeside = new Vector2(-(FiguresSize.X + PanelGap) / 2, PanelsTop - FiguresSize.Y / 2);
+        screen.topBeside = new Vector2((TopSize.X + PanelGap) / 2, PanelsTop - TopSize.Y / 2);
         screen.figuresPanel = FiguresPanel(rect, screen);
         screen.topPanel = TopPanel(rect, screen);
         screen.figuresPanel.AnchoredPosition = screen.figuresStacked;
@@ -83,29 +83,29 @@ public static class StatisticsScreenBuilder
         return screen;
     }
 
-    private static RectTransform Panel(string name, Transform parent)
+    private static RectTransform Panel(string name, Transform parent, Vector2 size)
     {
-        var panel = UiKit.Rect(name, parent, new UiPlace(UiKit.Top, Vector2.Zero, PanelSize));
-        UiKit.Image(panel, UiArt.Panel((int)PanelSize.X, (int)PanelSize.Y), Color.White);
+        var panel = UiKit.Rect(name, parent, new UiPlace(UiKit.Top, Vector2.Zero, size));
+        UiKit.Image(panel, UiArt.Panel((int)size.X, (int)size.Y), Color.White);
         return panel;
     }
 
     private static RectTransform FiguresPanel(Transform parent, StatisticsScreen screen)
     {
-        var panel = Panel("Figures", parent);
+        var panel = Panel("Figures", parent, FiguresSize);
         for (int i = 0; i < StatisticsText.FigureNames.Length; i++)
         {
             float x = (i % 3 - 1) * (TileWidth + 14f);
-            float y = -30f - TileHeight / 2 - i / 3 * (TileHeight + 8f);
+            float y = -24f - TileHeight / 2 - i / 3 * (TileHeight + 6f);
             var tile = UiKit.Rect($"Figure{i}", panel, new UiPlace(UiKit.Top, new Vector2(x, y), new Vector2(TileWidth, TileHeight)));
             screen.figureValues.Add(UiKit.Label("Value", tile, "0", new TextStyle(UiKit.BodySize, Palette.Text),
-                new UiPlace(UiKit.Top, new Vector2(0f, -38f), new Vector2(TileWidth, 70f))));
+                new UiPlace(UiKit.Top, new Vector2(0f, -36f), new Vector2(TileWidth, 70f))));
             UiKit.Label("Name", tile, StatisticsText.FigureNames[i], new TextStyle(UiKit.CaptionSize * 0.72f, Palette.TextSoft),
-                new UiPlace(UiKit.Top, new Vector2(0f, -94f), new Vector2(TileWidth, 40f)));
+                new UiPlace(UiKit.Top, new Vector2(0f, -88f), new Vector2(TileWidth, 40f)));
         }
 
         UiKit.Label("ChartCaption", panel, "Latest scores", new TextStyle(UiKit.CaptionSize * 0.8f, Palette.TextSoft),
-            new UiPlace(UiKit.Bottom, new Vector2(0f, ChartBottom + ChartHeight + 34f), new Vector2(600f, 44f)));
+            new UiPlace(UiKit.Bottom, new Vector2(0f, ChartBottom + ChartHeight + 36f), new Vector2(600f, 44f)));
         var chart = UiKit.Rect("Chart", panel, new UiPlace(UiKit.Bottom, new Vector2(0f, ChartBottom + ChartHeight / 2), new Vector2(Bars * BarPitch, ChartHeight)));
         UiKit.Image(UiKit.Rect("Base", chart, new UiPlace(new Vector2(0.5f, 0f), new Vector2(0f, -3f), new Vector2(Bars * BarPitch + 20f, 4f))),
             UiArt.Tag(8, 8), Palette.TextSoft);
@@ -119,9 +119,9 @@ public static class StatisticsScreenBuilder
             screen.bars.Add(bar);
         }
         var style = new TextStyle(UiKit.CaptionSize * 0.7f, Palette.TextSoft, TextAlign.Left);
-        screen.barCaptions.Add(UiKit.Label("Top", chart, "", style, new UiPlace(new Vector2(0f, 1f), new Vector2(-10f, 16f), new Vector2(200f, 36f))));
+        screen.barCaptions.Add(UiKit.Label("Top", chart, "", style, new UiPlace(new Vector2(0f, 1f), new Vector2(100f, 20f), new Vector2(200f, 36f))));
         screen.barCaptions.Add(UiKit.Label("Count", chart, "", style with { Align = TextAlign.Right },
-            new UiPlace(new Vector2(1f, 1f), new Vector2(-90f, 16f), new Vector2(200f, 36f))));
+            new UiPlace(new Vector2(1f, 1f), new Vector2(-100f, 20f), new Vector2(200f, 36f))));
         screen.chartEmpty = UiKit.Label("NoGames", chart, "no games yet", new TextStyle(UiKit.CaptionSize * 0.8f, Palette.TextSoft),
             new UiPlace(UiKit.Center, Vector2.Zero, new Vector2(600f, 50f)));
         return panel;
@@ -129,15 +129,15 @@ public static class StatisticsScreenBuilder
 
     private static RectTransform TopPanel(Transform parent, StatisticsScreen screen)
     {
-        var panel = Panel("BestGames", parent);
+        var panel = Panel("BestGames", parent, TopSize);
         UiKit.Label("Caption", panel, "Best games", new TextStyle(UiKit.CaptionSize, Palette.Text),
-            new UiPlace(UiKit.Top, new Vector2(0f, -52f), new Vector2(600f, 56f)));
+            new UiPlace(UiKit.Top, new Vector2(0f, -46f), new Vector2(600f, 56f)));
         var head = new TextStyle(UiKit.CaptionSize * 0.7f, Palette.TextSoft);
-        Columns(panel, RowTop + 48f, head, "#", "Score", "Date", "Length");
+        Columns(panel, RowTop + 44f, head, "#", "Score", "Date", "Length");
         var cell = new TextStyle(RowSize, Palette.Text);
         for (int i = 0; i < ModeStatistics.TopCount; i++)
         {
-            var line = UiKit.Rect($"Game{i}", panel, new UiPlace(UiKit.Top, new Vector2(0f, RowTop - i * RowPitch), new Vector2(PanelSize.X - 60f, RowPitch)));
+            var line = UiKit.Rect($"Game{i}", panel, new UiPlace(UiKit.Top, new Vector2(0f, RowTop - i * RowPitch), new Vector2(TopSize.X - 60f, RowPitch)));
             var row = line.SceneObject.AddComponent<StatisticsRow>();
             var texts = Columns(line, 0f, cell, "", "", "", "", centred: true);
             (row.rank, row.score, row.date, row.length) = (texts[0], texts[1], texts[2], texts[3]);
@@ -150,7 +150,7 @@ public static class StatisticsScreenBuilder
         screen.topEmpty = UiKit.Label("NoGames", panel, "no games yet", new TextStyle(UiKit.CaptionSize * 0.8f, Palette.TextSoft),
             new UiPlace(UiKit.Top, new Vector2(0f, RowTop - 2 * RowPitch), new Vector2(600f, 50f)));
 
-        var legend = UiKit.Rect("Legend", panel, new UiPlace(UiKit.Bottom, new Vector2(0f, 44f), new Vector2(PanelSize.X - 60f, 44f)));
+        var legend = UiKit.Rect("Legend", panel, new UiPlace(UiKit.Bottom, new Vector2(0f, 40f), new Vector2(TopSize.X - 60f, 44f)));
         float textWidth = UiKit.EstimateWidth(StatisticsText.AssistedMeaning, UiKit.CaptionSize * 0.7f);
         UiKit.Image("Mark", legend, IconArt.Assisted(Palette.Accent),
             new UiPlace(UiKit.Center, new Vector2(-textWidth / 2 - 10f, 0f), new Vector2(34f, 34f)));
