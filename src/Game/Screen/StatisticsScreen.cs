@@ -14,6 +14,12 @@ public class StatisticsScreen : ScreenFrameWork.Screen
     /// <summary>A window this much wider than the reference layout (in its units) shows the two panels side by side.</summary>
     public const float SideBySideWidth = 2160f;
 
+    /// <summary>Side by side, the two panels and the tabs above them take this much room (reference units) before scaling.</summary>
+    public static readonly Vector2 SideBySideSize = new(2100f, 1150f);
+
+    /// <summary>The bottom strip kept free for the banner.</summary>
+    public const float BannerRoom = 110f;
+
     public List<SceneObject> modeRings = new();
     public List<SceneObject> boardRings = new();
     public List<UIGroup> boardChoices = new();
@@ -24,6 +30,7 @@ public class StatisticsScreen : ScreenFrameWork.Screen
     public List<StatisticsRow> rows = new();
     public UIText? topEmpty;
     public UIText? heading;
+    public RectTransform? content;
     public RectTransform? figuresPanel;
     public RectTransform? topPanel;
     public Vector2 figuresStacked;
@@ -138,5 +145,8 @@ public class StatisticsScreen : ScreenFrameWork.Screen
         bool beside = width >= SideBySideWidth;
         figuresPanel.AnchoredPosition = beside ? figuresBeside : figuresStacked;
         topPanel.AnchoredPosition = beside ? topBeside : topStacked;
+        // A wide window has room to spare: the whole content grows to use it, keeping clear of the banner.
+        float scale = beside ? Math.Max(1f, Math.Min(width / SideBySideSize.X, (reference.Y - BannerRoom) / SideBySideSize.Y)) : 1f;
+        if (content != null) content.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

@@ -49,13 +49,18 @@ public static class StatisticsScreenBuilder
         var back = UiKit.IconButton("Back", rect, IconArt.BackArrow(Palette.Text), UiKit.TopLeft, new Vector2(CornerInset, -CornerInset), CornerButton);
         back.AddListener(() => ScreenManager.Instance.Back(MenuScreenBuilder.ScreenId));
         directory.statisticsBack = back;
-        UiKit.Label("Title", rect, "Statistics", new TextStyle(UiKit.HeadingSize * 0.85f, Palette.Text),
+
+        // Everything but the back button hangs from the top centre, so a wide window can show it larger.
+        var content = UiKit.Rect("Content", rect, new UiPlace(UiKit.Top, Vector2.Zero, Canvas.DefaultReferenceResolution));
+        content.Pivot = new Vector2(0.5f, 1f);
+        screen.content = content;
+        UiKit.Label("Title", content, "Statistics", new TextStyle(UiKit.HeadingSize * 0.85f, Palette.Text),
             new UiPlace(UiKit.Top, new Vector2(0f, TitleY), new Vector2(700f, 130f)));
 
         for (int i = 0; i < Tabs.Length; i++)
         {
             int chosen = i;
-            var (button, ring) = Choice($"Tab{Tabs[i]}", rect, Tabs[i], new Vector2((i - 2) * TabGap, TabsY), TabSize, UiKit.CaptionSize * 0.9f);
+            var (button, ring) = Choice($"Tab{Tabs[i]}", content, Tabs[i], new Vector2((i - 2) * TabGap, TabsY), TabSize, UiKit.CaptionSize * 0.9f);
             button.AddListener(() => screen.OnEventSelectTab(chosen));
             screen.modeRings.Add(ring);
             directory.statisticsTabs.Add(button);
@@ -63,21 +68,21 @@ public static class StatisticsScreenBuilder
         for (int i = 0; i < Boards.Length; i++)
         {
             int chosen = i;
-            var (button, ring) = Choice($"Board{i}", rect, Boards[i], new Vector2(i == 0 ? -125f : 125f, BoardsY), BoardSize, UiKit.CaptionSize * 0.85f);
+            var (button, ring) = Choice($"Board{i}", content, Boards[i], new Vector2(i == 0 ? -125f : 125f, BoardsY), BoardSize, UiKit.CaptionSize * 0.85f);
             button.AddListener(() => screen.OnEventSelectBoard(chosen));
             screen.boardRings.Add(ring);
             screen.boardChoices.Add(button.SceneObject.AddComponent<UIGroup>());
             directory.statisticsBoards.Add(button);
         }
-        screen.heading = UiKit.Label("Heading", rect, "", new TextStyle(UiKit.CaptionSize, Palette.Highlight),
+        screen.heading = UiKit.Label("Heading", content, "", new TextStyle(UiKit.CaptionSize, Palette.Highlight),
             new UiPlace(UiKit.Top, new Vector2(0f, HeadingY), new Vector2(900f, 60f)));
 
         screen.figuresStacked = new Vector2(0f, PanelsTop - FiguresSize.Y / 2);
         screen.topStacked = new Vector2(0f, PanelsTop - FiguresSize.Y - PanelGap - TopSize.Y / 2);
         screen.figuresBeside = new Vector2(-(FiguresSize.X + PanelGap) / 2, PanelsTop - FiguresSize.Y / 2);
         screen.topBeside = new Vector2((TopSize.X + PanelGap) / 2, PanelsTop - TopSize.Y / 2);
-        screen.figuresPanel = FiguresPanel(rect, screen);
-        screen.topPanel = TopPanel(rect, screen);
+        screen.figuresPanel = FiguresPanel(content, screen);
+        screen.topPanel = TopPanel(content, screen);
         screen.figuresPanel.AnchoredPosition = screen.figuresStacked;
         screen.topPanel.AnchoredPosition = screen.topStacked;
         return screen;
@@ -151,11 +156,13 @@ public static class StatisticsScreenBuilder
             new UiPlace(UiKit.Top, new Vector2(0f, RowTop - 2 * RowPitch), new Vector2(600f, 50f)));
 
         var legend = UiKit.Rect("Legend", panel, new UiPlace(UiKit.Bottom, new Vector2(0f, 40f), new Vector2(TopSize.X - 60f, 44f)));
-        float textWidth = UiKit.EstimateWidth(StatisticsText.AssistedMeaning, UiKit.CaptionSize * 0.7f);
-        UiKit.Image("Mark", legend, IconArt.Assisted(Palette.Accent),
-            new UiPlace(UiKit.Center, new Vector2(-textWidth / 2 - 10f, 0f), new Vector2(34f, 34f)));
-        UiKit.Label("Meaning", legend, StatisticsText.AssistedMeaning, new TextStyle(UiKit.CaptionSize * 0.7f, Palette.TextSoft),
-            new UiPlace(UiKit.Center, new Vector2(20f, 0f), new Vector2(textWidth + 20f, 40f)));
+        float legendSize = UiKit.CaptionSize * 0.7f;
+        // The font's small letters run narrower than the rough estimate of the buttons.
+        float textWidth = UiKit.EstimateWidth(StatisticsText.AssistedMeaning, legendSize) * 0.86f;
+        float left = -(textWidth + 44f) / 2;
+        UiKit.Image("Mark", legend, IconArt.Assisted(Palette.Accent), new UiPlace(UiKit.Center, new Vector2(left + 17f, 0f), new Vector2(34f, 34f)));
+        UiKit.Label("Meaning", legend, StatisticsText.AssistedMeaning, new TextStyle(legendSize, Palette.TextSoft, TextAlign.Left),
+            new UiPlace(UiKit.Center, new Vector2(left + 44f + textWidth / 2, 0f), new Vector2(textWidth, 40f)));
         return panel;
     }
 
