@@ -40,26 +40,29 @@ public sealed class StatsCommandTests : IDisposable
     }
 
     [Fact]
-    public void AfterBotGamesTheFiguresAreThoseOfTheGamesPlayedAndTheTutorialIsNotAmongThem()
+    public void AfterBotGamesTheFiguresAreThoseOfTheGamesPlayedTheFirstCountedFromTheEndOfItsTutorial()
     {
         var bot = Run("bot", "--games", "3", "--seed", "4", "--data-dir", dataDir);
         var daily = Run("bot", "--daily", "2026-03-01", "--data-dir", dataDir);
         Assert.True(bot.code == 0 && daily.code == 0, bot.stderr + daily.stderr);
         var games = bot.stdout.Split('\n').Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        var scores = games.Skip(1).Select(g => g.GetProperty("score").GetInt32()).ToList();
+        var scores = games.Select(g => g.GetProperty("score").GetInt32()).ToList();
+        Assert.True(games[0].GetProperty("tutorial").GetBoolean());
 
         var classic = JsonDocument.Parse(Run("stats", "--mode", "classic", "--board", "8", "--json", "--data-dir", dataDir).stdout).RootElement;
         var dailyStats = JsonDocument.Parse(Run("stats", "--daily", "--json", "--data-dir", dataDir).stdout).RootElement;
         var table = Run("stats", "--mode", "classic", "--data-dir", dataDir).stdout;
 
-        Assert.Equal(2, classic.GetProperty("gamesPlayed").GetInt32());
+        Assert.Equal(3, classic.GetProperty("gamesPlayed").GetInt32());
         Assert.Equal(scores.Sum(), classic.GetProperty("totalScore").GetInt32());
         Assert.Equal(scores, classic.GetProperty("recentScores").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal(scores.OrderDescending(), classic.GetProperty("topGames").EnumerateArray().Select(e => e.GetProperty("score").GetInt32()));
-        Assert.Equal(games.Skip(1).Sum(g => g.GetProperty("linesCleared").GetInt32()), classic.GetProperty("linesCleared").GetInt32());
+        // The lines of the tutorial's prepared boards are not the player's own.
+        int Lines(IEnumerable<JsonElement> some) => some.Sum(g => g.GetProperty("linesCleared").GetInt32());
+        Assert.InRange(classic.GetProperty("linesCleared").GetInt32(), Lines(games.Skip(1)) + 1, Lines(games) - 1);
         Assert.True(classic.GetProperty("secondsPlayed").GetDouble() > 0);
         Assert.Equal(("DAILY", 1), (dailyStats.GetProperty("name").GetString(), dailyStats.GetProperty("gamesPlayed").GetInt32()));
-        Assert.StartsWith("classic 8x8\n  Games played:         2\n", table);
+        Assert.StartsWith("classic 8x8\n  Games played:         3\n", table);
         Assert.Contains($"  Best score:           {scores.Max():N0}\n", table);
         Assert.Contains("best games (* helped by a second chance or a booster)\n#", table);
     }
