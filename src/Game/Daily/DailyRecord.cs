@@ -22,6 +22,14 @@ public class DailyRecord
         return true;
     }
 
+    /// <summary>The streak in words, "3 days in a row"; empty for none.</summary>
+    public static string StreakText(int streak) => streak switch
+    {
+        <= 0 => "",
+        1 => "1 day in a row",
+        _ => $"{streak} days in a row",
+    };
+
     /// <summary>Days played in a row up to today, or up to yesterday while today's game has not scored yet.</summary>
     public int Streak(DateOnly today)
     {

@@ -6,7 +6,7 @@ using ScreenFrameWork;
 /// Counts what the game in progress does (blocks placed, lines cleared, game time, help taken) and, when the
 /// game ends or is restarted, adds it to its mode's statistics. The tally is stored after every move, so a
 /// game resumed later, or after a kill, is counted whole; time since the last move is kept when the player
-/// goes home. Tutorials are not counted.
+/// goes home. A tutorial's prepared boards are not counted; the game that goes on after it is.
 /// </summary>
 public sealed class GameRecorder : SingletonComponent<GameRecorder>
 {

@@ -51,13 +51,7 @@ public class MenuScreen : ScreenFrameWork.Screen
     {
         if (streakText == null) return;
         var today = GameRecorder.TryGetInstance()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
-        int streak = DailyChallenge.ReadRecord(Scene.Store).Streak(today);
-        streakText.Text = streak switch
-        {
-            0 => "",
-            1 => "1 day in a row",
-            _ => $"{streak} days in a row",
-        };
+        streakText.Text = DailyRecord.StreakText(DailyChallenge.ReadRecord(Scene.Store).Streak(today));
     }
 
     /// <summary>Opens today's daily game (UTC): classic on the 8x8 board, the same pieces for everyone.</summary>

@@ -94,9 +94,17 @@ public class StatisticsScreen : ScreenFrameWork.Screen
         }
         var texts = StatisticsText.Figures(Shown);
         for (int i = 0; i < figureValues.Count && i < texts.Count; i++) figureValues[i].Text = texts[i];
-        if (heading != null) heading.Text = StatisticsText.Heading(tab, board);
+        if (heading != null) heading.Text = StatisticsText.Heading(tab, board) + StreakNote();
         ShowChart();
         ShowTop();
+    }
+
+    // The daily games' figures come with the days played in a row.
+    private string StreakNote()
+    {
+        if (tab != DailyTab || GameRecorder.TryGetInstance() is not { } recorder) return "";
+        int streak = DailyChallenge.ReadRecord(Scene.Store).Streak(recorder.today());
+        return streak > 0 ? " \u00b7 " + DailyRecord.StreakText(streak) : "";
     }
 
     private void ShowChart()
@@ -115,7 +123,7 @@ public class StatisticsScreen : ScreenFrameWork.Screen
         }
         if (barCaptions.Count == 2)
         {
-            barCaptions[0].Text = top > 0 ? top.ToString(CultureInfo.InvariantCulture) : "";
+            barCaptions[0].Text = top > 0 ? StatisticsText.Number(top) : "";
             barCaptions[1].Text = scores.Count > 0 ? $"last {scores.Count}" : "";
         }
         chartEmpty?.SceneObject.SetActive(scores.Count == 0);

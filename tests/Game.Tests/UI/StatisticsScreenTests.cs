@@ -63,7 +63,7 @@ public class StatisticsScreenTests
         Assert.Equal(("HEXA", "Hexa"), (screen.ShownName, screen.heading!.Text));
         Assert.False(UiLocator.CanPress(s.Ui.statisticsBoards[0]));
         s.Tap(s.Ui.statisticsTabs[StatisticsScreen.DailyTab]);
-        Assert.Equal(StatisticsStore.DailyName, screen.ShownName);
+        Assert.Equal((StatisticsStore.DailyName, "Daily \u00b7 8 \u00d7 8"), (screen.ShownName, screen.heading.Text));
         s.Tap(s.Ui.statisticsTabs[0]);
         s.Tap(s.Ui.statisticsBoards[0]);
         Assert.Equal(("CLASSIC_8X8", "2"), (screen.ShownName, screen.figureValues[0].Text));
