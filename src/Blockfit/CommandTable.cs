@@ -13,7 +13,7 @@ public static class CommandTable
         new("window-size", "WxH", $"size of the window in pixels (default {Blockfit.Engine.Raylib.WindowOptions.DefaultWidth}x{Blockfit.Engine.Raylib.WindowOptions.DefaultHeight})", OptionValues.WindowSize),
         new("mode", "MODE", "mode to start in: classic, time, bomb or hexa", OptionValues.OneOf("classic", "time", "bomb", "hexa")),
         new("board", "SIZE", "board of the square modes: 8 or 10", OptionValues.OneOf("8", "10")),
-        new("ads", "MODE", "online, or offline to make every advertisement fail to load", OptionValues.OneOf("online", "offline")),
+        new("ads", "MODE", "online; offline to make every advertisement fail to load; off to show no tips or panels at all", OptionValues.OneOf("online", "offline", "off")),
         new("screenshot", "FILE", "save the last frame as a PNG and exit (after --frames, default 60)", OptionValues.NotEmpty),
         new("frames", "N", "run this many frames, then exit", OptionValues.Positive),
         new("start", null, "start the chosen game at once, as if play had been pressed on the menu"),

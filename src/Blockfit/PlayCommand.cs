@@ -23,6 +23,7 @@ public static class PlayCommand
         {
             DataDirectory = DataDirectory.Resolve(options.Get("data-dir")),
             AdsOffline = options.Get("ads") == "offline",
+            AdsOff = options.Get("ads") == "off",
         };
         return options.GetInt("seed") is { } seed ? host with { Seed = seed } : host;
     }

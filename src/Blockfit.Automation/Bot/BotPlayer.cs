@@ -221,6 +221,9 @@ public sealed class BotPlayer
     {
         var replay = UiDirectory.Current.gameOverReplay;
         if (replay == null) return;
+        // A new best is celebrated before the dialog (and the panel it may bring) comes up.
+        int moment = (int)MathF.Ceiling((NewBestMoment.Seconds + 1f) / host.FrameDelta);
+        host.RunUntil(() => !NewBestMoment.Exists() || !NewBestMoment.Instance.IsPlaying, moment);
         if (!ui.WaitUntilSteady(replay))
         {
             result.Errors.Add("the game-over dialog did not come up");

@@ -13,4 +13,10 @@ public sealed record HostOptions
 
     /// <summary>Every advertisement fails to load, as without a network.</summary>
     public bool AdsOffline { get; init; }
+
+    /// <summary>The advertising service serves nothing at all, whatever the player's settings say.</summary>
+    public bool AdsOff { get; init; }
+
+    /// <summary>How often full-screen panels may come; none for tools that exercise the callers' own rules.</summary>
+    public Blockfit.Engine.Services.Ads.AdCaps AdCaps { get; init; } = Blockfit.Engine.Services.Ads.AdCaps.Desktop;
 }

@@ -27,6 +27,7 @@ public static class ManagersBuilder
         var sound = BuildSound(managers.Transform);
 
         var ads = new SceneObject("AdsScript", managers.Transform).AddComponent<AdsScript>();
+        AdBreaks.Attach(SceneGraph.Current);
         return new ManagersParts(game, sprites, sound, ads);
     }
 

@@ -36,6 +36,10 @@ public class GameManager : SingletonComponent<GameManager>
     public int bestScore;
     public DataMode? currentDataMode;
     public bool secondChance;
+    /// <summary>Why the game being ended ends; the dialog says it.</summary>
+    public GameOverReason gameOverReason;
+    /// <summary>This game's score is above every earlier game's: its end gets its own moment.</summary>
+    public bool newBest;
     public DataGameMode CurrentDataGameMode;
 
     public int currentBoard { get; set; }
@@ -119,6 +123,9 @@ public class GameManager : SingletonComponent<GameManager>
         SetupPlayGame?.Invoke();
         currentScore = currentDataMode!.currentScore;
         bestScore = Daily?.Best ?? currentDataMode.bestScore;
+        // A resumed game that already holds the best has beaten the earlier ones.
+        newBest = currentScore > 0 && currentScore >= bestScore;
+        gameOverReason = GameOverReason.NoRoom;
         UpdateScore(0);
         secondChance = false;
         if (gameMode == GameMode.HEXA)
@@ -190,6 +197,7 @@ public class GameManager : SingletonComponent<GameManager>
     {
         // Held at the 32-bit limit rather than wrapping to a negative figure that would be stored.
         currentScore = (int)Math.Clamp((long)currentScore + score, int.MinValue, int.MaxValue);
+        if (currentScore > bestScore) newBest = true;
         bestScore = Math.Max(bestScore, currentScore);
         currentDataMode!.currentScore = currentScore;
         currentDataMode.bestScore = bestScore;
@@ -198,14 +206,20 @@ public class GameManager : SingletonComponent<GameManager>
         if (currentScoreText != null) currentScoreText.Text = currentScore.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void GameOverProccess()
+    public void GameOverProccess() => GameOverProccess(GameOverReason.NoRoom);
+
+    /// <summary>The end of a lost game, for the given reason; a loss that waits on an open offer keeps the first reason.</summary>
+    public void GameOverProccess(GameOverReason reason)
     {
         // A second loss in the same moment (a bomb going off as the tray locks up) waits for the answer to
         // the open offer: ending the game now would clear the saved game under a board that may be revived.
         if (secondChance && PopupManager.instance?.GetPopupById("secondChance") is { IsShowing: true }) return;
+        gameOverReason = reason;
         var ads = AdsScript.instance;
         if (ads == null || secondChance || !ads.CheckRewardBasedVideo())
         {
+            // Switched off, the offer cannot come: say why rather than leave the player wondering.
+            if (!secondChance && !TutorialMode && AdBreaks.SwitchedOff(Scene)) Scene.Services.Toast.Show(AdBreaks.SecondChanceNeedsTipsMessage);
             GameOver();
             return;
         }
@@ -217,7 +231,15 @@ public class GameManager : SingletonComponent<GameManager>
     {
         if (!PlayingManager.Instance.IsGameOver) return;
         ClearData();
-        PopupManager.instance!.Show("gameOver", new object[] { currentScore, bestScore });
+        AdBreaks.GameFinished(Scene);
+        var data = new object[] { currentScore, bestScore, GameOverReasonText.Of(gameOverReason), newBest };
+        // A new best is celebrated first; the dialog (and any panel it brings) waits for the moment to end.
+        if (newBest && !TutorialMode && NewBestMoment.TryGetInstance() is { } moment)
+        {
+            moment.Play(currentScore, () => PopupManager.instance!.Show("gameOver", data));
+            return;
+        }
+        PopupManager.instance!.Show("gameOver", data);
     }
 
     public void SecondChance() => PopupManager.instance!.Show("secondChance");

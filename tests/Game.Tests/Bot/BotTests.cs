@@ -30,6 +30,18 @@ public class BotTests
         Assert.Equal($"{games} games, {summary.Placements} placements, 0 errors", lines[^1].TrimEnd());
     }
 
+    [Fact]
+    public void WithBoostersAndAdvertisingOnlineEveryGameEndsOnItsDialogThroughNewBestsAndPanels()
+    {
+        var options = new BotOptions { Mode = GameMode.BOMB, Games = 3, Seed = 6, Boosters = true, AdsOnline = true };
+        var errors = new StringWriter();
+
+        var summary = BotRunner.Run(options, new StringWriter(), errors);
+
+        Assert.Equal("", errors.ToString());
+        Assert.Equal(0, summary.Errors);
+    }
+
     [Theory]
     [InlineData("classic", 8, 3)]
     [InlineData("time", 10, 3)]

@@ -250,6 +250,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(GameMode.HEXA, game.Mode);
         Assert.Equal(10, game.Board);
         Assert.True(host.AdsOffline);
+        Assert.False(host.AdsOff);
+        Assert.True(PlayCommand.BuildHostOptions(CommandTable.Parser.Parse(["--ads", "off"])).AdsOff);
         Assert.Equal((800, 600), (window.Width, window.Height));
         Assert.Equal(12, window.Frames);
         Assert.Equal(Path.GetFullPath("shot.png"), window.ScreenshotPath);

@@ -1,4 +1,5 @@
 using Blockfit.Engine.Hosting;
+using Blockfit.Engine.Services.Ads;
 using Blockfit.Engine.Storage;
 
 namespace Blockfit.Game.Tests.Support;
@@ -9,7 +10,7 @@ public sealed class GameFixture : IDisposable
     private readonly bool ownsDirectory;
 
     public GameFixture(string? dataDirectory = null, int seed = 1, GameOptions? options = null, bool adsOffline = false,
-        int width = 1080, int height = 1920, bool memoryStore = false)
+        int width = 1080, int height = 1920, bool memoryStore = false, AdCaps? adCaps = null, bool adsOff = false)
     {
         ownsDirectory = dataDirectory == null && !memoryStore;
         DataDirectory = memoryStore ? null : dataDirectory ?? NewDirectory();
@@ -20,6 +21,8 @@ public sealed class GameFixture : IDisposable
             DataDirectory = DataDirectory,
             Seed = seed,
             AdsOffline = adsOffline,
+            AdCaps = adCaps ?? AdCaps.Desktop,
+            AdsOff = adsOff,
         }, options ?? new GameOptions { UtcToday = () => TestDay });
     }
 

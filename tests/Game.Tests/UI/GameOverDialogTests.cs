@@ -112,7 +112,7 @@ public class GameOverDialogTests
     [Fact]
     public void WithAdvertisingOnlineTheDialogWaitsBehindTheInterstitialAndItsButtonsWorkOnceItIsClosed()
     {
-        using var s = new UiSession(adsOnline: true);
+        using var s = new UiSession(adsOnline: true, adCaps: Blockfit.Engine.Services.Ads.AdCaps.None);
         s.Host.Advance(2f);
         s.Tap(s.Ui.menuPlay);
         var ads = s.Host.Services.Ads!;
@@ -125,6 +125,7 @@ public class GameOverDialogTests
         // A ready rewarded advertisement would offer the second chance first; this goes straight to the end.
         s.Manager.UpdateScore(7);
         s.Manager.GameOver();
+        s.PassNewBest();
         Assert.NotNull(ads.Showing);
         s.Host.Advance(Blockfit.Engine.Services.Ads.DesktopAdsSdk.InterstitialSeconds + 0.1f);
         ads.Showing!.Close();

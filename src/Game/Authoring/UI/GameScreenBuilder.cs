@@ -4,8 +4,9 @@ using ScreenFrameWork;
 
 /// <summary>
 /// The game screen over the board: a top bar with the back button, the best score, the settings button
-/// and the current score under it, and an empty row near the bottom for the booster buttons. It has no
-/// background, so the board shows through and takes the presses that miss the buttons.
+/// and the current score under it, a line of hints over the board, and an empty row near the bottom for
+/// the booster buttons. It has no background, so the board shows through and takes the presses that miss
+/// the buttons.
 /// </summary>
 public static class GameScreenBuilder
 {
@@ -24,8 +25,14 @@ public static class GameScreenBuilder
     public const float BoosterRowHeight = 150f;
     public const float BoosterRowMargin = 80f;
     public const float ReferenceWidth = 1080f;
+    public const float HintY = -428f;
+    /// <summary>How far under the score's centre its digits reach.</summary>
+    public const float ScoreClearance = 75f;
+    public static readonly Vector2 HintSize = new(1000, 64);
+    /// <summary>In a landscape window the hint stands this many world units above the tray's top slot, over the time bar.</summary>
+    public const float HintLandscapeLift = 2.6f;
 
-    public static GameScreen Build(Transform screens, UiDirectory directory, GameManager game)
+    public static GameScreen Build(Transform screens, UiDirectory directory, GameManager game, PieceManager pieces)
     {
         var rect = UiKit.Stretched("GameScreen", screens);
         rect.SceneObject.AddComponent<UIGroup>();
@@ -59,6 +66,8 @@ public static class GameScreenBuilder
             new UiPlace(UiKit.Top, new Vector2(0f, DailyY), new Vector2(800f, 56f)));
         screen.dailyText.SceneObject.SetActive(false);
 
+        HintLine(rect, directory, pieces);
+
         // The row keeps the width of the reference layout, so on a wide window it stays under the play area.
         var row = new SceneObject("BoosterRow", rect, ui: true).RectTransform!;
         row.AnchorMin = new Vector2(0.5f, 0f);
@@ -68,8 +77,29 @@ public static class GameScreenBuilder
         row.SizeDelta = new Vector2(ReferenceWidth - 2 * BoosterRowMargin, BoosterRowHeight);
         directory.boosterRow = row;
 
+        NewBestMomentBuilder.Build(rect);
+
         game.buttonsInGame.Add(back);
         game.buttonsInGame.Add(gear);
         return screen;
+    }
+
+    /// <summary>
+    /// The line of words between the score (or the time bar) and the board; its placement moves it where
+    /// the window's shape and the board leave room.
+    /// </summary>
+    private static void HintLine(RectTransform screen, UiDirectory directory, PieceManager pieces)
+    {
+        var label = UiKit.Label("Hint", screen, "", new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
+            new UiPlace(UiKit.Top, new Vector2(0f, HintY), HintSize));
+        // The layout builder gives it the boards to measure against.
+        var placement = label.SceneObject.AddComponent<HintLinePlacement>();
+        placement.clearBelowScore = -ScoreY + ScoreClearance;
+        placement.clearBelowTimeBar = -TimeBarBuilder.BarY + TimeBarBuilder.IconSize / 2;
+        placement.landscapeAbove = pieces.pointsPlaceBlock.FirstOrDefault();
+        placement.landscapeLift = HintLandscapeLift;
+        var line = label.SceneObject.AddComponent<GameHintLine>();
+        line.label = label;
+        directory.gameHint = line;
     }
 }

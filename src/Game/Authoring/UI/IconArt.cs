@@ -161,15 +161,15 @@ public static class IconArt
         new RectShape(0.52f, 0.52f, 0.34f, 0.34f, Palette.BlockBoard, 0.22f),
     });
 
-    /// <summary>A stopwatch: the time game.</summary>
+    /// <summary>A gauge half filled from below with an arrow rising beside it: the time game's bar, which lines fill.</summary>
     public static Sprite ModeTime() => Icon("icon_mode_time", new List<SpriteShape>
     {
-        new RectShape(0.42f, 0.06f, 0.16f, 0.1f, Palette.Accent, 0.3f),
-        new CircleShape(0.5f, 0.55f, 0.37f, Palette.Accent),
-        new CircleShape(0.5f, 0.55f, 0.28f, Palette.BackgroundTop),
-        new LineShape(0.5f, 0.55f, 0.5f, 0.36f, 0.08f, Palette.Text),
-        new LineShape(0.5f, 0.55f, 0.64f, 0.62f, 0.08f, Palette.Text),
-        new CircleShape(0.5f, 0.55f, 0.06f, Palette.Text),
+        new RectShape(0.2f, 0.08f, 0.38f, 0.84f, Palette.Accent, 0.4f),
+        new RectShape(0.27f, 0.15f, 0.24f, 0.7f, Palette.BackgroundTop, 0.4f),
+        new RectShape(0.27f, 0.47f, 0.24f, 0.38f, Palette.Accent, 0.4f, Palette.AccentDark),
+        new LineShape(0.8f, 0.8f, 0.8f, 0.28f, 0.08f, Palette.Text),
+        new LineShape(0.8f, 0.24f, 0.68f, 0.38f, 0.08f, Palette.Text),
+        new LineShape(0.8f, 0.24f, 0.92f, 0.38f, 0.08f, Palette.Text),
     });
 
     /// <summary>A round bomb with a lit fuse: the bomb game.</summary>

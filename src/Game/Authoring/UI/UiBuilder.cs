@@ -11,7 +11,7 @@ public static class UiBuilder
     public const int BackdropSorting = -100;
     public const int UiSorting = 0;
 
-    public static UiParts Build(GameOptions settings, GameManager game, PlayingManager play)
+    public static UiParts Build(GameOptions settings, GameManager game, PlayingManager play, PieceManager pieces)
     {
         BuildBackdrop();
 
@@ -35,7 +35,7 @@ public static class UiBuilder
         QuitPopupBuilder.Build(dialogs, directory, popups);
 
         var menu = MenuScreenBuilder.Build(screens, directory, settings, play);
-        var gameScreen = GameScreenBuilder.Build(screens, directory, game);
+        var gameScreen = GameScreenBuilder.Build(screens, directory, game, pieces);
         var statistics = StatisticsScreenBuilder.Build(screens, directory);
         var manager = new SceneObject("ScreenManager", root.Transform, ui: true).AddComponent<ScreenManager>();
         manager.homeScreenId = MenuScreenBuilder.ScreenId;

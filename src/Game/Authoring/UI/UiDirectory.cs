@@ -12,6 +12,10 @@ public sealed class UiDirectory : Component
 
     public Button? menuPlay;
     public Button? menuSettings;
+    public Button? menuQuit;
+    /// <summary>The mode's rule under the mode buttons and the chosen mode and board's best score.</summary>
+    public UIText? menuRule;
+    public UIText? menuBest;
     /// <summary>Indexed by the <see cref="GameMode"/> value each button chooses.</summary>
     public List<Button> modeButtons = new();
     /// <summary>Index 0 chooses 8x8, 1 chooses 10x10.</summary>
@@ -28,6 +32,8 @@ public sealed class UiDirectory : Component
 
     public Button? gameBack;
     public Button? gameSettings;
+    /// <summary>The line over the board: a selected booster's hint, a tutorial board's sentence, the mode's rule.</summary>
+    public GameHintLine? gameHint;
     /// <summary>The row on the game screen that the booster buttons go into.</summary>
     public RectTransform? boosterRow;
     /// <summary>Hammer, arrow, sword, undo: the booster manager's button order.</summary>
@@ -42,6 +48,7 @@ public sealed class UiDirectory : Component
 
     public Button? settingsMusic;
     public Button? settingsSound;
+    public Button? settingsTips;
     public Button? settingsClose;
 
     public Button? quitConfirm;
