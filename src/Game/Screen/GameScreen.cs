@@ -1,6 +1,7 @@
 /// <summary>Hosts the running game; leaving it by any route sends the game controller home. A daily game shows its date.</summary>
 public class GameScreen : ScreenFrameWork.Screen
 {
+    /// <summary>The daily game's date, in its tag on the left of the score; the tag shows in a daily game only.</summary>
     public Blockfit.Engine.UI.UIText? dailyText;
 
     public override void OnStart() => GameManager.Instance.SetupPlayGame += ShowDaily;
@@ -15,7 +16,7 @@ public class GameScreen : ScreenFrameWork.Screen
     {
         if (dailyText == null) return;
         var daily = GameManager.Instance.Daily;
-        dailyText.SceneObject.SetActive(daily != null);
-        if (daily != null) dailyText.Text = "Daily \u00b7 " + DailyDate.Display(daily.Date);
+        dailyText.Transform.Parent?.SceneObject.SetActive(daily != null);
+        if (daily != null) dailyText.Text = DailyDate.Display(daily.Date);
     }
 }

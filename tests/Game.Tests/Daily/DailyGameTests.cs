@@ -63,7 +63,8 @@ public class DailyGameTests
         using (var s = new PlaySession(dataDirectory: dir, today: () => Day, daily: true))
         {
             firstTray = s.TrayIds;
-            Assert.Equal("Daily \u00b7 1 Mar 2026", s.Scene.FindObjectOfType<GameScreen>()!.dailyText!.Text);
+            var date = s.Scene.FindObjectOfType<GameScreen>()!.dailyText!;
+            Assert.Equal(("1 Mar 2026", true), (date.Text, date.SceneObject.ActiveInHierarchy));
             // Singles in place of the first tray's pieces, so every drop fits; the count of pieces dealt stays.
             s.Deal("Single", "Single", "Single");
             s.DragBlockTo(s.Slot(0), 0, s.Cell(3, 3));
