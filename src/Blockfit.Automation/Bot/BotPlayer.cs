@@ -46,7 +46,7 @@ public sealed class BotPlayer
 
     public BotGameResult Play(int number)
     {
-        var result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode) };
+        var result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), Daily = options.Daily is { } day ? DailyDate.Format(day) : null };
         var game = GameManager.Instance;
         if (starter.Start(options, first: number == 1) is { } notStarted)
         {

@@ -44,7 +44,7 @@ public static class BotRunner
             }
             catch (Exception e)
             {
-                result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), End = BotGameResult.EndError };
+                result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), Daily = options.Daily is { } day ? DailyDate.Format(day) : null, End = BotGameResult.EndError };
                 result.Errors.Add("exception: " + e);
             }
             foreach (var message in result.Errors) errors.WriteLine($"game {number}: {message}");

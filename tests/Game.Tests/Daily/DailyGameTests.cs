@@ -135,6 +135,7 @@ public class DailyGameTests
             var summary = BotRunner.Run(new BotOptions { Daily = date, Games = 2, Seed = seed }, output, TextWriter.Null);
             Assert.Equal(0, summary.Errors);
             Assert.All(summary.Results, r => Assert.Equal((BotGameResult.EndGameOver, false), (r.End, r.Tutorial)));
+            Assert.StartsWith($"{{\"game\":1,\"mode\":\"classic\",\"board\":8,\"daily\":\"{DailyDate.Format(date)}\",", output.ToString());
             return output.ToString();
         }
 
