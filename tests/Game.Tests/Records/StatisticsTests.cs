@@ -130,4 +130,27 @@ public class StatisticsTests
         Assert.Equal(UnhelpedThenHelpedTwice, top.Select(g => g.assisted));
         Assert.Equal(11, top[0].score);
     }
+
+    [Fact]
+    public void TheTenBestGamesStandBestFirstEqualScoresInTheOrderPlayedAndTheRestDropOff()
+    {
+        int[] scores = [5, 40, 12, 40, 3, 70, 8, 12, 1, 90, 2, 6];
+        using var s = new UiSession();
+        s.Play();
+        for (int i = 0; i < scores.Length; i++)
+        {
+            GameRecorder.Instance.Placed(1);
+            // The second game of 40 was helped, so the two can be told apart.
+            if (i == 3) GameRecorder.Instance.Assisted();
+            s.EndGame(scores[i]);
+            s.Tap(s.Ui.gameOverReplay);
+            s.Settle();
+        }
+
+        var stats = StatisticsStore.Read(s.Game.Store, "CLASSIC_8X8");
+        Assert.Equal([(90, false), (70, false), (40, false), (40, true), (12, false), (12, false), (8, false), (6, false), (5, false), (3, false)],
+            stats.topGames.Select(g => (g.score, g.assisted)));
+        Assert.Equal(scores, stats.recentScores);
+        Assert.Equal((scores.Length, 90), (stats.gamesPlayed, stats.bestScore));
+    }
 }
