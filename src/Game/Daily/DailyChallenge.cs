@@ -4,8 +4,8 @@ using Blockfit.Engine.Storage;
 /// <summary>
 /// The daily game of one date: a classic 8x8 game whose pieces come from a generator seeded with the date
 /// alone, so everyone who plays that date gets the same trays whatever else they played. Its game is stored
-/// under its date ("Daily.2026-12-24", the tray under "Tray.Daily.2026-12-24") with the number of pieces dealt,
-/// so a resumed game deals on where it stopped. One daily game is open at a time: opening another date ends
+/// under its date ("Daily.2026-12-24") with its tray and the number of pieces dealt, in one document, so a
+/// resumed game shows the same tray and deals on where it stopped. One daily game is open at a time: opening another date ends
 /// the one left open, which then counts as played.
 /// </summary>
 public sealed class DailyChallenge
@@ -37,7 +37,8 @@ public sealed class DailyChallenge
     public int Deals { get; private set; }
 
     public string GameKey => GameKeyOf(DateText);
-    public string TrayKey => StoredTray.KeyPrefix + GameKey;
+    /// <summary>The tray as <see cref="StoredTray"/> writes it; empty when a new one is to be dealt.</summary>
+    public string Tray { get; set; } = "";
 
     /// <summary>The day's best score, over every game of that date.</summary>
     public int Best => Math.Max(Record.BestOf(DateText), Game.bestScore);
@@ -73,7 +74,7 @@ public sealed class DailyChallenge
             }
         }
         int deals = save == null ? 0 : Math.Clamp(save.deals, 0, 1_000_000);
-        return new DailyChallenge(date, game, deals, record);
+        return new DailyChallenge(date, game, deals, record) { Tray = save?.tray ?? "" };
     }
 
     /// <summary>A piece id in [0, count) from the date's generator.</summary>
@@ -93,7 +94,7 @@ public sealed class DailyChallenge
     public void Save(IKeyValueStore store)
     {
         Game.Save();
-        var save = new DailyGameSave { date = DateText, deals = Deals, jsonGame = JsonFields.ToJson(Game) };
+        var save = new DailyGameSave { date = DateText, deals = Deals, tray = Tray, jsonGame = JsonFields.ToJson(Game) };
         store.SetString(GameKey, JsonFields.ToJson(save));
         if (Record.SetBest(DateText, Game.bestScore)) WriteRecord(store, Record);
     }
@@ -122,7 +123,6 @@ public sealed class DailyChallenge
         if (running.Started) StatisticsStore.RecordEnded(store, StatisticsStore.DailyName, running, Math.Max(0, score), date);
         else StatisticsStore.ForgetRunning(store, StatisticsStore.DailyName);
         store.DeleteKey(GameKeyOf(date));
-        store.DeleteKey(StoredTray.KeyPrefix + GameKeyOf(date));
     }
 
     private static T? Read<T>(IKeyValueStore store, string key) where T : class

@@ -48,9 +48,6 @@ public class GameManager : SingletonComponent<GameManager>
     /// <summary>The daily game being played, or null for the chosen mode's own game.</summary>
     public DailyChallenge? Daily { get; private set; }
 
-    /// <summary>Where the running game's tray is kept.</summary>
-    public string TrayKey => Daily?.TrayKey ?? StoredTray.Key(CurrentDataGameMode);
-
     [PublishedName]
     public DataInGame GetDataInGame => dataInGame;
     public GameSetting GetGameSetting => gameSetting;
@@ -186,7 +183,7 @@ public class GameManager : SingletonComponent<GameManager>
     {
         if (!TutorialMode) GameRecorder.TryGetInstance()?.End(currentScore);
         PieceManager.Instance.VisiblePiecesInGame(false);
-        Store.DeleteKey(TrayKey);
+        StoredTray.ForgetRunning(Store, this);
         Daily?.Restart();
         currentDataMode!.ClearData();
         SaveDataMode();

@@ -61,7 +61,7 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         var game = GameManager.Instance;
         var stored = TutorialPending ? null
-            : StoredTray.Read(Scene.Store, game.TrayKey, pointsPlaceBlock.Count, piecesContainer.Count);
+            : StoredTray.ReadRunning(Scene.Store, game, pointsPlaceBlock.Count, piecesContainer.Count);
         if (stored == null) CreateNewPieces(true, null);
         else CreateNewPieces(false, stored);
     }
@@ -81,10 +81,7 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         if (TutorialPending) return;
         var ids = piecesInGame.Select(p => p?.pieceID ?? -1).ToArray();
-        var game = GameManager.Instance;
-        StoredTray.Write(Scene.Store, game.TrayKey, ids);
-        // The daily game's count of pieces dealt goes with its tray, so a resumed game deals on from here.
-        game.Daily?.Save(Scene.Store);
+        StoredTray.WriteRunning(Scene.Store, GameManager.Instance, ids);
     }
 
     public void ReturnHome() => VisiblePiecesInGame(false);

@@ -69,8 +69,11 @@ public class DailyGameTests
             s.Deal("Single", "Single", "Single");
             s.DragBlockTo(s.Slot(0), 0, s.Cell(3, 3));
             s.Settle();
-            Assert.True(s.Fixture.Store.HasKey("Daily.2026-03-01"));
-            Assert.True(s.Fixture.Store.HasKey("Tray.Daily.2026-03-01"));
+            // The tray goes with the saved game and the count of pieces dealt, in the one entry of the date.
+            var saved = JsonFields.FromJson<DailyGameSave>(s.Fixture.Store.GetString("Daily.2026-03-01"));
+            Assert.Equal(("2026-03-01", 3), (saved.date, saved.deals));
+            Assert.Equal(StoredTray.Format(s.TrayIds), saved.tray);
+            Assert.DoesNotContain(s.Fixture.Store.Keys, k => k.StartsWith("Tray.Daily", StringComparison.Ordinal));
         }
         using var again = new PlaySession(dataDirectory: dir, today: () => Day, daily: true);
         again.Settle();
@@ -106,7 +109,6 @@ public class DailyGameTests
         Assert.Empty(s.OccupiedCells);
         Assert.Equal((0, 0), (s.Game.currentScore, s.Game.bestScore));
         Assert.False(s.Fixture.Store.HasKey("Daily.2026-03-01"));
-        Assert.False(s.Fixture.Store.HasKey("Tray.Daily.2026-03-01"));
         var daily = StatisticsStore.Read(s.Fixture.Store, StatisticsStore.DailyName);
         Assert.Equal((1, 1, "2026-03-01"), (daily.gamesPlayed, daily.bestScore, daily.topGames.Single().date));
 
