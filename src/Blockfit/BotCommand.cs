@@ -26,8 +26,10 @@ public static class BotCommand
             DataDirectory = options.Get("data-dir") is { } dir ? Path.GetFullPath(dir) : null,
             MaxPlacements = options.GetInt("max-placements"),
             Boosters = options.Has("boosters"),
+            Keyboard = options.Get("input") == "keyboard",
             // With boosters the advertisements are on, so that lost games are offered their second chance.
             AdsOnline = (options.Get("ads") ?? (options.Has("boosters") ? "online" : "offline")) == "online",
+            FaultAtFrame = RunContext.Current.FaultAtFrame,
         };
         if (bot.DataDirectory == null) return Play(bot, stdout, stderr);
         return SavesLock.Run(bot.DataDirectory, stderr, () => Play(bot, stdout, stderr));

@@ -24,6 +24,7 @@ public static class PlayCommand
             DataDirectory = DataDirectory.Resolve(options.Get("data-dir")),
             AdsOffline = options.Get("ads") == "offline",
             AdsOff = options.Get("ads") == "off",
+            FaultAtFrame = RunContext.Current.FaultAtFrame,
         };
         return options.GetInt("seed") is { } seed ? host with { Seed = seed } : host;
     }
@@ -47,7 +48,8 @@ public static class PlayCommand
 
     public static WindowOptions BuildWindowOptions(CommandLineOptions options)
     {
-        var window = new WindowOptions();
+        var context = RunContext.Current;
+        var window = new WindowOptions { Icon = AppIconArt.Icon(), OnCrash = context.ReportCrash };
         if (options.Get("window-size") is { } size && OptionValues.TryParseWindowSize(size, out int w, out int h))
             window = window with { Width = w, Height = h, RestorePlacement = false };
         string? shot = options.Get("screenshot");

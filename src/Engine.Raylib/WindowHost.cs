@@ -17,6 +17,7 @@ public sealed class WindowHost : IDisposable
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
+    public const int ExitCrash = 3;
     private const float CountedFrameDelta = 1f / 60f;
     private const int MinWindowSide = 320;
     private const string BackgroundPause = "background";
@@ -42,6 +43,8 @@ public sealed class WindowHost : IDisposable
         this.errors = errors;
         font = UiFont.Load(window.FontPath);
         baker = new SpriteBaker(font);
+        // Before the game is built, so the icon is there as soon as the window is.
+        if (window.Icon != null) WindowIcon.Set(baker, window.Icon);
         world = new SceneRenderer(baker, font);
         ui = new UiRenderer(baker, font);
         overlay = new OverlayRenderer(font);
@@ -124,14 +127,26 @@ public sealed class WindowHost : IDisposable
     {
         errors ??= Console.Error;
         if (!OpenWindow(window, errors)) return ExitFailure;
+        if (window.IconExportDirectory != null) return ExportIcons(window, errors);
         using var runner = new WindowHost(window, options, game, errors);
-        return runner.Loop();
+        try
+        {
+            return runner.Loop();
+        }
+        catch (Exception e) when (window.OnCrash != null)
+        {
+            // The top of the frame loop: whatever a frame threw, the report comes first, then the message.
+            runner.ShowCrash(window.OnCrash(e));
+            return ExitCrash;
+        }
     }
 
     private static bool OpenWindow(WindowOptions window, TextWriter errors)
     {
         RaylibLog.Install();
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        if (window.IconExportDirectory != null) flags |= ConfigFlags.HiddenWindow;
+        Rl.SetConfigFlags(flags);
         RaylibLog.BeginOpeningWindow();
         Rl.InitWindow(window.Width, window.Height, window.Title);
         RaylibLog.EndOpeningWindow();
@@ -211,6 +226,65 @@ public sealed class WindowHost : IDisposable
             if (last) break;
         }
         return ExitOk;
+    }
+
+    /// <summary>
+    /// Says in the window that the game stopped and where the report is, until a key or a button is pressed
+    /// or the window is closed (a counted run shows it for one frame). Drawing it must not crash again, so
+    /// it uses only the font.
+    /// </summary>
+    private void ShowCrash(string? reportPath)
+    {
+        string[] lines = reportPath == null
+            ? ["Blockfit stopped because of an error.", "Your saves are kept.", "", "Press a key to close."]
+            : ["Blockfit stopped because of an error.", "Your saves are kept.", "A report was written to", reportPath, "", "Press a key to close."];
+        try
+        {
+            do
+            {
+                int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+                Rl.BeginDrawing();
+                Rl.ClearBackground(new Raylib_cs.Color(20, 24, 48, 255));
+                float size = Math.Clamp(width / 26f, 12f, 28f);
+                float y = height / 2f - lines.Length * size * 0.75f;
+                foreach (var line in lines)
+                {
+                    float fit = Math.Min(size, size * (width - 24f) / Math.Max(1f, font.Measure(line, size).X));
+                    BlendModes.BeginStraight();
+                    font.DrawCentered(line, new Vector2(width / 2f, y), fit, 0f, Raylib_cs.Color.RayWhite, null);
+                    BlendModes.End();
+                    y += size * 1.5f;
+                }
+                Rl.EndDrawing();
+            }
+            while (window.Frames == null && !Rl.WindowShouldClose() && !RaylibInput.PlayerPressed());
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or DllNotFoundException)
+        {
+            errors.WriteLine("blockfit: the window cannot show the error: " + e.Message);
+        }
+    }
+
+    private static int ExportIcons(WindowOptions window, TextWriter errors)
+    {
+        try
+        {
+            if (window.Icon == null) throw new InvalidOperationException("no icon was given");
+            using var font = UiFont.Load(window.FontPath);
+            using var baker = new SpriteBaker(font);
+            Directory.CreateDirectory(window.IconExportDirectory!);
+            WindowIcon.Export(baker, window.Icon, window.IconExportDirectory!);
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            errors.WriteLine($"blockfit: cannot write the icons to {window.IconExportDirectory}: {e.Message}");
+            return ExitFailure;
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
     }
 
     /// <summary>The player's input goes to the game, unless the game is playing itself: then a press only ends that.</summary>

@@ -24,6 +24,7 @@ public sealed class BotPlayer
     private readonly HeadlessHost host;
     private readonly BotOptions options;
     private readonly BotPointer pointer;
+    private readonly BotKeyboard keyboard;
     private readonly BotGameStarter starter;
     private readonly BotUi ui;
     private readonly BotModeRules modes;
@@ -38,9 +39,10 @@ public sealed class BotPlayer
         this.engineErrors = engineErrors;
         ui = new BotUi(host);
         pointer = new BotPointer(host, ui);
+        keyboard = new BotKeyboard(host, ui);
         starter = new BotGameStarter(ui);
         modes = new BotModeRules(host);
-        boosters = new BotBoosters(host, options, ui);
+        boosters = new BotBoosters(host, options, ui, options.Keyboard ? keyboard : null);
         secondChance = new BotSecondChance(host, options, ui, boosters);
     }
 
@@ -101,7 +103,8 @@ public sealed class BotPlayer
             var before = BotSnapshot.Take(view);
             var bombsGoingOff = BotModeRules.BombsGoingOff(view, move);
             int explosions = BotModeRules.Explosions;
-            string? failure = pointer.Place(view, move);
+            // The tutorials keep to the pointer: their hand shows a drag.
+            string? failure = options.Keyboard && !game.TutorialMode ? keyboard.Place(view, move) : pointer.Place(view, move);
             if (failure != null)
             {
                 result.Errors.Add($"placement {result.Placements + 1}: {failure}");

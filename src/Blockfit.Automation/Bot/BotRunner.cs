@@ -42,7 +42,8 @@ public static class BotRunner
             {
                 result = player.Play(number);
             }
-            catch (Exception e)
+            // An injected fault stands for a crash outside any game, so it goes on up to the crash handler.
+            catch (Exception e) when (e is not InjectedFaultException)
             {
                 result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), Daily = options.Daily is { } day ? DailyDate.Format(day) : null, End = BotGameResult.EndError };
                 result.Errors.Add("exception: " + e);
@@ -65,5 +66,6 @@ public static class BotRunner
         Seed = options.Seed,
         DataDirectory = options.DataDirectory,
         AdsOffline = !options.AdsOnline,
+        FaultAtFrame = options.FaultAtFrame,
     };
 }

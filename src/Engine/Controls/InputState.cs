@@ -26,6 +26,12 @@ public sealed class InputState
     public bool MultiTouchEnabled { get; set; } = true;
 
     /// <summary>
+    /// The pointer is a finger on a touch screen rather than a mouse. The host sets it; a desktop window
+    /// cannot tell one from the other reliably, so it reports a mouse.
+    /// </summary>
+    public bool PointerIsTouch { get; set; }
+
+    /// <summary>
     /// The current press began over a UI element that takes input, so the game's static view hides it.
     /// Set by the UI at the start of the frame; cleared by the next press or once the pointer is idle.
     /// </summary>

@@ -57,6 +57,8 @@ public class GameHost : IDisposable
     public void RunFrame(float delta, Action? draw = null)
     {
         SceneGraph.Current = Scene;
+        if (Options.FaultAtFrame == Frame + 1)
+            throw new InjectedFaultException($"fault injected at frame {Frame + 1}");
         Services.Application.ReportOpenedLinks();
         Scene.RunFrame(delta);
         if (Services.Input.HostKeyPressed(FullscreenKey)) FullscreenKeyPressed?.Invoke();

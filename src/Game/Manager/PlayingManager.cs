@@ -41,6 +41,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         var game = GameManager.Instance;
         game.SetupPlayGame += SetupPlayGame;
         game.ReturnHome += ReturnHome;
+        ScreenManager.TryGetInstance()?.backKeyTakers.Add(Keyboard.PutBackByBackKey);
     }
 
     public override void Update() => SelectedAndDragPiece();

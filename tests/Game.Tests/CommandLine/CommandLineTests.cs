@@ -83,6 +83,9 @@ public sealed class CommandLineTests : IDisposable
         foreach (var option in CommandTable.Options) Assert.Contains("--" + option.Name, stdout);
         Assert.Contains("saves export", stdout);
         Assert.Contains("saves import FILE", stdout);
+        Assert.Contains("F11", stdout);
+        foreach (var status in new[] { "0  success", "1  no display", "2  an unknown option", "3  stopped by an unexpected error" })
+            Assert.Contains(status, stdout);
     }
 
     [Fact]

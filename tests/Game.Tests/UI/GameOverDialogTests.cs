@@ -71,6 +71,23 @@ public class GameOverDialogTests
         Assert.Equal(homes + 1, s.Logs(LogLevel.Info).Count(m => m == "Go Home"));
     }
 
+    [Fact]
+    public void AfterHomeAndPlayAgainEscapeGoesBackToTheMenuNotToTheGameItself()
+    {
+        using var s = Lost(12);
+        s.Tap(s.Ui.gameOverHome);
+        s.Settle();
+        s.Play();
+        Assert.Equal("game", s.Screens.CurrentScreenId);
+
+        s.Host.PressKey("Escape");
+        s.Host.Step();
+        s.Settle();
+
+        Assert.Equal("menu", s.Screens.CurrentScreenId);
+        Assert.Empty(s.Screens.backStack);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

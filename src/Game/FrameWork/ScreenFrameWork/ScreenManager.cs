@@ -60,9 +60,12 @@ public class ScreenManager : SingletonComponent<ScreenManager>
             if (quitPopupId != "" && popups?.GetPopupById(quitPopupId) != null) popups.Show(quitPopupId);
             else Quit();
         }
-        else if (backStack.Count > 0)
+        else
         {
-            Back(backStack[^1]);
+            // The stack can name the screen the player is on (home is a forward switch, so the game screen
+            // stays on it); going back to it would only reload it.
+            while (backStack.Count > 0 && backStack[^1] == CurrentScreenId) backStack.RemoveAt(backStack.Count - 1);
+            if (backStack.Count > 0) Back(backStack[^1]);
         }
     }
 
