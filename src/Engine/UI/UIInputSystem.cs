@@ -72,7 +72,7 @@ public sealed class UIInputSystem : ISceneSystem
         {
             if (!node.Groups.BlocksRaycasts || !node.Groups.Interactable) continue;
             foreach (var button in node.Rect.SceneObject.GetComponents<Button>())
-                if (Reaches(node, button) is { } center) targets.Add(new UIFocusTarget(button, center));
+                if (Reaches(node, button) is { } center) targets.Add(new UIFocusTarget(button, center, HalfSize(node)));
         }
         return targets;
     }
@@ -83,6 +83,13 @@ public sealed class UIInputSystem : ISceneSystem
         foreach (var node in nodes)
             if (node.Rect.SceneObject == button.SceneObject) return node.Groups.BlocksRaycasts && Reaches(node, button) != null;
         return false;
+    }
+
+    private static Vector2 HalfSize(in UINode node)
+    {
+        var a = Vector2.Transform(new Vector2(node.Local.X, node.Local.Y), node.ToCanvas);
+        var b = Vector2.Transform(new Vector2(node.Local.XMax, node.Local.YMax), node.ToCanvas);
+        return Vector2.Abs(b - a) * (node.Canvas.ScaleFactor / 2f);
     }
 
     /// <summary>The button's centre on the screen when a press there would reach it.</summary>

@@ -99,9 +99,14 @@ public sealed class UIKeyboardFocus
         return true;
     }
 
-    /// <summary>The closest button whose centre lies that way, a sideways step counting double.</summary>
+    /// <summary>
+    /// The closest button that way: its centre ahead, and its edge no further aside than ahead (so Left at the
+    /// left edge stays rather than jumping to a far row). A button whose span overlaps this one's across the
+    /// move is straight ahead; otherwise the gap aside counts double. Between equals, the one more in line.
+    /// </summary>
     private static Button? Nearest(List<UIFocusTarget> targets, UIFocusTarget from, Vector2 way)
     {
+        var across = new Vector2(MathF.Abs(way.Y), MathF.Abs(way.X));
         Button? best = null;
         float bestScore = float.MaxValue;
         foreach (var t in targets)
@@ -109,8 +114,9 @@ public sealed class UIKeyboardFocus
             var v = t.Center - from.Center;
             float along = Vector2.Dot(v, way);
             if (t.Button == from.Button || along < 1f) continue;
-            float aside = MathF.Abs(v.X * way.Y - v.Y * way.X);
-            float score = along + 2f * aside;
+            float aside = MathF.Max(0f, MathF.Abs(Vector2.Dot(v, across)) - Vector2.Dot(from.Half + t.Half, across));
+            if (aside > along) continue;
+            float score = along + 2f * aside + 0.01f * MathF.Abs(Vector2.Dot(v, across));
             if (score >= bestScore) continue;
             bestScore = score;
             best = t.Button;

@@ -23,7 +23,7 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
         SecondChancePopupBuilder.Build(ui.DialogsLayer, ui.Directory, ui.Popups);
         ModesBuilder.Build(effects.Prefabs, ui.GameScreen, play.Pieces);
         LayoutBuilder.Build(camera, play, ui.Directory);
-        if (game.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
+        if (game.StartAtOnce || game.Daily != null) new SceneObject("DirectStart").AddComponent<DirectStart>().daily = game.Daily;
         extension?.AfterBuild(scene, game);
     }
 }

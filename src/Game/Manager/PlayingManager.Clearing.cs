@@ -67,6 +67,8 @@ public partial class PlayingManager
             {
                 ShowScoreText(count);
                 game.UpdateScore(count);
+                if (currentBoard?.Geometry is { } geometry)
+                    GameRecorder.TryGetInstance()?.Cleared(ClearedLines.Count(geometry, cells.Select(c => c.blockIndex)), updateAction);
             }
             StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
             SoundManager.Instance.SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");

@@ -22,17 +22,19 @@ public class KeyboardFocusTests
     [Theory]
     [InlineData("Tab", "Play")]
     [InlineData("Tab Tab", "Quit")]
-    [InlineData("Tab Tab Tab", "Settings")]
-    [InlineData("Tab Tab Tab Tab", "ModeClassic")]
+    [InlineData("Tab Tab Tab", "Daily")]
+    [InlineData("Tab Tab Tab Tab Tab", "Settings")]
+    [InlineData("Tab Tab Tab Tab Tab Tab", "ModeClassic")]
     [InlineData("Tab Shift+Tab", "Board1")]
-    [InlineData("Down Down Down", "Quit")]
+    [InlineData("Down Down Down", "Statistics")]
+    [InlineData("Down Down Right", "Quit")]
     [InlineData("Down Up", "Board0")]
     [InlineData("Down Up Up Right", "ModeHexa")]
     [InlineData("Down Up Up Up Right Up", "Settings")]
     [InlineData("Down Up Right Up Left Left", "ModeBomb")]
     // Hexa has one board, so the board sizes are shut and the ring passes them by.
     [InlineData("Down Up Up Right Enter Down", "Play")]
-    [InlineData("Down Up Up Right Enter Tab Tab Tab Tab Tab Tab Tab Tab Tab Tab", "Settings")]
+    [InlineData("Down Up Up Right Enter Tab Tab Tab Tab Tab Tab Tab Tab Tab Tab", "Play")]
     public void OnTheMenuTheFirstKeyShowsTheRingOnPlayAndTabOrTheArrowsMoveIt(string keys, string focused)
     {
         using var s = new UiSession();

@@ -21,6 +21,9 @@ public static class GameScreenBuilder
     public const float BestY = -105f;
     public static readonly Vector2 BestTagSize = new(330, 96);
     public const float ScoreY = -255f;
+    // The daily game's tag stands on the left of the score, under the back button.
+    public const float DailyY = -255f;
+    public static readonly Vector2 DailyTagSize = new(320, 110);
     public const float BoosterRowBottom = 130f;
     public const float BoosterRowHeight = 150f;
     public const float BoosterRowMargin = 80f;
@@ -66,6 +69,13 @@ public static class GameScreenBuilder
 
         game.currentScoreText = UiKit.Label("Score", rect, "0", new TextStyle(UiKit.ScoreSize, Palette.Text),
             new UiPlace(UiKit.Top, new Vector2(0f, ScoreY), new Vector2(700f, 170f)));
+
+        var daily = UiKit.Rect("Daily", rect, new UiPlace(UiKit.TopLeft, new Vector2(CornerInset - CornerButton / 2 + DailyTagSize.X / 2, DailyY), DailyTagSize));
+        UiKit.Label("Title", daily, "Daily", new TextStyle(UiKit.CaptionSize, Palette.Accent, TextAlign.Left),
+            new UiPlace(UiKit.Top, new Vector2(0f, -28f), new Vector2(DailyTagSize.X, 56f)));
+        screen.dailyText = UiKit.Label("Date", daily, "", new TextStyle(UiKit.CaptionSize * 0.85f, Palette.TextSoft, TextAlign.Left),
+            new UiPlace(UiKit.Top, new Vector2(0f, -80f), new Vector2(DailyTagSize.X, 50f)));
+        daily.SceneObject.SetActive(false);
 
         HintLine(rect, directory, pieces);
 

@@ -39,11 +39,13 @@ public static class UiBuilder
 
         var menu = MenuScreenBuilder.Build(screens, directory, settings, play);
         var gameScreen = GameScreenBuilder.Build(screens, directory, game, pieces);
+        var statistics = StatisticsScreenBuilder.Build(screens, directory);
         var manager = new SceneObject("ScreenManager", root.Transform, ui: true).AddComponent<ScreenManager>();
         manager.homeScreenId = MenuScreenBuilder.ScreenId;
         manager.quitPopupId = QuitPopupBuilder.PopupId;
         manager.screens.Add(menu);
         manager.screens.Add(gameScreen);
+        manager.screens.Add(statistics);
 
         // Last, so it lies over the screens and the dialogs.
         SaveNoticeBuilder.Build(root.Transform);

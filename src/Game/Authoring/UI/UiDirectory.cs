@@ -21,6 +21,15 @@ public sealed class UiDirectory : Component
     /// <summary>Index 0 chooses 8x8, 1 chooses 10x10.</summary>
     public List<Button> boardButtons = new();
 
+    public Button? menuDaily;
+    public Button? menuStatistics;
+
+    public Button? statisticsBack;
+    /// <summary>Classic, time, bomb, hexa, daily.</summary>
+    public List<Button> statisticsTabs = new();
+    /// <summary>Index 0 shows 8x8, 1 shows 10x10.</summary>
+    public List<Button> statisticsBoards = new();
+
     public Button? gameBack;
     public Button? gameSettings;
     public Button? gamePause;
