@@ -21,6 +21,8 @@ public static class CommandTable
         new("reduce-motion", null, "calmer motion: no board shake, flying debris or score flights, screens fade (kept, as the switch in the settings)"),
         new("games", "N", "games the bot plays (default 1)", OptionValues.Positive),
         new("max-placements", "N", "placements after which the bot gives a game up", OptionValues.Positive),
+        new("daily", "YYYY-MM-DD", "the daily game of that date (UTC; default today): classic 8x8, the same pieces for everyone", OptionValues.Date) { ValueOptional = true },
+        new("json", null, "print one JSON object instead of a table"),
         new("boosters", null, "the bot also uses boosters and undo and takes the second chance (advertising online unless --ads offline)"),
         new("input", "INPUT", "how the bot plays: pointer (default) or keyboard", OptionValues.OneOf("pointer", "keyboard")),
         new("verbose", null, "also print the log's info lines to stderr (the log file always has them)"),
@@ -28,10 +30,11 @@ public static class CommandTable
 
     public static readonly IReadOnlyList<CommandDefinition> Commands =
     [
-        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "verbose", "reduce-motion"], "open the game window", PlayCommand.Run),
+        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "daily", "verbose", "reduce-motion"], "open the game window", PlayCommand.Run),
         new("saves export", [], ["data-dir", "verbose"], "print every stored key and its value as one JSON object", SavesCommands.Export),
         new("saves import", ["FILE"], ["data-dir", "verbose"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
-        new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads", "input", "verbose"], "play games headless through the pointer or the keys and check every placement", BotCommand.Run),
+        new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads", "input", "daily", "verbose"], "play games headless through the pointer or the keys and check every placement", BotCommand.Run),
+        new("stats", [], ["mode", "board", "daily", "json", "data-dir", "verbose"], "print the statistics of every mode and board, or of the one chosen", StatsCommand.Run),
         new("export-icons", ["DIR"], [], "write the icon as icon-N.png (16 to 512 pixels) into DIR; needs a display", ExportIconsCommand.Run),
         new("check-screenshot", ["FILE", "W", "H"], [], "check that FILE is a PNG of W x H pixels that is not blank", CheckScreenshotCommand.Run),
     ];

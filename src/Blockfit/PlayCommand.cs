@@ -38,8 +38,16 @@ public static class PlayCommand
         Board = options.GetInt("board") ?? GameManager.BOARD_8X8,
         StartAtOnce = options.Has("start"),
         Demo = options.Has("demo"),
+        Daily = DailyOption(options),
         ReduceMotion = options.Has("reduce-motion"),
     };
+
+    /// <summary>The date of <c>--daily</c>: the one given, or today's (UTC) when it stands alone; null without it.</summary>
+    public static DateOnly? DailyOption(CommandLineOptions options)
+    {
+        if (!options.Has("daily")) return null;
+        return DailyDate.Parse(options.Get("daily") ?? "") ?? DateOnly.FromDateTime(DateTime.UtcNow);
+    }
 
     public static WindowOptions BuildWindowOptions(CommandLineOptions options)
     {

@@ -158,7 +158,7 @@ internal sealed class OverlayRenderer
         font.DrawCentered("Advertisement", center, title, 0f, CardText, null);
         string kind = panel.Kind == "Rewarded" ? "Watch to the end for your reward" : "A short break between games";
         font.DrawCentered(kind, new Vector2(width / 2f, card.Y + cardH * 0.42f), title * 0.5f, 0f, CardText, null);
-        string countdown = panel.CanClose ? "You can close it now" : $"{(int)Math.Ceiling(panel.SecondsLeft)}";
+        string countdown = panel.CanClose ? "You can close it now (Esc)" : $"{(int)Math.Ceiling(panel.SecondsLeft)}";
         font.DrawCentered(countdown, new Vector2(width / 2f, card.Y + cardH * 0.68f), panel.CanClose ? title * 0.55f : title * 1.4f, 0f, Accent, null);
         if (panel.CanClose) DrawClose(width, height, Card, CardText);
     }

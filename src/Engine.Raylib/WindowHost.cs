@@ -33,6 +33,7 @@ public sealed class WindowHost : IDisposable
     private readonly GameHost host;
     private int targetFps;
     private bool everFocused;
+    private bool inBackground;
     private bool fullscreen;
     private bool fullscreenWanted;
     private WindowPlacement? lastPlacement;
@@ -111,7 +112,8 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// A minimised or unfocused window pauses game time, as a phone pauses an app in the background.
+    /// A minimised or unfocused window pauses game time, as a phone pauses an app in the background, and the
+    /// game hears of the change once, so it can pause itself for when the player comes back.
     /// A window that never had focus (a display without a window manager) is not treated as in the background.
     /// </summary>
     private void FollowFocus()
@@ -122,6 +124,8 @@ public sealed class WindowHost : IDisposable
         bool background = Rl.IsWindowMinimized() || (everFocused && !focused);
         if (background) host.Services.Clock.Pause(BackgroundPause);
         else host.Services.Clock.Resume(BackgroundPause);
+        if (background && !inBackground) host.Services.Application.ReportFocusLost();
+        inBackground = background;
     }
 
     /// <summary>Opens the window and runs the game until it ends; returns the process exit status.</summary>

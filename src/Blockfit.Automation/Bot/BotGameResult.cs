@@ -16,6 +16,9 @@ public sealed class BotGameResult
     public string Mode { get; init; } = "";
     public int Board { get; set; }
     public bool Tutorial { get; set; }
+
+    /// <summary>The date of the daily game played (yyyy-MM-dd), or null for a game of the mode.</summary>
+    public string? Daily { get; init; }
     public int Score { get; set; }
     public int Best { get; set; }
     public int Placements { get; set; }
@@ -38,6 +41,7 @@ public sealed class BotGameResult
         sb.Append("{\"game\":").Append(Number(Game));
         sb.Append(",\"mode\":").Append(Quoted(Mode));
         sb.Append(",\"board\":").Append(Number(Board));
+        if (Daily != null) sb.Append(",\"daily\":").Append(Quoted(Daily));
         if (Tutorial) sb.Append(",\"tutorial\":true");
         sb.Append(",\"score\":").Append(Number(Score));
         sb.Append(",\"best\":").Append(Number(Best));

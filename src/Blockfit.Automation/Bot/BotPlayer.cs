@@ -48,7 +48,7 @@ public sealed class BotPlayer
 
     public BotGameResult Play(int number)
     {
-        var result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode) };
+        var result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), Daily = options.Daily is { } day ? DailyDate.Format(day) : null };
         var game = GameManager.Instance;
         if (starter.Start(options, first: number == 1) is { } notStarted)
         {
@@ -210,7 +210,7 @@ public sealed class BotPlayer
         CheckGameOverDialog(result);
         if (!game.TutorialMode)
         {
-            var stored = BotChecks.StoredMode(host.Services.Store, game.CurrentDataGameMode);
+            var stored = BotChecks.StoredRunningMode(host.Services.Store, game);
             if (stored == null || stored.currentScore != 0 || stored.blocksModeIndex.Count != 0)
                 result.Errors.Add("the ended game is still stored");
             else if (stored.bestScore < game.currentScore)

@@ -45,7 +45,7 @@ public static class BotRunner
             // An injected fault stands for a crash outside any game, so it goes on up to the crash handler.
             catch (Exception e) when (e is not InjectedFaultException)
             {
-                result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), End = BotGameResult.EndError };
+                result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), Daily = options.Daily is { } day ? DailyDate.Format(day) : null, End = BotGameResult.EndError };
                 result.Errors.Add("exception: " + e);
             }
             foreach (var message in result.Errors) errors.WriteLine($"game {number}: {message}");

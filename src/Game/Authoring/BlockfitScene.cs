@@ -28,7 +28,7 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
         LayoutBuilder.Build(camera, play, ui.Directory, managers.Game.currentScoreText?.RectTransform);
         if (scene.Services.Application.TakeHandover() is SettingsReturn back)
             new SceneObject("SettingsReturner").AddComponent<SettingsReturner>().back = back;
-        else if (game.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
+        else if (game.StartAtOnce || game.Daily != null) new SceneObject("DirectStart").AddComponent<DirectStart>().daily = game.Daily;
         extension?.AfterBuild(scene, game);
     }
 }

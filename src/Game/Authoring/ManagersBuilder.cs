@@ -17,6 +17,8 @@ public static class ManagersBuilder
         game.boardType = settings.StartBoard;
         game.CurrentDataGameMode = DataGameModeKey.Of(game.gameMode, game.boardType) ?? DataGameMode.CLASSIC_8X8;
 
+        new SceneObject("GameRecorder", managers.Transform).AddComponent<GameRecorder>().today = settings.UtcToday;
+
         var sprites = new SceneObject("SpriteManager", managers.Transform).AddComponent<SpriteManager>();
         sprites.blocksContainer2D = BlockArt.BoardBlocks();
         sprites.blocksContainer3D = BlockArt.PieceBlocks();

@@ -427,6 +427,7 @@ public class Piece : MonoHandler
         game.GetCurrentDataMode!.AddDataPlacePiece(step);
         game.SaveDataMode();
         game.UpdateScore(Score);
+        GameRecorder.TryGetInstance()?.Placed(blocksOnBoard.Count);
 
         pieceCheckPlaceBoard?.SceneObject.SetActive(false);
         SceneObject.SetActive(false);

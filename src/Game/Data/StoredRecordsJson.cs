@@ -15,6 +15,12 @@ using System.Text.Json.Serialization;
 [JsonSerializable(typeof(JsonArray.Wrapper<DataMode>))]
 [JsonSerializable(typeof(JsonArray.Wrapper<DataPlacePiece>))]
 [JsonSerializable(typeof(JsonArray.Wrapper<BombDetail>))]
+[JsonSerializable(typeof(ModeStatistics))]
+[JsonSerializable(typeof(RunningGame))]
+[JsonSerializable(typeof(GameRecord))]
+[JsonSerializable(typeof(DailyRecord))]
+[JsonSerializable(typeof(DailyDay))]
+[JsonSerializable(typeof(DailyGameSave))]
 public sealed partial class StoredRecordsJson : JsonSerializerContext
 {
 }

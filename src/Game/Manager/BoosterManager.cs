@@ -220,6 +220,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         var hint = hintInfors[index];
         BoosterCounts.Spend(hint);
         hint.SaveHintInfor();
+        GameRecorder.TryGetInstance()?.Assisted();
         UpdateTexNumberBooster();
         SetBoosterType(BoosterType.NONE);
     }

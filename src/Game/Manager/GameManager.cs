@@ -45,6 +45,9 @@ public class GameManager : SingletonComponent<GameManager>
     public int currentBoard { get; set; }
     public bool TutorialMode { get; set; }
 
+    /// <summary>The daily game being played, or null for the chosen mode's own game.</summary>
+    public DailyChallenge? Daily { get; private set; }
+
     [PublishedName]
     public DataInGame GetDataInGame => dataInGame;
     public GameSetting GetGameSetting => gameSetting;
@@ -113,10 +116,10 @@ public class GameManager : SingletonComponent<GameManager>
     public void PlayGame()
     {
         VisibleButton(true);
-        currentDataMode = dataInGame.FindDataMode(CurrentDataGameMode);
+        currentDataMode = Daily?.Game ?? dataInGame.FindDataMode(CurrentDataGameMode);
         SetupPlayGame?.Invoke();
         currentScore = currentDataMode!.currentScore;
-        bestScore = currentDataMode.bestScore;
+        bestScore = Daily?.Best ?? currentDataMode.bestScore;
         // A resumed game that already holds the best has beaten the earlier ones.
         newBest = currentScore > 0 && currentScore >= bestScore;
         gameOverReason = GameOverReason.NoRoom;
@@ -132,7 +135,36 @@ public class GameManager : SingletonComponent<GameManager>
             TutorialMode = gameSetting.tutorialClassic;
             if (TutorialMode) TutorialManager.Instance.ActiveTutorialClassic();
         }
+        if (!TutorialMode)
+        {
+            bool fresh = currentDataMode.currentScore == 0 && currentDataMode.blocksModeIndex.Count == 0;
+            GameRecorder.TryGetInstance()?.Begin(StatisticsStore.NameOf(CurrentDataGameMode, Daily != null), fresh);
+        }
     }
+
+    /// <summary>
+    /// Plays the daily game of <paramref name="date"/>: classic on the 8x8 board, its pieces from the date.
+    /// The daily game is a plain game, so a classic tutorial still pending is marked done.
+    /// </summary>
+    public void PlayDaily(DateOnly date)
+    {
+        gameMode = GameMode.CLASSIC;
+        boardType = BoardType.Classic_8x8;
+        CurrentDataGameMode = DataGameMode.CLASSIC_8X8;
+        if (gameSetting.tutorialClassic)
+        {
+            gameSetting.tutorialClassic = false;
+            SaveSetting();
+        }
+        Daily = DailyChallenge.Open(Store, date);
+        PlayGame();
+    }
+
+    /// <summary>The next games are the chosen mode's own again.</summary>
+    public void LeaveDaily() => Daily = null;
+
+    /// <summary>A piece id in [0, count): from the daily game's generator while it is played, else at random.</summary>
+    public int DrawPiece(int count) => Daily?.Draw(count) ?? Rng.Range(0, count);
 
     public void ReplayGame()
     {
@@ -143,13 +175,16 @@ public class GameManager : SingletonComponent<GameManager>
     public void GoHome()
     {
         Log.Info("Go Home");
+        GameRecorder.TryGetInstance()?.Pause();
         ReturnHome?.Invoke();
     }
 
     public void ClearData()
     {
+        if (!TutorialMode) GameRecorder.TryGetInstance()?.End(currentScore);
         PieceManager.Instance.VisiblePiecesInGame(false);
-        StoredTray.Forget(Store, CurrentDataGameMode);
+        StoredTray.ForgetRunning(Store, this);
+        Daily?.Restart();
         currentDataMode!.ClearData();
         SaveDataMode();
         PlayingManager.Instance.ClearData();
@@ -214,6 +249,11 @@ public class GameManager : SingletonComponent<GameManager>
     public void SaveDataMode()
     {
         if (TutorialMode) return;
+        if (Daily != null)
+        {
+            Daily.Save(Store);
+            return;
+        }
         dataInGame.SaveDataMode(currentDataMode!);
         Store.SetString(SavedDocuments.KeyDataInGame, JsonFields.ToJson(dataInGame));
     }

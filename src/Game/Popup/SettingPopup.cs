@@ -48,28 +48,6 @@ public class SettingPopup : Popup
         TipsSetting.Apply(Scene);
     }
 
-    /// <summary>
-    /// On the sound page one slider has the keys: the one under the pointer, else the one chosen with up
-    /// and down (the music's at first).
-    /// </summary>
-    public override void Update()
-    {
-        if (musicVolume == null || soundVolume == null) return;
-        var input = Scene.Input;
-        if (!isShowing || CurrentPage != 0)
-        {
-            musicVolume.Focused = soundVolume.Focused = false;
-            return;
-        }
-        if (input.KeyPressed("Up")) keyedSlider = musicVolume;
-        if (input.KeyPressed("Down")) keyedSlider = soundVolume;
-        var chosen = musicVolume.PointerOver() ? musicVolume : soundVolume.PointerOver() ? soundVolume : keyedSlider ?? musicVolume;
-        musicVolume.Focused = chosen == musicVolume;
-        soundVolume.Focused = chosen == soundVolume;
-    }
-
-    private VolumeSlider? keyedSlider;
-
     public void OnEventMusic()
     {
         var game = GameManager.Instance;

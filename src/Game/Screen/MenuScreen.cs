@@ -15,6 +15,12 @@ public class MenuScreen : ScreenFrameWork.Screen
     public const float DisabledAlpha = 0.4f;
     public int currentMode;
     public int currentBoard;
+    /// <summary>On the daily button's badge: the days played in a row (the badge shows only for a streak).</summary>
+    public Blockfit.Engine.UI.UIText? streakText;
+
+    /// <summary>The key that opens the statistics from the menu.</summary>
+    public const string StatisticsKey = "F2";
+
     /// <summary>The chosen mode's rule, under the mode buttons.</summary>
     public Blockfit.Engine.UI.UIText? modeRule;
     /// <summary>The best score of the chosen mode and board.</summary>
@@ -33,9 +39,53 @@ public class MenuScreen : ScreenFrameWork.Screen
 
     public override void Show(bool back, bool immediate)
     {
+        GameManager.Instance.LeaveDaily();
         OnEventSelectBoard(currentBoard);
         OnEventSelectMode(currentMode);
+        ShowStreak();
         base.Show(back, immediate);
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (ScreenManager.TryGetInstance() is { MainScreen: true } && Scene.Input.KeyPressed(StatisticsKey)
+            && PopUpFrameWork.PopupManager.instance is not { activePopups.Count: > 0 })
+            OnEventStatistics();
+    }
+
+    private void ShowStreak()
+    {
+        if (streakText == null) return;
+        var today = GameRecorder.TryGetInstance()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
+        int streak = DailyChallenge.ReadRecord(Scene.Store).Streak(today);
+        streakText.Text = streak.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        streakText.Transform.Parent?.SceneObject.SetActive(streak > 0);
+    }
+
+    /// <summary>Opens today's daily game (UTC): classic on the 8x8 board, the same pieces for everyone.</summary>
+    public void OnEventDaily()
+    {
+        var game = GameManager.Instance;
+        var today = GameRecorder.TryGetInstance()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
+        bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
+        HideAllBoard();
+        boardPlaying[(int)BoardType.Classic_8x8].SetActive(true);
+        game.SetGameMode(GameMode.CLASSIC);
+        game.SetBoardType(BoardType.Classic_8x8);
+        SpriteManager.Instance.SetupImage();
+        if (panel) ScreenManager.Instance.Show("game", false, true);
+        else ScreenManager.Instance.Show("game");
+        game.PlayDaily(today);
+    }
+
+    /// <summary>Opens the statistics; the back key then returns here, whatever screens came before the menu.</summary>
+    public void OnEventStatistics()
+    {
+        var screens = ScreenManager.Instance;
+        screens.Show(StatisticsScreenBuilder.ScreenId);
+        screens.backStack.Remove(MenuScreenBuilder.ScreenId);
+        screens.backStack.Add(MenuScreenBuilder.ScreenId);
     }
 
     public void OnEventSelectMode(int mode)
@@ -108,6 +158,7 @@ public class MenuScreen : ScreenFrameWork.Screen
         boardPlaying[(int)game.GetBoardType].SetActive(true);
         if (panel) ScreenManager.Instance.Show("game", false, true);
         else ScreenManager.Instance.Show("game");
+        game.LeaveDaily();
         game.PlayGame();
     }
 

@@ -2,9 +2,8 @@ using System.Globalization;
 using Blockfit.Engine.UI;
 
 /// <summary>
-/// A 0–100 slider: press or drag along the track, or, while it has the keys (the pointer over it, or chosen
-/// by the dialog), use left and right or - and =. Each change is applied at once; it is kept when the drag
-/// ends or the key is pressed.
+/// A 0–100 slider: press or drag along the track, or, while the keyboard's focus is on it, use left and right
+/// or - and =. Each change is applied at once; it is kept when the drag ends or the key is pressed.
 /// </summary>
 public sealed class VolumeSlider : Behaviour, IPointerDownHandler
 {
@@ -14,6 +13,9 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler
     public UIImage? fill;
     public RectTransform? knob;
     public UIText? valueLabel;
+
+    /// <summary>The strip's button, through which the keyboard's focus reaches the slider.</summary>
+    public Button? focusTarget;
     public Action<int>? changed;
     public Action<int>? committed;
     private bool dragging;
@@ -22,16 +24,7 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler
     public int Value { get; private set; }
 
     /// <summary>The slider takes the left and right keys; its knob shows it larger.</summary>
-    public bool Focused
-    {
-        get => focused;
-        set
-        {
-            if (focused == value) return;
-            focused = value;
-            Show();
-        }
-    }
+    public bool Focused => focused;
 
     public const float FocusedKnobScale = 1.3f;
 
@@ -54,13 +47,27 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler
             }
             return;
         }
+        bool keyed = focusTarget != null && UIInputSystem.For(Scene).Focus.Focused == focusTarget;
+        if (keyed != focused)
+        {
+            focused = keyed;
+            Show();
+        }
         if (!focused) return;
         int step = 0;
-        if (input.KeyPressed("Left") || input.KeyPressed("Minus")) step = -KeyStep;
-        if (input.KeyPressed("Right") || input.KeyPressed("Equal")) step = KeyStep;
+        if (Take(input, "Left") | Take(input, "Minus")) step = -KeyStep;
+        if (Take(input, "Right") | Take(input, "Equal")) step = KeyStep;
         if (step == 0) return;
         Set(Value + step, true);
         committed?.Invoke(Value);
+    }
+
+    /// <summary>A key of the slider's, taken so it goes no further.</summary>
+    private static bool Take(Blockfit.Engine.Controls.InputState input, string key)
+    {
+        if (!input.KeyPressed(key)) return false;
+        input.ClaimKey(key);
+        return true;
     }
 
     /// <summary>Shows a value; <paramref name="notify"/> also applies it.</summary>
@@ -80,13 +87,6 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler
         if (rect.Width <= 0f) return;
         float t = (Scene.Input.PointerPosition.X - rect.X) / rect.Width;
         Set((int)MathF.Round(Math.Clamp(t, 0f, 1f) * ComfortSetting.MaxVolume), true);
-    }
-
-    public bool PointerOver()
-    {
-        if (track == null || Canvas.Of(track) is not { } canvas) return false;
-        var at = Scene.Input.PointerPosition;
-        return canvas.ScreenRectOf(track).Contains(at.X, at.Y);
     }
 
     private void Show()

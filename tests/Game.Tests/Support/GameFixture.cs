@@ -23,7 +23,7 @@ public sealed class GameFixture : IDisposable
             AdsOffline = adsOffline,
             AdCaps = adCaps ?? AdCaps.Desktop,
             AdsOff = adsOff,
-        }, options);
+        }, options ?? new GameOptions { UtcToday = () => TestDay });
     }
 
     public GameSession Session { get; }
@@ -32,8 +32,12 @@ public sealed class GameFixture : IDisposable
     public IKeyValueStore Store => Host.Services.Store;
 
     /// <summary>The options of a game whose mode and board the tests name as the command line does ("hexa", "10").</summary>
+    /// <summary>The day every test plays on unless it sets its own: no test reads the wall clock's date.</summary>
+    public static readonly DateOnly TestDay = new(2026, 3, 1);
+
     public static GameOptions Options(string? mode = null, string? board = null) => new()
     {
+        UtcToday = () => TestDay,
         Mode = mode == null ? GameMode.CLASSIC : GameOptions.ParseMode(mode) ?? throw new ArgumentException($"no mode {mode}", nameof(mode)),
         Board = board == "10" ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8,
     };

@@ -31,13 +31,9 @@ public class ComfortSettingsTests
         {
             settingsBefore = s.Game.Store.GetString("GameSetting", "");
             OpenSettings(s, displayPage: false);
-            // A drag to a quarter of the music track, then two key steps down on the sound slider under the pointer.
+            // A drag to a quarter of the music track, then two key steps down on the sound slider.
             s.Host.Drag(AlongTrack(s.Settings.musicVolume!, 0.5f), AlongTrack(s.Settings.musicVolume!, 0.25f));
-            s.Host.PointerMove(AlongTrack(s.Settings.soundVolume!, 0.5f));
-            s.Host.PressKey("Left");
-            s.Host.Step();
-            s.Host.PressKey("Minus");
-            s.Host.Step();
+            Keys(s, "Tab Down Down Down Left Minus");
             s.Tap(s.Ui.settingsDisplayTab);
             s.Tap(s.Ui.settingsReduceMotion);
             s.Tap(s.Ui.settingsPiecesInColours);
@@ -56,28 +52,38 @@ public class ComfortSettingsTests
     }
 
     [Fact]
-    public void WithoutTheMouseUpAndDownChooseASliderAndLeftAndRightMoveIt()
+    public void WithoutTheMouseTheFocusRingReachesEachSliderAndLeftAndRightMoveIt()
     {
         using var s = new UiSession();
         OpenSettings(s, displayPage: false);
         var (music, sound) = (s.Settings.musicVolume!, s.Settings.soundVolume!);
-        s.Host.PointerMove(Vector2.Zero);
-        foreach (var key in new[] { "Left", "Left", "Down", "Minus", "Up", "Equal" })
+        var focus = UIInputSystem.For(s.Host.Scene).Focus;
+
+        Keys(s, "Tab Down Left Left");
+        Assert.Same(music.focusTarget, focus.Focused);
+        Assert.True(music.Focused);
+        Keys(s, "Down Down Minus Right Right");
+        Assert.Same(sound.focusTarget, focus.Focused);
+        Assert.Equal((90, 100), (music.Value, sound.Value));
+        Assert.Equal("90 %", music.valueLabel!.Text);
+        var stored = JsonFields.FromJson<ComfortSetting>(s.Game.Store.GetString("ComfortSetting", ""));
+        Assert.Equal((90, 100), (stored.musicVolume, stored.soundVolume));
+
+        // Up and down still walk the dialog; Enter on a slider does nothing.
+        Keys(s, "Up Enter");
+        Assert.Same(s.Ui.settingsSound, focus.Focused);
+        Keys(s, "Down Enter");
+        Assert.True(s.Settings.IsShowing);
+        Assert.Equal(100, sound.Value);
+    }
+
+    private static void Keys(UiSession s, string keys)
+    {
+        foreach (var key in keys.Split(' '))
         {
             s.Host.PressKey(key);
             s.Host.Step();
         }
-        Assert.Equal((95, 95), (music.Value, sound.Value));
-        Assert.True(music.Focused);
-        Assert.False(sound.Focused);
-        var stored = JsonFields.FromJson<ComfortSetting>(s.Game.Store.GetString("ComfortSetting", ""));
-        Assert.Equal((95, 95), (stored.musicVolume, stored.soundVolume));
-
-        // The other page takes no slider keys.
-        s.Tap(s.Ui.settingsDisplayTab);
-        s.Host.PressKey("Left");
-        s.Host.Step();
-        Assert.Equal(95, music.Value);
     }
 
     [Theory]

@@ -112,7 +112,10 @@ public sealed class DesktopAdsSdk : IAdsProvider
         else After(LoadDelay, () => onLoaded(new DesktopRewarded(this, unitId), null));
     }
 
-    /// <summary>While a panel shows it takes the pointer and every key: a release on its close button closes it.</summary>
+    /// <summary>
+    /// While a panel shows it takes the pointer and every key: a release on its close button closes it, and so
+    /// do Escape, Enter and Space once it may be closed.
+    /// </summary>
     public void BeginFrame()
     {
         if (Showing == null) return;
@@ -121,6 +124,10 @@ public sealed class DesktopAdsSdk : IAdsProvider
         {
             var (center, radius) = FullScreenAd.CloseButton(screen.Width, screen.Height);
             if (System.Numerics.Vector2.Distance(input.PointerPosition, center) <= radius * 1.3f) Showing.Close();
+        }
+        else if (input.BackPressed || input.KeyPressed("Enter") || input.KeyPressed("Space"))
+        {
+            Showing.Close();
         }
         input.Swallow();
         input.SwallowKeys();

@@ -32,6 +32,10 @@ public static class MenuScreenBuilder
     public static readonly Vector2 PlaySize = new(660, 190);
     public const float QuitY = 190f;
     public static readonly Vector2 QuitSize = new(300, 100);
+    // Daily, Statistics and Quit share the row under the play button.
+    public const float RowButtonX = 350f;
+    public static readonly Vector2 RowButtonSize = new(320, 100);
+    public const float StreakBadge = 56f;
     public const float ColumnOffset = 235f;
     public const float CornerButton = 130f;
     public const float CornerInset = 105f;
@@ -106,10 +110,24 @@ public static class MenuScreenBuilder
         menu.playFace = PlayFace(play);
 
         var quit = UiKit.TextButton("Quit", content, new ButtonFace(false, MenuTexts.Quit, null, UiKit.BodySize),
-            new UiPlace(UiKit.Bottom, new Vector2(0f, QuitY), QuitSize));
+            new UiPlace(UiKit.Bottom, new Vector2(RowButtonX, QuitY), QuitSize));
         // The same question the back key asks on the menu.
         quit.AddListener(() => PopupManager.instance!.Show(QuitPopupBuilder.PopupId));
         directory.menuQuit = quit;
+
+        var daily = UiKit.TextButton("Daily", content, new ButtonFace(false, "Daily", IconArt.Calendar(Palette.Text, UiArt.SecondaryFace), UiKit.CaptionSize),
+            new UiPlace(UiKit.Bottom, new Vector2(-RowButtonX, QuitY), RowButtonSize));
+        daily.AddListener(menu.OnEventDaily);
+        directory.menuDaily = daily;
+        // The days played in a row, as a badge on the button's corner; hidden while there is no streak.
+        var badge = UiKit.Image("Streak", daily.Transform, UiArt.PrimaryPill((int)StreakBadge, (int)StreakBadge),
+            new UiPlace(UiKit.TopRight, new Vector2(-12f, -6f), new Vector2(StreakBadge, StreakBadge)));
+        menu.streakText = UiKit.Label("Days", badge.Transform, "", new TextStyle(UiKit.CaptionSize * 0.7f, UiArt.PrimaryText),
+            new UiPlace(UiKit.Center, new Vector2(0f, 3f), new Vector2(StreakBadge, StreakBadge)));
+        var stats = UiKit.TextButton("Statistics", content, new ButtonFace(false, "Statistics", IconArt.Chart(Palette.Text), UiKit.CaptionSize * 0.95f),
+            new UiPlace(UiKit.Bottom, new Vector2(0f, QuitY), RowButtonSize));
+        stats.AddListener(menu.OnEventStatistics);
+        directory.menuStatistics = stats;
 
         var gear = UiKit.IconButton("Settings", rect, IconArt.Gear(Palette.Text), UiKit.TopRight, new Vector2(-CornerInset, -CornerInset), CornerButton);
         gear.AddListener(() => PopupManager.instance!.Show(SettingPopupBuilder.PopupId));

@@ -116,7 +116,7 @@ public static class SettingPopupBuilder
     }
 
     /// <summary>A row: the channel's icon, its name, and the switch image that shows whether it plays.</summary>
-    private static Blockfit.Engine.UI.Button Row(string name, Transform panel, float y, Sprite onIcon, Sprite offIcon, SettingPopup popup, out UIImage switchImage)
+    internal static Blockfit.Engine.UI.Button Row(string name, Transform panel, float y, Sprite onIcon, Sprite offIcon, SettingPopup popup, out UIImage switchImage)
     {
         var row = UiKit.Button(name, panel, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y),
             new UiPlace(UiKit.Center, new Vector2(0f, y), RowSize));
@@ -153,8 +153,13 @@ public static class SettingPopupBuilder
     private static VolumeSlider Slider(string name, Transform page, float y)
     {
         var rect = UiKit.Rect(name, page, new UiPlace(UiKit.Center, new Vector2(-70f, y), new Vector2(TrackSize.X + 60f, 100f)));
-        // The whole strip takes presses, so the thin track is easy to hit.
+        // The whole strip takes presses, so the thin track is easy to hit; as a button it takes the keyboard's
+        // focus too (it neither shrinks nor darkens when held: the drag is the feedback).
         UiKit.Image(rect, null, Color.White.WithAlpha(0f), catchesPresses: true);
+        var focus = rect.SceneObject.AddComponent<Blockfit.Engine.UI.Button>();
+        focus.PressedScale = 1f;
+        focus.PressedColorMultiplier = Color.White;
+        focus.TakesSideKeys = true;
         var track = UiKit.Rect("Track", rect, new UiPlace(UiKit.Center, Vector2.Zero, TrackSize));
         UiKit.Image(track, UiArt.SliderTrack((int)TrackSize.X, (int)TrackSize.Y, false), Color.White);
         var fillRect = UiKit.Rect("Fill", track, new UiPlace(UiKit.Center, Vector2.Zero, TrackSize));
@@ -169,6 +174,7 @@ public static class SettingPopupBuilder
         slider.fill = fill;
         slider.knob = knob.RectTransform;
         slider.valueLabel = value;
+        slider.focusTarget = focus;
         return slider;
     }
 }
