@@ -40,7 +40,7 @@ public class ComfortManager : SingletonComponent<ComfortManager>
         var game = GameManager.Instance;
         bool inGame = ScreenFrameWork.ScreenManager.TryGetInstance()?.CurrentScreenId == GameScreenBuilder.ScreenId;
         AdsScript.instance?.ReleaseBanner();
-        Scene.Services.Application.RebuildScene(new SettingsReturn(settingsPage, inGame, game.GetGameMode, game.GetBoardType));
+        Scene.Services.Application.RebuildScene(new SettingsReturn(settingsPage, inGame, game.GetGameMode, game.GetBoardType, game.Daily?.Date));
     }
 
     private static void Write(IKeyValueStore store, ComfortSetting setting) =>

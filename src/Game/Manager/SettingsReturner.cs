@@ -2,7 +2,8 @@ using PopUpFrameWork;
 
 /// <summary>
 /// In a scene built again for a new theme, goes back to where the player was: the running game (saved, so
-/// it resumes) through the menu's own handlers, and the settings dialog open on the same page.
+/// it resumes) through the menu's own handlers, or the daily game as its command opens it, and the settings
+/// dialog open on the same page.
 /// </summary>
 public sealed class SettingsReturner : Behaviour
 {
@@ -12,7 +13,8 @@ public sealed class SettingsReturner : Behaviour
     {
         Enabled = false;
         if (back == null) return;
-        if (back.InGame && Scene.FindObjectOfType<MenuScreen>() is { } menu)
+        if (back.InGame && back.Daily is { } date) DirectStart.StartDaily(date);
+        else if (back.InGame && Scene.FindObjectOfType<MenuScreen>() is { } menu)
         {
             menu.OnEventSelectMode((int)back.Mode);
             menu.OnEventSelectBoard(back.Board == BoardType.Classic_10x10 ? 1 : 0);

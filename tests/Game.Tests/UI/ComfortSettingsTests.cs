@@ -221,6 +221,28 @@ public class ComfortSettingsTests
     }
 
     [Fact]
+    public void AThemeChangeDuringTheDailyGameGoesBackToThatDailyGame()
+    {
+        var day = new DateOnly(2026, 3, 1);
+        using var s = new PlaySession(today: () => day, daily: true);
+        s.Deal("Single", "Single", "Single");
+        s.DragBlockTo(s.Slot(0), 0, s.Cell(3, 3));
+        s.Settle();
+        var ui = UiDirectory.Current;
+        s.Host.Tap(UiLocator.ScreenPointOf(ui.gameSettings!));
+        s.Settle();
+        s.Host.Tap(UiLocator.ScreenPointOf(ui.settingsDisplayTab!));
+        s.Host.Tap(UiLocator.ScreenPointOf(ui.settingsTheme!));
+        s.Settle();
+
+        var game = GameManager.Instance;
+        Assert.NotSame(s.Game, game);
+        Assert.Equal(day, game.Daily?.Date);
+        Assert.Equal(1, game.currentScore);
+        Assert.Single(PlayingManager.Instance.GetCurrentBoard!.GetBlocks, c => !c.CanPlace);
+    }
+
+    [Fact]
     public void AThemeChangeBuildsTheSceneInItsColoursAndOpensTheDialogAgainOverTheResumedGame()
     {
         using var game = new GameFixture();
