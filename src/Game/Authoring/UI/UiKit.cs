@@ -103,15 +103,17 @@ public static class UiKit
         var textColor = primary ? UiArt.PrimaryText : Palette.Text;
         float lift = size.Y * UiArt.LipDepth / 2;
         float iconSize = textSize * 1.15f;
-        float textWidth = EstimateWidth(text, textSize);
         float gap = icon == null ? 0f : textSize * 0.35f;
+        // Words wider than the face (a long German or Turkish word) get the room there is and shrink into it.
+        float room = size.X - textSize * 0.9f - (icon == null ? 0f : iconSize + gap);
+        float textWidth = Math.Min(EstimateWidth(text, textSize), room);
         float total = textWidth + (icon == null ? 0f : iconSize + gap);
         float left = -total / 2;
         if (icon != null)
             Image("Icon", button.Transform, icon, new UiPlace(Center, new Vector2(left + iconSize / 2, lift), new Vector2(iconSize, iconSize)));
         float textCentre = icon == null ? 0f : left + iconSize + gap + textWidth / 2;
         WordsLabel("Label", button.Transform, text, new TextStyle(textSize, textColor),
-            new UiPlace(Center, new Vector2(textCentre, lift), new Vector2(textWidth + 40f, textSize * 1.4f)));
+            new UiPlace(Center, new Vector2(textCentre, lift), new Vector2(textWidth + Math.Min(40f, room - textWidth), textSize * 1.4f)));
         return button;
     }
 
