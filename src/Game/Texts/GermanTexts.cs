@@ -57,7 +57,7 @@ public static class GermanTexts
         ["Reduce motion"] = "Bewegung reduzieren",
         ["Theme"] = "Farbschema",
         ["Pieces in colours"] = "Bunte Teile",
-        ["Show tips between games"] = "Tipps zwischen den Spielen anzeigen",
+        ["Show tips between games"] = "Tipps zwischen Spielen zeigen",
         ["Done"] = "Fertig",
         ["Dark"] = "Dunkel",
         ["Light"] = "Hell",

@@ -57,7 +57,7 @@ public static class TurkishTexts
         ["Reduce motion"] = "Hareketi azalt",
         ["Theme"] = "Tema",
         ["Pieces in colours"] = "Renkli parçalar",
-        ["Show tips between games"] = "Oyunlar arasında ipuçlarını göster",
+        ["Show tips between games"] = "Oyunlar arası ipuçları göster",
         ["Done"] = "Tamam",
         ["Dark"] = "Koyu",
         ["Light"] = "Açık",
