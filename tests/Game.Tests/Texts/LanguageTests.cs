@@ -127,6 +127,10 @@ public sealed class LanguageTests : IDisposable
 
         s.Play();
         AssertShownIn(language, s.Host.Scene, "the game with its rule");
+        s.Tap(s.Ui.boosterButtons[0]);
+        Assert.Equal(global::Texts.Get(language, BoosterTexts.HammerHint), s.Ui.gameHint!.CurrentText);
+        AssertShownIn(language, s.Host.Scene, "the hammer's hint");
+        s.Tap(s.Ui.boosterButtons[0]);
         s.Tap(s.Ui.gamePause);
         s.Settle();
         AssertShownIn(language, s.Host.Scene, "the pause overlay");
@@ -149,6 +153,20 @@ public sealed class LanguageTests : IDisposable
         s.Settle();
         s.EndGame(40);
         AssertShownIn(language, s.Host.Scene, "the game over");
+        s.Tap(s.Ui.gameOverHome);
+        s.Settle();
+        s.Tap(s.Ui.menuStatistics);
+        s.Settle();
+        AssertShownIn(language, s.Host.Scene, "the statistics of a game played");
+        s.Tap(s.Ui.statisticsTabs[^1]);
+        AssertShownIn(language, s.Host.Scene, "the daily games' statistics");
+        s.Tap(s.Ui.statisticsBack);
+        s.Settle();
+        s.Tap(s.Ui.menuDaily);
+        s.Settle();
+        AssertShownIn(language, s.Host.Scene, "the daily game with its date");
+        var words = global::Texts.Words(language).ToHashSet();
+        Assert.All(HouseTips.Content.Tips, tip => Assert.True(words.Contains(tip.Title) && words.Contains(tip.Text), tip.Title));
     }
 
     [Theory]
