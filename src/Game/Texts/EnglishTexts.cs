@@ -163,5 +163,10 @@ public static class EnglishTexts
         "You can close it now (Esc)",
         "Watch to the end for your reward",
         "A short break between games",
+        "Good!",
+        "Great!",
+        "Excellent!",
+        "Amazing!",
+        "Unbelievable!",
     ];
 }

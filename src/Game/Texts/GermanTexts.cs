@@ -160,5 +160,10 @@ public static class GermanTexts
         ["You can close it now (Esc)"] = "Du kannst es jetzt schließen (Esc)",
         ["Watch to the end for your reward"] = "Bis zum Ende ansehen für deine Belohnung",
         ["A short break between games"] = "Eine kurze Pause zwischen den Spielen",
+        ["Good!"] = "Gut!",
+        ["Great!"] = "Super!",
+        ["Excellent!"] = "Klasse!",
+        ["Amazing!"] = "Großartig!",
+        ["Unbelievable!"] = "Unglaublich!",
     };
 }

@@ -160,5 +160,10 @@ public static class TurkishTexts
         ["You can close it now (Esc)"] = "Artık kapatabilirsin (Esc)",
         ["Watch to the end for your reward"] = "Ödülün için sonuna kadar izle",
         ["A short break between games"] = "Oyunlar arasında kısa bir mola",
+        ["Good!"] = "İyi!",
+        ["Great!"] = "Harika!",
+        ["Excellent!"] = "Mükemmel!",
+        ["Amazing!"] = "Muhteşem!",
+        ["Unbelievable!"] = "İnanılmaz!",
     };
 }
