@@ -38,7 +38,7 @@ public static class PlayCommand
 
     public static WindowOptions BuildWindowOptions(CommandLineOptions options)
     {
-        var window = new WindowOptions();
+        var window = new WindowOptions { Msaa = options.Has("msaa"), ReportFirstFrame = options.Has("first-frame-time") };
         if (options.Get("window-size") is { } size && OptionValues.TryParseWindowSize(size, out int w, out int h))
             window = window with { Width = w, Height = h, RestorePlacement = false };
         string? shot = options.Get("screenshot");

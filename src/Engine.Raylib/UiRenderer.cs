@@ -25,10 +25,10 @@ internal sealed class UiRenderer
         this.font = font;
     }
 
-    /// <summary>Collects this frame's items and bakes their sprites; call before drawing starts.</summary>
-    public void Prepare(SceneGraph scene)
+    /// <summary>Takes this frame's items, already collected, and bakes their sprites; call before drawing starts.</summary>
+    public void Prepare(IReadOnlyList<UIDrawItem> frameItems)
     {
-        items = UIRenderList.Build(scene);
+        items = frameItems;
         foreach (var item in items)
         {
             if (item.Kind != UIDrawKind.Image || item.Sprite is not { } sprite) continue;

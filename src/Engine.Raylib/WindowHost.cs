@@ -20,6 +20,8 @@ public sealed class WindowHost : IDisposable
     private const float CountedFrameDelta = 1f / 60f;
     private const int MinWindowSide = 320;
     private const string BackgroundPause = "background";
+    // An unchanged screen is still drawn again now and then, in case the window system lost its pixels.
+    private const double IdleRefreshSeconds = 1.0;
 
     private readonly WindowOptions window;
     private readonly TextWriter errors;
@@ -30,6 +32,10 @@ public sealed class WindowHost : IDisposable
     private readonly OverlayRenderer overlay;
     private readonly RaylibAudioOutput audio;
     private readonly GameHost host;
+    private readonly RedrawWatch redraw;
+    private readonly FramePacer pacer = new();
+    private double lastDrawn = double.NegativeInfinity;
+    private bool lastFocused;
     private int targetFps;
     private bool everFocused;
     private bool fullscreen;
@@ -48,6 +54,7 @@ public sealed class WindowHost : IDisposable
         audio = new RaylibAudioOutput();
         var sized = options with { ScreenWidth = Rl.GetScreenWidth(), ScreenHeight = Rl.GetScreenHeight() };
         host = new GameHost(sized, game, audio, DesktopUrlOpener.Open);
+        redraw = new RedrawWatch(host);
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Sink = Echo;
         host.FullscreenKeyPressed += () => fullscreenWanted = true;
@@ -131,7 +138,9 @@ public sealed class WindowHost : IDisposable
     private static bool OpenWindow(WindowOptions window, TextWriter errors)
     {
         RaylibLog.Install();
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (window.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
         RaylibLog.BeginOpeningWindow();
         Rl.InitWindow(window.Width, window.Height, window.Title);
         RaylibLog.EndOpeningWindow();
@@ -175,6 +184,7 @@ public sealed class WindowHost : IDisposable
         var app = host.Services.Application;
         var screen = host.Services.Screen;
         int frame = 0;
+        bool firstShown = false;
         while (!Rl.WindowShouldClose() && !app.QuitRequested)
         {
             if (Rl.IsWindowResized())
@@ -195,7 +205,20 @@ public sealed class WindowHost : IDisposable
             bool last = window.Frames == frame;
             bool capture = last && window.ScreenshotPath != null;
             Screenshot? shot = null;
-            host.RunFrame(FrameDelta(), () => shot = Draw(capture));
+            bool drawn = false;
+            host.RunFrame(FrameDelta(), () =>
+            {
+                if (!MustDraw(capture)) return;
+                shot = Draw(capture);
+                drawn = true;
+            });
+            if (drawn && !firstShown)
+            {
+                firstShown = true;
+                if (window.ReportFirstFrame)
+                    Console.Out.WriteLine($"first frame: {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
+            }
+            if (!drawn) WaitOutFrame();
             audio.Update();
             if (fullscreenWanted)
             {
@@ -227,9 +250,31 @@ public sealed class WindowHost : IDisposable
 
     private float FrameDelta()
     {
+        float? delta = pacer.Lap();
         if (window.Frames != null) return CountedFrameDelta;
-        float delta = Rl.GetFrameTime();
-        return delta > 0f ? Math.Min(delta, window.MaxFrameDelta) : CountedFrameDelta;
+        return delta is > 0f ? Math.Min(delta.Value, window.MaxFrameDelta) : CountedFrameDelta;
+    }
+
+    /// <summary>
+    /// A frame is drawn when it may look different from the last one (see <see cref="RedrawWatch"/>), when it
+    /// is captured, when the focus changed, or when the screen has stood still for a while.
+    /// </summary>
+    private bool MustDraw(bool capture)
+    {
+        bool changed = redraw.Check();
+        bool focused = Rl.IsWindowFocused();
+        bool refocused = focused != lastFocused;
+        lastFocused = focused;
+        if (!changed && !capture && !refocused && pacer.Now - lastDrawn < IdleRefreshSeconds) return false;
+        lastDrawn = pacer.Now;
+        return true;
+    }
+
+    /// <summary>What raylib's end of frame does for a frame that is not drawn: wait out the frame, then read the input.</summary>
+    private void WaitOutFrame()
+    {
+        pacer.SleepOut(targetFps > 0 ? targetFps : 60);
+        Rl.PollInputEvents();
     }
 
     /// <summary>Bakes what is new, then draws; when capturing, the frame goes through a texture first.</summary>
@@ -237,7 +282,7 @@ public sealed class WindowHost : IDisposable
     {
         var scene = host.Scene;
         world.Prepare(scene);
-        ui.Prepare(scene);
+        ui.Prepare(redraw.UiItems);
         int width = host.Services.Screen.Width, height = host.Services.Screen.Height;
         var shot = capture ? new Screenshot(width, height) : null;
 

@@ -22,6 +22,15 @@ public sealed record WindowOptions
     /// <summary>A TTF to use instead of the bundled font.</summary>
     public string? FontPath { get; init; }
 
+    /// <summary>
+    /// Ask for 4x multisampling. Off by default: the baked sprites and the font already have smooth edges,
+    /// and without a GPU multisampling doubles the cost of every frame.
+    /// </summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>Print the time from launch to the first frame presented (for the window measurements).</summary>
+    public bool ReportFirstFrame { get; init; }
+
     /// <summary>A longer frame (a stall, a dragged window) counts as this long, so the game never leaps.</summary>
     public float MaxFrameDelta { get; init; } = 0.1f;
 }

@@ -1,0 +1,150 @@
+using Blockfit.Engine.Hosting;
+using Blockfit.Engine.Particles;
+using Blockfit.Engine.Scene;
+using Blockfit.Engine.UI;
+
+namespace Blockfit.Engine.Rendering;
+
+/// <summary>
+/// Tells after a frame's logic whether the picture can differ from the last one checked, so the window can
+/// leave an unchanged screen as it is. It hashes everything the window draws from: the screen's size, the
+/// camera, every visible sprite and text of the world, the UI's draw list, the banner, the advertisement
+/// panel and the toast. A living particle or any input this frame counts as a change without hashing.
+/// The game's logic runs every frame either way, so game time and timers are not touched by it.
+/// </summary>
+public sealed class RedrawWatch
+{
+    private readonly GameHost host;
+    private readonly List<UIDrawItem> uiItems = new();
+    private ulong? last;
+    private PointerMark lastPointer;
+
+    public RedrawWatch(GameHost host) => this.host = host;
+
+    /// <summary>The UI's draw list of the last check, for the renderer to draw without building it again.</summary>
+    public IReadOnlyList<UIDrawItem> UiItems => uiItems;
+
+    /// <summary>Frames checked that were found unchanged since the watch began.</summary>
+    public int UnchangedFrames { get; private set; }
+
+    /// <summary>True when this frame may look different from the last one checked (always true the first time).</summary>
+    public bool Check()
+    {
+        uiItems.Clear();
+        UIRenderList.Collect(host.Scene, uiItems);
+        bool moving = InputThisFrame() | HashWorld(out var hash);
+        HashUi(ref hash);
+        HashOverlays(ref hash);
+        bool changed = moving || last != hash.Value;
+        last = hash.Value;
+        if (!changed) UnchangedFrames++;
+        return changed;
+    }
+
+    private bool InputThisFrame()
+    {
+        var input = host.Services.Input;
+        var pointer = new PointerMark(input.PointerPosition, input.PointerHeld);
+        bool moved = pointer != lastPointer;
+        lastPointer = pointer;
+        return moved || input.PointerDown || input.PointerUp || input.AnyKeyPressed || input.BackPressed;
+    }
+
+    /// <summary>Hashes the world; true when a particle is alive (it moves every frame).</summary>
+    private bool HashWorld(out PictureHash hash)
+    {
+        hash = default;
+        var screen = host.Services.Screen;
+        hash.Add(screen.Width);
+        hash.Add(screen.Height);
+        var camera = host.Scene.Camera;
+        hash.Add(camera.Position);
+        hash.Add(camera.OrthographicSize);
+        hash.Add(camera.Background);
+        bool particles = false;
+        foreach (var obj in host.Scene.Objects)
+        {
+            if (!obj.ActiveInHierarchy) continue;
+            foreach (var component in obj.Components)
+            {
+                switch (component)
+                {
+                    case SpriteView { Enabled: true, Sprite: { } sprite } view:
+                        hash.AddIdentity(sprite);
+                        hash.AddIdentity(sprite.BackendTexture);
+                        hash.Add(view.Color);
+                        hash.Add(view.SortingOrder);
+                        HashPlace(ref hash, view.Transform);
+                        break;
+                    case TextView { Enabled: true } text when !string.IsNullOrEmpty(text.Text):
+                        hash.Add(text.Text);
+                        hash.Add(text.Size);
+                        hash.Add(text.Color);
+                        hash.Add(text.Outline);
+                        hash.Add(text.SortingOrder);
+                        HashPlace(ref hash, text.Transform);
+                        break;
+                    case ParticleSystem system when system.IsActiveAndEnabled && system.ParticleCount > 0:
+                        particles = true;
+                        break;
+                }
+            }
+        }
+        return particles;
+    }
+
+    private static void HashPlace(ref PictureHash hash, Transform transform)
+    {
+        hash.Add(transform.Position);
+        hash.Add(transform.LossyScale);
+        hash.Add(transform.Rotation);
+    }
+
+    private void HashUi(ref PictureHash hash)
+    {
+        foreach (var item in uiItems)
+        {
+            hash.Add((int)item.Kind);
+            hash.Add(item.Rect.X);
+            hash.Add(item.Rect.Y);
+            hash.Add(item.Rect.Width);
+            hash.Add(item.Rect.Height);
+            hash.Add(item.Rotation);
+            hash.Add(item.Color);
+            hash.Add(item.FlipY);
+            hash.Add((int)item.Layer);
+            hash.AddIdentity(item.Sprite);
+            hash.AddIdentity(item.Sprite?.BackendTexture);
+            hash.Add(item.Source.X);
+            hash.Add(item.Source.Y);
+            hash.Add(item.Source.Width);
+            hash.Add(item.Source.Height);
+            if (item.FillFan is { } fan)
+                foreach (var point in fan) hash.Add(point);
+            hash.Add(item.Text);
+            hash.Add(item.FontSize);
+            hash.Add((int)item.Alignment);
+            hash.Add(item.Bold);
+            hash.Add(item.OutlineColor);
+        }
+    }
+
+    private void HashOverlays(ref PictureHash hash)
+    {
+        var ads = host.Services.Ads;
+        var banner = ads?.VisibleBanner;
+        hash.AddIdentity(banner);
+        if (banner != null) hash.Add(banner.Size.Height);
+        if (ads?.Showing is { } panel)
+        {
+            hash.AddIdentity(panel);
+            hash.Add((int)Math.Ceiling(panel.SecondsLeft));
+            hash.Add(panel.CanClose);
+        }
+        var toast = host.Services.Toast;
+        hash.Add(toast.Message);
+        hash.Add(toast.Visibility);
+    }
+
+    private readonly record struct PointerMark(System.Numerics.Vector2 Position, bool Held);
+}
