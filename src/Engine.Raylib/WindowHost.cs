@@ -281,9 +281,11 @@ public sealed class WindowHost : IDisposable
     private Screenshot? Draw(bool capture)
     {
         var scene = host.Scene;
+        int width = host.Services.Screen.Width, height = host.Services.Screen.Height;
+        var design = Blockfit.Engine.UI.Canvas.DefaultReferenceResolution;
+        baker.WindowScale = Math.Min(width / design.X, height / design.Y);
         world.Prepare(scene);
         ui.Prepare(redraw.UiItems);
-        int width = host.Services.Screen.Width, height = host.Services.Screen.Height;
         var shot = capture ? new Screenshot(width, height) : null;
 
         Rl.BeginDrawing();
