@@ -38,7 +38,12 @@ public static class PlayCommand
 
     public static WindowOptions BuildWindowOptions(CommandLineOptions options)
     {
-        var window = new WindowOptions { Msaa = options.Has("msaa"), ReportFirstFrame = options.Has("first-frame-time") };
+        var window = new WindowOptions
+        {
+            Msaa = options.Has("msaa"),
+            ReportFirstFrame = options.Has("first-frame-time"),
+            LoadingColor = Palette.BackgroundBottom,
+        };
         if (options.Get("window-size") is { } size && OptionValues.TryParseWindowSize(size, out int w, out int h))
             window = window with { Width = w, Height = h, RestorePlacement = false };
         string? shot = options.Get("screenshot");

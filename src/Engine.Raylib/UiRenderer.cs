@@ -31,7 +31,8 @@ internal sealed class UiRenderer
         items = frameItems;
         foreach (var item in items)
         {
-            if (item.Kind != UIDrawKind.Image || item.Sprite is not { } sprite) continue;
+            // A plain rectangle is drawn as colour, never through a texture: nothing to bake.
+            if (item.Kind != UIDrawKind.Image || item.Sprite is not { } sprite || PlainRect(item) != null) continue;
             float across = MathF.Max(item.Rect.Width / MathF.Max(item.Source.Width, 1e-3f), item.Rect.Height / MathF.Max(item.Source.Height, 1e-3f));
             baker.Get(sprite, across);
         }
@@ -76,7 +77,7 @@ internal sealed class UiRenderer
             DrawFan(item, fan, baked, height, ref blend);
             return;
         }
-        if (PlainRect(item) is { } plain && OnWholePixels(r))
+        if (PlainRect(item) is { } plain)
         {
             DrawPlainRect(item, plain, height, ref blend);
             return;
@@ -108,11 +109,6 @@ internal sealed class UiRenderer
         bool opaque = shape.Color.A >= 1f && (shape.BottomColor ?? shape.Color).A >= 1f;
         return whole && plain && opaque ? shape : null;
     }
-
-    private static bool OnWholePixels(UIRect r) =>
-        IsWhole(r.X) && IsWhole(r.Y) && IsWhole(r.Width) && IsWhole(r.Height);
-
-    private static bool IsWhole(float v) => MathF.Abs(v - MathF.Round(v)) < 0.01f;
 
     private static void DrawPlainRect(UIDrawItem item, RectShape shape, int height, ref BlendTracker blend)
     {

@@ -42,18 +42,19 @@ public sealed class WindowHost : IDisposable
     private bool fullscreenWanted;
     private WindowPlacement? lastPlacement;
 
-    private WindowHost(WindowOptions window, HostOptions options, IGameScene game, TextWriter errors)
+    private WindowHost(WindowOptions window, Task<GameHost> building, RaylibAudioOutput audio, TextWriter errors)
     {
         this.window = window;
         this.errors = errors;
+        this.audio = audio;
         font = UiFont.Load(window.FontPath);
         baker = new SpriteBaker(font);
         world = new SceneRenderer(baker, font);
         ui = new UiRenderer(baker, font);
         overlay = new OverlayRenderer(font);
-        audio = new RaylibAudioOutput();
-        var sized = options with { ScreenWidth = Rl.GetScreenWidth(), ScreenHeight = Rl.GetScreenHeight() };
-        host = new GameHost(sized, game, audio, DesktopUrlOpener.Open);
+        host = building.GetAwaiter().GetResult();
+        if (host.Services.Screen.Width != Rl.GetScreenWidth() || host.Services.Screen.Height != Rl.GetScreenHeight())
+            host.Services.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         redraw = new RedrawWatch(host);
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Sink = Echo;
@@ -130,10 +131,35 @@ public sealed class WindowHost : IDisposable
     public static int Run(WindowOptions window, HostOptions options, IGameScene game, TextWriter? errors = null)
     {
         errors ??= Console.Error;
-        if (!OpenWindow(window, errors)) return ExitFailure;
-        using var runner = new WindowHost(window, options, game, errors);
+        RaylibLog.Install();
+        var audio = new RaylibAudioOutput();
+        // The scene (with its synthesised sounds) is built while the window opens and the font loads: the
+        // game's objects need no window, and the first frame comes that much sooner. Nothing else touches
+        // the host until the build is over.
+        var sized = options with { ScreenWidth = window.Width, ScreenHeight = window.Height };
+        var building = Task.Run(() => new GameHost(sized, game, audio, DesktopUrlOpener.Open));
+        if (!OpenWindow(window, errors))
+        {
+            building.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
+            audio.Dispose();
+            return ExitFailure;
+        }
+        ShowLoadingFrame(window);
+        using var runner = new WindowHost(window, building, audio, errors);
         return runner.Loop();
     }
+
+    /// <summary>One frame of the background at once, before the font and the sprites of the first frame load.</summary>
+    private static void ShowLoadingFrame(WindowOptions window)
+    {
+        if (window.LoadingColor is not { } color) return;
+        Rl.BeginDrawing();
+        SceneRenderer.DrawBackground(color, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        Rl.EndDrawing();
+        if (window.ReportFirstFrame) Console.Out.WriteLine($"first frame: {SinceLaunch():F0} ms");
+    }
+
+    private static double SinceLaunch() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private static bool OpenWindow(WindowOptions window, TextWriter errors)
     {
@@ -216,7 +242,10 @@ public sealed class WindowHost : IDisposable
             {
                 firstShown = true;
                 if (window.ReportFirstFrame)
-                    Console.Out.WriteLine($"first frame: {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
+                {
+                    if (window.LoadingColor == null) Console.Out.WriteLine($"first frame: {SinceLaunch():F0} ms");
+                    Console.Out.WriteLine($"first game frame: {SinceLaunch():F0} ms");
+                }
             }
             if (!drawn) WaitOutFrame();
             audio.Update();

@@ -28,8 +28,14 @@ public sealed record WindowOptions
     /// </summary>
     public bool Msaa { get; init; }
 
-    /// <summary>Print the time from launch to the first frame presented (for the window measurements).</summary>
+    /// <summary>Print the times from launch to the first frame presented and to the game's first frame (for the window measurements).</summary>
     public bool ReportFirstFrame { get; init; }
+
+    /// <summary>
+    /// The colour of the frame shown as soon as the window is open, while the font and the first sprites load
+    /// (the game's background, so the window never shows garbage or black first); null shows none.
+    /// </summary>
+    public Blockfit.Engine.Rendering.Color? LoadingColor { get; init; }
 
     /// <summary>A longer frame (a stall, a dragged window) counts as this long, so the game never leaps.</summary>
     public float MaxFrameDelta { get; init; } = 0.1f;
