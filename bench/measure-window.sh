@@ -10,7 +10,7 @@
 #   peak memory = maximum resident set size of the 2 x FRAMES run
 # as /usr/bin/time -v reports them for the program's own process (the X server is not counted).
 # Each pair of runs is repeated REPEATS times (default 3); the median is reported, with the spread.
-# Then the time to the first frame shown (each program's --first-frame-time) over 10 interleaved launches.
+# Then the time to the first frame shown (each program's --draw-report) over 10 interleaved launches.
 # With LONG_FRAMES set (36000 is 10 minutes), one --demo of that many frames is run and its peak memory,
 # the maximum over the whole run, is set against the empty window's.
 # With BEFORE_DIR set to a directory holding an older build of the game (its `blockfit`), that build runs
@@ -79,7 +79,7 @@ for i in $(seq 1 "$launches"); do
   for p in "${first_programs[@]}"; do
     rm -rf "$work/data"; mkdir -p "$work/data"
     # shellcheck disable=SC2046
-    xrun $(command_of "$p") --first-frame-time --frames 2 >"$work/first-$p-$i.out" 2>&1 || true
+    xrun $(command_of "$p") --draw-report --frames 2 >"$work/first-$p-$i.out" 2>&1 || true
   done
 done
 

@@ -19,7 +19,7 @@ public static class CommandTable
         new("start", null, "start the chosen game at once, as if play had been pressed on the menu"),
         new("demo", null, "the game plays itself (the chosen mode) until a key or a mouse button is pressed"),
         new("msaa", null, "smooth edges by 4x multisampling (costs much more where the drawing is done without a GPU)"),
-        new("first-frame-time", null, "print the milliseconds from launch to the first frame shown"),
+        new("draw-report", null, "print the milliseconds from launch to the first frames shown, and at the end how much was drawn"),
         new("games", "N", "games the bot plays (default 1)", OptionValues.Positive),
         new("max-placements", "N", "placements after which the bot gives a game up", OptionValues.Positive),
         new("boosters", null, "the bot also uses boosters and undo and takes the second chance (advertising online unless --ads offline)"),
@@ -27,7 +27,7 @@ public static class CommandTable
 
     public static readonly IReadOnlyList<CommandDefinition> Commands =
     [
-        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "msaa", "first-frame-time"], "open the game window", PlayCommand.Run),
+        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "msaa", "draw-report"], "open the game window", PlayCommand.Run),
         new("saves export", [], ["data-dir"], "print every stored key and its value as one JSON object", SavesCommands.Export),
         new("saves import", ["FILE"], ["data-dir"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
         new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads"], "play games headless through the pointer and check every placement", BotCommand.Run),

@@ -41,7 +41,7 @@ public static class PlayCommand
         var window = new WindowOptions
         {
             Msaa = options.Has("msaa"),
-            ReportFirstFrame = options.Has("first-frame-time"),
+            DrawReport = options.Has("draw-report"),
             LoadingColor = Palette.BackgroundBottom,
         };
         if (options.Get("window-size") is { } size && OptionValues.TryParseWindowSize(size, out int w, out int h))

@@ -17,12 +17,21 @@ internal sealed class UiRenderer
 
     private readonly SpriteBaker baker;
     private readonly UiFont font;
+    private readonly FillMeter meter;
     private IReadOnlyList<UIDrawItem> items = Array.Empty<UIDrawItem>();
 
-    public UiRenderer(SpriteBaker baker, UiFont font)
+    public UiRenderer(SpriteBaker baker, UiFont font, FillMeter meter)
     {
         this.baker = baker;
         this.font = font;
+        this.meter = meter;
+    }
+
+    /// <summary>Hashes the items of one pass.</summary>
+    public void HashLayer(DrawLayer layer, ref PictureHash hash)
+    {
+        foreach (var item in items)
+            if (item.Layer == layer && item.Color.A > 0f) hash.Add(item);
     }
 
     /// <summary>Takes this frame's items, already collected, and bakes their sprites; call before drawing starts.</summary>
@@ -67,11 +76,13 @@ internal sealed class UiRenderer
         blend.Finish();
     }
 
-    private static void DrawImage(UIDrawItem item, int height, ref BlendTracker blend)
+    private void DrawImage(UIDrawItem item, int height, ref BlendTracker blend)
     {
         var r = item.Rect;
         if (r.Width <= 0 || r.Height <= 0) return;
         var baked = SpriteBaker.Baked(item.Sprite);
+        bool plainRect = PlainRect(item) != null;
+        meter.Rect(r.X, height - r.YMax, r.Width, r.Height, textured: baked != null && !plainRect);
         if (item.FillFan is { } fan)
         {
             DrawFan(item, fan, baked, height, ref blend);
@@ -198,6 +209,7 @@ internal sealed class UiRenderer
         float top = (height - r.CenterY) - size.Y / 2f;
         var pivot = new Vector2(r.CenterX, height - r.CenterY);
         var origin = pivot - new Vector2(left, top);
+        meter.Rect(left, top, size.X, size.Y, textured: true);
         blend.Use(BlendKind.Straight);
         font.DrawAt(item.Text, pivot, origin, item.FontSize, -item.Rotation, RaylibColors.Straight(item.Color),
             item.OutlineColor is { } o ? RaylibColors.Straight(o with { A = o.A * item.Color.A }) : null, item.Bold);

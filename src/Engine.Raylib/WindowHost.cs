@@ -31,6 +31,8 @@ public sealed class WindowHost : IDisposable
     private readonly UiRenderer ui;
     private readonly OverlayRenderer overlay;
     private readonly RaylibAudioOutput audio;
+    private readonly FillMeter meter = new();
+    private readonly StillLayer still = new();
     private readonly GameHost host;
     private readonly RedrawWatch redraw;
     private readonly FramePacer pacer = new();
@@ -49,8 +51,8 @@ public sealed class WindowHost : IDisposable
         this.audio = audio;
         font = UiFont.Load(window.FontPath);
         baker = new SpriteBaker(font);
-        world = new SceneRenderer(baker, font);
-        ui = new UiRenderer(baker, font);
+        world = new SceneRenderer(baker, font, meter);
+        ui = new UiRenderer(baker, font, meter);
         overlay = new OverlayRenderer(font);
         host = building.GetAwaiter().GetResult();
         if (host.Services.Screen.Width != Rl.GetScreenWidth() || host.Services.Screen.Height != Rl.GetScreenHeight())
@@ -156,7 +158,7 @@ public sealed class WindowHost : IDisposable
         Rl.BeginDrawing();
         SceneRenderer.DrawBackground(color, Rl.GetScreenWidth(), Rl.GetScreenHeight());
         Rl.EndDrawing();
-        if (window.ReportFirstFrame) Console.Out.WriteLine($"first frame: {SinceLaunch():F0} ms");
+        if (window.DrawReport) Console.Out.WriteLine($"first frame: {SinceLaunch():F0} ms");
     }
 
     private static double SinceLaunch() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -241,13 +243,17 @@ public sealed class WindowHost : IDisposable
             if (drawn && !firstShown)
             {
                 firstShown = true;
-                if (window.ReportFirstFrame)
+                if (window.DrawReport)
                 {
                     if (window.LoadingColor == null) Console.Out.WriteLine($"first frame: {SinceLaunch():F0} ms");
                     Console.Out.WriteLine($"first game frame: {SinceLaunch():F0} ms");
                 }
             }
-            if (!drawn) WaitOutFrame();
+            if (!drawn)
+            {
+                meter.BeginFrame(0, 0, drawn: false);
+                WaitOutFrame();
+            }
             audio.Update();
             if (fullscreenWanted)
             {
@@ -317,13 +323,28 @@ public sealed class WindowHost : IDisposable
         ui.Prepare(redraw.UiItems);
         var shot = capture ? new Screenshot(width, height) : null;
 
+        meter.BeginFrame(width, height, drawn: true);
+        int stillBelow = scene.Camera.StillBelowSortingOrder;
+        void DrawStill()
+        {
+            // A backdrop that covers the screen hides the background: a full screen less to fill.
+            if (ui.CoversScreen(width, height)) Rl.ClearBackground(Raylib_cs.Color.Black);
+            else SceneRenderer.DrawBackground(scene.Camera.Background, width, height, meter);
+            ui.Draw(height, DrawLayer.Backdrop);
+            world.Draw(scene, width, height, DrawLayer.World, below: stillBelow);
+        }
+        var picture = new PictureHash();
+        picture.Add(width);
+        picture.Add(height);
+        picture.Add(scene.Camera.Background);
+        ui.HashLayer(DrawLayer.Backdrop, ref picture);
+        bool stillShown = world.HashBelow(scene, stillBelow, ref picture) && still.Ready(picture.Value, width, height, DrawStill, meter);
+
         Rl.BeginDrawing();
         if (shot != null) Rl.BeginTextureMode(shot.Target);
-        // A backdrop that covers the screen hides the background: a full screen less to fill.
-        if (ui.CoversScreen(width, height)) Rl.ClearBackground(Raylib_cs.Color.Black);
-        else SceneRenderer.DrawBackground(scene.Camera.Background, width, height);
-        ui.Draw(height, DrawLayer.Backdrop);
-        world.Draw(scene, width, height, DrawLayer.World);
+        if (stillShown) still.Present(meter);
+        else DrawStill();
+        world.Draw(scene, width, height, DrawLayer.World, from: stillBelow);
         ui.Draw(height, DrawLayer.Screens);
         world.Draw(scene, width, height, DrawLayer.LiftedWorld);
         ui.Draw(height, DrawLayer.Front);
@@ -363,7 +384,9 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         RememberPlacement();
+        if (window.DrawReport) Console.Out.WriteLine(meter.Report());
         host.Dispose();
+        still.Dispose();
         audio.Dispose();
         baker.Dispose();
         font.Dispose();

@@ -28,8 +28,11 @@ public sealed record WindowOptions
     /// </summary>
     public bool Msaa { get; init; }
 
-    /// <summary>Print the times from launch to the first frame presented and to the game's first frame (for the window measurements).</summary>
-    public bool ReportFirstFrame { get; init; }
+    /// <summary>
+    /// Print the times from launch to the first frame presented and to the game's first frame, and at the
+    /// end the fill of the frames drawn (for the window measurements).
+    /// </summary>
+    public bool DrawReport { get; init; }
 
     /// <summary>
     /// The colour of the frame shown as soon as the window is open, while the font and the first sprites load

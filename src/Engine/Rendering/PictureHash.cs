@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Blockfit.Engine.Scene;
+using Blockfit.Engine.UI;
 
 namespace Blockfit.Engine.Rendering;
 
@@ -57,5 +59,58 @@ public struct PictureHash
     {
         Add(c.HasValue);
         if (c is { } v) Add(v);
+    }
+
+    /// <summary>Where a world view is drawn: its position, scale and rotation in the world.</summary>
+    public void AddPlace(Transform transform)
+    {
+        Add(transform.Position);
+        Add(transform.LossyScale);
+        Add(transform.Rotation);
+    }
+
+    public void Add(SpriteView view)
+    {
+        AddIdentity(view.Sprite);
+        AddIdentity(view.Sprite?.BackendTexture);
+        Add(view.Color);
+        Add(view.SortingOrder);
+        AddPlace(view.Transform);
+    }
+
+    public void Add(TextView text)
+    {
+        Add(text.Text);
+        Add(text.Size);
+        Add(text.Color);
+        Add(text.Outline);
+        Add(text.SortingOrder);
+        AddPlace(text.Transform);
+    }
+
+    public void Add(UIDrawItem item)
+    {
+        Add((int)item.Kind);
+        Add(item.Rect.X);
+        Add(item.Rect.Y);
+        Add(item.Rect.Width);
+        Add(item.Rect.Height);
+        Add(item.Rotation);
+        Add(item.Color);
+        Add(item.FlipY);
+        Add((int)item.Layer);
+        AddIdentity(item.Sprite);
+        AddIdentity(item.Sprite?.BackendTexture);
+        Add(item.Source.X);
+        Add(item.Source.Y);
+        Add(item.Source.Width);
+        Add(item.Source.Height);
+        if (item.FillFan is { } fan)
+            foreach (var point in fan) Add(point);
+        Add(item.Text);
+        Add(item.FontSize);
+        Add((int)item.Alignment);
+        Add(item.Bold);
+        Add(item.OutlineColor);
     }
 }

@@ -69,20 +69,11 @@ public sealed class RedrawWatch
             {
                 switch (component)
                 {
-                    case SpriteView { Enabled: true, Sprite: { } sprite } view:
-                        hash.AddIdentity(sprite);
-                        hash.AddIdentity(sprite.BackendTexture);
-                        hash.Add(view.Color);
-                        hash.Add(view.SortingOrder);
-                        HashPlace(ref hash, view.Transform);
+                    case SpriteView { Enabled: true, Sprite: not null } view:
+                        hash.Add(view);
                         break;
                     case TextView { Enabled: true } text when !string.IsNullOrEmpty(text.Text):
-                        hash.Add(text.Text);
-                        hash.Add(text.Size);
-                        hash.Add(text.Color);
-                        hash.Add(text.Outline);
-                        hash.Add(text.SortingOrder);
-                        HashPlace(ref hash, text.Transform);
+                        hash.Add(text);
                         break;
                     case ParticleSystem system when system.IsActiveAndEnabled && system.ParticleCount > 0:
                         particles = true;
@@ -93,40 +84,9 @@ public sealed class RedrawWatch
         return particles;
     }
 
-    private static void HashPlace(ref PictureHash hash, Transform transform)
-    {
-        hash.Add(transform.Position);
-        hash.Add(transform.LossyScale);
-        hash.Add(transform.Rotation);
-    }
-
     private void HashUi(ref PictureHash hash)
     {
-        foreach (var item in uiItems)
-        {
-            hash.Add((int)item.Kind);
-            hash.Add(item.Rect.X);
-            hash.Add(item.Rect.Y);
-            hash.Add(item.Rect.Width);
-            hash.Add(item.Rect.Height);
-            hash.Add(item.Rotation);
-            hash.Add(item.Color);
-            hash.Add(item.FlipY);
-            hash.Add((int)item.Layer);
-            hash.AddIdentity(item.Sprite);
-            hash.AddIdentity(item.Sprite?.BackendTexture);
-            hash.Add(item.Source.X);
-            hash.Add(item.Source.Y);
-            hash.Add(item.Source.Width);
-            hash.Add(item.Source.Height);
-            if (item.FillFan is { } fan)
-                foreach (var point in fan) hash.Add(point);
-            hash.Add(item.Text);
-            hash.Add(item.FontSize);
-            hash.Add((int)item.Alignment);
-            hash.Add(item.Bold);
-            hash.Add(item.OutlineColor);
-        }
+        foreach (var item in uiItems) hash.Add(item);
     }
 
     private void HashOverlays(ref PictureHash hash)
