@@ -14,6 +14,7 @@ internal sealed class FillMeter
     public double Textured { get; private set; }
     public double Colour { get; private set; }
     public double Saved { get; private set; }
+    public double Copied { get; private set; }
     private double layerFill;
     private double layerQuads;
 
@@ -28,12 +29,17 @@ internal sealed class FillMeter
 
     public void EndLayer() => Caching = false;
 
-    /// <summary>The still layer shown as one quad: the quad's pixels drawn, its items' pixels saved.</summary>
-    public void LayerShown()
+    /// <summary>The still layer shown as one quad or copied: the screen drawn or copied, its items' pixels saved.</summary>
+    public void LayerShown(bool copied)
     {
         Saved += layerFill;
-        layerQuads += (double)width * height;
-        Textured += (double)width * height;
+        double screen = (double)width * height;
+        if (copied) Copied += screen;
+        else
+        {
+            layerQuads += screen;
+            Textured += screen;
+        }
     }
 
     public void BeginFrame(int screenWidth, int screenHeight, bool drawn)
@@ -69,6 +75,6 @@ internal sealed class FillMeter
         double screen = (double)width * height, n = Math.Max(1, Frames);
         double without = Textured + Colour - layerQuads + Saved;
         return FormattableString.Invariant(
-            $"fill per drawn frame: {(Textured + Colour) / n / screen:F2} screens ({Textured / n / screen:F2} textured, {Colour / n / screen:F2} colour); drawn item by item it would be {without / n / screen:F2}; frames drawn: {Frames} of {FramesRun}");
+            $"fill per drawn frame: {(Textured + Colour) / n / screen:F2} screens ({Textured / n / screen:F2} textured, {Colour / n / screen:F2} colour); copied {Copied / n / screen:F2}; drawn item by item it would be {without / n / screen:F2}; frames drawn: {Frames} of {FramesRun}");
     }
 }

@@ -32,7 +32,7 @@ public sealed class WindowHost : IDisposable
     private readonly OverlayRenderer overlay;
     private readonly RaylibAudioOutput audio;
     private readonly FillMeter meter = new();
-    private readonly StillLayer still = new();
+    private readonly StillLayer still;
     private readonly GameHost host;
     private readonly RedrawWatch redraw;
     private readonly FramePacer pacer = new();
@@ -49,6 +49,7 @@ public sealed class WindowHost : IDisposable
         this.window = window;
         this.errors = errors;
         this.audio = audio;
+        still = new StillLayer(copy: !window.Msaa);
         font = UiFont.Load(window.FontPath);
         baker = new SpriteBaker(font);
         world = new SceneRenderer(baker, font, meter);
