@@ -10,7 +10,8 @@
 #   peak memory = maximum resident set size of the 2 x FRAMES run
 # as /usr/bin/time -v reports them for the program's own process (the X server is not counted).
 # Each pair of runs is repeated REPEATS times (default 3); the median is reported, with the spread.
-# Then the time to the first frame shown (each program's --draw-report) over 10 interleaved launches.
+# Then the time to the first frame shown and to the game's first frame (each program's --draw-report)
+# over 10 interleaved launches; the game's runs also print the fill of a drawn frame.
 # With LONG_FRAMES set (36000 is 10 minutes), one --demo of that many frames is run and its peak memory,
 # the maximum over the whole run, is set against the empty window's.
 # With BEFORE_DIR set to a directory holding an older build of the game (its `blockfit`), that build runs
@@ -68,7 +69,10 @@ for r in $(seq 1 "$repeats"); do
     for p in "${programs[@]}"; do
       case "$p" in idle) idle_data "$work/game/blockfit" ;; before-idle) idle_data "$work/game/blockfit" ;; esac
       # shellcheck disable=SC2046
-      run "$p" "$n" "$r" $(command_of "$p")
+      extra=""
+      case "$p" in game|idle) extra="--draw-report" ;; esac
+      # shellcheck disable=SC2046,SC2086
+      run "$p" "$n" "$r" $(command_of "$p") $extra
     done
   done
 done
@@ -156,22 +160,37 @@ if "before" in results:
     print(f"before/after: --demo CPU s/s {b[1]:.3f} -> {g[1]:.3f} ({g[1] / b[1]:.2f}x), "
           f"standing still {bi[1]:.3f} -> {i[1]:.3f} ({i[1] / bi[1]:.3f}x), peak {b[2]:.1f} -> {g[2]:.1f} MB")
 
-firsts = {}
-for name in first_programs:
-    values = []
-    for k in range(1, launches + 1):
-        path = f"{work}/first-{name}-{k}.out"
-        m = re.search(r"first frame: (\d+) ms", open(path).read()) if os.path.exists(path) else None
-        if m: values.append(int(m.group(1)))
-    firsts[name] = values
+for name in ("game", "idle"):
+    path = f"{work}/{name}-{2 * frames}-{repeats}.out"
+    m = re.search(r"fill per drawn frame: .*", open(path).read()) if os.path.exists(path) else None
+    if m: print(f"{labels[name]}, {2 * frames} frames: {m.group(0)}")
+
+def times(label):
+    found = {}
+    for name in first_programs:
+        values = []
+        for k in range(1, launches + 1):
+            path = f"{work}/first-{name}-{k}.out"
+            m = re.search(label + r": (\d+) ms", open(path).read()) if os.path.exists(path) else None
+            if m: values.append(int(m.group(1)))
+        found[name] = values
+    return found
+
+firsts, game_firsts = times("first frame"), times("first game frame")
 print()
 for name, values in firsts.items():
     if values:
         print(f"first frame, {labels[name]}: median {statistics.median(values):.0f} ms ({spread(values, '{:.0f}')}, {len(values)} launches)")
+for name, values in game_firsts.items():
+    if values:
+        print(f"first game frame (the menu drawn), {labels[name]}: median {statistics.median(values):.0f} ms ({spread(values, '{:.0f}')})")
 if firsts.get("empty") and firsts.get("game"):
-    print(f"first frame: game/empty {statistics.median(firsts['game']) / statistics.median(firsts['empty']):.2f}x (target <= 2x)")
+    empty = statistics.median(firsts["empty"])
+    print(f"first frame: game/empty {statistics.median(firsts['game']) / empty:.2f}x (target <= 2x)")
+    if game_firsts.get("game"):
+        print(f"first game frame: game/empty {statistics.median(game_firsts['game']) / empty:.2f}x")
     if firsts.get("before"):
-        print(f"first frame: before/empty {statistics.median(firsts['before']) / statistics.median(firsts['empty']):.2f}x")
+        print(f"first frame: before/empty {statistics.median(firsts['before']) / empty:.2f}x")
 
 if long > 0:
     print()
