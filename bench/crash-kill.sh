@@ -8,8 +8,9 @@
 #      backup, a moved or damaged file, dropped cells, an entry that cannot be read or progress that is
 #      not saved), resumes the killed game and passes the bot's checks on its first settled frame and
 #      after one more placement (exit status 0, "checks":"ok");
-#   4. the restarted store still holds everything the copy held: every key, the same text for every
-#      entry a placement does not write, and no best score lower than before.
+#   4. the restarted store still holds everything the copy held: every key (but the tally of a game in
+#      progress, which goes when the game ends), the same text for every entry a placement does not write,
+#      no best score lower than before and no mode with fewer games played.
 # Before the kills, the recovery check is shown to fail: a restart on a store with an entry that cannot be
 # read must print a line it catches, or the script stops, since a check that cannot fail proves nothing.
 # Modes and boards take turns; both tutorials are played out first so every kill lands in a saved game.
@@ -115,15 +116,22 @@ def bests(text):
     records = json.loads(json.loads(text)["jsonGameMode"])["private_ad"]
     return {r["dataGameMode"]: r["bestScore"] for r in records}
 before, after = rows(sys.argv[1]), rows(sys.argv[2])
-problems = [f"{k} is gone" for k in before if k not in after]
+# The tally of a game in progress goes when that game ends, which a restart may do.
+problems = [f"{k} is gone" for k in before if k not in after and not k.startswith("Stats.Running.")]
 for key, (kind, value) in before.items():
     if key not in after:
         continue
     if key == "DataInGame":
         now = bests(after[key][1])
         problems += [f"best score of {m} fell from {b} to {now.get(m)}" for m, b in bests(value).items() if now.get(m, -1) < b]
-    # The settings, the booster counts (integers) and the tray of a mode are written by a placement.
-    elif key != "GameSetting" and not key.startswith("Tray.") and kind != 1 and after[key] != (kind, value):
+    elif key.startswith("Stats.") and not key.startswith("Stats.Running."):
+        # A mode's statistics only grow: a game that ends adds to them.
+        was, now = json.loads(value)["gamesPlayed"], json.loads(after[key][1])["gamesPlayed"]
+        if now < was:
+            problems.append(f"games played of {key} fell from {was} to {now}")
+    # The settings, the booster counts (integers), the tray of a mode and the tally of the game in progress
+    # are written by a placement.
+    elif key != "GameSetting" and not key.startswith("Tray.") and not key.startswith("Stats.Running.") and kind != 1 and after[key] != (kind, value):
         problems.append(f"{key} changed")
 print("; ".join(problems))
 PY

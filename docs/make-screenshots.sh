@@ -25,7 +25,7 @@ shot() {
 }
 
 shot menu 60
-shot classic 1000 --demo --seed 1 --mode classic
+shot classic 1018 --demo --seed 1 --mode classic
 shot hexa 2950 --demo --seed 1 --mode hexa
 shot time 1500 --demo --seed 1 --mode time
 shot bomb 1000 --demo --seed 5 --mode bomb

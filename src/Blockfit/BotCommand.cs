@@ -14,18 +14,22 @@ public static class BotCommand
             stderr.WriteLine($"blockfit bot: mode {modeName} is not played by the bot; use classic, time, bomb or hexa");
             return Program.ExitUsage;
         }
+        var daily = PlayCommand.DailyOption(options);
         var bot = new BotOptions
         {
-            Mode = mode,
-            Board = options.GetInt("board") ?? GameManager.BOARD_8X8,
+            Daily = daily,
+            Mode = daily != null ? GameMode.CLASSIC : mode,
+            Board = daily != null ? GameManager.BOARD_8X8 : options.GetInt("board") ?? GameManager.BOARD_8X8,
             Games = options.GetInt("games") ?? DefaultGames,
             Seed = options.GetInt("seed") ?? DefaultSeed,
             // Without a directory the bot plays on a store of its own in memory, never on the player's saves.
             DataDirectory = options.Get("data-dir") is { } dir ? Path.GetFullPath(dir) : null,
             MaxPlacements = options.GetInt("max-placements"),
             Boosters = options.Has("boosters"),
+            Keyboard = options.Get("input") == "keyboard",
             // With boosters the advertisements are on, so that lost games are offered their second chance.
             AdsOnline = (options.Get("ads") ?? (options.Has("boosters") ? "online" : "offline")) == "online",
+            FaultAtFrame = RunContext.Current.FaultAtFrame,
         };
         if (bot.DataDirectory == null) return Play(bot, stdout, stderr);
         return SavesLock.Run(bot.DataDirectory, stderr, () => Play(bot, stdout, stderr));

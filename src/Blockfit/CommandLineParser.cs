@@ -50,6 +50,12 @@ public sealed class CommandLineParser
                 values[name] = "";
                 continue;
             }
+            if (option.ValueOptional && inline == null
+                && (i + 1 >= args.Count || args[i + 1].StartsWith('-') || option.Check?.Invoke(args[i + 1]) != null))
+            {
+                values[name] = "";
+                continue;
+            }
             string value = inline ?? (i + 1 < args.Count ? args[++i] : throw new UsageException($"{option.Display}: a value is missing"));
             if (option.Check?.Invoke(value) is { } problem) throw new UsageException($"{option.Display}: '{value}' {problem}");
             values[name] = value;

@@ -13,7 +13,7 @@ public static class CommandTable
         new("window-size", "WxH", $"size of the window in pixels (default {Blockfit.Engine.Raylib.WindowOptions.DefaultWidth}x{Blockfit.Engine.Raylib.WindowOptions.DefaultHeight})", OptionValues.WindowSize),
         new("mode", "MODE", "mode to start in: classic, time, bomb or hexa", OptionValues.OneOf("classic", "time", "bomb", "hexa")),
         new("board", "SIZE", "board of the square modes: 8 or 10", OptionValues.OneOf("8", "10")),
-        new("ads", "MODE", "online, or offline to make every advertisement fail to load", OptionValues.OneOf("online", "offline")),
+        new("ads", "MODE", "online; offline to make every advertisement fail to load; off to show no tips or panels at all", OptionValues.OneOf("online", "offline", "off")),
         new("screenshot", "FILE", "save the last frame as a PNG and exit (after --frames, default 60)", OptionValues.NotEmpty),
         new("frames", "N", "run this many frames, then exit", OptionValues.Positive),
         new("start", null, "start the chosen game at once, as if play had been pressed on the menu"),
@@ -22,15 +22,21 @@ public static class CommandTable
         new("draw-report", null, "print the milliseconds from launch to the first frames shown, and at the end how much was drawn"),
         new("games", "N", "games the bot plays (default 1)", OptionValues.Positive),
         new("max-placements", "N", "placements after which the bot gives a game up", OptionValues.Positive),
+        new("daily", "YYYY-MM-DD", "the daily game of that date (UTC; default today): classic 8x8, the same pieces for everyone", OptionValues.Date) { ValueOptional = true },
+        new("json", null, "print one JSON object instead of a table"),
         new("boosters", null, "the bot also uses boosters and undo and takes the second chance (advertising online unless --ads offline)"),
+        new("input", "INPUT", "how the bot plays: pointer (default) or keyboard", OptionValues.OneOf("pointer", "keyboard")),
+        new("verbose", null, "also print the log's info lines to stderr (the log file always has them)"),
     ];
 
     public static readonly IReadOnlyList<CommandDefinition> Commands =
     [
-        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "msaa", "draw-report"], "open the game window", PlayCommand.Run),
-        new("saves export", [], ["data-dir"], "print every stored key and its value as one JSON object", SavesCommands.Export),
-        new("saves import", ["FILE"], ["data-dir"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
-        new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads"], "play games headless through the pointer and check every placement", BotCommand.Run),
+        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "daily", "verbose", "msaa", "draw-report"], "open the game window", PlayCommand.Run),
+        new("saves export", [], ["data-dir", "verbose"], "print every stored key and its value as one JSON object", SavesCommands.Export),
+        new("saves import", ["FILE"], ["data-dir", "verbose"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
+        new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads", "input", "daily", "verbose"], "play games headless through the pointer or the keys and check every placement", BotCommand.Run),
+        new("stats", [], ["mode", "board", "daily", "json", "data-dir", "verbose"], "print the statistics of every mode and board, or of the one chosen", StatsCommand.Run),
+        new("export-icons", ["DIR"], [], "write the icon as icon-N.png (16 to 512 pixels) into DIR; needs a display", ExportIconsCommand.Run),
         new("check-screenshot", ["FILE", "W", "H"], [], "check that FILE is a PNG of W x H pixels that is not blank", CheckScreenshotCommand.Run),
     ];
 

@@ -19,6 +19,9 @@ public static class OptionValues
     public static Func<string, string?> OneOf(params string[] choices) =>
         value => choices.Contains(value, StringComparer.Ordinal) ? null : "must be one of " + string.Join(", ", choices);
 
+    public static string? Date(string value) =>
+        DailyDate.Parse(value) == null ? "is not a date written YYYY-MM-DD" : null;
+
     public static string? WindowSize(string value) =>
         TryParseWindowSize(value, out _, out _) ? null : $"must be WIDTHxHEIGHT, each {MinWindowSide} to {MaxWindowSide} (e.g. 540x960)";
 

@@ -23,6 +23,8 @@ public static class PlayCommand
         {
             DataDirectory = DataDirectory.Resolve(options.Get("data-dir")),
             AdsOffline = options.Get("ads") == "offline",
+            AdsOff = options.Get("ads") == "off",
+            FaultAtFrame = RunContext.Current.FaultAtFrame,
         };
         return options.GetInt("seed") is { } seed ? host with { Seed = seed } : host;
     }
@@ -34,12 +36,23 @@ public static class PlayCommand
         Board = options.GetInt("board") ?? GameManager.BOARD_8X8,
         StartAtOnce = options.Has("start"),
         Demo = options.Has("demo"),
+        Daily = DailyOption(options),
     };
+
+    /// <summary>The date of <c>--daily</c>: the one given, or today's (UTC) when it stands alone; null without it.</summary>
+    public static DateOnly? DailyOption(CommandLineOptions options)
+    {
+        if (!options.Has("daily")) return null;
+        return DailyDate.Parse(options.Get("daily") ?? "") ?? DateOnly.FromDateTime(DateTime.UtcNow);
+    }
 
     public static WindowOptions BuildWindowOptions(CommandLineOptions options)
     {
+        var context = RunContext.Current;
         var window = new WindowOptions
         {
+            Icon = AppIconArt.Icon(),
+            OnCrash = context.ReportCrash,
             Msaa = options.Has("msaa"),
             DrawReport = options.Has("draw-report"),
             LoadingColor = Palette.BackgroundBottom,

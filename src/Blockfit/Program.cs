@@ -1,4 +1,5 @@
 using System.Reflection;
+using Blockfit.Engine.Diagnostics;
 
 namespace Blockfit;
 
@@ -8,27 +9,59 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
+    public const int ExitCrash = 3;
 
-    public static int Main(string[] args) => Run(args, OutputWriter.ForStandardOutput(), Console.Error);
-
-    /// <summary>Runs the command; a failed write to <paramref name="stdout"/> ends it with one line and status 1.</summary>
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static int Main(string[] args)
     {
+        var context = RunContext.FromEnvironment(Environment.GetEnvironmentVariable, Console.Error);
+        EngineLog.ProcessSink = context.Write;
+        // A fault on another thread ends the process too: reported first, with the same status.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            context.ReportCrash(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject?.ToString()));
+            Environment.Exit(ExitCrash);
+        };
+        try
+        {
+            return Run(args, OutputWriter.ForStandardOutput(), Console.Error, context);
+        }
+        finally
+        {
+            EngineLog.ProcessSink = null;
+            context.Log?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Runs the command; a failed write to <paramref name="stdout"/> ends it with one line and status 1, an
+    /// exception nothing else caught with a crash report and status 3.
+    /// </summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, RunContext? context = null)
+    {
+        context ??= new RunContext(null, null, null) { Errors = stderr };
+        using var entered = context.Enter();
         var output = stdout as OutputWriter ?? new OutputWriter(stdout);
         try
         {
-            int code = RunCommand(args, output, stderr);
+            int code = RunCommand(args, output, stderr, context);
             output.Flush();
+            context.Info($"exit status {code}");
             return code;
         }
         catch (OutputFailedException e)
         {
             stderr.WriteLine($"blockfit: cannot write the output: {e.Message}");
+            context.Info($"exit status {ExitFailure}: the output cannot be written");
             return ExitFailure;
+        }
+        catch (Exception e) when (!System.Diagnostics.Debugger.IsAttached)
+        {
+            context.ReportCrash(e);
+            return ExitCrash;
         }
     }
 
-    private static int RunCommand(string[] args, TextWriter stdout, TextWriter stderr)
+    private static int RunCommand(string[] args, TextWriter stdout, TextWriter stderr, RunContext context)
     {
         var parser = CommandTable.Parser;
         CommandLineOptions options;
@@ -47,6 +80,7 @@ public static class Program
         if (options.Help)
         {
             stdout.Write(parser.Usage());
+            stdout.Write(HelpNotes.Text);
             return ExitOk;
         }
         if (options.Version)
@@ -54,7 +88,11 @@ public static class Program
             stdout.WriteLine("blockfit " + Version);
             return ExitOk;
         }
-        return options.Command!.Run(options, stdout, stderr);
+        context.Verbose = options.Has("verbose");
+        if (context.Verbose && context.LogProblem != null) stderr.WriteLine("warning: " + context.LogProblem);
+        string name = options.Command!.Name.Length == 0 ? "the game" : options.Command.Name;
+        context.Info($"blockfit {Version} started: {name}, process {Environment.ProcessId}");
+        return options.Command.Run(options, stdout, stderr);
     }
 
     /// <summary>The product version, without the source revision the build may append.</summary>

@@ -9,7 +9,8 @@ namespace Blockfit.Engine.Raylib;
 /// The engine's screen points have their origin at the lower-left corner, raylib's at the upper-left.
 /// Escape is the back key; every key pressed is also queued under its name ("F11", "Space", "A"...), and,
 /// with Shift or Ctrl held, under its chord too ("Shift+Tab", "Ctrl+Z"). Keys held down repeat at the
-/// desktop's rate, so a held arrow walks on.
+/// desktop's rate, so a held arrow walks on. The desktop backend reports the mouse as a touch point too, so
+/// the pointer is reported as a mouse and the engine's touch flag stays off.
 /// </summary>
 internal static class RaylibInput
 {

@@ -1,11 +1,12 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Blockfit.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Blockfit.Engine.Raylib;
 
 /// <summary>
-/// Receives raylib's own log. Info lines are dropped; warnings and errors go to stderr. While the window is
+/// Receives raylib's own log. Info lines are dropped; warnings and errors go to stderr and the log file. While the window is
 /// being opened it also watches for GLFW failing: raylib would crash right after that (a segfault no .NET
 /// handler can catch), so the process says so in one line and exits with status 1 instead.
 /// </summary>
@@ -44,12 +45,15 @@ internal static unsafe class RaylibLog
         }
         if (level < (int)TraceLogLevel.Warning) return;
         if (QuietAudio && message.StartsWith("AUDIO:", StringComparison.Ordinal)) return;
+        EngineLog.ProcessSink?.Invoke(new LogEntry(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, "raylib: " + message, 0));
         Console.Error.WriteLine("raylib: " + message);
     }
 
     private static void ExitWithoutDisplay()
     {
         string reason = lastGlfwError == null ? "" : " [" + DescribeGlfwError(lastGlfwError) + "]";
+        // The process ends here, so the log file is told directly.
+        EngineLog.ProcessSink?.Invoke(new LogEntry(LogLevel.Error, "no display available" + reason, 0));
         Console.Error.WriteLine("blockfit: no display available (is DISPLAY set?)" + reason);
         Console.Error.Flush();
         Environment.Exit(NoDisplayExitCode);

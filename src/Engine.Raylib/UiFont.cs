@@ -28,32 +28,44 @@ internal sealed class UiFont : IDisposable
     public Font Font { get; }
     public string Source { get; }
 
-    /// <summary>The first font that loads: the given path, a TTF under assets/fonts, the system fallback, raylib's default.</summary>
+    /// <summary>The first font that loads: the given path, the font built into the assembly, the system fallback, raylib's default.</summary>
     public static UiFont Load(string? preferredPath)
     {
-        foreach (var path in Candidates(preferredPath))
-        {
-            if (!File.Exists(path)) continue;
-            int[] codepoints = Codepoints();
-            var font = Rl.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (!Rl.IsFontValid(font) || font.GlyphCount == 0) continue;
-            var texture = font.Texture;
-            Rl.GenTextureMipmaps(ref texture);
-            font.Texture = texture;
-            Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return new UiFont(font, true, path);
-        }
+        int[] codepoints = Codepoints();
+        if (!string.IsNullOrEmpty(preferredPath) && File.Exists(preferredPath)
+            && Prepared(Rl.LoadFontEx(preferredPath, BaseSize, codepoints, codepoints.Length)) is { } given)
+            return new UiFont(given, true, preferredPath);
+        if (BuiltInFont() is { } builtIn
+            && Prepared(Rl.LoadFontFromMemory(".ttf", builtIn.Data, BaseSize, codepoints, codepoints.Length)) is { } bundled)
+            return new UiFont(bundled, true, builtIn.Name);
+        if (File.Exists(SystemFallback)
+            && Prepared(Rl.LoadFontEx(SystemFallback, BaseSize, codepoints, codepoints.Length)) is { } system)
+            return new UiFont(system, true, SystemFallback);
         return new UiFont(Rl.GetFontDefault(), false, "raylib default font");
     }
 
-    private static IEnumerable<string> Candidates(string? preferredPath)
+    private static Font? Prepared(Font font)
     {
-        if (!string.IsNullOrEmpty(preferredPath)) yield return preferredPath;
-        var bundled = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        if (Directory.Exists(bundled))
-            foreach (var file in Directory.GetFiles(bundled, "*.ttf").Order(StringComparer.Ordinal))
-                yield return file;
-        yield return SystemFallback;
+        if (!Rl.IsFontValid(font) || font.GlyphCount == 0) return null;
+        var texture = font.Texture;
+        Rl.GenTextureMipmaps(ref texture);
+        font.Texture = texture;
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    /// <summary>The first TTF embedded under fonts/, by name.</summary>
+    internal static (string Name, byte[] Data)? BuiltInFont()
+    {
+        var assembly = typeof(UiFont).Assembly;
+        var name = assembly.GetManifestResourceNames()
+            .Where(n => n.StartsWith("fonts/", StringComparison.Ordinal) && n.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase))
+            .Order(StringComparer.Ordinal).FirstOrDefault();
+        if (name == null) return null;
+        using var stream = assembly.GetManifestResourceStream(name)!;
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return (name, copy.ToArray());
     }
 
     private static int[] Codepoints()

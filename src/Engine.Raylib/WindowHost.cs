@@ -17,6 +17,7 @@ public sealed class WindowHost : IDisposable
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
+    public const int ExitCrash = 3;
     private const float CountedFrameDelta = 1f / 60f;
     private const int MinWindowSide = 320;
     private const string BackgroundPause = "background";
@@ -40,6 +41,7 @@ public sealed class WindowHost : IDisposable
     private bool lastFocused;
     private int targetFps;
     private bool everFocused;
+    private bool inBackground;
     private bool fullscreen;
     private bool fullscreenWanted;
     private WindowPlacement? lastPlacement;
@@ -52,6 +54,8 @@ public sealed class WindowHost : IDisposable
         still = new StillLayer(copy: !window.Msaa);
         font = UiFont.Load(window.FontPath);
         baker = new SpriteBaker(font);
+        // Before the game is built, so the icon is there as soon as the window is.
+        if (window.Icon != null) WindowIcon.Set(baker, window.Icon);
         world = new SceneRenderer(baker, font, meter);
         ui = new UiRenderer(baker, font, meter);
         overlay = new OverlayRenderer(font);
@@ -117,7 +121,8 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// A minimised or unfocused window pauses game time, as a phone pauses an app in the background.
+    /// A minimised or unfocused window pauses game time, as a phone pauses an app in the background, and the
+    /// game hears of the change once, so it can pause itself for when the player comes back.
     /// A window that never had focus (a display without a window manager) is not treated as in the background.
     /// </summary>
     private void FollowFocus()
@@ -128,6 +133,8 @@ public sealed class WindowHost : IDisposable
         bool background = Rl.IsWindowMinimized() || (everFocused && !focused);
         if (background) host.Services.Clock.Pause(BackgroundPause);
         else host.Services.Clock.Resume(BackgroundPause);
+        if (background && !inBackground) host.Services.Application.ReportFocusLost();
+        inBackground = background;
     }
 
     /// <summary>Opens the window and runs the game until it ends; returns the process exit status.</summary>
@@ -135,6 +142,11 @@ public sealed class WindowHost : IDisposable
     {
         errors ??= Console.Error;
         RaylibLog.Install();
+        if (window.IconExportDirectory != null)
+        {
+            if (!OpenWindow(window, errors)) return ExitFailure;
+            return ExportIcons(window, errors);
+        }
         var audio = new RaylibAudioOutput();
         // The scene (with its synthesised sounds) is built while the window opens and the font loads: the
         // game's objects need no window, and the first frame comes that much sooner. Nothing else touches
@@ -149,7 +161,16 @@ public sealed class WindowHost : IDisposable
         }
         ShowLoadingFrame(window);
         using var runner = new WindowHost(window, building, audio, errors);
-        return runner.Loop();
+        try
+        {
+            return runner.Loop();
+        }
+        catch (Exception e) when (window.OnCrash != null)
+        {
+            // The top of the frame loop: whatever a frame threw, the report comes first, then the message.
+            runner.ShowCrash(window.OnCrash(e));
+            return ExitCrash;
+        }
     }
 
     /// <summary>One frame of the background at once, before the font and the sprites of the first frame load.</summary>
@@ -169,6 +190,7 @@ public sealed class WindowHost : IDisposable
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (window.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (window.IconExportDirectory != null) flags |= ConfigFlags.HiddenWindow;
         Rl.SetConfigFlags(flags);
         RaylibLog.BeginOpeningWindow();
         Rl.InitWindow(window.Width, window.Height, window.Title);
@@ -270,6 +292,65 @@ public sealed class WindowHost : IDisposable
             if (last) break;
         }
         return ExitOk;
+    }
+
+    /// <summary>
+    /// Says in the window that the game stopped and where the report is, until a key or a button is pressed
+    /// or the window is closed (a counted run shows it for one frame). Drawing it must not crash again, so
+    /// it uses only the font.
+    /// </summary>
+    private void ShowCrash(string? reportPath)
+    {
+        string[] lines = reportPath == null
+            ? ["Blockfit stopped because of an error.", "Your saves are kept.", "", "Press a key to close."]
+            : ["Blockfit stopped because of an error.", "Your saves are kept.", "A report was written to", reportPath, "", "Press a key to close."];
+        try
+        {
+            do
+            {
+                int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+                Rl.BeginDrawing();
+                Rl.ClearBackground(new Raylib_cs.Color(20, 24, 48, 255));
+                float size = Math.Clamp(width / 26f, 12f, 28f);
+                float y = height / 2f - lines.Length * size * 0.75f;
+                foreach (var line in lines)
+                {
+                    float fit = Math.Min(size, size * (width - 24f) / Math.Max(1f, font.Measure(line, size).X));
+                    BlendModes.BeginStraight();
+                    font.DrawCentered(line, new Vector2(width / 2f, y), fit, 0f, Raylib_cs.Color.RayWhite, null);
+                    BlendModes.End();
+                    y += size * 1.5f;
+                }
+                Rl.EndDrawing();
+            }
+            while (window.Frames == null && !Rl.WindowShouldClose() && !RaylibInput.PlayerPressed());
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or DllNotFoundException)
+        {
+            errors.WriteLine("blockfit: the window cannot show the error: " + e.Message);
+        }
+    }
+
+    private static int ExportIcons(WindowOptions window, TextWriter errors)
+    {
+        try
+        {
+            if (window.Icon == null) throw new InvalidOperationException("no icon was given");
+            using var font = UiFont.Load(window.FontPath);
+            using var baker = new SpriteBaker(font);
+            Directory.CreateDirectory(window.IconExportDirectory!);
+            WindowIcon.Export(baker, window.Icon, window.IconExportDirectory!);
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            errors.WriteLine($"blockfit: cannot write the icons to {window.IconExportDirectory}: {e.Message}");
+            return ExitFailure;
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
     }
 
     /// <summary>The player's input goes to the game, unless the game is playing itself: then a press only ends that.</summary>

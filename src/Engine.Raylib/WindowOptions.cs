@@ -1,3 +1,5 @@
+using Blockfit.Engine.Rendering;
+
 namespace Blockfit.Engine.Raylib;
 
 /// <summary>How the window is opened, and whether it runs a fixed number of frames (for screenshots).</summary>
@@ -21,6 +23,19 @@ public sealed record WindowOptions
 
     /// <summary>A TTF to use instead of the bundled font.</summary>
     public string? FontPath { get; init; }
+
+    /// <summary>The window's icon, baked at the usual sizes when the window opens; none keeps the system's.</summary>
+    public Sprite? Icon { get; init; }
+
+    /// <summary>
+    /// Told of an exception that escapes a frame; returns the crash report's path (or null). The window then
+    /// says so until a key is pressed or it is closed, and the run ends with <see cref="WindowHost.ExitCrash"/>.
+    /// Without it the exception goes on up.
+    /// </summary>
+    public Func<Exception, string?>? OnCrash { get; init; }
+
+    /// <summary>Write the icon as icon-N.png at <see cref="WindowIcon.Sizes"/> into this directory, then close.</summary>
+    public string? IconExportDirectory { get; init; }
 
     /// <summary>
     /// Ask for 4x multisampling. Off by default: the baked sprites and the font already have smooth edges,

@@ -110,9 +110,10 @@ public sealed class BenchGame : IDisposable
     /// </summary>
     public List<Vector2> PathOverBoard(Piece piece, int stepsPerCell = 3)
     {
-        var offset = piece.blockObjs[0].Transform.Position - piece.Transform.Position;
-        var lift = new Vector3(0f, Piece.LiftHeight, 0f);
-        var points = PlayableCells.Select(c => ScreenOf(c.Transform.Position - offset - lift)).ToList();
+        // The held piece keeps its place relative to the pointer, which is where the pick pressed.
+        var under = Host.Services.Camera.ScreenToWorldPoint(Host.Services.Input.PointerPosition);
+        var offset = piece.blockObjs[0].Transform.Position - under;
+        var points = PlayableCells.Select(c => ScreenOf(c.Transform.Position - offset)).ToList();
         var path = new List<Vector2>();
         for (int i = 0; i < points.Count; i++)
         {

@@ -4,7 +4,7 @@ using Blockfit.Engine.Hosting;
 /// The bot's boosters, before each of its turns: it closes any advertisement panel, now and then takes a
 /// step back with undo, and when its next placement would leave the tray stuck it uses the booster that
 /// frees room. Everything goes through the pointer (the booster button's centre, then the cell's screen
-/// point), and each use is checked: the reached blocks are gone and scored, the step is recorded, board,
+/// point) or, when the bot plays by keyboard, through the booster's key and the cursor, and each use is checked: the reached blocks are gone and scored, the step is recorded, board,
 /// grid and saved list agree, and every count is stored under its key.
 /// </summary>
 public sealed class BotBoosters
@@ -31,10 +31,13 @@ public sealed class BotBoosters
     private readonly BotUi ui;
     private readonly Random random;
     private readonly int[] usedByButton = new int[3];
+    private readonly BotKeyboard? keys;
 
-    public BotBoosters(HeadlessHost host, BotOptions options, BotUi ui)
+    /// <param name="keys">Given, the boosters go through their keys and the cursor instead of the pointer.</param>
+    public BotBoosters(HeadlessHost host, BotOptions options, BotUi ui, BotKeyboard? keys = null)
     {
         this.host = host;
+        this.keys = keys;
         this.options = options;
         this.ui = ui;
         random = new Random(options.Seed);
@@ -87,11 +90,10 @@ public sealed class BotBoosters
     {
         var failures = new List<string>();
         var hint = Manager.hintInfors[button];
-        var press = UiDirectory.Current.boosterButtons[button];
         if (hint.current == 0)
         {
             int refills = hint.adsCanGet;
-            if (ui.Press(press, Names[button]) is { } missed) return new List<string> { missed };
+            if (PressButton(button) is { } missed) return new List<string> { missed };
             if (hint.current != 1 || hint.adsCanGet != refills - 1) failures.Add($"a refill left the count at {hint.current} with {hint.adsCanGet} refills");
             string? shown = BotAds.SitOut(host);
             if (options.AdsOnline && shown != "Rewarded" && AdsScript.instance?._rewardedAd != null)
@@ -99,10 +101,15 @@ public sealed class BotBoosters
             if (Manager.GetBoosterType != BoosterManager.BoosterType.NONE && button < 3) failures.Add("a refill selected the booster");
         }
         if (button == 3) return failures;
-        if (ui.Press(press, Names[button]) is { } failed) failures.Add(failed);
+        if (PressButton(button) is { } failed) failures.Add(failed);
         else if (Manager.GetBoosterType != (BoosterManager.BoosterType)(button + 1)) failures.Add($"pressing it selected {Manager.GetBoosterType}");
         return failures;
     }
+
+    private BotKeyboard? Keys => GameManager.Instance.TutorialMode ? null : keys;
+
+    private string? PressButton(int button) =>
+        Keys is { } k ? k.PressBooster(button) : ui.Press(UiDirectory.Current.boosterButtons[button], Names[button]);
 
     private List<string> Use(BotBoardView view, BotBoosterPlan plan)
     {
@@ -115,9 +122,16 @@ public sealed class BotBoosters
         int count = Manager.hintInfors[plan.Button].current;
         var expected = plan.Reach.Where(i => before[i]).ToHashSet();
 
-        var at = host.Services.Camera.WorldToScreenPoint(view.Cells[plan.Target].Transform.Position);
-        if (!ui.WaitUntilWorldReachable(at)) return new List<string> { $"the UI ({ui.Describe(at)}) covers cell {view.Cells[plan.Target].blockIndex}" };
-        host.Tap(at);
+        if (Keys is { } k)
+        {
+            if (k.Strike(view.Cells[plan.Target]) is { } missed) return new List<string> { missed };
+        }
+        else
+        {
+            var at = host.Services.Camera.WorldToScreenPoint(view.Cells[plan.Target].Transform.Position);
+            if (!ui.WaitUntilWorldReachable(at)) return new List<string> { $"the UI ({ui.Describe(at)}) covers cell {view.Cells[plan.Target].blockIndex}" };
+            host.Tap(at);
+        }
         if (Manager.hintInfors[plan.Button].current != count - 1) failures.Add($"the tap left the count at {Manager.hintInfors[plan.Button].current}, not {count - 1}");
         if (Manager.GetBoosterType != BoosterManager.BoosterType.NONE) failures.Add("the booster is still selected after its tap");
         host.Advance(plan.Button == 0 ? HammerSettleSeconds : SweepSettleSeconds);
@@ -164,7 +178,7 @@ public sealed class BotBoosters
         var expected = step.DestroyLine ? step.blocksShowIndex.ToHashSet() : occupied.Except(step.blocksHideIndex).Union(step.blocksShowIndex).ToHashSet();
         var pieces = step.pieces.ToArray();
 
-        if (ui.Press(UiDirectory.Current.boosterButtons[3], "undo") is { } missed) return new List<string> { missed };
+        if (PressButton(3) is { } missed) return new List<string> { missed };
         host.Advance(UndoSettleSeconds);
         var now = view.Occupied().Select((o, i) => (o, i)).Where(t => t.o).Select(t => view.Cells[t.i].blockIndex).ToHashSet();
         if (!now.SetEquals(expected)) failures.Add($"the board holds [{string.Join(",", now.Order())}] instead of [{string.Join(",", expected.Order())}]");

@@ -78,10 +78,25 @@ public static class BotChecks
         if (!list.ToHashSet().SetEquals(onBoard))
             yield return $"saved list {Format(list)} differs from the board {Format(onBoard)}";
 
-        var storedMode = StoredMode(store, game.CurrentDataGameMode);
+        var storedMode = StoredRunningMode(store, game);
         if (storedMode == null) yield return "the stored saved games cannot be read back";
         else if (!storedMode.blocksModeIndex.SequenceEqual(list))
             yield return $"stored list {Format(storedMode.blocksModeIndex)} differs from the list in memory {Format(list)}";
+    }
+
+    /// <summary>The stored record of the game being played: the daily game's under its date, else its mode's.</summary>
+    public static DataMode? StoredRunningMode(IKeyValueStore store, GameManager game)
+    {
+        if (game.Daily is not { } daily) return StoredMode(store, game.CurrentDataGameMode);
+        try
+        {
+            var save = JsonFields.FromJson<DailyGameSave>(store.GetString(daily.GameKey, ""));
+            return save.date == daily.DateText ? JsonFields.FromJson<DataMode>(save.jsonGame) : null;
+        }
+        catch (JsonFieldsException)
+        {
+            return null;
+        }
     }
 
     // Read without the game's recovery path, which would write backups and log errors of its own.

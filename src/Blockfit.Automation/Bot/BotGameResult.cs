@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -15,6 +16,9 @@ public sealed class BotGameResult
     public string Mode { get; init; } = "";
     public int Board { get; set; }
     public bool Tutorial { get; set; }
+
+    /// <summary>The date of the daily game played (yyyy-MM-dd), or null for a game of the mode.</summary>
+    public string? Daily { get; init; }
     public int Score { get; set; }
     public int Best { get; set; }
     public int Placements { get; set; }
@@ -35,8 +39,9 @@ public sealed class BotGameResult
     {
         var sb = new StringBuilder();
         sb.Append("{\"game\":").Append(Number(Game));
-        sb.Append(",\"mode\":").Append(JsonSerializer.Serialize(Mode));
+        sb.Append(",\"mode\":").Append(Quoted(Mode));
         sb.Append(",\"board\":").Append(Number(Board));
+        if (Daily != null) sb.Append(",\"daily\":").Append(Quoted(Daily));
         if (Tutorial) sb.Append(",\"tutorial\":true");
         sb.Append(",\"score\":").Append(Number(Score));
         sb.Append(",\"best\":").Append(Number(Best));
@@ -47,10 +52,19 @@ public sealed class BotGameResult
         if (Boosters is { } boosters) sb.Append(",\"boosters\":").Append(Number(boosters));
         if (Undos is { } undos) sb.Append(",\"undos\":").Append(Number(undos));
         if (SecondChances is { } chances) sb.Append(",\"secondChances\":").Append(Number(chances));
-        sb.Append(",\"end\":").Append(JsonSerializer.Serialize(End));
-        sb.Append(",\"checks\":").Append(JsonSerializer.Serialize(Errors.Count == 0 ? "ok" : $"{Errors.Count} failed"));
+        sb.Append(",\"end\":").Append(Quoted(End));
+        sb.Append(",\"checks\":").Append(Quoted(Errors.Count == 0 ? "ok" : $"{Errors.Count} failed"));
         sb.Append('}');
         return sb.ToString();
+    }
+
+    // The writer's own escaping, without the reflection the serialiser's string overload needs.
+    private static string Quoted(string value)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+            writer.WriteStringValue(value);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

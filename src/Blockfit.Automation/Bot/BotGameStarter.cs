@@ -22,6 +22,11 @@ public sealed class BotGameStarter
     {
         var game = GameManager.Instance;
         var buttons = UiDirectory.Current;
+        if (options.Daily != null)
+        {
+            if (!first && !ScreenFrameWork.ScreenManager.Instance.MainScreen) return ui.Press(buttons.gameOverReplay, "game-over replay");
+            return ui.Press(buttons.menuDaily, "menu daily");
+        }
         if (!first && !ScreenFrameWork.ScreenManager.Instance.MainScreen)
         {
             bool same = game.gameMode == options.Mode && game.boardType == BoardFor(options);

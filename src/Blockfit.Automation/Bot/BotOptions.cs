@@ -21,8 +21,19 @@ public sealed record BotOptions
     /// <summary>Advertisements load and show (then a lost game may be offered its second chance); offline every load fails.</summary>
     public bool AdsOnline { get; init; }
 
+    /// <summary>Play the daily game of this date (classic 8x8) from the menu's daily button; that date is the bot's today.</summary>
+    public DateOnly? Daily { get; init; }
+
+    /// <summary>Pieces and boosters go through the keys (number keys, arrows, Enter, booster keys) instead of the pointer.</summary>
+    public bool Keyboard { get; init; }
+
+    /// <summary>Test hook passed to the host (<c>HostOptions.FaultAtFrame</c>).</summary>
+    public int? FaultAtFrame { get; init; }
+
     /// <summary>The game the bot starts: its mode and board shown first on the menu.</summary>
-    public GameOptions Game => new() { Mode = Mode, Board = Board };
+    public GameOptions Game => Daily is { } date
+        ? new() { Mode = GameMode.CLASSIC, Board = GameManager.BOARD_8X8, UtcToday = () => date }
+        : new() { Mode = Mode, Board = Board };
 
     public BoardType BoardType => Game.StartBoard;
 }

@@ -24,6 +24,7 @@ public sealed class BotPlayer
     private readonly HeadlessHost host;
     private readonly BotOptions options;
     private readonly BotPointer pointer;
+    private readonly BotKeyboard keyboard;
     private readonly BotGameStarter starter;
     private readonly BotUi ui;
     private readonly BotModeRules modes;
@@ -38,15 +39,16 @@ public sealed class BotPlayer
         this.engineErrors = engineErrors;
         ui = new BotUi(host);
         pointer = new BotPointer(host, ui);
+        keyboard = new BotKeyboard(host, ui);
         starter = new BotGameStarter(ui);
         modes = new BotModeRules(host);
-        boosters = new BotBoosters(host, options, ui);
+        boosters = new BotBoosters(host, options, ui, options.Keyboard ? keyboard : null);
         secondChance = new BotSecondChance(host, options, ui, boosters);
     }
 
     public BotGameResult Play(int number)
     {
-        var result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode) };
+        var result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), Daily = options.Daily is { } day ? DailyDate.Format(day) : null };
         var game = GameManager.Instance;
         if (starter.Start(options, first: number == 1) is { } notStarted)
         {
@@ -101,7 +103,8 @@ public sealed class BotPlayer
             var before = BotSnapshot.Take(view);
             var bombsGoingOff = BotModeRules.BombsGoingOff(view, move);
             int explosions = BotModeRules.Explosions;
-            string? failure = pointer.Place(view, move);
+            // The tutorials keep to the pointer: their hand shows a drag.
+            string? failure = options.Keyboard && !game.TutorialMode ? keyboard.Place(view, move) : pointer.Place(view, move);
             if (failure != null)
             {
                 result.Errors.Add($"placement {result.Placements + 1}: {failure}");
@@ -207,7 +210,7 @@ public sealed class BotPlayer
         CheckGameOverDialog(result);
         if (!game.TutorialMode)
         {
-            var stored = BotChecks.StoredMode(host.Services.Store, game.CurrentDataGameMode);
+            var stored = BotChecks.StoredRunningMode(host.Services.Store, game);
             if (stored == null || stored.currentScore != 0 || stored.blocksModeIndex.Count != 0)
                 result.Errors.Add("the ended game is still stored");
             else if (stored.bestScore < game.currentScore)
@@ -221,6 +224,9 @@ public sealed class BotPlayer
     {
         var replay = UiDirectory.Current.gameOverReplay;
         if (replay == null) return;
+        // A new best is celebrated before the dialog (and the panel it may bring) comes up.
+        int moment = (int)MathF.Ceiling((NewBestMoment.Seconds + 1f) / host.FrameDelta);
+        host.RunUntil(() => !NewBestMoment.Exists() || !NewBestMoment.Instance.IsPlaying, moment);
         if (!ui.WaitUntilSteady(replay))
         {
             result.Errors.Add("the game-over dialog did not come up");

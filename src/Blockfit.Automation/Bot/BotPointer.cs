@@ -2,7 +2,8 @@ using Blockfit.Engine.Hosting;
 
 /// <summary>
 /// Carries out a placement the way a player does: press on the tray piece, drag it over several frames,
-/// hold it over the target cells until the preview shows, and release.
+/// hold it over the target cells until the preview shows, and release. The same moves go through the
+/// keyboard in <see cref="BotKeyboard"/>.
 /// </summary>
 public sealed class BotPointer
 {
@@ -52,10 +53,12 @@ public sealed class BotPointer
             .Prepend(camera.WorldToScreenPoint(piece.Transform.Position)).ToList();
 
     /// <summary>
-    /// The world point under the finger that puts the lifted piece's blocks on the targets (the piece floats
-    /// above the finger), and how far the worst block then misses its cell.
+    /// The world point under the pointer that puts the lifted piece's blocks on the targets, and how far the
+    /// worst block then misses its cell. The piece keeps its place relative to the pointer while it is held,
+    /// so the aim moves the pointer by as much as the piece has to move; <paramref name="under"/> is the
+    /// world point under the pointer now.
     /// </summary>
-    public static Vector3 Aim(Piece piece, Vector3[] offsets, Vector3[] targets, out float miss)
+    public static Vector3 Aim(Piece piece, Vector3[] offsets, Vector3[] targets, Vector3 under, out float miss)
     {
         float scale = piece.Transform.LossyScale.X;
         var centre = Vector3.Zero;
@@ -64,10 +67,11 @@ public sealed class BotPointer
         miss = 0f;
         for (int i = 0; i < offsets.Length; i++)
             miss = MathF.Max(miss, Vector2.Distance(Flat(centre + scale * offsets[i]), Flat(targets[i])));
-        return centre - new Vector3(0f, Piece.LiftHeight, 0f);
+        var origin = piece.Transform.Position;
+        return new Vector3(under.X + centre.X - origin.X, under.Y + centre.Y - origin.Y, 0f);
     }
 
-    private static string? CheckPreview(BotBoardView view, BotMove move)
+    public static string? CheckPreview(BotBoardView view, BotMove move)
     {
         var piece = move.Piece;
         if (!piece.CanPlacePiece) return $"piece {piece.pieceID} shows no preview over its target cells";

@@ -42,9 +42,10 @@ public static class BotRunner
             {
                 result = player.Play(number);
             }
-            catch (Exception e)
+            // An injected fault stands for a crash outside any game, so it goes on up to the crash handler.
+            catch (Exception e) when (e is not InjectedFaultException)
             {
-                result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), End = BotGameResult.EndError };
+                result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), Daily = options.Daily is { } day ? DailyDate.Format(day) : null, End = BotGameResult.EndError };
                 result.Errors.Add("exception: " + e);
             }
             foreach (var message in result.Errors) errors.WriteLine($"game {number}: {message}");
@@ -65,5 +66,6 @@ public static class BotRunner
         Seed = options.Seed,
         DataDirectory = options.DataDirectory,
         AdsOffline = !options.AdsOnline,
+        FaultAtFrame = options.FaultAtFrame,
     };
 }

@@ -46,9 +46,9 @@ public sealed class PieceDrag
         }
 
         Func<float, float>? ease = pace.Smooth ? Smooth : null;
-        var rough = camera.WorldToScreenPoint(BotPointer.Aim(piece, offsets, targets, out _));
+        var rough = camera.WorldToScreenPoint(BotPointer.Aim(piece, offsets, targets, camera.ScreenToWorldPoint(press), out _));
         yield return finger.Glide(press, rough, pace.LiftFrames, pace.LiftFrames + pace.AimFrames, ease);
-        var aimWorld = BotPointer.Aim(piece, offsets, targets, out float miss);
+        var aimWorld = BotPointer.Aim(piece, offsets, targets, camera.ScreenToWorldPoint(finger.Position), out float miss);
         if (miss > BotPointer.AimTolerance)
         {
             CalledOff = $"piece {piece.pieceID} at its drag scale misses its cells by {miss:0.00} world units";

@@ -18,5 +18,8 @@ public static class Input
     public static int TouchCount => GamePointer ? State.TouchCount : 0;
     public static bool BackKeyPressed => State.BackPressed;
     public static bool AnyKeyPressed => State.AnyKeyPressed;
+    public static bool PointerIsTouch => State.PointerIsTouch;
+    public static bool KeyPressed(string key) => State.KeyPressed(key);
+
     public static bool MultiTouchEnabled { get => State.MultiTouchEnabled; set => State.MultiTouchEnabled = value; }
 }

@@ -14,6 +14,7 @@ public sealed class InputState
     private bool anyKeyQueued;
     private readonly HashSet<string> keysQueued = new();
     private readonly HashSet<string> keysThisFrame = new();
+    private readonly HashSet<string> keysClaimed = new();
     private bool keysSwallowed;
 
     public Vector2 PointerPosition { get; private set; }
@@ -24,6 +25,12 @@ public sealed class InputState
     public bool BackPressed { get; private set; }
     public bool AnyKeyPressed { get; private set; }
     public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>
+    /// The pointer is a finger on a touch screen rather than a mouse. The host sets it; a desktop window
+    /// cannot tell one from the other reliably, so it reports a mouse.
+    /// </summary>
+    public bool PointerIsTouch { get; set; }
 
     /// <summary>
     /// The current press began over a UI element that takes input, so the game's static view hides it.
@@ -73,7 +80,16 @@ public sealed class InputState
         keysQueued.Add(key);
     }
 
-    public bool KeyPressed(string key) => !keysSwallowed && keysThisFrame.Contains(key);
+    public bool KeyPressed(string key) => !keysSwallowed && keysThisFrame.Contains(key) && !keysClaimed.Contains(key);
+
+    /// <summary>
+    /// Takes one key of this frame away from everything that reads the keys after the caller (the keyboard
+    /// focus takes the keys it acts on, so the game does not act on them too).
+    /// </summary>
+    public void ClaimKey(string key)
+    {
+        if (keysThisFrame.Contains(key)) keysClaimed.Add(key);
+    }
 
     /// <summary>The key went down this frame, whether or not something took it from the game: for the host's own keys.</summary>
     public bool HostKeyPressed(string key) => keysThisFrame.Contains(key);
@@ -92,6 +108,7 @@ public sealed class InputState
         AnyKeyPressed = anyKeyQueued;
         anyKeyQueued = false;
         keysSwallowed = false;
+        keysClaimed.Clear();
         keysThisFrame.Clear();
         foreach (var k in keysQueued) keysThisFrame.Add(k);
         keysQueued.Clear();

@@ -14,6 +14,12 @@ public sealed class EngineLog
     }
 
     public Action<LogEntry>? Sink { get; set; }
+
+    /// <summary>
+    /// Receives the entries of every log of the process as well (the executable's log file); set once at
+    /// start, never by a test, since tests run side by side.
+    /// </summary>
+    public static Action<LogEntry>? ProcessSink { get; set; }
     public IReadOnlyList<LogEntry> Entries => entries;
     public int ErrorCount { get; private set; }
 
@@ -28,6 +34,7 @@ public sealed class EngineLog
         if (entries.Count >= MaxKept) entries.RemoveRange(0, MaxKept / 2);
         entries.Add(entry);
         Sink?.Invoke(entry);
+        ProcessSink?.Invoke(entry);
     }
 
     public void Clear()

@@ -30,7 +30,8 @@ public class GameHost : IDisposable
         Scene.AddSystem(new PhysicsWorld(Scene));
         Scene.AddSystem(new Tweener(Scene));
         Scene.AddSystem(new ParticleWorld(options.Seed ^ ParticleSeedSalt));
-        Services.Ads = Scene.AddSystem<IAdsProvider>(new DesktopAdsSdk(options.AdsOffline, Services.Clock, screen, () => Services.Input));
+        Services.Ads = Scene.AddSystem<IAdsProvider>(new DesktopAdsSdk(options.AdsOffline, Services.Clock, screen, () => Services.Input,
+            options.AdCaps, options.AdsOff));
         Services.Ads.AttachToast(Services.Toast);
         if (options.DataDirectory != null)
             Services.Store = KeyValueStoreFactory.Open(options.DataDirectory, Log.Warning, Log.Error);
@@ -56,6 +57,8 @@ public class GameHost : IDisposable
     public void RunFrame(float delta, Action? draw = null)
     {
         SceneGraph.Current = Scene;
+        if (Options.FaultAtFrame == Frame + 1)
+            throw new InjectedFaultException($"fault injected at frame {Frame + 1}");
         Services.Application.ReportOpenedLinks();
         Scene.RunFrame(delta);
         if (Services.Input.HostKeyPressed(FullscreenKey)) FullscreenKeyPressed?.Invoke();

@@ -48,6 +48,9 @@ public sealed class HeadlessHost : GameHost
     public void PointerUp(Vector2 screenPoint) => Services.Input.Release(screenPoint);
     public void PressBack() => Services.Input.QueueBack();
 
+    /// <summary>What the window reports when it loses the focus or is minimised.</summary>
+    public void LoseFocus() => Services.Application.ReportFocusLost();
+
     /// <summary>
     /// A key pressed and released before the next frame, as the window queues it ("Escape" is also the back
     /// key). A chord ("Shift+Tab", "Ctrl+Z") queues its key as well, as the window does.

@@ -13,4 +13,16 @@ public sealed record HostOptions
 
     /// <summary>Every advertisement fails to load, as without a network.</summary>
     public bool AdsOffline { get; init; }
+
+    /// <summary>The advertising service serves nothing at all, whatever the player's settings say.</summary>
+    public bool AdsOff { get; init; }
+
+    /// <summary>How often full-screen panels may come; none for tools that exercise the callers' own rules.</summary>
+    public Blockfit.Engine.Services.Ads.AdCaps AdCaps { get; init; } = Blockfit.Engine.Services.Ads.AdCaps.Desktop;
+
+    /// <summary>
+    /// Test hook: the host throws <see cref="InjectedFaultException"/> as this frame begins, so the crash
+    /// handling around the frame loop can be checked; null (always, outside those tests) never throws.
+    /// </summary>
+    public int? FaultAtFrame { get; init; }
 }

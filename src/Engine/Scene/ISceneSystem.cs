@@ -9,6 +9,6 @@ public interface ISceneSystem
     /// <summary>After the behaviours' physics hooks of one step.</summary>
     void PhysicsStep(float seconds) { }
 
-    /// <summary>After the behaviours' frame updates, before routines resume.</summary>
+    /// <summary>After the behaviours' frame updates, before routines resume; the delta is game time (zero while paused).</summary>
     void Frame(float delta) { }
 }

@@ -278,7 +278,9 @@ public sealed class SceneGraph
         }
         foreach (var b in behaviourSnapshot)
             if (b.Started && b.IsActiveAndEnabled) Invoke(b, static x => x.Update(), "Update");
-        foreach (var s in systems.ToArray()) InvokeSystem(() => s.Frame(delta));
+        // Systems step on game time, which stands still while the clock is paused (the host's delta does not).
+        float gameDelta = Clock.DeltaTime;
+        foreach (var s in systems.ToArray()) InvokeSystem(() => s.Frame(gameDelta));
 
         Routines.ResumeFrame();
     }

@@ -1,6 +1,6 @@
 namespace Blockfit.Engine.Services;
 
-/// <summary>Application-level requests: frame rate, quitting, opening links.</summary>
+/// <summary>Application-level requests: frame rate, quitting, opening links; and the news that the window went to the background.</summary>
 public sealed class ApplicationService
 {
     private readonly Func<string, bool> openUrl;
@@ -13,6 +13,12 @@ public sealed class ApplicationService
     public List<string> OpenedUrls { get; } = new();
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Raised when the window loses the focus or is minimised (once per such change, before the next frame).</summary>
+    public event Action? FocusLost;
+
+    /// <summary>The host's report that the window went to the background.</summary>
+    public void ReportFocusLost() => FocusLost?.Invoke();
 
     /// <summary>
     /// Opens a link with the system off the main thread, since the opener may take a moment to answer.

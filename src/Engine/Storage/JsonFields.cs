@@ -11,10 +11,20 @@ namespace Blockfit.Engine.Storage;
 /// 32-bit value. Properties are not part of the document. Reading fills a fresh instance made by the
 /// record's parameterless constructor, so fields the document does not mention keep their initial values
 /// and unknown members are skipped.
+/// A library whose records are stored hands its generated metadata to <see cref="AddTypes"/> once, before
+/// the first write; a trimmed executable knows only those types. Elsewhere records without generated
+/// metadata are read by reflection.
 /// </summary>
 public static class JsonFields
 {
+    private static readonly RegisteredTypes Types = new();
     private static readonly JsonSerializerOptions Options = CreateOptions();
+
+    /// <summary>
+    /// Adds generated metadata (a <c>JsonSerializerContext</c> made with <c>IncludeFields</c>). It is asked
+    /// before reflection, by types that have not been written or read yet.
+    /// </summary>
+    public static void AddTypes(IJsonTypeInfoResolver resolver) => Types.Add(resolver);
 
     /// <summary>The JSON text of <paramref name="value"/>'s runtime type.</summary>
     public static string ToJson(object value)
@@ -66,8 +76,7 @@ public static class JsonFields
 
     private static JsonSerializerOptions CreateOptions()
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(PublicFieldsOnly.Apply);
+        var resolver = Types.WithAddedModifier(PublicFieldsOnly.Apply);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,

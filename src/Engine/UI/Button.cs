@@ -15,6 +15,9 @@ public class Button : Component
     public bool Interactable { get; set; } = true;
     public bool Enabled { get; set; } = true;
 
+    /// <summary>The button the keyboard focus goes to first among those it can reach (a dialog's main answer).</summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>Colour multiplied into the button's graphics (and its children's) while it is held down.</summary>
     public Color PressedColorMultiplier { get; set; } = new(0.8f, 0.8f, 0.8f, 1f);
 

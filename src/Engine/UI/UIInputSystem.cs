@@ -25,6 +25,9 @@ public sealed class UIInputSystem : ISceneSystem
     /// <summary>The button the current press began on, while it is held.</summary>
     public Button? PressTarget { get; private set; }
 
+    /// <summary>The keyboard's focus over the same buttons, moved after the pointer's edges are handled.</summary>
+    public UIKeyboardFocus Focus { get; } = new();
+
     void ISceneSystem.BeginFrame() => Process();
 
     /// <summary>Handles this frame's pointer edges; the frame loop calls it.</summary>
@@ -41,7 +44,7 @@ public sealed class UIInputSystem : ISceneSystem
             input.PressOverUI = hit != null && !canvas!.BehindWorld;
             ClearPressed();
             PressTarget = hit != null && ButtonOf(hit) is { IsInteractable: true } b ? b : null;
-            if (hit != null) SendPointerDown(hit);
+            if (hit != null) SendPointerDown(hit.Transform, scene);
         }
 
         if (PressTarget != null && !PressTarget.IsAlive) PressTarget = null;
@@ -57,6 +60,44 @@ public sealed class UIInputSystem : ISceneSystem
         {
             PressTarget.IsPressed = input.PointerHeld && PressTarget.IsInteractable && ButtonUnder(at) == PressTarget;
         }
+
+        Focus.Process(input, FocusTargets, CanFocus);
+    }
+
+    /// <summary>Every interactable button that a press at its centre would reach now, in drawing order.</summary>
+    private List<UIFocusTarget> FocusTargets()
+    {
+        var targets = new List<UIFocusTarget>();
+        foreach (var node in nodes)
+        {
+            if (!node.Groups.BlocksRaycasts || !node.Groups.Interactable) continue;
+            foreach (var button in node.Rect.SceneObject.GetComponents<Button>())
+                if (Reaches(node, button) is { } center) targets.Add(new UIFocusTarget(button, center, HalfSize(node)));
+        }
+        return targets;
+    }
+
+    /// <summary>True when the button could keep the focus now: the cheap test run every frame while the ring shows.</summary>
+    private bool CanFocus(Button button)
+    {
+        foreach (var node in nodes)
+            if (node.Rect.SceneObject == button.SceneObject) return node.Groups.BlocksRaycasts && Reaches(node, button) != null;
+        return false;
+    }
+
+    private static Vector2 HalfSize(in UINode node)
+    {
+        var a = Vector2.Transform(new Vector2(node.Local.X, node.Local.Y), node.ToCanvas);
+        var b = Vector2.Transform(new Vector2(node.Local.XMax, node.Local.YMax), node.ToCanvas);
+        return Vector2.Abs(b - a) * (node.Canvas.ScaleFactor / 2f);
+    }
+
+    /// <summary>The button's centre on the screen when a press there would reach it.</summary>
+    private Vector2? Reaches(in UINode node, Button button)
+    {
+        if (!button.IsInteractable) return null;
+        var center = Vector2.Transform(new Vector2(node.Local.CenterX, node.Local.CenterY), node.ToCanvas) * node.Canvas.ScaleFactor;
+        return ButtonUnder(center) == button ? center : null;
     }
 
     /// <summary>The topmost graphic that catches a press at this screen point, if any.</summary>
@@ -120,10 +161,10 @@ public sealed class UIInputSystem : ISceneSystem
         return null;
     }
 
-    /// <summary>The press goes to the handlers on the nearest object, from the graphic hit upwards, that has any.</summary>
-    private static void SendPointerDown(UIGraphic hit)
+    /// <summary>The press goes to the handlers on the nearest object, from the one pressed upwards, that has any.</summary>
+    internal static void SendPointerDown(Transform pressed, SceneGraph scene)
     {
-        for (var t = hit.Transform; t != null; t = t.Parent)
+        for (var t = pressed; t != null; t = t.Parent)
         {
             var handlers = t.SceneObject.GetComponents<IPointerDownHandler>();
             if (handlers.Count == 0) continue;
@@ -136,7 +177,7 @@ public sealed class UIInputSystem : ISceneSystem
                 }
                 catch (Exception e)
                 {
-                    t.SceneObject.Scene.Log.Error($"UI pointer-down handler failed: {e}");
+                    scene.Log.Error($"UI pointer-down handler failed: {e}");
                 }
             }
             return;

@@ -18,12 +18,12 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
         var effects = EffectsBuilder.Build();
         var play = PlayBuilder.Build(effects.Prefabs);
         TutorialBuilder.Build(play);
-        var ui = UiBuilder.Build(game, managers.Game, play.Play);
+        var ui = UiBuilder.Build(game, managers.Game, play.Play, play.Pieces);
         BoostersBuilder.Build(effects.Prefabs, managers.Game, ui.Directory);
         SecondChancePopupBuilder.Build(ui.DialogsLayer, ui.Directory, ui.Popups);
         ModesBuilder.Build(effects.Prefabs, ui.GameScreen, play.Pieces);
         LayoutBuilder.Build(camera, play, ui.Directory);
-        if (game.StartAtOnce) new SceneObject("DirectStart").AddComponent<DirectStart>();
+        if (game.StartAtOnce || game.Daily != null) new SceneObject("DirectStart").AddComponent<DirectStart>().daily = game.Daily;
         extension?.AfterBuild(scene, game);
     }
 }

@@ -5,10 +5,26 @@
 /// </summary>
 public sealed class DirectStart : Behaviour
 {
+    /// <summary>Open the daily game of this date instead of the chosen mode's game.</summary>
+    public DateOnly? daily;
+
     public override void Update()
     {
         Enabled = false;
-        StartChosenGame();
+        if (daily is { } date) StartDaily(date);
+        else StartChosenGame();
+    }
+
+    public static void StartDaily(DateOnly date)
+    {
+        var game = GameManager.Instance;
+        game.SetGameMode(GameMode.CLASSIC);
+        game.SetBoardType(BoardType.Classic_8x8);
+        ShowBoard(BoardType.Classic_8x8);
+        SpriteManager.Instance.SetupImage();
+        if (ScreenFrameWork.ScreenManager.TryGetInstance() is { } screens && screens.CurrentScreenId != GameScreenBuilder.ScreenId)
+            screens.Show(GameScreenBuilder.ScreenId, false, true);
+        game.PlayDaily(date);
     }
 
     public static void StartChosenGame()

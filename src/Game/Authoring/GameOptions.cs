@@ -15,6 +15,12 @@ public sealed record GameOptions
     /// <summary>The game plays itself until the player presses a key or a button.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Today's UTC date, for the daily game and the dates of the statistics; tests set a date of their own.</summary>
+    public Func<DateOnly> UtcToday { get; init; } = () => DateOnly.FromDateTime(DateTime.UtcNow);
+
+    /// <summary>Open the daily game of this date at once (the command line's <c>--daily</c>).</summary>
+    public DateOnly? Daily { get; init; }
+
     public BoardType StartBoard => Mode == GameMode.HEXA ? BoardType.Hexa
         : Board == GameManager.BOARD_10X10 ? BoardType.Classic_10x10 : BoardType.Classic_8x8;
 

@@ -42,6 +42,7 @@ public static class LayoutBuilder
         layout.boardHalfHeight[BoardType.Classic_10x10] = 5f + BoardLayout.PanelMargin;
         layout.boardHalfHeight[BoardType.Hexa] = 4f * BoardLayout.HexRowSpacing + 0.5f * BoardLayout.HexViewScale + BoardLayout.PanelMargin;
         layout.boosterRow = directory.boosterRow;
+        if (directory.gameHint?.GetComponent<HintLinePlacement>() is { } hint) hint.layout = layout;
         return layout;
     }
 }

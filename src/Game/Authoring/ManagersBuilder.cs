@@ -17,6 +17,8 @@ public static class ManagersBuilder
         game.boardType = settings.StartBoard;
         game.CurrentDataGameMode = DataGameModeKey.Of(game.gameMode, game.boardType) ?? DataGameMode.CLASSIC_8X8;
 
+        new SceneObject("GameRecorder", managers.Transform).AddComponent<GameRecorder>().today = settings.UtcToday;
+
         var sprites = new SceneObject("SpriteManager", managers.Transform).AddComponent<SpriteManager>();
         sprites.blocksContainer2D = BlockArt.BoardBlocks();
         sprites.blocksContainer3D = BlockArt.PieceBlocks();
@@ -25,6 +27,7 @@ public static class ManagersBuilder
         var sound = BuildSound(managers.Transform);
 
         var ads = new SceneObject("AdsScript", managers.Transform).AddComponent<AdsScript>();
+        AdBreaks.Attach(SceneGraph.Current);
         return new ManagersParts(game, sprites, sound, ads);
     }
 

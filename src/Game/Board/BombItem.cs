@@ -72,7 +72,7 @@ public class BombItem : Behaviour
         GameManager.Instance.VisibleButton(false);
         Timer.Schedule(this, GameOverDelay, () =>
         {
-            if (!destroy) GameManager.Instance.GameOverProccess();
+            if (!destroy) GameManager.Instance.GameOverProccess(GameOverReason.Bomb);
             DestroyBomb(destroy);
         });
     }

@@ -4,7 +4,8 @@ using Blockfit.Engine.Tween;
 /// <summary>
 /// One shape offered in the tray. While dragged it matches its blocks to free cells each frame, previews
 /// itself there and highlights the lines it would complete; dropped where every block found a cell, it is
-/// placed. Its invisible clone tests whether the shape fits anywhere on the board at all.
+/// placed. Where the blocks miss the cells a little, the nearest place within half a cell that fits is
+/// previewed and taken instead. Its invisible clone tests whether the shape fits anywhere on the board at all.
 /// </summary>
 public class Piece : MonoHandler
 {
@@ -16,6 +17,12 @@ public class Piece : MonoHandler
     public const float SquareDragFactor = 0.98f;
     public const float HexaDragFactor = 0.82f;
     public const string CloneSuffix = "_Clone";
+
+    /// <summary>How far, in cells, a drop may be moved to the nearest place where the piece fits.</summary>
+    public const float ForgivingReach = 0.5f;
+
+    /// <summary>The tint of a piece held by the keyboard over a place where it does not fit.</summary>
+    public static readonly Color MissTint = new(1f, 0.42f, 0.45f, 0.9f);
 
     /// <summary>Where a hexagonal template's origin sits relative to the cell under its first block.</summary>
     public static readonly Vector3 HexaCloneOffset = new(-0.5f, 0.2f, 0f);
@@ -75,10 +82,77 @@ public class Piece : MonoHandler
     }
 
     /// <summary>The piece floats a little above the finger so that it stays visible.</summary>
+    [PublishedName]
     public void SetSelectPosition(Vector3 position)
     {
         if (!CanSeleted) return;
         Transform.Position = position + new Vector3(0f, LiftHeight, 0f);
+    }
+
+    /// <summary>The middle of the blocks' bounds in the piece's own space: where a finger holds it.</summary>
+    public Vector3 LocalMiddle
+    {
+        get
+        {
+            if (blockObjs.Count == 0) return Vector3.Zero;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var block in blockObjs)
+            {
+                min = Vector3.Min(min, block.Transform.LocalPosition);
+                max = Vector3.Max(max, block.Transform.LocalPosition);
+            }
+            return (min + max) / 2f;
+        }
+    }
+
+    /// <summary>The block nearest the middle: the one the keyboard cursor holds on its cell.</summary>
+    public int MiddleBlock
+    {
+        get
+        {
+            var middle = LocalMiddle;
+            int best = 0;
+            for (int i = 1; i < blockObjs.Count; i++)
+            {
+                float d = Vector3.DistanceSquared(blockObjs[i].Transform.LocalPosition, middle);
+                if (d < Vector3.DistanceSquared(blockObjs[best].Transform.LocalPosition, middle) - 1e-4f) best = i;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>A piece lifted by key jumps onto the board, so it takes its board size at once.</summary>
+    public void SnapToDragScale()
+    {
+        if (!isUpdate) return;
+        Tween.Kill(Transform);
+        Transform.LocalScale = new Vector3(liftScale, liftScale, liftScale);
+    }
+
+    /// <summary>Runs the drag's fit test now, so a caller that just moved the piece reads its answer.</summary>
+    public void FitNow()
+    {
+        if (isUpdate) DragFitTest();
+    }
+
+    /// <summary>Returns the lifted piece to its slot without placing it, whatever its preview showed.</summary>
+    public void PutBack()
+    {
+        if (!isUpdate) return;
+        foreach (var cell in blocksOnBoardHightLight) cell.VisibleHightLight(false);
+        blocksOnBoardHightLight.Clear();
+        foreach (var block in blockObjs) block.VisibleBlockDestroyLine(false);
+        ShowMiss(false);
+        CanPlacePiece = false;
+        SetSelected(false);
+    }
+
+    /// <summary>Tints the blocks while the piece is held over a place where it does not fit.</summary>
+    public void ShowMiss(bool miss)
+    {
+        foreach (var block in blockObjs)
+            if (block.block != null) block.block.Color = miss ? MissTint : Color.White;
     }
 
     public void SetSelected(bool selected)
@@ -93,6 +167,7 @@ public class Piece : MonoHandler
             Tween.Kill(Transform);
             float factor = IsHexaMode ? HexaDragFactor : SquareDragFactor;
             target = Board.GetBlockScale / Transform.LocalScale.X * factor * originScale;
+            liftScale = target;
         }
         Tween.ScaleTo(Transform, new Vector3(target, target, target), ScaleDuration);
         foreach (var block in blockObjs) block.SetSelected(selected);
@@ -127,6 +202,11 @@ public class Piece : MonoHandler
     private readonly List<BlockBoard> matches = new();
     private long previewedChanges = -1;
     private BlockBoard?[,]? previewedGrid;
+    private bool previewForgiven;
+    private float liftScale = 1f;
+    private readonly List<Vector3> blockPoints = new();
+    private readonly List<Vector3> cellPoints = new();
+    private readonly List<int> nearest = new();
 
     private void DragFitTest()
     {
@@ -158,7 +238,13 @@ public class Piece : MonoHandler
                 blocksOnBoard.Add(cell);
             }
         }
-        if (blocksOnBoard.Count != blockObjs.Count) return;
+        previewForgiven = false;
+        if (blocksOnBoard.Count != blockObjs.Count)
+        {
+            blocksOnBoard.Clear();
+            if (!FindNearestFit(cells)) return;
+            previewForgiven = true;
+        }
 
         bool hexa = IsHexaBoard;
         foreach (var cell in blocksOnBoard)
@@ -176,11 +262,34 @@ public class Piece : MonoHandler
     }
 
     /// <summary>
+    /// The nearest place within half a cell where every block finds a free cell of its own; its cells go to
+    /// <see cref="blocksOnBoard"/>, block by block, as the exact test would have put them.
+    /// </summary>
+    private bool FindNearestFit(List<BlockBoard> cells)
+    {
+        blockPoints.Clear();
+        foreach (var block in blockObjs) blockPoints.Add(block.Transform.Position);
+        cellPoints.Clear();
+        foreach (var cell in cells) cellPoints.Add(cell.Transform.Position);
+        float reach = ForgivingReach * BoardLayout.CellSpacing * Board.Transform.LossyScale.X;
+        if (!NearestFit.Find(blockPoints, cellPoints, c => cells[c].CanPlace, FitDistance, reach, nearest)) return false;
+        for (int i = 0; i < nearest.Count; i++)
+        {
+            var cell = cells[nearest[i]];
+            cell.BlockObj = blockObjs[i];
+            blocksOnBoard.Add(cell);
+        }
+        return true;
+    }
+
+    /// <summary>
     /// True when the full preview of the last frame is exactly what this frame would build again: no cell of
     /// the board has changed since, and every block still finds the same cell.
     /// </summary>
     private bool PreviewStillHolds(BlockBoard?[,] grid)
     {
+        // A forgiven preview is looked for again each frame: the piece may have come nearer another place.
+        if (previewForgiven) return false;
         if (!CanPlacePiece || previewedChanges != BlockBoard.Changes || !ReferenceEquals(previewedGrid, grid)) return false;
         matches.Clear();
         var cells = Board.GetBlocks;
@@ -286,6 +395,7 @@ public class Piece : MonoHandler
         game.GetCurrentDataMode!.AddDataPlacePiece(step);
         game.SaveDataMode();
         game.UpdateScore(Score);
+        GameRecorder.TryGetInstance()?.Placed(blocksOnBoard.Count);
 
         pieceCheckPlaceBoard?.SceneObject.SetActive(false);
         SceneObject.SetActive(false);

@@ -55,15 +55,23 @@ public static class SavedDocuments
 
     private static void Recover(IKeyValueStore store, string key, string text, string why)
     {
+        var (backup, already) = KeepText(store, key, text);
+        Log.Error(already
+            ? $"Stored \"{key}\" {why}; its text is already kept under \"{backup}\"."
+            : $"Stored \"{key}\" {why}; its text was kept under \"{backup}\".");
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="text"/> under a backup key of <paramref name="key"/>: the one that already holds
+    /// it, or a free one. Returns that key and whether it held the text already.
+    /// </summary>
+    public static (string Key, bool Already) KeepText(IKeyValueStore store, string key, string text)
+    {
         string? same = Backups(store, key).FirstOrDefault(b => store.GetString(b) == text);
-        if (same != null)
-        {
-            Log.Error($"Stored \"{key}\" {why}; its text is already kept under \"{same}\".");
-            return;
-        }
+        if (same != null) return (same, true);
         string backup = FreeBackupKey(store, key);
         store.SetString(backup, text);
-        Log.Error($"Stored \"{key}\" {why}; its text was kept under \"{backup}\".");
+        return (backup, false);
     }
 
     /// <summary>The backup keys of <paramref name="key"/> that are taken, in the order they were made.</summary>

@@ -74,6 +74,15 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         game.SetupPlayGame += SetupPlayGame;
         game.ReturnHome += OnEventBoosterCancel;
         if (rectButtonsBooster.Length > 0) btnUndo = rectButtonsBooster[^1].SceneObject.GetComponent<Button>();
+        ScreenManager.TryGetInstance()?.backKeyTakers.Add(CancelByBackKey);
+    }
+
+    /// <summary>The back key puts down a booster that waits for a cell, and does nothing else that frame.</summary>
+    public bool CancelByBackKey()
+    {
+        if (BoosterTexts.Hint(boosterType) == null) return false;
+        OnEventBoosterCancel();
+        return true;
     }
 
     public void SetupPlayGame()
@@ -102,6 +111,12 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         if (currentBooster >= 0) ScaleButton(currentBooster, false, ScaleDuration);
         currentBooster = booster;
         if (booster < 0 || booster >= hintInfors.Count) return;
+        // A second press on the booster that waits for a cell puts it down again.
+        if (booster < 3 && boosterType == (BoosterType)(booster + 1))
+        {
+            OnEventBoosterCancel();
+            return;
+        }
         var hint = hintInfors[booster];
         if (!BoosterCounts.CanPress(hint)) return;
 
@@ -146,6 +161,12 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     // The booster is granted at once; the advertisement is only asked for.
     private void Refill(int booster)
     {
+        // A refill comes with a rewarded panel; with the service switched off there is none to give.
+        if (AdBreaks.SwitchedOff(Scene))
+        {
+            Scene.Services.Toast.Show(AdBreaks.RefillNeedsTipsMessage);
+            return;
+        }
         AddHint(booster);
         AdsScript.instance?.ShowRewardBasedVideo(null);
     }
@@ -199,6 +220,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         var hint = hintInfors[index];
         BoosterCounts.Spend(hint);
         hint.SaveHintInfor();
+        GameRecorder.TryGetInstance()?.Assisted();
         UpdateTexNumberBooster();
         SetBoosterType(BoosterType.NONE);
     }

@@ -36,10 +36,17 @@ public class GameManager : SingletonComponent<GameManager>
     public int bestScore;
     public DataMode? currentDataMode;
     public bool secondChance;
+    /// <summary>Why the game being ended ends; the dialog says it.</summary>
+    public GameOverReason gameOverReason;
+    /// <summary>This game's score is above every earlier game's: its end gets its own moment.</summary>
+    public bool newBest;
     public DataGameMode CurrentDataGameMode;
 
     public int currentBoard { get; set; }
     public bool TutorialMode { get; set; }
+
+    /// <summary>The daily game being played, or null for the chosen mode's own game.</summary>
+    public DailyChallenge? Daily { get; private set; }
 
     [PublishedName]
     public DataInGame GetDataInGame => dataInGame;
@@ -109,10 +116,13 @@ public class GameManager : SingletonComponent<GameManager>
     public void PlayGame()
     {
         VisibleButton(true);
-        currentDataMode = dataInGame.FindDataMode(CurrentDataGameMode);
+        currentDataMode = Daily?.Game ?? dataInGame.FindDataMode(CurrentDataGameMode);
         SetupPlayGame?.Invoke();
         currentScore = currentDataMode!.currentScore;
-        bestScore = currentDataMode.bestScore;
+        bestScore = Daily?.Best ?? currentDataMode.bestScore;
+        // A resumed game that already holds the best has beaten the earlier ones.
+        newBest = currentScore > 0 && currentScore >= bestScore;
+        gameOverReason = GameOverReason.NoRoom;
         UpdateScore(0);
         secondChance = false;
         if (gameMode == GameMode.HEXA)
@@ -125,7 +135,36 @@ public class GameManager : SingletonComponent<GameManager>
             TutorialMode = gameSetting.tutorialClassic;
             if (TutorialMode) TutorialManager.Instance.ActiveTutorialClassic();
         }
+        if (!TutorialMode)
+        {
+            bool fresh = currentDataMode.currentScore == 0 && currentDataMode.blocksModeIndex.Count == 0;
+            GameRecorder.TryGetInstance()?.Begin(StatisticsStore.NameOf(CurrentDataGameMode, Daily != null), fresh);
+        }
     }
+
+    /// <summary>
+    /// Plays the daily game of <paramref name="date"/>: classic on the 8x8 board, its pieces from the date.
+    /// The daily game is a plain game, so a classic tutorial still pending is marked done.
+    /// </summary>
+    public void PlayDaily(DateOnly date)
+    {
+        gameMode = GameMode.CLASSIC;
+        boardType = BoardType.Classic_8x8;
+        CurrentDataGameMode = DataGameMode.CLASSIC_8X8;
+        if (gameSetting.tutorialClassic)
+        {
+            gameSetting.tutorialClassic = false;
+            SaveSetting();
+        }
+        Daily = DailyChallenge.Open(Store, date);
+        PlayGame();
+    }
+
+    /// <summary>The next games are the chosen mode's own again.</summary>
+    public void LeaveDaily() => Daily = null;
+
+    /// <summary>A piece id in [0, count): from the daily game's generator while it is played, else at random.</summary>
+    public int DrawPiece(int count) => Daily?.Draw(count) ?? Rng.Range(0, count);
 
     public void ReplayGame()
     {
@@ -136,13 +175,16 @@ public class GameManager : SingletonComponent<GameManager>
     public void GoHome()
     {
         Log.Info("Go Home");
+        GameRecorder.TryGetInstance()?.Pause();
         ReturnHome?.Invoke();
     }
 
     public void ClearData()
     {
+        if (!TutorialMode) GameRecorder.TryGetInstance()?.End(currentScore);
         PieceManager.Instance.VisiblePiecesInGame(false);
-        StoredTray.Forget(Store, CurrentDataGameMode);
+        StoredTray.ForgetRunning(Store, this);
+        Daily?.Restart();
         currentDataMode!.ClearData();
         SaveDataMode();
         PlayingManager.Instance.ClearData();
@@ -152,6 +194,7 @@ public class GameManager : SingletonComponent<GameManager>
     {
         // Held at the 32-bit limit rather than wrapping to a negative figure that would be stored.
         currentScore = (int)Math.Clamp((long)currentScore + score, int.MinValue, int.MaxValue);
+        if (currentScore > bestScore) newBest = true;
         bestScore = Math.Max(bestScore, currentScore);
         currentDataMode!.currentScore = currentScore;
         currentDataMode.bestScore = bestScore;
@@ -160,14 +203,20 @@ public class GameManager : SingletonComponent<GameManager>
         if (currentScoreText != null) currentScoreText.Text = currentScore.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void GameOverProccess()
+    public void GameOverProccess() => GameOverProccess(GameOverReason.NoRoom);
+
+    /// <summary>The end of a lost game, for the given reason; a loss that waits on an open offer keeps the first reason.</summary>
+    public void GameOverProccess(GameOverReason reason)
     {
         // A second loss in the same moment (a bomb going off as the tray locks up) waits for the answer to
         // the open offer: ending the game now would clear the saved game under a board that may be revived.
         if (secondChance && PopupManager.instance?.GetPopupById("secondChance") is { IsShowing: true }) return;
+        gameOverReason = reason;
         var ads = AdsScript.instance;
         if (ads == null || secondChance || !ads.CheckRewardBasedVideo())
         {
+            // Switched off, the offer cannot come: say why rather than leave the player wondering.
+            if (!secondChance && !TutorialMode && AdBreaks.SwitchedOff(Scene)) Scene.Services.Toast.Show(AdBreaks.SecondChanceNeedsTipsMessage);
             GameOver();
             return;
         }
@@ -179,7 +228,15 @@ public class GameManager : SingletonComponent<GameManager>
     {
         if (!PlayingManager.Instance.IsGameOver) return;
         ClearData();
-        PopupManager.instance!.Show("gameOver", new object[] { currentScore, bestScore });
+        AdBreaks.GameFinished(Scene);
+        var data = new object[] { currentScore, bestScore, GameOverReasonText.Of(gameOverReason), newBest };
+        // A new best is celebrated first; the dialog (and any panel it brings) waits for the moment to end.
+        if (newBest && !TutorialMode && NewBestMoment.TryGetInstance() is { } moment)
+        {
+            moment.Play(currentScore, () => PopupManager.instance!.Show("gameOver", data));
+            return;
+        }
+        PopupManager.instance!.Show("gameOver", data);
     }
 
     public void SecondChance() => PopupManager.instance!.Show("secondChance");
@@ -192,6 +249,11 @@ public class GameManager : SingletonComponent<GameManager>
     public void SaveDataMode()
     {
         if (TutorialMode) return;
+        if (Daily != null)
+        {
+            Daily.Save(Store);
+            return;
+        }
         dataInGame.SaveDataMode(currentDataMode!);
         Store.SetString(SavedDocuments.KeyDataInGame, JsonFields.ToJson(dataInGame));
     }

@@ -61,7 +61,7 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         var game = GameManager.Instance;
         var stored = TutorialPending ? null
-            : StoredTray.Read(Scene.Store, game.CurrentDataGameMode, pointsPlaceBlock.Count, piecesContainer.Count);
+            : StoredTray.ReadRunning(Scene.Store, game, pointsPlaceBlock.Count, piecesContainer.Count);
         if (stored == null) CreateNewPieces(true, null);
         else CreateNewPieces(false, stored);
     }
@@ -81,7 +81,7 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         if (TutorialPending) return;
         var ids = piecesInGame.Select(p => p?.pieceID ?? -1).ToArray();
-        StoredTray.Write(Scene.Store, GameManager.Instance.CurrentDataGameMode, ids);
+        StoredTray.WriteRunning(Scene.Store, GameManager.Instance, ids);
     }
 
     public void ReturnHome() => VisiblePiecesInGame(false);
@@ -108,7 +108,7 @@ public class PieceManager : SingletonComponent<PieceManager>
         {
             Retire(piecesInGame[i]);
             piecesInGame[i] = null;
-            int id = random ? Rng.Range(0, piecesContainer.Count) : piecesID != null && i < piecesID.Length ? piecesID[i] : -1;
+            int id = random ? GameManager.Instance.DrawPiece(piecesContainer.Count) : piecesID != null && i < piecesID.Length ? piecesID[i] : -1;
             if (id != -1 && (id < 0 || id >= piecesContainer.Count))
             {
                 Log.Warning($"[PieceManager] No piece with id {id}; slot {i} stays empty");
@@ -179,7 +179,7 @@ public class PieceManager : SingletonComponent<PieceManager>
             MoveIntoSlot(next, a, ShiftDuration);
             piecesInGame[a + 1] = null;
         }
-        var template = piecesContainer[Rng.Range(0, piecesContainer.Count)];
+        var template = piecesContainer[GameManager.Instance.DrawPiece(piecesContainer.Count)];
         var entering = RegisterPiece(template, pointsPlaceNextBlock, false);
         entering.SetupPieceClone(RegisterPiece(template, null, true));
         MoveIntoSlot(entering, last, EnterDuration);

@@ -26,9 +26,18 @@ public partial class PlayingManager
 
     private static bool IsHexaMode => GameManager.Instance.GetGameMode == GameMode.HEXA;
 
-    /// <summary>Clears the given cells 0.02 seconds from now; the list is read then, not copied.</summary>
-    public void DestroyBlock(List<BlockBoard> blocksDestroy, bool secondChance, bool updateAction) =>
-        Timer.Schedule(this, ClearingDelay, () => ClearingPass(blocksDestroy, secondChance, updateAction));
+    /// <summary>
+    /// Clears the given cells 0.02 seconds from now; the list is read then, not copied. A pass whose game was
+    /// ended meanwhile (a restart from the pause) is dropped: its lines and score belong to that game.
+    /// </summary>
+    public void DestroyBlock(List<BlockBoard> blocksDestroy, bool secondChance, bool updateAction)
+    {
+        int serial = GameSerial;
+        Timer.Schedule(this, ClearingDelay, () =>
+        {
+            if (serial == GameSerial) ClearingPass(blocksDestroy, secondChance, updateAction);
+        });
+    }
 
     private void ClearingPass(List<BlockBoard> cells, bool secondChance, bool updateAction)
     {
@@ -58,6 +67,8 @@ public partial class PlayingManager
             {
                 ShowScoreText(count);
                 game.UpdateScore(count);
+                if (currentBoard?.Geometry is { } geometry)
+                    GameRecorder.TryGetInstance()?.Cleared(ClearedLines.Count(geometry, cells.Select(c => c.blockIndex)), updateAction);
             }
             StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
             SoundManager.Instance.SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");

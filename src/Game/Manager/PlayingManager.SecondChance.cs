@@ -14,6 +14,7 @@ public partial class PlayingManager
     public void DestroyBlockSecondChance()
     {
         Revivals++;
+        GameRecorder.TryGetInstance()?.Assisted();
         Timer.Schedule(this, SecondChanceGameOverDelay, () => IsGameOver = true);
         CanClickPiece = true;
         GameManager.Instance.VisibleButton(true);

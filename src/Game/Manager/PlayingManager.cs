@@ -41,6 +41,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         var game = GameManager.Instance;
         game.SetupPlayGame += SetupPlayGame;
         game.ReturnHome += ReturnHome;
+        ScreenManager.TryGetInstance()?.backKeyTakers.Add(Keyboard.PutBackByBackKey);
     }
 
     public override void Update() => SelectedAndDragPiece();
@@ -102,7 +103,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     private void RepairSavedGame()
     {
         var game = GameManager.Instance;
-        var data = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
+        var data = game.Daily?.Game ?? game.dataInGame.FindDataMode(game.CurrentDataGameMode);
         if (data == null || currentBoard == null) return;
         int templates = game.GetBoardType == BoardType.Hexa
             ? PrefabsManager.Instance.piecesHexaPrefab.Count

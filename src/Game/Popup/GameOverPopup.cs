@@ -8,12 +8,19 @@ public class GameOverPopup : Popup
 {
     public UIText? scoreText;
     public UIText? bestScoreText;
+    public UIText? reasonText;
+    public UIText? scoreCaption;
+    public const string ScoreCaption = "SCORE";
+    public const string NewBestCaption = "NEW BEST";
 
     public override void OnShowing(object[]? inData)
     {
         AdsScript.instance?.ShowInterstitial();
         scoreText!.Text = Convert.ToInt32(inData![0], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
         bestScoreText!.Text = Convert.ToInt32(inData[1], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
+        // Callers that give only the two scores get the plain end.
+        if (reasonText != null) reasonText.Text = inData.Length > 2 && inData[2] is string reason ? reason : GameOverReasonText.NoRoom;
+        if (scoreCaption != null) scoreCaption.Text = inData.Length > 3 && inData[3] is true ? NewBestCaption : ScoreCaption;
         base.OnShowing(inData);
     }
 

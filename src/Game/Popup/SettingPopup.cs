@@ -8,6 +8,7 @@ public class SettingPopup : Popup
     public Sprite? off;
     public UIImage? musicIcon;
     public UIImage? soundIcon;
+    public UIImage? tipsIcon;
     public string rateURL = "market://details?id=" + GameManager.PackageId;
 
     public override void OnStart()
@@ -15,6 +16,16 @@ public class SettingPopup : Popup
         var setting = GameManager.Instance.GetGameSetting;
         musicIcon!.Sprite = setting.muteMusic ? off : on;
         soundIcon!.Sprite = setting.muteSound ? off : on;
+        if (tipsIcon != null) tipsIcon.Sprite = TipsSetting.Read(Scene.Store) ? on : off;
+    }
+
+    /// <summary>"Show tips between games": stored under its own key and applied to the service at once.</summary>
+    public void OnEventTips()
+    {
+        bool show = !TipsSetting.Read(Scene.Store);
+        TipsSetting.Write(Scene.Store, show);
+        if (tipsIcon != null) tipsIcon.Sprite = show ? on : off;
+        TipsSetting.Apply(Scene);
     }
 
     public void OnEventMusic()

@@ -15,6 +15,18 @@ public class MenuScreen : ScreenFrameWork.Screen
     public const float DisabledAlpha = 0.4f;
     public int currentMode;
     public int currentBoard;
+    /// <summary>On the daily button's badge: the days played in a row (the badge shows only for a streak).</summary>
+    public Blockfit.Engine.UI.UIText? streakText;
+
+    /// <summary>The key that opens the statistics from the menu.</summary>
+    public const string StatisticsKey = "F2";
+
+    /// <summary>The chosen mode's rule, under the mode buttons.</summary>
+    public Blockfit.Engine.UI.UIText? modeRule;
+    /// <summary>The best score of the chosen mode and board.</summary>
+    public Blockfit.Engine.UI.UIText? bestScoreText;
+    /// <summary>The play button's words: "Play", or "Continue" with the score when a game of the choice waits.</summary>
+    public PlayButtonFace? playFace;
 
     public MenuScreen()
     {
@@ -27,9 +39,53 @@ public class MenuScreen : ScreenFrameWork.Screen
 
     public override void Show(bool back, bool immediate)
     {
+        GameManager.Instance.LeaveDaily();
         OnEventSelectBoard(currentBoard);
         OnEventSelectMode(currentMode);
+        ShowStreak();
         base.Show(back, immediate);
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (ScreenManager.TryGetInstance() is { MainScreen: true } && Scene.Input.KeyPressed(StatisticsKey)
+            && PopUpFrameWork.PopupManager.instance is not { activePopups.Count: > 0 })
+            OnEventStatistics();
+    }
+
+    private void ShowStreak()
+    {
+        if (streakText == null) return;
+        var today = GameRecorder.TryGetInstance()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
+        int streak = DailyChallenge.ReadRecord(Scene.Store).Streak(today);
+        streakText.Text = streak.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        streakText.Transform.Parent?.SceneObject.SetActive(streak > 0);
+    }
+
+    /// <summary>Opens today's daily game (UTC): classic on the 8x8 board, the same pieces for everyone.</summary>
+    public void OnEventDaily()
+    {
+        var game = GameManager.Instance;
+        var today = GameRecorder.TryGetInstance()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
+        bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
+        HideAllBoard();
+        boardPlaying[(int)BoardType.Classic_8x8].SetActive(true);
+        game.SetGameMode(GameMode.CLASSIC);
+        game.SetBoardType(BoardType.Classic_8x8);
+        SpriteManager.Instance.SetupImage();
+        if (panel) ScreenManager.Instance.Show("game", false, true);
+        else ScreenManager.Instance.Show("game");
+        game.PlayDaily(today);
+    }
+
+    /// <summary>Opens the statistics; the back key then returns here, whatever screens came before the menu.</summary>
+    public void OnEventStatistics()
+    {
+        var screens = ScreenManager.Instance;
+        screens.Show(StatisticsScreenBuilder.ScreenId);
+        screens.backStack.Remove(MenuScreenBuilder.ScreenId);
+        screens.backStack.Add(MenuScreenBuilder.ScreenId);
     }
 
     public void OnEventSelectMode(int mode)
@@ -59,6 +115,7 @@ public class MenuScreen : ScreenFrameWork.Screen
             choice.Alpha = sized ? 1f : DisabledAlpha;
         }
         SpriteManager.Instance.SetupImage();
+        ShowStanding();
     }
 
     public void OnEventSelectBoard(int board)
@@ -69,11 +126,31 @@ public class MenuScreen : ScreenFrameWork.Screen
         boardsSelected[board].SetActive(true);
         if (game.GetGameMode != GameMode.HEXA) game.SetBoardType(board != 0 ? BoardType.Classic_10x10 : BoardType.Classic_8x8);
         SetGameMode();
+        ShowStanding();
+    }
+
+    /// <summary>
+    /// Where the player stands in the chosen mode and board: its rule, its best score, and "Continue" with
+    /// the score on the play button when a game of it waits. A pending tutorial replaces the saved game, so
+    /// it offers a fresh start.
+    /// </summary>
+    public void ShowStanding()
+    {
+        var game = GameManager.Instance;
+        if (modeRule != null) modeRule.Text = ModeRules.Rule(game.GetGameMode);
+        var data = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
+        if (bestScoreText != null) bestScoreText.Text = MenuTexts.Best(data?.bestScore ?? 0);
+        bool tutorial = game.GetGameMode == GameMode.HEXA ? game.GetGameSetting.tutorialHexa : game.GetGameSetting.tutorialClassic;
+        bool waiting = data != null && !tutorial && (data.currentScore > 0 || data.blocksModeIndex.Count > 0);
+        playFace?.Show(waiting ? MenuTexts.Continue : MenuTexts.Play, waiting ? MenuTexts.ContinueScore(data!.currentScore) : null);
     }
 
     public void OnEventPlay()
     {
         var game = GameManager.Instance;
+        // Coming back to a game in progress is no break between games: the service holds its panel back.
+        var saved = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
+        AdBreaks.GameStarting(Scene, saved != null && (saved.currentScore > 0 || saved.blocksModeIndex.Count > 0));
         // The panel stops game time, so a cross-fade behind it would stand half done: switch at once.
         bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
         HideAllBoard();
@@ -81,6 +158,7 @@ public class MenuScreen : ScreenFrameWork.Screen
         boardPlaying[(int)game.GetBoardType].SetActive(true);
         if (panel) ScreenManager.Instance.Show("game", false, true);
         else ScreenManager.Instance.Show("game");
+        game.LeaveDaily();
         game.PlayGame();
     }
 

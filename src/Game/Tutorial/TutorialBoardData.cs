@@ -10,6 +10,9 @@ public class TutorialBoardData : MonoHandler
     public Transform? beginHand;
     public int[] piecesID = { 0, 0, 0 };
 
+    /// <summary>The one sentence shown above the board while it is played.</summary>
+    public string caption = "";
+
     public void Setup()
     {
         Log.Info("Hide 7");

@@ -23,6 +23,16 @@ public class TutorialManager : SingletonComponent<TutorialManager>
 
     private bool returnHomeSubscribed;
 
+    /// <summary>The board on show while a tutorial runs; null once it ends or the player leaves.</summary>
+    public TutorialBoardData? CurrentBoard { get; private set; }
+
+    /// <summary>The sentence of the board being played, or null when no tutorial game runs.</summary>
+    public string? CurrentCaption =>
+        CurrentBoard != null && GameManager.TryGetInstance() is { TutorialMode: true }
+        && CurrentBoard.boardTutorial == PlayingManager.TryGetInstance()?.GetCurrentBoard
+            ? CurrentBoard.caption
+            : null;
+
     public void ActiveTutorialClassic()
     {
         if (classicIndex > tutorialBoardDatasClassic.Count - 1)
@@ -56,6 +66,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     {
         VisibleHand(true);
         GameManager.Instance.VisibleButton(false);
+        CurrentBoard = board;
         board.Setup();
     }
 
@@ -65,6 +76,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         if (hexa) game.gameSetting.tutorialHexa = false;
         else game.gameSetting.tutorialClassic = false;
         game.SaveSetting();
+        CurrentBoard = null;
         HandOverBoard();
         var pieces = PieceManager.Instance;
         pieces.VisiblePiecesInGame(false);
@@ -91,6 +103,8 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         game.GetCurrentDataMode?.dataPlacePieces.Clear();
         play.RewriteOccupiedCells();
         if (game.GetCurrentDataMode != null) game.UpdateScore(0);
+        // From here the game counts in the statistics like any other, with what it does from now on.
+        GameRecorder.TryGetInstance()?.Begin(StatisticsStore.NameOf(game.CurrentDataGameMode, game.Daily != null), true);
         BoosterManager.TryGetInstance()?.VisibleButtonUndo();
     }
 
@@ -115,6 +129,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     {
         classicIndex = 0;
         hexaIndex = 0;
+        CurrentBoard = null;
         VisibleHand(false);
         isUpdate = false;
     }

@@ -74,7 +74,8 @@ public class UIAnimation : Behaviour
     public override void Update()
     {
         if (!isPlaying) return;
-        elapsedTime += Time.DeltaTime;
+        // The UI moves on while game time is paused, so a dialog over a paused game still opens and closes.
+        elapsedTime += Time.UnscaledDeltaTime;
         UpdateAnimation(elapsedTime);
         if (elapsedTime < duration) return;
 

@@ -60,6 +60,34 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.False(ps.IsPlaying);
     }
 
+    [Fact]
+    public void WhileGameTimeIsPausedParticlesStandStillAndGoOnWhereTheyWereAfterwards()
+    {
+        var ps = System(Vector3.Zero, p =>
+        {
+            p.BurstCount = 4;
+            p.Duration = 1f;
+            p.Lifetime = 1f;
+            p.StartSpeed = 0f;
+            p.StartSize = 0.3f;
+            p.EndSizeScale = 0f;
+        });
+        ps.Play();
+        host.Step(4); // 0.2 s
+        float size = ps.Particles[0].Size;
+
+        host.Services.Clock.Pause("test");
+        host.Step(40);
+        Assert.Equal(4, ps.ParticleCount);
+        Assert.Equal(size, ps.Particles[0].Size);
+
+        host.Services.Clock.Resume("test");
+        host.Step(15); // 0.95 s of their life
+        Assert.Equal(4, ps.ParticleCount);
+        host.Step(1);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
     [Theory]
     [InlineData(false, 20)]
     [InlineData(true, 60)]

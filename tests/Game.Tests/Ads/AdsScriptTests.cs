@@ -41,7 +41,7 @@ public class AdsScriptTests
     [Fact]
     public void ShowInterstitialWithNothingLoadedLogsAndLoadsThenShowsNextTime()
     {
-        using var game = new GameFixture(memoryStore: true);
+        using var game = new GameFixture(memoryStore: true, adCaps: AdCaps.None);
         game.Host.Advance(0.2f);
         var ads = AdsScript.instance!;
         ads.ShowInterstitial();

@@ -27,7 +27,7 @@ public class BoosterCountTests
         using var s = new BoosterSession(adsOnline: true, beforePlay: b => b.Fixture.Store.SetInt(Keys[booster], 0));
         var block = s.Cell(4, 4);
         s.Fill(new[] { block });
-        Assert.Equal("AD + 2", s.CountLabel(booster));
+        Assert.Equal(BoosterTexts.Refill, s.CountLabel(booster));
 
         s.PressBooster(booster);
         // The refill is granted at once and asks for an advertisement, without selecting anything.
@@ -47,7 +47,8 @@ public class BoosterCountTests
 
         s.Tap(block);
         s.Settle();
-        Assert.Equal("AD + 1", s.CountLabel(booster));
+        Assert.Equal(BoosterTexts.Refill, s.CountLabel(booster));
+        Assert.Equal(1, s.Boosters.hintInfors[booster].adsCanGet);
         Assert.Equal(0, s.Fixture.Store.GetInt(Keys[booster], -1));
         Assert.True(block.CanPlace);
         Assert.False(s.LooksSelected(booster));
@@ -61,20 +62,21 @@ public class BoosterCountTests
         var block = s.Cell(2, 2);
         s.Fill(new[] { block });
         // Both refills are taken and used on an empty cell.
-        foreach (string left in new[] { "AD + 1", "AD + 0" })
+        foreach (var (label, left) in new[] { (BoosterTexts.Refill, 1), ("x0", 0) })
         {
             s.PressBooster(2);
             Assert.Equal("x1", s.CountLabel(2));
             s.PressBooster(2);
             s.Tap(s.Cell(7, 7));
             s.Settle();
-            Assert.Equal(left, s.CountLabel(2));
+            Assert.Equal(label, s.CountLabel(2));
+            Assert.Equal(left, s.Boosters.hintInfors[2].adsCanGet);
         }
 
         s.PressBooster(0);
         Assert.True(s.LooksSelected(0));
         s.PressBooster(2);
-        Assert.Equal("AD + 0", s.CountLabel(2));
+        Assert.Equal("x0", s.CountLabel(2));
         Assert.False(s.LooksSelected(0));
         Assert.False(s.LooksSelected(2));
         Assert.Equal(BoosterManager.BoosterType.ONE_BLOCK_DESTROY, s.Boosters.GetBoosterType);
@@ -82,15 +84,14 @@ public class BoosterCountTests
         s.Tap(block);
         s.Settle();
         Assert.True(block.CanPlace);
-        Assert.Equal("AD + 2", s.CountLabel(0));
+        Assert.Equal(BoosterTexts.Refill, s.CountLabel(0));
         Assert.Equal(0, s.Fixture.Store.GetInt("ONE_BLOCK_DESTROY", -1));
     }
 
     [Fact]
-    public void PressingAnotherBoosterSwitchesTheSelectionAndPressingTheSameKeepsIt()
+    public void PressingAnotherBoosterSwitchesTheSelection()
     {
         using var s = new BoosterSession();
-        s.PressBooster(1);
         s.PressBooster(1);
         Assert.Equal(BoosterManager.BoosterType.ONE_HORIZONTAL, s.Boosters.GetBoosterType);
         Assert.True(s.LooksSelected(1));
@@ -109,11 +110,12 @@ public class BoosterCountTests
         s.PressBooster(1);
         s.Tap(s.Cell(0, 0));
         s.Settle();
-        Assert.Equal("AD + 1", s.CountLabel(1));
+        Assert.Equal(1, s.Boosters.hintInfors[1].adsCanGet);
 
         s.Game.ReplayGame();
         s.Settle(0.1f);
-        Assert.Equal("AD + 2", s.CountLabel(1));
+        Assert.Equal(BoosterTexts.Refill, s.CountLabel(1));
+        Assert.Equal(BoosterManager.maxAdsGetBoosterOneGame, s.Boosters.hintInfors[1].adsCanGet);
         Assert.Equal(OneEachButHorizontal, s.Boosters.hintInfors.Select(h => h.current));
     }
 
@@ -123,7 +125,7 @@ public class BoosterCountTests
         using var s = new BoosterSession(beforePlay: b => b.Fixture.Store.SetInt("BACK", 0));
         s.Deal("Single", "Single", "Single");
         s.Place(0, s.Cell(2, 6));
-        Assert.Equal("AD + 2", s.CountLabel(3));
+        Assert.Equal(BoosterTexts.Refill, s.CountLabel(3));
 
         s.PressBooster(3);
         s.Settle(0.2f);
@@ -135,7 +137,8 @@ public class BoosterCountTests
         s.Settle(0.2f);
         Assert.True(s.Cell(2, 6).CanPlace);
         Assert.Empty(s.Data.dataPlacePieces);
-        Assert.Equal("AD + 1", s.CountLabel(3));
+        Assert.Equal(BoosterTexts.Refill, s.CountLabel(3));
+        Assert.Equal(1, s.Boosters.hintInfors[3].adsCanGet);
         Assert.Equal(0, s.Fixture.Store.GetInt("BACK", -1));
     }
 
@@ -158,7 +161,7 @@ public class BoosterCountTests
         Assert.True(s.Cell(5, 5).CanPlace);
         s.Settle(0.1f);
         Assert.Equal(BoosterManager.BoosterType.NONE, s.Boosters.GetBoosterType);
-        Assert.Equal("AD + 2", s.CountLabel(3));
+        Assert.Equal(BoosterTexts.Refill, s.CountLabel(3));
         Assert.Equal(0, s.Fixture.Store.GetInt("BACK", -1));
         Assert.Equal(before, s.Tray.GetPiecesInGame.Select(p => p?.pieceID ?? -1));
         Assert.False(s.Ui.boosterButtons[3].Interactable);

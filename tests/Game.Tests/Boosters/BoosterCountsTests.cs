@@ -10,7 +10,7 @@ public class BoosterCountsTests
         BoosterCounts.RestoreRefills([hint]);
         Assert.Equal("x1", BoosterCounts.Label(hint));
         BoosterCounts.Spend(hint);
-        Assert.Equal("AD + 2", BoosterCounts.Label(hint));
+        Assert.Equal(BoosterTexts.Refill, BoosterCounts.Label(hint));
         for (int i = 0; i < BoosterCounts.RefillsPerGame; i++)
         {
             Assert.True(BoosterCounts.CanPress(hint));
@@ -19,7 +19,7 @@ public class BoosterCountsTests
             Assert.True(BoosterCounts.HasUse(hint));
             BoosterCounts.Spend(hint);
         }
-        Assert.Equal("AD + 0", BoosterCounts.Label(hint));
+        Assert.Equal("x0", BoosterCounts.Label(hint));
         Assert.False(BoosterCounts.CanPress(hint));
     }
 }

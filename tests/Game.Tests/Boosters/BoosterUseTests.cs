@@ -22,7 +22,7 @@ public class BoosterUseTests
 
         s.Tap(block);
         Assert.Equal(0, s.Fixture.Store.GetInt("ONE_BLOCK_DESTROY", -1));
-        Assert.Equal("AD + 2", s.CountLabel(0));
+        Assert.Equal(BoosterTexts.Refill, s.CountLabel(0));
         Assert.True(s.Boosters.hammerObj.ActiveSelf);
         Assert.Equal(block.Transform.Position.X + BoosterManager.HammerOffsetX, s.Boosters.hammerObj.Transform.Position.X, 3);
         Assert.True(s.Boosters.hammerAnimation!.IsPlaying);

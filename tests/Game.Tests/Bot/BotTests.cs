@@ -30,6 +30,39 @@ public class BotTests
         Assert.Equal($"{games} games, {summary.Placements} placements, 0 errors", lines[^1].TrimEnd());
     }
 
+    [Fact]
+    public void WithBoostersAndAdvertisingOnlineEveryGameEndsOnItsDialogThroughNewBestsAndPanels()
+    {
+        var options = new BotOptions { Mode = GameMode.BOMB, Games = 3, Seed = 6, Boosters = true, AdsOnline = true };
+        var errors = new StringWriter();
+
+        var summary = BotRunner.Run(options, new StringWriter(), errors);
+
+        Assert.Equal("", errors.ToString());
+        Assert.Equal(0, summary.Errors);
+    }
+
+    [Theory]
+    [InlineData("classic", 8)]
+    [InlineData("time", 8)]
+    [InlineData("bomb", 10)]
+    [InlineData("hexa", 9)]
+    public void ThroughTheKeysTheBotPlaysEveryModeToItsGameOverWithItsBoostersWithoutErrors(string mode, int board)
+    {
+        // The first game is the tutorial, which keeps to the pointer; the second is played by keys alone.
+        var options = new BotOptions { Mode = GameOptions.ParseMode(mode)!.Value, Board = board, Games = 2, Seed = 2, Keyboard = true, Boosters = true };
+        var errors = new StringWriter();
+
+        var summary = BotRunner.Run(options, TextWriter.Null, errors);
+
+        Assert.Equal("", errors.ToString());
+        Assert.Equal(0, summary.Errors);
+        var keyed = summary.Results[1];
+        Assert.False(keyed.Tutorial);
+        Assert.Contains(keyed.End, new[] { BotGameResult.EndGameOver, BotGameResult.EndBomb });
+        Assert.True(keyed.Placements > 0 && keyed.Score >= keyed.Placements);
+    }
+
     [Theory]
     [InlineData("classic", 8, 3)]
     [InlineData("time", 10, 3)]

@@ -83,6 +83,9 @@ public sealed class CommandLineTests : IDisposable
         foreach (var option in CommandTable.Options) Assert.Contains("--" + option.Name, stdout);
         Assert.Contains("saves export", stdout);
         Assert.Contains("saves import FILE", stdout);
+        Assert.Contains("F11", stdout);
+        foreach (var status in new[] { "0  success", "1  no display", "2  an unknown option", "3  stopped by an unexpected error" })
+            Assert.Contains(status, stdout);
     }
 
     [Fact]
@@ -250,6 +253,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(GameMode.HEXA, game.Mode);
         Assert.Equal(10, game.Board);
         Assert.True(host.AdsOffline);
+        Assert.False(host.AdsOff);
+        Assert.True(PlayCommand.BuildHostOptions(CommandTable.Parser.Parse(["--ads", "off"])).AdsOff);
         Assert.Equal((800, 600), (window.Width, window.Height));
         Assert.Equal(12, window.Frames);
         Assert.Equal(Path.GetFullPath("shot.png"), window.ScreenshotPath);

@@ -22,6 +22,8 @@ public sealed class OneGamePerDataDirectoryTests : IDisposable
     private static ProcessStartInfo StartInfo(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // The log goes to a directory of the test's, never the real one.
+        start.Environment["XDG_STATE_HOME"] = GameFixture.NewDirectory();
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "blockfit.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         return start;

@@ -1,3 +1,4 @@
+using Blockfit.Engine.Services.Ads;
 using Blockfit.Engine.Storage;
 using Blockfit.Game.Tests.Support;
 using PopUpFrameWork;
@@ -35,7 +36,7 @@ public class DemoDriverTests
     }
 
     private static GameFixture StartDemo(string directory, string mode, int seed) =>
-        new(directory, seed, GameFixture.Options(mode) with { Demo = true }, width: 540, height: 960);
+        new(directory, seed, GameFixture.Options(mode) with { Demo = true }, width: 540, height: 960, adCaps: AdCaps.None);
 
     private static DemoDriver Demo => SceneGraph.Current.FindObjectOfType<DemoDriver>()!;
 
@@ -125,7 +126,7 @@ public class DemoDriverTests
     public void AfterAGameOverTheDemoReplaysFromTheDialogAndPlaysOn()
     {
         using var fixture = new GameFixture(seed: 2, width: 540, height: 960,
-            options: new GameOptions { Mode = GameMode.BOMB, Demo = true });
+            options: new GameOptions { Mode = GameMode.BOMB, Demo = true }, adCaps: AdCaps.None);
         var host = fixture.Host;
         Assert.True(host.RunUntil(() => DialogShowing("gameOver"), 60 * 120));
         int firstGame = Demo.Placements;

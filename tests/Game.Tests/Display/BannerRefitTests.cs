@@ -34,3 +34,35 @@ public class BannerRefitTests
         Assert.Equal(Measure(fresh).bannerTop, bannerTop);
     }
 }
+
+public class SlimBannerTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(320, 320)]
+    [InlineData(1920, 1080)]
+    [InlineData(400, 1280)]
+    public void TheBannerIsOneLineHighAtTheLayoutsScaleAndClearsTheBoostersAndTheTray(int width, int height)
+    {
+        using var s = new BoosterSession(adsOnline: true, width: width, height: height);
+        var banner = s.Ads.VisibleBanner;
+        Assert.NotNull(banner);
+        var row = UiDirectory.Current.boosterRow!;
+        var canvas = Canvas.Of(row)!;
+        Assert.Equal((int)MathF.Round(Blockfit.Engine.Services.Ads.DesktopAdsSdk.BannerReferenceHeight * canvas.ScaleFactor), banner!.Size.Height, 1f);
+
+        Assert.True(canvas.ScreenRectOf(row).Y >= banner.Size.Height, "the banner covers the booster row");
+        var camera = s.Scene.Camera;
+        float half = Vector3.Distance(s.Cell(0, 0).Transform.Position, s.Cell(0, 1).Transform.Position) / 2f;
+        foreach (var piece in s.Tray.GetPiecesInGame.Where(p => p != null))
+        {
+            foreach (var block in piece!.GetBlockObjs)
+            {
+                var low = camera.WorldToScreenPoint(block.Transform.Position - new Vector3(0f, half * piece.Transform.LossyScale.Y, 0f));
+                Assert.True(low.Y >= banner.Size.Height, $"a tray block reaches down to {low.Y} px, under the banner's {banner.Size.Height} px");
+            }
+        }
+    }
+}

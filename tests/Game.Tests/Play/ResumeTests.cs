@@ -96,7 +96,7 @@ public class ResumeTests
             StoredTray.Write(first.Fixture.Store, DataGameMode.CLASSIC_8X8, [square, square, square]);
         }
         using var s = new PlaySession(dataDirectory: dir);
-        s.Settle(3f);
+        s.Settle(3f + NewBestMoment.Seconds);
 
         Assert.Contains("gameOver", s.Played);
         Assert.True(PopUpFrameWork.PopupManager.instance!.GetPopupById("gameOver")!.IsShowing);

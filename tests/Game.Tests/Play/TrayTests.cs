@@ -119,7 +119,7 @@ public class TrayTests
         Assert.All(new[] { s.Slot(1), s.Slot(2) }, p => Assert.False(p.CanSeleted));
         int score = s.Game.currentScore;
 
-        s.Settle(2.5f);
+        s.Settle(2.5f + NewBestMoment.Seconds);
 
         var greyed = SpriteManager.Instance.blockShow2D[1];
         Assert.All(s.OccupiedCells, c => Assert.Same(greyed, c.block!.Sprite));

@@ -138,7 +138,7 @@ public sealed class DamagedStoreTests
         using var launch = new DamagedStoreLaunch(StoreDamages.Named("a store file of random bytes") with { Line = null });
         launch.DamageStore();
         string path = launch.DataDirectory + "-import.json";
-        File.WriteAllText(path, "{\"GameSetting\":" + System.Text.Json.JsonSerializer.Serialize(SavedGameText.Setting) + "}");
+        File.WriteAllText(path, "{\"GameSetting\":\"" + System.Text.Json.JsonEncodedText.Encode(SavedGameText.Setting) + "\"}");
 
         var (code, _, stderr) = ImportCommand.Run(path, launch.DataDirectory);
 

@@ -11,7 +11,7 @@ public class FlashTests
     [Fact]
     public void AnInterstitialOnPlayShowsTheGameScreenAloneBehindIt()
     {
-        using var s = new UiSession(adsOnline: true);
+        using var s = new UiSession(adsOnline: true, adCaps: Blockfit.Engine.Services.Ads.AdCaps.None);
         s.Host.Advance(2f);
         s.Tap(s.Ui.menuPlay);
         s.Host.Step(3);

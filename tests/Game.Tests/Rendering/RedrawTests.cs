@@ -25,6 +25,17 @@ public class RedrawTests
         return watch;
     }
 
+    /// <summary>
+    /// Runs frames until what moves has come to rest (a hint fading, a piece gliding): ten unchanged frames in
+    /// a row (a fade that moves on physics steps leaves single frames unchanged).
+    /// </summary>
+    private static void UntilStill(PlaySession s, RedrawWatch watch)
+    {
+        int still = 0;
+        for (int i = 0; i < 1200 && still < 10; i++) still = Frames(s, watch, 1)[0] ? 0 : still + 1;
+        Assert.True(still >= 10, "the screen never came to rest");
+    }
+
     [Fact]
     public void AnIdleBoardIsUnchangedWhileGameTimeRunsOnAndAHeldPieceChangesEveryFrameItMoves()
     {
@@ -36,13 +47,13 @@ public class RedrawTests
         Assert.All(Frames(s, watch, 120), Assert.False);
         Assert.Equal(before + 120 * s.Host.FrameDelta, clock.Now, 4);
 
+        // Holding a piece still: once the lift and any hint it brings up have finished, nothing changes.
         s.Hover(s.Slot(0), 0, s.Cell(3, 3).Transform.Position);
-        Frames(s, watch, 10);
+        UntilStill(s, watch);
         Assert.All(Frames(s, watch, 30), Assert.False);
         s.Release();
         Assert.Contains(true, Frames(s, watch, 5));
-        s.Settle(2f);
-        Frames(s, watch, 1);
+        UntilStill(s, watch);
         Assert.All(Frames(s, watch, 60), Assert.False);
         s.AssertNoErrors();
     }

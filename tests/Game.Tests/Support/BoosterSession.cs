@@ -15,9 +15,9 @@ public sealed class BoosterSession : IDisposable
     public const float StartSeconds = 1f;
 
     public BoosterSession(string mode = "classic", string board = "8", bool adsOnline = false, bool tutorialsDone = true, int seed = 1,
-        Action<BoosterSession>? beforePlay = null, int width = 1080, int height = 1920)
+        Action<BoosterSession>? beforePlay = null, int width = 1080, int height = 1920, bool adsOff = false)
     {
-        Fixture = new GameFixture(null, seed, GameFixture.Options(mode, board), adsOffline: !adsOnline, width: width, height: height);
+        Fixture = new GameFixture(null, seed, GameFixture.Options(mode, board), adsOffline: !adsOnline, width: width, height: height, adsOff: adsOff);
         // The scene is built with the fixture: its managers are this session's from here on.
         Game = GameManager.Instance;
         Play = PlayingManager.Instance;

@@ -1,4 +1,5 @@
 using Blockfit.Engine.Hosting;
+using Blockfit.Engine.Services.Ads;
 using Blockfit.Engine.Storage;
 
 namespace Blockfit.Game.Tests.Support;
@@ -9,7 +10,7 @@ public sealed class GameFixture : IDisposable
     private readonly bool ownsDirectory;
 
     public GameFixture(string? dataDirectory = null, int seed = 1, GameOptions? options = null, bool adsOffline = false,
-        int width = 1080, int height = 1920, bool memoryStore = false)
+        int width = 1080, int height = 1920, bool memoryStore = false, AdCaps? adCaps = null, bool adsOff = false)
     {
         ownsDirectory = dataDirectory == null && !memoryStore;
         DataDirectory = memoryStore ? null : dataDirectory ?? NewDirectory();
@@ -20,7 +21,9 @@ public sealed class GameFixture : IDisposable
             DataDirectory = DataDirectory,
             Seed = seed,
             AdsOffline = adsOffline,
-        }, options);
+            AdCaps = adCaps ?? AdCaps.Desktop,
+            AdsOff = adsOff,
+        }, options ?? new GameOptions { UtcToday = () => TestDay });
     }
 
     public GameSession Session { get; }
@@ -29,8 +32,12 @@ public sealed class GameFixture : IDisposable
     public IKeyValueStore Store => Host.Services.Store;
 
     /// <summary>The options of a game whose mode and board the tests name as the command line does ("hexa", "10").</summary>
+    /// <summary>The day every test plays on unless it sets its own: no test reads the wall clock's date.</summary>
+    public static readonly DateOnly TestDay = new(2026, 3, 1);
+
     public static GameOptions Options(string? mode = null, string? board = null) => new()
     {
+        UtcToday = () => TestDay,
         Mode = mode == null ? GameMode.CLASSIC : GameOptions.ParseMode(mode) ?? throw new ArgumentException($"no mode {mode}", nameof(mode)),
         Board = board == "10" ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8,
     };

@@ -12,9 +12,10 @@ public sealed class PlaySession : IDisposable
     public const int SettleFrames = 10;
 
     public PlaySession(string mode = "classic", string board = "8", int seed = 1, string? dataDirectory = null,
-        Action<SceneGraph>? beforeStart = null)
+        Action<SceneGraph>? beforeStart = null, Func<DateOnly>? today = null, bool daily = false)
     {
         var options = GameFixture.Options(mode, board);
+        if (today != null) options = options with { UtcToday = today };
         // No rewarded advertisement is ever ready, so a lost game ends without a second chance.
         Fixture = new GameFixture(dataDirectory, seed, options, adsOffline: true);
         // The scene is built with the fixture: its managers are this session's from here on.
@@ -24,8 +25,19 @@ public sealed class PlaySession : IDisposable
         GameSession.SkipTutorials();
         Host.Step();
         beforeStart?.Invoke(Host.Scene);
-        Fixture.Session.StartFromMenu();
+        if (daily) StartDaily();
+        else Fixture.Session.StartFromMenu();
     }
+
+    /// <summary>Today's daily game, through the menu's own handler.</summary>
+    public void StartDaily()
+    {
+        Scene.FindObjectOfType<MenuScreen>()!.OnEventDaily();
+        Host.Step();
+    }
+
+    /// <summary>The tray's template ids, -1 for an empty slot.</summary>
+    public int[] TrayIds => Tray.GetPiecesInGame.Select(p => p?.pieceID ?? -1).ToArray();
 
     /// <summary>Lets the menu's transition to the game screen finish.</summary>
     public const float ScreenTransition = GameSession.ScreenTransition;

@@ -11,9 +11,11 @@ namespace Blockfit.Game.Tests.Support;
 public sealed class UiSession : IDisposable
 {
     public UiSession(string? dataDirectory = null, bool adsOnline = false, string? mode = null, string? board = null, bool memoryStore = false,
-        bool tutorials = false)
+        bool tutorials = false, Blockfit.Engine.Services.Ads.AdCaps? adCaps = null, Func<DateOnly>? today = null)
     {
-        Game = new GameFixture(dataDirectory, options: GameFixture.Options(mode, board), adsOffline: !adsOnline, memoryStore: memoryStore);
+        var options = GameFixture.Options(mode, board);
+        if (today != null) options = options with { UtcToday = today };
+        Game = new GameFixture(dataDirectory, options: options, adsOffline: !adsOnline, memoryStore: memoryStore, adCaps: adCaps);
         // The scene is built with the fixture: its managers are this session's from here on.
         Ui = UiDirectory.Current;
         Screens = ScreenManager.Instance;
@@ -56,12 +58,19 @@ public sealed class UiSession : IDisposable
         Settle();
     }
 
-    /// <summary>Ends the running game the way the controller does once nothing fits.</summary>
+    /// <summary>Ends the running game the way the controller does once nothing fits, through a new best's moment.</summary>
     public void EndGame(int score)
     {
         Manager.UpdateScore(score);
         Manager.GameOverProccess();
+        PassNewBest();
         Settle();
+    }
+
+    /// <summary>Lets a new best's moment run out, so the game-over dialog is up.</summary>
+    public void PassNewBest()
+    {
+        Assert.True(Host.RunUntil(() => !NewBestMoment.Instance.IsPlaying, 600), "the new best's moment never ended");
     }
 
     public void Dispose() => Game.Dispose();

@@ -58,6 +58,8 @@ public class TutorialTests
         var boards = Boards(hexa);
         Assert.True(boards.Count >= atLeast);
         Assert.True(manager.TutorialMode);
+        var hint = UiDirectory.Current.gameHint!;
+        Assert.Equal(boards.Count, boards.Select(b => b.caption).Where(c => c.Length > 0).Distinct().Count());
 
         foreach (var data in boards)
         {
@@ -69,6 +71,8 @@ public class TutorialTests
             Assert.True(tutorial.handObject!.ActiveSelf);
             Assert.Equal(data.targetHand!.Position, tutorial.to);
             Assert.Equal(data.beginHand!.Position, tutorial.from);
+            // Each board says in words what its hand shows.
+            Assert.Equal(data.caption, hint.CurrentText);
 
             int score = manager.currentScore;
             var move = PlaceWhereTheHandPoints(game, data, hexa);
@@ -88,6 +92,7 @@ public class TutorialTests
         Assert.Equal(3, PieceManager.Instance.GetPiecesInGame.Count(p => p != null && p.SceneObject.ActiveSelf));
         Assert.False(tutorial.handObject!.ActiveSelf);
         Assert.All(manager.buttonsInGame, b => Assert.True(b.Interactable));
+        Assert.DoesNotContain(hint.CurrentText, boards.Select(b => b.caption));
 
         // The game that goes on is an ordinary one: the blocks the last board left are its saved list, its
         // score is stored, and no tutorial step can be taken back.

@@ -39,11 +39,14 @@ public class BackKeyTests
         Assert.Equal(!inGame, Quit(s).IsShowing);
     }
 
-    [Fact]
-    public void OnTheMenuEscapeAsksBeforeQuittingAndCancelOrEscapeKeepsTheGame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnTheMenuEscapeOrTheQuitButtonAsksBeforeQuittingAndCancelOrEscapeKeepsTheGame(bool button)
     {
         using var s = new UiSession();
-        Escape(s);
+        if (button) s.Tap(s.Ui.menuQuit);
+        else Escape(s);
         s.Settle();
         Assert.True(Quit(s).IsShowing);
         Assert.False(s.Host.Services.Application.QuitRequested);
@@ -59,7 +62,8 @@ public class BackKeyTests
         Assert.False(s.Host.Services.Application.QuitRequested);
         Assert.True(UiLocator.CanPress(s.Ui.menuPlay!));
 
-        Escape(s);
+        if (button) s.Tap(s.Ui.menuQuit);
+        else Escape(s);
         s.Settle();
         s.Tap(s.Ui.quitConfirm);
         Assert.True(s.Host.Services.Application.QuitRequested);
@@ -90,7 +94,7 @@ public class BackKeyTests
     [Fact]
     public void WhileAnAdvertisementShowsEscapeReachesNothingBehindIt()
     {
-        using var s = new UiSession(adsOnline: true);
+        using var s = new UiSession(adsOnline: true, adCaps: AdCaps.None);
         s.Host.Advance(2f);
         s.Tap(s.Ui.menuPlay);
         var ads = s.Host.Services.Ads!;
@@ -104,6 +108,7 @@ public class BackKeyTests
 
         s.Manager.UpdateScore(7);
         s.Manager.GameOver();
+        s.PassNewBest();
         Assert.NotNull(ads.Showing);
         Escape(s);
         s.Host.Advance(DesktopAdsSdk.InterstitialSeconds + 0.1f);
@@ -122,7 +127,7 @@ public class BackKeyTests
     [Fact]
     public void AFullscreenKeyTapWithinOneFrameIsHeardEvenUnderAnAdvertisement()
     {
-        using var s = new UiSession(adsOnline: true);
+        using var s = new UiSession(adsOnline: true, adCaps: AdCaps.None);
         int toggles = 0;
         s.Host.FullscreenKeyPressed += () => toggles++;
         s.Host.PressKey("F11");

@@ -71,6 +71,23 @@ public class GameOverDialogTests
         Assert.Equal(homes + 1, s.Logs(LogLevel.Info).Count(m => m == "Go Home"));
     }
 
+    [Fact]
+    public void AfterHomeAndPlayAgainEscapeGoesBackToTheMenuNotToTheGameItself()
+    {
+        using var s = Lost(12);
+        s.Tap(s.Ui.gameOverHome);
+        s.Settle();
+        s.Play();
+        Assert.Equal("game", s.Screens.CurrentScreenId);
+
+        s.Host.PressKey("Escape");
+        s.Host.Step();
+        s.Settle();
+
+        Assert.Equal("menu", s.Screens.CurrentScreenId);
+        Assert.Empty(s.Screens.backStack);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
@@ -112,7 +129,7 @@ public class GameOverDialogTests
     [Fact]
     public void WithAdvertisingOnlineTheDialogWaitsBehindTheInterstitialAndItsButtonsWorkOnceItIsClosed()
     {
-        using var s = new UiSession(adsOnline: true);
+        using var s = new UiSession(adsOnline: true, adCaps: Blockfit.Engine.Services.Ads.AdCaps.None);
         s.Host.Advance(2f);
         s.Tap(s.Ui.menuPlay);
         var ads = s.Host.Services.Ads!;
@@ -125,6 +142,7 @@ public class GameOverDialogTests
         // A ready rewarded advertisement would offer the second chance first; this goes straight to the end.
         s.Manager.UpdateScore(7);
         s.Manager.GameOver();
+        s.PassNewBest();
         Assert.NotNull(ads.Showing);
         s.Host.Advance(Blockfit.Engine.Services.Ads.DesktopAdsSdk.InterstitialSeconds + 0.1f);
         ads.Showing!.Close();

@@ -6,7 +6,9 @@ namespace Blockfit.Engine.Services.Ads;
 /// <summary>
 /// The advertising service of the desktop: loads complete after a short delay, full-screen advertisements
 /// are an in-window panel with a countdown and a close button, and the banner is a strip at the bottom.
-/// Nothing is fetched from a network. Offline, every load fails with an error text.
+/// What they show is the game's own content (<see cref="HouseContent"/>); nothing is fetched from a network.
+/// Offline, every load fails with an error text. Switched off, loads still succeed but nothing can be
+/// shown, so switching back on serves again at once. Interstitials keep to the caps (<see cref="AdPacing"/>).
 /// While a panel shows, game time stands still, as a phone pauses the game behind one.
 /// </summary>
 public sealed class DesktopAdsSdk : IAdsProvider
@@ -14,7 +16,9 @@ public sealed class DesktopAdsSdk : IAdsProvider
     public const float LoadDelay = 0.6f;
     public const float OfflineRetryDelay = 2f;
     public const float InterstitialSeconds = 3f;
-    public const float RewardedSeconds = 5f;
+    public const float RewardedSeconds = 3f;
+    /// <summary>The banner moves on to the next tip after this many seconds of real time.</summary>
+    public const float BannerTipSeconds = 20f;
     private const string PauseReason = "advertisement";
     private readonly Clock clock;
     private readonly ScreenInfo screen;
@@ -28,15 +32,43 @@ public sealed class DesktopAdsSdk : IAdsProvider
     /// <summary>The toast moves on the same real-time clock as the panels.</summary>
     public void AttachToast(ToastService service) => toast = service;
 
-    public DesktopAdsSdk(bool offline, Clock clock, ScreenInfo screen, Func<Blockfit.Engine.Controls.InputState> input)
+    private readonly bool switchedOffByHost;
+    private bool switchedOffByPlayer;
+    private int nextTip;
+    private double bannerTipSince;
+
+    public DesktopAdsSdk(bool offline, Clock clock, ScreenInfo screen, Func<Blockfit.Engine.Controls.InputState> input,
+        AdCaps? caps = null, bool switchedOff = false)
     {
         inputOf = input;
         Offline = offline;
         this.clock = clock;
         this.screen = screen;
+        Pacing = new AdPacing(caps ?? AdCaps.Desktop);
+        switchedOffByHost = switchedOff;
     }
 
     public bool Offline { get; }
+    public AdPacing Pacing { get; }
+
+    /// <summary>Serving nothing: asked by the host (the command line) or by the player.</summary>
+    public bool SwitchedOff => switchedOffByHost || switchedOffByPlayer;
+
+    /// <summary>The player's choice; a host that switched the service off keeps it off.</summary>
+    public void SwitchOff(bool off) => switchedOffByPlayer = off;
+
+    public HouseContent? Content { get; private set; }
+
+    public void UseHouseContent(HouseContent content)
+    {
+        Content = content;
+        nextTip = 0;
+        BannerTip = TakeTip();
+        bannerTipSince = now;
+    }
+
+    /// <summary>The tip the banner shows now, if the game gave any.</summary>
+    public HouseTip? BannerTip { get; private set; }
     public FullScreenAd? Showing { get; private set; }
 
     /// <summary>The banner on show, if any.</summary>
@@ -45,10 +77,15 @@ public sealed class DesktopAdsSdk : IAdsProvider
     public void Initialize(Action onComplete) => After(0.1f, onComplete);
 
     /// <summary>
-    /// Banner height in reference units of a 1080 x 1920 layout, so it keeps clear of the game's bottom row.
-    /// It has no floor in pixels: on a small window a taller strip would cover that row.
+    /// Banner height in reference units of a 1080 x 1920 layout: one line of text and its padding, scaled as
+    /// the layout is, so it keeps clear of the game's bottom row. It has no floor in pixels: on a small window
+    /// a taller strip would cover that row.
     /// </summary>
-    public const float BannerReferenceHeight = 110f;
+    public const float BannerReferenceHeight = BannerTextHeight + 2 * BannerPadding;
+
+    /// <summary>The banner's one line of text and the room above and below it, in the same reference units.</summary>
+    public const float BannerTextHeight = 40f;
+    public const float BannerPadding = 14f;
 
     public AdSize AnchoredAdaptiveBannerSize(int width)
     {
@@ -75,7 +112,10 @@ public sealed class DesktopAdsSdk : IAdsProvider
         else After(LoadDelay, () => onLoaded(new DesktopRewarded(this, unitId), null));
     }
 
-    /// <summary>While a panel shows it takes the pointer and every key: a release on its close button closes it.</summary>
+    /// <summary>
+    /// While a panel shows it takes the pointer and every key: a release on its close button closes it, and so
+    /// do Escape, Enter and Space once it may be closed.
+    /// </summary>
     public void BeginFrame()
     {
         if (Showing == null) return;
@@ -84,6 +124,10 @@ public sealed class DesktopAdsSdk : IAdsProvider
         {
             var (center, radius) = FullScreenAd.CloseButton(screen.Width, screen.Height);
             if (System.Numerics.Vector2.Distance(input.PointerPosition, center) <= radius * 1.3f) Showing.Close();
+        }
+        else if (input.BackPressed || input.KeyPressed("Enter") || input.KeyPressed("Space"))
+        {
+            Showing.Close();
         }
         input.Swallow();
         input.SwallowKeys();
@@ -101,6 +145,12 @@ public sealed class DesktopAdsSdk : IAdsProvider
         }
         Showing?.Advance(clock.RealDeltaTime);
         toast?.Advance(now);
+        Pacing.Advance(clock.DeltaTime);
+        if (Content != null && now - bannerTipSince >= BannerTipSeconds)
+        {
+            BannerTip = TakeTip();
+            bannerTipSince = now;
+        }
     }
 
     internal static AdError NoNetwork() => new(2, "Network error: no connection (the advertising service is offline)");
@@ -111,13 +161,21 @@ public sealed class DesktopAdsSdk : IAdsProvider
     {
         if (Showing != null) return false;
         clock.Pause(PauseReason);
-        Showing = new FullScreenAd(kind, seconds, onCountdownEnd, () =>
+        Showing = new FullScreenAd(kind, seconds, TakeTip(), onCountdownEnd, () =>
         {
             Showing = null;
             clock.Resume(PauseReason);
             onClose();
         });
         return true;
+    }
+
+    private HouseTip? TakeTip()
+    {
+        if (Content is not { Tips.Count: > 0 } content) return null;
+        var tip = content.Tips[nextTip % content.Tips.Count];
+        nextTip = (nextTip + 1) % content.Tips.Count;
+        return tip;
     }
 
     internal void Forget(DesktopBanner banner) => banners.Remove(banner);

@@ -16,7 +16,7 @@ internal sealed class DesktopBanner : IBannerAd
 
     public event Action<AdError>? LoadFailed;
     public bool IsLoaded { get; private set; }
-    public bool IsVisible => IsLoaded && !hidden && !destroyed;
+    public bool IsVisible => IsLoaded && !hidden && !destroyed && !sdk.SwitchedOff;
     public AdSize Size { get; private set; }
     public AdPosition Position { get; }
 

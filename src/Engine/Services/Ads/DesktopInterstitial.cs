@@ -14,12 +14,14 @@ internal sealed class DesktopInterstitial : IInterstitialAd
     public event Action? FullScreenContentClosed;
     public string ResponseInfo { get; }
 
-    public bool CanShowAd() => !used && sdk.Showing == null;
+    /// <summary>False while the caps hold it back or the service is switched off: no panel is due.</summary>
+    public bool CanShowAd() => !used && sdk.Showing == null && !sdk.SwitchedOff && sdk.Pacing.InterstitialAllowed;
 
     public void Show()
     {
         if (!CanShowAd()) return;
         used = true;
+        sdk.Pacing.InterstitialShown();
         sdk.TryShow("Interstitial", DesktopAdsSdk.InterstitialSeconds, () => { }, () => FullScreenContentClosed?.Invoke());
     }
 

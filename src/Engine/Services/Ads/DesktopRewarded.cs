@@ -19,13 +19,18 @@ internal sealed class DesktopRewarded : IRewardedAd
     public event Action<AdError>? FullScreenContentFailed;
     public string ResponseInfo { get; }
 
-    public bool CanShowAd() => !used && sdk.Showing == null;
+    public bool CanShowAd() => !used && sdk.Showing == null && !sdk.SwitchedOff;
 
     public void Show(Action<double> onReward)
     {
         if (used)
         {
             FullScreenContentFailed?.Invoke(new AdError(3, "The advertisement was already shown"));
+            return;
+        }
+        if (sdk.SwitchedOff)
+        {
+            FullScreenContentFailed?.Invoke(new AdError(4, "The advertising service is switched off"));
             return;
         }
         used = true;

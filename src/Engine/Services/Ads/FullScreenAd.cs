@@ -7,9 +7,10 @@ public sealed class FullScreenAd
     private readonly Action onClose;
     private bool countdownEnded;
 
-    internal FullScreenAd(string kind, float seconds, Action onCountdownEnd, Action onClose)
+    internal FullScreenAd(string kind, float seconds, HouseTip? tip, Action onCountdownEnd, Action onClose)
     {
         Kind = kind;
+        Tip = tip;
         SecondsLeft = seconds;
         this.onCountdownEnd = onCountdownEnd;
         this.onClose = onClose;
@@ -17,6 +18,8 @@ public sealed class FullScreenAd
 
     /// <summary>"Interstitial" or "Rewarded".</summary>
     public string Kind { get; }
+    /// <summary>The game's content on the panel, if it gave any.</summary>
+    public HouseTip? Tip { get; }
     public float SecondsLeft { get; private set; }
     public bool CanClose => countdownEnded;
     public bool IsClosed { get; private set; }

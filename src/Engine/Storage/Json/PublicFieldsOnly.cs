@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Blockfit.Engine.Storage.Json;
@@ -43,20 +44,22 @@ internal static class PublicFieldsOnly
 
     private static bool IsList(Type type) =>
         type != typeof(string) && typeof(IEnumerable).IsAssignableFrom(type)
-        && (type.IsArray || (!type.IsAbstract && type.GetConstructor(Type.EmptyTypes) != null));
+        && (type.IsArray || (!type.IsAbstract && !type.IsValueType));
 
-    private static object NewEmpty(Type type) =>
-        type.IsArray ? Array.CreateInstance(type.GetElementType()!, 0) : Activator.CreateInstance(type)!;
+    // The serialiser's own reading of "[]" makes the empty list: no constructor is looked up by reflection,
+    // so this holds in a trimmed build too.
+    private static object NewEmpty(JsonPropertyInfo property) =>
+        JsonSerializer.Deserialize("[]", property.Options.GetTypeInfo(property.PropertyType))
+        ?? throw new JsonException($"{property.PropertyType.Name} cannot be made empty.");
 
     private static void NeverNullList(JsonPropertyInfo property)
     {
-        var type = property.PropertyType;
         // Only ever written out, never handed to a record, so one instance serves every null field.
-        var emptyForWriting = NewEmpty(type);
+        var emptyForWriting = new Lazy<object>(() => NewEmpty(property));
         var get = property.Get;
         var set = property.Set;
         if (get != null)
-            property.Get = owner => get(owner) ?? emptyForWriting;
+            property.Get = owner => get(owner) ?? emptyForWriting.Value;
         if (set != null && get != null)
         {
             property.Set = (owner, value) =>
@@ -64,7 +67,7 @@ internal static class PublicFieldsOnly
                 if (value != null)
                     set(owner, value);
                 else if (get(owner) == null)
-                    set(owner, NewEmpty(type));
+                    set(owner, NewEmpty(property));
             };
         }
     }

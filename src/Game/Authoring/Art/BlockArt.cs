@@ -7,13 +7,17 @@ public static class BlockArt
     public const int Pixels = 128;
     public const float PixelsPerUnit = 128f;
 
-    public static Sprite SquareBlock(string name, Color body, Color light, Color dark) => new(name, Pixels, Pixels, PixelsPerUnit, new SpriteShape[]
+    public static Sprite SquareBlock(string name, Color body, Color light, Color dark) =>
+        new(name, Pixels, Pixels, PixelsPerUnit, SquareBlockShapes(0f, 0f, 1f, body, light, dark));
+
+    /// <summary>The shapes of a square block laid in the square at (x, y) of side <paramref name="side"/>, in fractions of a larger sprite.</summary>
+    public static SpriteShape[] SquareBlockShapes(float x, float y, float side, Color body, Color light, Color dark) => new SpriteShape[]
     {
-        new RectShape(0.04f, 0.04f, 0.92f, 0.92f, dark, 0.22f),
-        new RectShape(0.04f, 0.04f, 0.92f, 0.86f, body, 0.22f, Color.Lerp(body, dark, 0.25f)),
-        new RectShape(0.12f, 0.10f, 0.76f, 0.66f, Color.Lerp(body, light, 0.35f), 0.2f, body),
-        new RectShape(0.18f, 0.12f, 0.64f, 0.12f, light.WithAlpha(0.75f), 0.5f),
-    });
+        new RectShape(x + 0.04f * side, y + 0.04f * side, 0.92f * side, 0.92f * side, dark, 0.22f),
+        new RectShape(x + 0.04f * side, y + 0.04f * side, 0.92f * side, 0.86f * side, body, 0.22f, Color.Lerp(body, dark, 0.25f)),
+        new RectShape(x + 0.12f * side, y + 0.10f * side, 0.76f * side, 0.66f * side, Color.Lerp(body, light, 0.35f), 0.2f, body),
+        new RectShape(x + 0.18f * side, y + 0.12f * side, 0.64f * side, 0.12f * side, light.WithAlpha(0.75f), 0.5f),
+    };
 
     public static Sprite HexBlock(string name, Color body, Color light, Color dark) => new(name, Pixels, Pixels, PixelsPerUnit, new SpriteShape[]
     {

@@ -1,7 +1,7 @@
 using Blockfit.Engine.UI;
 
 /// <summary>
-/// The time bar on the game screen, under the score: a stopwatch icon at the left end of a track whose
+/// The time bar on the game screen, under the score: a filling-gauge icon at the left end of a track whose
 /// fill is the bar's value. Hidden until a time game shows it.
 /// </summary>
 public static class TimeBarBuilder

@@ -1,8 +1,10 @@
 /// <summary>
 /// One prepared tutorial board as authored: the occupied cells as (x, y), the piece offered in the middle
-/// slot (by shape name), and the cells that piece should cover, where the hand points.
+/// slot (by shape name), the cells that piece should cover, where the hand points, and the sentence shown
+/// above the board.
 /// </summary>
-public sealed record TutorialBoardPlan(string Piece, IReadOnlyList<(int X, int Y)> Occupied, IReadOnlyList<(int X, int Y)> Target)
+public sealed record TutorialBoardPlan(string Piece, IReadOnlyList<(int X, int Y)> Occupied, IReadOnlyList<(int X, int Y)> Target,
+    string Caption)
 {
     /// <summary>The tray slot that offers the piece; the others stay empty.</summary>
     public const int Slot = 1;

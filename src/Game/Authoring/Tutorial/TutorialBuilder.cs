@@ -46,6 +46,7 @@ public static class TutorialBuilder
         target.Transform.LocalPosition = cells.Aggregate(Vector3.Zero, (sum, p) => sum + p) / cells.Count;
         data.targetHand = target.Transform;
         data.beginHand = begin;
+        data.caption = plan.Caption;
         return data;
     }
 }

@@ -2,7 +2,7 @@ using Blockfit.Engine.UI;
 
 /// <summary>
 /// The four booster buttons in the game screen's booster row: hammer, arrow, sword, undo. Each is a pill
-/// with its icon and its count label ("x1", or "AD + 2" when a refill is on offer); its first child is the
+/// with its icon and its count label ("x1", or the offer of a refill at zero); its first child is the
 /// selection ring, shown while the booster waits for a cell.
 /// </summary>
 public static class BoosterRowBuilder

@@ -5,6 +5,7 @@ public static class GameOverPopupBuilder
 {
     public const string PopupId = "gameOver";
     public static readonly Vector2 PanelSize = new(860, 1060);
+    public const float ReasonY = 340f;
     public const float ScoreCaptionY = 250f;
     public const float ScoreY = 140f;
     public const float BestY = -10f;
@@ -18,7 +19,9 @@ public static class GameOverPopupBuilder
     {
         var popup = DialogFrame.Build<GameOverPopup>("GameOverPopup", dialogs, PanelSize, "Game Over", out var panel);
 
-        UiKit.Label("ScoreCaption", panel, "SCORE", new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
+        popup.reasonText = UiKit.Label("Reason", panel, GameOverReasonText.NoRoom, new TextStyle(UiKit.CaptionSize, Palette.Highlight),
+            new UiPlace(UiKit.Center, new Vector2(0f, ReasonY), new Vector2(PanelSize.X - 120f, 60f)));
+        popup.scoreCaption = UiKit.Label("ScoreCaption", panel, GameOverPopup.ScoreCaption, new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
             new UiPlace(UiKit.Center, new Vector2(0f, ScoreCaptionY), new Vector2(500f, 60f)));
         popup.scoreText = UiKit.Label("Score", panel, "0", new TextStyle(UiKit.ScoreSize * 1.15f, Palette.Text),
             new UiPlace(UiKit.Center, new Vector2(0f, ScoreY), new Vector2(700f, 170f)));

@@ -120,6 +120,40 @@ public static class IconArt
         new PolygonShape(new[] { (0.6f, 0.1f), (0.8f, 0.32f), (0.52f, 0.36f) }, color),
     });
 
+    /// <summary>Two upright bars: pause.</summary>
+    public static Sprite Pause(Color color) => Icon("icon_pause", new List<SpriteShape>
+    {
+        new RectShape(0.27f, 0.22f, 0.16f, 0.56f, color, 0.3f),
+        new RectShape(0.57f, 0.22f, 0.16f, 0.56f, color, 0.3f),
+    });
+
+    /// <summary>Three bars rising from a base line: the statistics.</summary>
+    public static Sprite Chart(Color color) => Icon("icon_chart", new List<SpriteShape>
+    {
+        new RectShape(0.18f, 0.52f, 0.16f, 0.3f, color, 0.2f),
+        new RectShape(0.42f, 0.3f, 0.16f, 0.52f, color, 0.2f),
+        new RectShape(0.66f, 0.16f, 0.16f, 0.66f, color, 0.2f),
+        new LineShape(0.12f, 0.86f, 0.88f, 0.86f, Stroke * 0.7f, color),
+    });
+
+    /// <summary>A calendar leaf with its two rings and one day marked: the daily game.</summary>
+    public static Sprite Calendar(Color color, Color face) => Icon("icon_calendar", new List<SpriteShape>
+    {
+        new RectShape(0.14f, 0.2f, 0.72f, 0.66f, color, 0.14f),
+        new RectShape(0.22f, 0.4f, 0.56f, 0.38f, face, 0.08f),
+        new RectShape(0.3f, 0.1f, 0.1f, 0.2f, color, 0.5f),
+        new RectShape(0.6f, 0.1f, 0.1f, 0.2f, color, 0.5f),
+        new RectShape(0.5f, 0.5f, 0.18f, 0.18f, color, 0.2f),
+    });
+
+    /// <summary>A plus in a ring: a game that a second chance or a booster helped.</summary>
+    public static Sprite Assisted(Color color) => Icon("icon_assisted", new List<SpriteShape>
+    {
+        new RingShape(0.5f, 0.5f, 0.3f, 0.4f, 0f, 360f, color),
+        new LineShape(0.5f, 0.32f, 0.5f, 0.68f, Stroke, color),
+        new LineShape(0.32f, 0.5f, 0.68f, 0.5f, Stroke, color),
+    });
+
     public static Sprite Play(Color color) => Icon("icon_play", new List<SpriteShape>
     {
         new PolygonShape(new[] { (0.3f, 0.2f), (0.82f, 0.5f), (0.3f, 0.8f) }, color),
@@ -134,15 +168,15 @@ public static class IconArt
         new RectShape(0.52f, 0.52f, 0.34f, 0.34f, Palette.BlockBoard, 0.22f),
     });
 
-    /// <summary>A stopwatch: the time game.</summary>
+    /// <summary>A gauge half filled from below with an arrow rising beside it: the time game's bar, which lines fill.</summary>
     public static Sprite ModeTime() => Icon("icon_mode_time", new List<SpriteShape>
     {
-        new RectShape(0.42f, 0.06f, 0.16f, 0.1f, Palette.Accent, 0.3f),
-        new CircleShape(0.5f, 0.55f, 0.37f, Palette.Accent),
-        new CircleShape(0.5f, 0.55f, 0.28f, Palette.BackgroundTop),
-        new LineShape(0.5f, 0.55f, 0.5f, 0.36f, 0.08f, Palette.Text),
-        new LineShape(0.5f, 0.55f, 0.64f, 0.62f, 0.08f, Palette.Text),
-        new CircleShape(0.5f, 0.55f, 0.06f, Palette.Text),
+        new RectShape(0.2f, 0.08f, 0.38f, 0.84f, Palette.Accent, 0.4f),
+        new RectShape(0.27f, 0.15f, 0.24f, 0.7f, Palette.BackgroundTop, 0.4f),
+        new RectShape(0.27f, 0.47f, 0.24f, 0.38f, Palette.Accent, 0.4f, Palette.AccentDark),
+        new LineShape(0.8f, 0.8f, 0.8f, 0.28f, 0.08f, Palette.Text),
+        new LineShape(0.8f, 0.24f, 0.68f, 0.38f, 0.08f, Palette.Text),
+        new LineShape(0.8f, 0.24f, 0.92f, 0.38f, 0.08f, Palette.Text),
     });
 
     /// <summary>A round bomb with a lit fuse: the bomb game.</summary>

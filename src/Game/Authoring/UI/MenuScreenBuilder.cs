@@ -2,8 +2,9 @@ using Blockfit.Engine.UI;
 using PopUpFrameWork;
 
 /// <summary>
-/// The menu: the title, a 2 x 2 grid of the four modes, the two board sizes, the play button and the
-/// settings button. Each choice carries a ring that the menu switches on while it is selected.
+/// The menu: the title, a 2 x 2 grid of the four modes with the chosen one's rule under it, the two board
+/// sizes, the best score of the choice, the play button (or continue), the quit button and the settings
+/// button. Each choice carries a ring that the menu switches on while it is selected.
 /// </summary>
 public static class MenuScreenBuilder
 {
@@ -13,18 +14,28 @@ public static class MenuScreenBuilder
     public const float HideSeconds = 0.18f;
 
     public const float SideMargin = 110f;
-    public const float LogoY = -250f;
-    public const float TitleY = -400f;
-    public const float SubtitleY = -520f;
-    public const float ModeCaptionY = -690f;
-    public const float ModeRowY = -815f;
+    public const float LogoY = -215f;
+    public const float TitleY = -360f;
+    public const float SubtitleY = -475f;
+    public const float ModeCaptionY = -630f;
+    public const float ModeRowY = -750f;
     public const float ModeRowGap = 190f;
     public static readonly Vector2 ModeSize = new(440, 160);
+    public const float RuleY = -1072f;
+    public static readonly Vector2 RuleSize = new(1000, 64);
     public const float BoardCaptionY = -1150f;
-    public const float BoardRowY = -1270f;
+    public const float BoardRowY = -1265f;
     public static readonly Vector2 BoardSize = new(440, 140);
-    public const float PlayY = 420f;
+    public const float BestY = -1398f;
+    public static readonly Vector2 BestTagSize = new(420, 84);
+    public const float PlayY = 365f;
     public static readonly Vector2 PlaySize = new(660, 190);
+    public const float QuitY = 190f;
+    public static readonly Vector2 QuitSize = new(300, 100);
+    // Daily, Statistics and Quit share the row under the play button.
+    public const float RowButtonX = 350f;
+    public static readonly Vector2 RowButtonSize = new(320, 100);
+    public const float StreakBadge = 56f;
     public const float ColumnOffset = 235f;
     public const float CornerButton = 130f;
     public const float CornerInset = 105f;
@@ -71,6 +82,11 @@ public static class MenuScreenBuilder
             directory.modeButtons.Add(button);
         }
 
+        var rule = UiKit.Label("ModeRule", content, ModeRules.Classic, new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
+            new UiPlace(UiKit.Top, new Vector2(0f, RuleY), RuleSize));
+        menu.modeRule = rule;
+        directory.menuRule = rule;
+
         UiKit.Label("BoardCaption", content, "BOARD SIZE", new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
             new UiPlace(UiKit.Top, new Vector2(0f, BoardCaptionY), new Vector2(600f, 60f)));
         for (int board = 0; board < Boards.Length; board++)
@@ -84,10 +100,34 @@ public static class MenuScreenBuilder
             directory.boardButtons.Add(button);
         }
 
-        var play = UiKit.TextButton("Play", content, new ButtonFace(true, "Play", IconArt.Play(UiArt.PrimaryText), UiKit.HeadingSize * 0.8f),
+        menu.bestScoreText = BestTag(content);
+        directory.menuBest = menu.bestScoreText;
+
+        var play = UiKit.TextButton("Play", content, new ButtonFace(true, MenuTexts.Play, IconArt.Play(UiArt.PrimaryText), UiKit.HeadingSize * 0.8f),
             new UiPlace(UiKit.Bottom, new Vector2(0f, PlayY), PlaySize));
         play.AddListener(menu.OnEventPlay);
         directory.menuPlay = play;
+        menu.playFace = PlayFace(play);
+
+        var quit = UiKit.TextButton("Quit", content, new ButtonFace(false, MenuTexts.Quit, null, UiKit.BodySize),
+            new UiPlace(UiKit.Bottom, new Vector2(RowButtonX, QuitY), QuitSize));
+        // The same question the back key asks on the menu.
+        quit.AddListener(() => PopupManager.instance!.Show(QuitPopupBuilder.PopupId));
+        directory.menuQuit = quit;
+
+        var daily = UiKit.TextButton("Daily", content, new ButtonFace(false, "Daily", IconArt.Calendar(Palette.Text, UiArt.SecondaryFace), UiKit.CaptionSize),
+            new UiPlace(UiKit.Bottom, new Vector2(-RowButtonX, QuitY), RowButtonSize));
+        daily.AddListener(menu.OnEventDaily);
+        directory.menuDaily = daily;
+        // The days played in a row, as a badge on the button's corner; hidden while there is no streak.
+        var badge = UiKit.Image("Streak", daily.Transform, UiArt.PrimaryPill((int)StreakBadge, (int)StreakBadge),
+            new UiPlace(UiKit.TopRight, new Vector2(-12f, -6f), new Vector2(StreakBadge, StreakBadge)));
+        menu.streakText = UiKit.Label("Days", badge.Transform, "", new TextStyle(UiKit.CaptionSize * 0.7f, UiArt.PrimaryText),
+            new UiPlace(UiKit.Center, new Vector2(0f, 3f), new Vector2(StreakBadge, StreakBadge)));
+        var stats = UiKit.TextButton("Statistics", content, new ButtonFace(false, "Statistics", IconArt.Chart(Palette.Text), UiKit.CaptionSize * 0.95f),
+            new UiPlace(UiKit.Bottom, new Vector2(0f, QuitY), RowButtonSize));
+        stats.AddListener(menu.OnEventStatistics);
+        directory.menuStatistics = stats;
 
         var gear = UiKit.IconButton("Settings", rect, IconArt.Gear(Palette.Text), UiKit.TopRight, new Vector2(-CornerInset, -CornerInset), CornerButton);
         gear.AddListener(() => PopupManager.instance!.Show(SettingPopupBuilder.PopupId));
@@ -111,6 +151,30 @@ public static class MenuScreenBuilder
         foreach (var (x, y, sprite) in cells)
             UiKit.Image($"Block{x}{y}", logo, sprite,
                 new UiPlace(Vector2.Zero, new Vector2((x + 0.5f) * LogoBlock, (1.5f - y) * LogoBlock), new Vector2(LogoBlock, LogoBlock)));
+    }
+
+    /// <summary>The crown and the best score of the choice, on a tag like the game screen's.</summary>
+    private static UIText BestTag(Transform parent)
+    {
+        var tag = UiKit.Image("Best", parent, UiArt.Tag((int)BestTagSize.X, (int)BestTagSize.Y),
+            new UiPlace(UiKit.Top, new Vector2(0f, BestY), BestTagSize));
+        float crown = BestTagSize.Y * 0.62f;
+        UiKit.Image("Crown", tag.Transform, IconArt.Crown(Palette.BlockBoard),
+            new UiPlace(new Vector2(0f, 0.5f), new Vector2(crown * 0.5f + 34f, 2f), new Vector2(crown, crown)));
+        return UiKit.Label("BestScore", tag.Transform, MenuTexts.Best(0), new TextStyle(UiKit.CaptionSize, Palette.Highlight),
+            new UiPlace(UiKit.Center, new Vector2(crown * 0.5f + 10f, 0f), new Vector2(BestTagSize.X - crown - 60f, BestTagSize.Y)));
+    }
+
+    /// <summary>The play button's icon and label as the text button made them, and a second line under the label.</summary>
+    private static PlayButtonFace PlayFace(Button play)
+    {
+        var icon = play.Transform.Children.First(c => c.Name == "Icon");
+        var label = play.Transform.Children.First(c => c.Name == "Label").SceneObject.GetComponent<UIText>()!;
+        float lift = PlaySize.Y * UiArt.LipDepth / 2;
+        var detail = UiKit.Label("Score", play.Transform, "", new TextStyle(UiKit.CaptionSize * 0.9f, UiArt.PrimaryText),
+            new UiPlace(UiKit.Center, new Vector2(0f, lift), new Vector2(PlaySize.X - 80f, UiKit.CaptionSize * 1.3f)));
+        detail.SceneObject.SetActive(false);
+        return new PlayButtonFace { Icon = (RectTransform)icon, Label = label, Detail = detail, Lift = lift };
     }
 
     /// <summary>The board views, indexed by board type; the play builder made them.</summary>

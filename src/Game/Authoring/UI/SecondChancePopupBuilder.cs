@@ -42,6 +42,7 @@ public static class SecondChancePopupBuilder
             new UiPlace(UiKit.Center, new Vector2(0f, YesY), YesSize));
         yes.AddListener(popup.OnEventYes);
         directory.secondChanceYes = yes;
+        yes.FocusFirst = true;
 
         var no = UiKit.TextButton("NoThanks", panel, new ButtonFace(false, "No thanks", null, UiKit.BodySize),
             new UiPlace(UiKit.Center, new Vector2(0f, NoY), NoSize));

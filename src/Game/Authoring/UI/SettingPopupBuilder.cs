@@ -5,11 +5,13 @@ using PopUpFrameWork;
 public static class SettingPopupBuilder
 {
     public const string PopupId = "setting";
-    public static readonly Vector2 PanelSize = new(860, 820);
+    public static readonly Vector2 PanelSize = new(860, 1000);
     public static readonly Vector2 RowSize = new(700, 160);
-    public const float MusicRowY = 130f;
-    public const float SoundRowY = -60f;
-    public const float DoneY = -255f;
+    public const float MusicRowY = 220f;
+    public const float SoundRowY = 30f;
+    public const float TipsRowY = -160f;
+    public const float TipsLabelSize = 40f;
+    public const float DoneY = -345f;
     public static readonly Vector2 DoneSize = new(420, 140);
     public static readonly Vector2 SwitchSize = new(150, 84);
     public const float IconSize = 84f;
@@ -32,6 +34,11 @@ public static class SettingPopupBuilder
         sound.AddListener(popup.OnEventSound);
         directory.settingsSound = sound;
 
+        var tips = TipsRow(panel, popup, out var tipsIcon);
+        popup.tipsIcon = tipsIcon;
+        tips.AddListener(popup.OnEventTips);
+        directory.settingsTips = tips;
+
         var done = UiKit.TextButton("Done", panel, new ButtonFace(true, "Done", null), new UiPlace(UiKit.Center, new Vector2(0f, DoneY), DoneSize));
         done.AddListener(() => popup.Hide(false));
         directory.settingsClose = done;
@@ -40,8 +47,22 @@ public static class SettingPopupBuilder
         return popup;
     }
 
+    /// <summary>The tips row: a longer caption and the switch, whole-row toggle like the others.</summary>
+    private static Blockfit.Engine.UI.Button TipsRow(Transform panel, SettingPopup popup, out UIImage switchImage)
+    {
+        var row = UiKit.Button("Tips", panel, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y),
+            new UiPlace(UiKit.Center, new Vector2(0f, TipsRowY), RowSize));
+        float lift = RowSize.Y * UiArt.LipDepth / 2;
+        float labelWidth = RowSize.X - 100f - SwitchSize.X - 30f;
+        UiKit.Label("Label", row.Transform, TipsSetting.Caption, new TextStyle(TipsLabelSize, Palette.Text, TextAlign.Left),
+            new UiPlace(new Vector2(0f, 0.5f), new Vector2(50f + labelWidth / 2, lift), new Vector2(labelWidth, 80f)));
+        switchImage = UiKit.Image("Switch", row.Transform, popup.on,
+            new UiPlace(new Vector2(1f, 0.5f), new Vector2(-50f - SwitchSize.X / 2, lift), SwitchSize));
+        return row;
+    }
+
     /// <summary>A row: the channel's icon, its name, and the switch image that shows whether it plays.</summary>
-    private static Blockfit.Engine.UI.Button Row(string name, Transform panel, float y, Sprite onIcon, Sprite offIcon, SettingPopup popup, out UIImage switchImage)
+    internal static Blockfit.Engine.UI.Button Row(string name, Transform panel, float y, Sprite onIcon, Sprite offIcon, SettingPopup popup, out UIImage switchImage)
     {
         var row = UiKit.Button(name, panel, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y),
             new UiPlace(UiKit.Center, new Vector2(0f, y), RowSize));

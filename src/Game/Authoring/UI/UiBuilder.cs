@@ -11,7 +11,7 @@ public static class UiBuilder
     public const int BackdropSorting = -100;
     public const int UiSorting = 0;
 
-    public static UiParts Build(GameOptions settings, GameManager game, PlayingManager play)
+    public static UiParts Build(GameOptions settings, GameManager game, PlayingManager play, PieceManager pieces)
     {
         BuildBackdrop();
 
@@ -31,19 +31,29 @@ public static class UiBuilder
         // The dialogs' manager registers its dialogs when it is created, so it comes before the screens'.
         var popups = new SceneObject("PopupManager", root.Transform, ui: true).AddComponent<PopupManager>();
         GameOverPopupBuilder.Build(dialogs, directory, popups);
-        SettingPopupBuilder.Build(dialogs, directory, popups);
+        var settingPopup = SettingPopupBuilder.Build(dialogs, directory, popups);
         QuitPopupBuilder.Build(dialogs, directory, popups);
+        PausePopupBuilder.Build(dialogs, directory, popups, settingPopup);
+        RestartPopupBuilder.Build(dialogs, directory, popups);
+        HelpPopupBuilder.Build(dialogs, directory, popups);
 
         var menu = MenuScreenBuilder.Build(screens, directory, settings, play);
-        var gameScreen = GameScreenBuilder.Build(screens, directory, game);
+        var gameScreen = GameScreenBuilder.Build(screens, directory, game, pieces);
+        var statistics = StatisticsScreenBuilder.Build(screens, directory);
         var manager = new SceneObject("ScreenManager", root.Transform, ui: true).AddComponent<ScreenManager>();
         manager.homeScreenId = MenuScreenBuilder.ScreenId;
         manager.quitPopupId = QuitPopupBuilder.PopupId;
         manager.screens.Add(menu);
         manager.screens.Add(gameScreen);
+        manager.screens.Add(statistics);
 
         // Last, so it lies over the screens and the dialogs.
         SaveNoticeBuilder.Build(root.Transform);
+        FocusRing.Build(root.Transform);
+        root.AddComponent<OverlayKeys>();
+        // The dialogs' main answers take the keyboard's focus first.
+        foreach (var main in new[] { directory.menuPlay, directory.gameOverReplay, directory.quitCancel })
+            main!.FocusFirst = true;
         return new UiParts(directory, popups, manager, gameScreen);
     }
 

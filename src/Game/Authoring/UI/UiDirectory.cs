@@ -12,13 +12,29 @@ public sealed class UiDirectory : Component
 
     public Button? menuPlay;
     public Button? menuSettings;
+    public Button? menuQuit;
+    /// <summary>The mode's rule under the mode buttons and the chosen mode and board's best score.</summary>
+    public UIText? menuRule;
+    public UIText? menuBest;
     /// <summary>Indexed by the <see cref="GameMode"/> value each button chooses.</summary>
     public List<Button> modeButtons = new();
     /// <summary>Index 0 chooses 8x8, 1 chooses 10x10.</summary>
     public List<Button> boardButtons = new();
 
+    public Button? menuDaily;
+    public Button? menuStatistics;
+
+    public Button? statisticsBack;
+    /// <summary>Classic, time, bomb, hexa, daily.</summary>
+    public List<Button> statisticsTabs = new();
+    /// <summary>Index 0 shows 8x8, 1 shows 10x10.</summary>
+    public List<Button> statisticsBoards = new();
+
     public Button? gameBack;
     public Button? gameSettings;
+    public Button? gamePause;
+    /// <summary>The line over the board: a selected booster's hint, a tutorial board's sentence, the mode's rule.</summary>
+    public GameHintLine? gameHint;
     /// <summary>The row on the game screen that the booster buttons go into.</summary>
     public RectTransform? boosterRow;
     /// <summary>Hammer, arrow, sword, undo: the booster manager's button order.</summary>
@@ -33,10 +49,22 @@ public sealed class UiDirectory : Component
 
     public Button? settingsMusic;
     public Button? settingsSound;
+    public Button? settingsTips;
     public Button? settingsClose;
 
     public Button? quitConfirm;
     public Button? quitCancel;
+
+    public Button? pauseResume;
+    public Button? pauseRestart;
+    public Button? pauseHome;
+    public Button? pauseMusic;
+    public Button? pauseSound;
+
+    public Button? restartConfirm;
+    public Button? restartCancel;
+
+    public Button? helpClose;
 
     /// <summary>The scene's directory; there is one per scene, found once and kept with the scene.</summary>
     public static UiDirectory Current => SceneGraph.Current.Singletons.Resolve<UiDirectory>()

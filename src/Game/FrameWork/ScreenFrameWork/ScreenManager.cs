@@ -3,8 +3,9 @@ namespace ScreenFrameWork;
 /// <summary>
 /// Owns the screens: exactly one is current, switches run their transitions, forward navigation pushes
 /// the screen being left on a back stack (never twice), and the back key walks the stack every frame.
-/// An open dialog takes the back key first (it closes if it allows it); on the menu the key asks whether
-/// to quit, or quits at once when no such dialog is registered.
+/// An open dialog takes the back key first (it closes if it allows it), then whatever asked to take it
+/// (a booster waiting for a cell); on the menu the key asks whether to quit, or quits at once when no
+/// such dialog is registered.
 /// </summary>
 public class ScreenManager : SingletonComponent<ScreenManager>
 {
@@ -15,6 +16,12 @@ public class ScreenManager : SingletonComponent<ScreenManager>
     public string quitPopupId = "";
     public List<Screen> screens = new();
     public List<string> backStack = new();
+
+    /// <summary>
+    /// Asked in order when the back key goes down and no dialog takes it; the first that returns true has
+    /// used the key, so the screens stay where they are.
+    /// </summary>
+    public List<Func<bool>> backKeyTakers = new();
     private Screen? currentScreen;
 
     /// <summary>Raised when a current screen is replaced: (from id, to id).</summary>
@@ -46,14 +53,19 @@ public class ScreenManager : SingletonComponent<ScreenManager>
         if (!Input.BackKeyPressed) return;
         var popups = PopUpFrameWork.PopupManager.instance;
         if (popups != null && popups.CloseActivePopup()) return;
+        foreach (var taker in backKeyTakers)
+            if (taker()) return;
         if (MainScreen)
         {
             if (quitPopupId != "" && popups?.GetPopupById(quitPopupId) != null) popups.Show(quitPopupId);
             else Quit();
         }
-        else if (backStack.Count > 0)
+        else
         {
-            Back(backStack[^1]);
+            // The stack can name the screen the player is on (home is a forward switch, so the game screen
+            // stays on it); going back to it would only reload it.
+            while (backStack.Count > 0 && backStack[^1] == CurrentScreenId) backStack.RemoveAt(backStack.Count - 1);
+            if (backStack.Count > 0) Back(backStack[^1]);
         }
     }
 

@@ -8,10 +8,10 @@ public static class BoosterCounts
 {
     public const int RefillsPerGame = 2;
 
-    /// <summary>"x3" while the booster has uses; at zero, the refills left, "AD + 2".</summary>
+    /// <summary>"x3" while the booster has uses; at zero, the offer of a refill while one is left, else "x0".</summary>
     public static string Label(BoosterManager.HintInfor hint) =>
-        hint.current == 0
-            ? string.Format(CultureInfo.InvariantCulture, "AD + {0}", hint.adsCanGet)
+        hint.current == 0 && hint.adsCanGet > 0
+            ? BoosterTexts.Refill
             : string.Format(CultureInfo.InvariantCulture, "x{0}", hint.current);
 
     /// <summary>A press does nothing once the booster has no uses and no refills left.</summary>

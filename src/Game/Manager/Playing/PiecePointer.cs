@@ -3,10 +3,14 @@ using Blockfit.Engine.Physics;
 /// <summary>
 /// The play controller's pointer: each frame the primary pointer picks a tray piece, drags it and drops it,
 /// or hands a tapped cell to the booster waiting for one. The selection itself stays on the controller.
+/// A mouse holds the piece where it grabbed it; a finger holds it a little above the touch (see
+/// <see cref="PieceGrab"/>).
 /// </summary>
 public sealed class PiecePointer
 {
     private readonly PlayingManager play;
+    private PieceGrab? grab;
+    private Piece? grabbed;
 
     public PiecePointer(PlayingManager play) => this.play = play;
 
@@ -26,22 +30,22 @@ public sealed class PiecePointer
                 ApplyBooster(hit);
                 return;
             }
-            if (hit != null && hit.SceneObject.Tag == PlayingManager.PieceTag) TryPick(hit);
+            if (hit != null && hit.SceneObject.Tag == PlayingManager.PieceTag) TryPick(hit, world);
         }
 
         if (play.IsDrag)
         {
             if (play.selectedPiece != null)
             {
-                var at = new Vector3(world.X, world.Y, 0f);
-                play.selectedPiece.Transform.Position = at;
-                play.selectedPiece.SetSelectPosition(at);
+                var piece = play.selectedPiece;
+                if (grab == null || grabbed != piece) Grab(piece, world);
+                piece.Transform.Position = grab!.PiecePosition(piece, world);
             }
             else if (hit != null && hit.SceneObject.Tag == PlayingManager.PieceTag && Input.GetMouseButton)
             {
                 // A finger only moves while it touches; a mouse also moves with its button up, and merely
                 // passing over a piece must not lift it.
-                TryPick(hit);
+                TryPick(hit, world);
             }
         }
 
@@ -50,6 +54,8 @@ public sealed class PiecePointer
             play.selectedPiece.SetSelected(false);
             play.selectedPiece = null;
             play.IsDrag = false;
+            grab = null;
+            grabbed = null;
         }
     }
 
@@ -63,7 +69,7 @@ public sealed class PiecePointer
         if (cell != null && boosters.ActiveEffectBooster(cell)) boosters.CompleteUsedBooster((int)boosters.GetBoosterType);
     }
 
-    private void TryPick(Collider2D hit)
+    private void TryPick(Collider2D hit, Vector3 world)
     {
         var piece = hit.GetComponent<Piece>();
         // Reaching for a piece, even a greyed one, gives up the booster waiting for a cell.
@@ -71,7 +77,15 @@ public sealed class PiecePointer
         if (piece == null || !piece.CanSeleted) return;
         play.selectedPiece = piece;
         SoundManager.Instance.SoundPlayOneShot("block_selected");
+        // Taken at the press, before the piece grows, so the grabbed point is where the pointer found it.
+        Grab(piece, world);
         piece.SetSelected(true);
-        piece.SetSelectPosition(piece.Transform.Position);
+        piece.Transform.Position = grab!.PiecePosition(piece, world);
+    }
+
+    private void Grab(Piece piece, Vector3 world)
+    {
+        grab = new PieceGrab(piece, world, Input.PointerIsTouch);
+        grabbed = piece;
     }
 }

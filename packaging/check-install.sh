@@ -1,0 +1,49 @@
+#!/usr/bin/env bash
+# Installs EXE into a temporary prefix with install.sh, checks the desktop entry and the AppStream
+# metadata with their validators, runs the installed game in a virtual display and checks that its
+# window carries the icon (_NET_WM_ICON), then uninstalls and checks that nothing of it is left.
+# Needs desktop-file-utils, appstream, xvfb, xauth, xdotool and x11-utils.
+#
+#   packaging/check-install.sh EXE
+set -euo pipefail
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+exe="$(realpath -- "${1:?usage: check-install.sh EXE}")"
+id="org.blockfit.Blockfit"
+work="$(mktemp -d)"
+trap 'rm -rf -- "$work"' EXIT
+prefix="$work/prefix"
+
+"$here/install.sh" --prefix "$prefix" --exe "$exe"
+desktop-file-validate "$prefix/share/applications/$id.desktop"
+appstreamcli validate --no-net "$prefix/share/metainfo/$id.metainfo.xml"
+for size in 16 22 24 32 48 64 128 256 512; do
+    [ -s "$prefix/share/icons/hicolor/${size}x${size}/apps/$id.png" ] || { echo "missing icon ${size}x${size}" >&2; exit 1; }
+done
+
+# The window, started the way the desktop entry starts it, in a display of its own.
+cat > "$work/window.sh" <<'INNER'
+#!/usr/bin/env bash
+set -euo pipefail
+exe="$1"; work="$2"
+XDG_STATE_HOME="$work/state" "$exe" --data-dir "$work/data" >"$work/window.log" 2>&1 &
+game=$!
+trap 'kill "$game" 2>/dev/null || true; wait "$game" 2>/dev/null || true' EXIT
+window="$(timeout 30 xdotool search --sync --name '^Blockfit$' | head -n 1)" || true
+[ -n "$window" ] || { echo "no Blockfit window appeared; the game printed:" >&2; cat "$work/window.log" >&2; exit 1; }
+xprop -id "$window" WM_CLASS
+# The icon is set once the window has its font, a moment after it appears.
+for _ in $(seq 1 100); do
+    icon="$(xprop -id "$window" _NET_WM_ICON)"
+    grep -q 'Icon (' <<<"$icon" && break
+    sleep 0.2
+done
+grep -q 'Icon (16 x 16)' <<<"$icon" && grep -q 'Icon (64 x 64)' <<<"$icon" || { echo "the window has no icon: $icon" >&2; exit 1; }
+echo "window $window: _NET_WM_ICON is set ($(grep -c 'Icon (' <<<"$icon") sizes)"
+INNER
+chmod +x "$work/window.sh"
+xvfb-run -a -s "-screen 0 1280x1024x24" "$work/window.sh" "$prefix/bin/blockfit" "$work"
+
+"$here/install.sh" --prefix "$prefix" --uninstall
+left="$(find "$prefix" -type f -name "*blockfit*" -o -type f -name "$id*" | head -n 5)"
+[ -z "$left" ] || { echo "left after --uninstall: $left" >&2; exit 1; }
+echo "install, validators, window icon and uninstall: ok"

@@ -1,0 +1,115 @@
+using Blockfit.Engine.Hosting;
+
+/// <summary>
+/// Carries out the bot's moves through the keys, as a player without a mouse does: a number key lifts the
+/// tray piece, the arrows walk it to its cells, Enter drops it; a booster's key selects it, the arrows walk
+/// the cursor to its cell, Enter strikes; U or Ctrl+Z undo. Each key is one frame of the headless host.
+/// </summary>
+public sealed class BotKeyboard
+{
+    public const int HoldFrames = 2;
+
+    /// <summary>Enough steps to cross the largest board twice.</summary>
+    public const int MaxSteps = 48;
+
+    private static readonly string[] SlotKeys = { "One", "Two", "Three" };
+    private static readonly string[] BoosterKeys = { "H", "R", "C" };
+
+    private readonly HeadlessHost host;
+    private readonly BotUi ui;
+    private int undos;
+    private int lifts;
+
+    public BotKeyboard(HeadlessHost host, BotUi ui)
+    {
+        this.host = host;
+        this.ui = ui;
+    }
+
+    private static KeyboardPlay Keys => PlayingManager.Instance.Keyboard;
+
+    /// <summary>Lifts the move's piece by key, walks it onto its cells and drops it; null on success, otherwise what went wrong.</summary>
+    public string? Place(BotBoardView view, BotMove move)
+    {
+        var piece = move.Piece;
+        if (!ui.WaitUntil(KeyboardPlay.KeysAllowed)) return "the game does not take keys";
+        // Tab walks the tray too: every other lift goes by Tab from the first slot.
+        lifts++;
+        if (lifts % 2 == 0 && piece.PieceIndex == FirstSelectable())
+        {
+            Press("Tab");
+        }
+        else
+        {
+            Press(SlotKeys[piece.PieceIndex]);
+        }
+        if (Keys.Held != piece) return $"pressing the key of slot {piece.PieceIndex + 1} did not lift piece {piece.pieceID}";
+        int target = view.Cells[move.Cells[Keys.AnchorBlock]].blockIndex;
+        if (Walk(target) is { } lost) return lost;
+        host.Step(HoldFrames);
+        if (BotPointer.CheckPreview(view, move) is { } wrong) return wrong;
+        Press("Enter");
+        if (piece.SceneObject.ActiveSelf) return $"piece {piece.pieceID} was not placed by Enter";
+        if (Keys.Held != null) return "the keys still hold a piece after Enter";
+        return null;
+    }
+
+    /// <summary>Presses the key of booster button <paramref name="button"/> (0 to 3); null when it pressed the button.</summary>
+    public string? PressBooster(int button)
+    {
+        var press = UiDirectory.Current.boosterButtons[button];
+        if (!ui.WaitUntil(() => KeyboardPlay.KeysAllowed() && press.IsInteractable)) return $"the key of booster {button} found no game or no button to press";
+        bool clicked = false;
+        void OnClick() => clicked = true;
+        press.AddListener(OnClick);
+        try
+        {
+            Press(button < 3 ? BoosterKeys[button] : undos++ % 2 == 0 ? "U" : "Ctrl+Z");
+        }
+        finally
+        {
+            press.RemoveListener(OnClick);
+        }
+        return clicked ? null : $"the key of booster {button} did not press its button";
+    }
+
+    /// <summary>Walks the cursor to the cell and presses Enter for the waiting booster.</summary>
+    public string? Strike(BlockBoard cell)
+    {
+        if (!ui.WaitUntil(KeyboardPlay.KeysAllowed)) return "the game does not take keys";
+        if (Walk(cell.blockIndex) is { } lost) return lost;
+        if (!Keys.Marked.Contains(cell)) return $"the cursor does not mark cell {cell.blockIndex}";
+        Press("Enter");
+        return null;
+    }
+
+    /// <summary>Rows first (up and down change the row by one), then along the row.</summary>
+    private string? Walk(int target)
+    {
+        var geometry = PlayingManager.Instance.GetCurrentBoard!.Geometry!;
+        for (int step = 0; step < MaxSteps; step++)
+        {
+            int at = Keys.CursorCell;
+            if (at == target) return null;
+            int dx = geometry.X(target) - geometry.X(at), dy = geometry.Y(target) - geometry.Y(at);
+            string key = dx > 0 ? (step % 2 == 0 ? "Up" : "W") : dx < 0 ? "Down" : dy > 0 ? "Right" : "Left";
+            Press(key);
+            if (Keys.CursorCell == at) return $"{key} did not move the cursor from cell {at} towards cell {target}";
+        }
+        return $"the cursor did not reach cell {target} in {MaxSteps} steps";
+    }
+
+    private static int FirstSelectable()
+    {
+        var tray = PieceManager.Instance.GetPiecesInGame;
+        for (int i = 0; i < tray.Length; i++)
+            if (tray[i] is { } p && p.SceneObject.ActiveSelf && p.CanSeleted) return i;
+        return -1;
+    }
+
+    private void Press(string key)
+    {
+        host.PressKey(key);
+        host.Step();
+    }
+}

@@ -1,0 +1,24 @@
+namespace Blockfit;
+
+/// <summary>The end of --help: the window's keys, where the log goes, and the exit statuses.</summary>
+public static class HelpNotes
+{
+    public const string Text = """
+
+        In the window:
+          mouse drag     pick a piece from the tray and drop it on the board
+          Escape         back: closes a dialog, leaves a game, asks before quitting on the menu
+          F11            fullscreen on or off
+
+        Log: $XDG_STATE_HOME/blockfit/blockfit.log (default ~/.local/state/blockfit/), kept small;
+        a crash writes crash-TIME.txt beside it.
+
+        Exit status:
+          0  success
+          1  no display, the saves are held by another Blockfit, saves that cannot be read or
+             written, output that cannot be written, a wrong screenshot, or an error the bot found
+          2  an unknown option or command, a bad value, or a refused import
+          3  stopped by an unexpected error (a crash report was written)
+
+        """;
+}

@@ -1,0 +1,32 @@
+using Blockfit.Engine.Services.Ads;
+
+/// <summary>
+/// What the advertising panels and the banner show on the desktop: short tips about the game's modes,
+/// keys and boosters, in the game's colours. Each tip fits one banner line as title and text.
+/// </summary>
+public static class HouseTips
+{
+    public static readonly IReadOnlyList<HouseTip> Tips =
+    [
+        new("Bomb mode", "Clear a bomb's row or column before its counter reaches 0."),
+        new("Time mode", "Each line you clear adds to the time bar; a full bar shakes the board."),
+        new("Hammer", "The hammer knocks one block off the board."),
+        new("Escape", "Escape goes back a screen, and closes an open dialog."),
+        new("Hexa mode", "Lines run three ways: straight down and along both diagonals."),
+        new("Arrow and sword", "The arrow clears a whole row, the sword a whole column."),
+        new("Undo", "Undo takes back your last move."),
+        new("F11", "F11 switches between a window and full screen."),
+        new("Classic mode", "Three new pieces come once all three are on the board."),
+        new("Second chance", "A lost game can go on once: the middle of the board is cleared."),
+    ];
+
+    public static HouseContent Content { get; } = new(Tips)
+    {
+        Label = "TIP",
+        Backdrop = Palette.BackgroundBottom with { A = 0.88f },
+        Card = Palette.BoardPanel,
+        Text = Palette.Text,
+        SoftText = Palette.TextSoft,
+        Accent = Palette.BlockBoard,
+    };
+}

@@ -1,0 +1,10 @@
+/// <summary>The sentence above each tutorial board, kept together so the words can move into language tables.</summary>
+public static class TutorialCaptions
+{
+    public const string DragPiece = "Drag the piece onto the board";
+    public const string FillLine = "Fill a row or a column to clear it";
+    public const string TwoLines = "Fill two rows at once to clear both";
+    public const string HexaRow = "Fill a row of hexagons to clear it";
+    public const string HexaDiagonal = "Diagonal lines clear too";
+    public const string HexaOtherDiagonal = "And so do the other diagonals";
+}

@@ -1,0 +1,19 @@
+/// <summary>What the booster row says to the player, kept together so the words can move into language tables.</summary>
+public static class BoosterTexts
+{
+    public const string HammerHint = "Tap a block to smash it";
+    public const string ArrowHint = "Tap a row to clear it";
+    public const string SwordHint = "Tap a column to clear it";
+
+    /// <summary>On a booster at zero that a press refills: one more use for watching a short tip.</summary>
+    public const string Refill = "Watch +1";
+
+    /// <summary>What to do next with the booster that waits for a cell; null when none waits.</summary>
+    public static string? Hint(BoosterManager.BoosterType type) => type switch
+    {
+        BoosterManager.BoosterType.ONE_BLOCK_DESTROY => HammerHint,
+        BoosterManager.BoosterType.ONE_HORIZONTAL => ArrowHint,
+        BoosterManager.BoosterType.ONE_VERTICAL => SwordHint,
+        _ => null,
+    };
+}

@@ -1,0 +1,236 @@
+using ScreenFrameWork;
+
+/// <summary>
+/// The game by keyboard. 1, 2, 3 (or Tab, Shift+Tab) lift a tray piece onto the board at the cursor; the
+/// arrows or WASD walk it cell by cell (<see cref="BoardCursor"/>); Enter or Space drops it, Escape puts it
+/// back. H, R and C press the hammer, row and column boosters' buttons, and the cursor then picks the cell
+/// that Enter strikes; U or Ctrl+Z press undo. The held piece runs the drag's own fit test and placement,
+/// and the boosters go through their buttons and the booster manager, so keys and pointer always agree.
+/// Keys do nothing unless a game is being played with no dialog open; the tutorials keep to the pointer.
+/// </summary>
+public sealed class KeyboardPlay
+{
+    private static readonly string[] SlotKeys = { "One", "Two", "Three" };
+    private static readonly (string Key, CursorStep Step)[] StepKeys =
+    {
+        ("Up", CursorStep.Up), ("W", CursorStep.Up), ("Down", CursorStep.Down), ("S", CursorStep.Down),
+        ("Left", CursorStep.Left), ("A", CursorStep.Left), ("Right", CursorStep.Right), ("D", CursorStep.Right),
+    };
+    private static readonly (string Key, int Button)[] BoosterKeys = { ("H", 0), ("R", 1), ("C", 2) };
+
+    private readonly PlayingManager play;
+    private BoardCursor? cursor;
+    private CursorMarks? marks;
+    private int anchor;
+
+    // The marks show once the keys took part in the booster's choice, not for a mouse that pressed its button.
+    private bool keyedBooster;
+
+    public KeyboardPlay(PlayingManager play) => this.play = play;
+
+    /// <summary>The piece the keyboard holds over the board, or none.</summary>
+    public Piece? Held { get; private set; }
+
+    /// <summary>The cursor's cell (index in the board's full grid), or -1 before a game.</summary>
+    public int CursorCell => cursor?.Index ?? -1;
+
+    /// <summary>The block of the held piece that stands on the cursor's cell.</summary>
+    public int AnchorBlock => anchor;
+
+    /// <summary>The cells the cursor marks for a waiting booster.</summary>
+    public IReadOnlyList<BlockBoard> Marked => (IReadOnlyList<BlockBoard>?)marks?.Marked ?? Array.Empty<BlockBoard>();
+
+    /// <summary>Every frame, before the pointer.</summary>
+    public void Frame()
+    {
+        var board = play.GetCurrentBoard;
+        if (Held != null && (play.selectedPiece != Held || !Held.isUpdate)) Held = null;
+        if (board?.Geometry == null || !KeysAllowed())
+        {
+            PutBack();
+            marks?.Hide();
+            return;
+        }
+        // The mouse has a piece: the keys leave it alone.
+        if (play.selectedPiece != null && Held == null)
+        {
+            marks?.Hide();
+            return;
+        }
+        if (cursor == null || cursor.Geometry != board.Geometry) cursor = new BoardCursor(board.Geometry);
+
+        ChooseSlot();
+        PressBoosters();
+        bool moved = false;
+        if (Held != null || BoosterWaiting)
+            foreach (var (key, step) in StepKeys)
+            {
+                if (!Input.KeyPressed(key)) continue;
+                moved |= cursor.Move(step);
+                keyedBooster |= Held == null;
+            }
+        if (Held != null) FollowCursor(board);
+        if ((Input.KeyPressed("Enter") || Input.KeyPressed("Space")) && (Held != null || keyedBooster)) Confirm(board);
+        ShowBoosterReach(board, moved);
+    }
+
+    /// <summary>A game is being played with no dialog over it, outside the tutorials: the keys may play.</summary>
+    public static bool KeysAllowed()
+    {
+        var game = GameManager.Instance;
+        if (game.TutorialMode) return false;
+        if (PopUpFrameWork.PopupManager.instance is { activePopups.Count: > 0 }) return false;
+        if (ScreenManager.TryGetInstance() is not { } screens || screens.CurrentScreenId != GameScreenBuilder.ScreenId) return false;
+        return PlayingManager.Instance.CanClickPiece;
+    }
+
+    private static bool BoosterWaiting => BoosterManager.TryGetInstance() is { } b && b.GetBoosterType is
+        BoosterManager.BoosterType.ONE_BLOCK_DESTROY or BoosterManager.BoosterType.ONE_HORIZONTAL or BoosterManager.BoosterType.ONE_VERTICAL;
+
+    /// <summary>
+    /// The back key puts the held piece back and does nothing else that frame; a booster waiting for a cell
+    /// is put down by the booster manager's own taker.
+    /// </summary>
+    public bool PutBackByBackKey()
+    {
+        if (Held == null) return false;
+        PutBack();
+        return true;
+    }
+
+    private void ChooseSlot()
+    {
+        int slot = -1;
+        for (int i = 0; i < SlotKeys.Length; i++)
+            if (Input.KeyPressed(SlotKeys[i])) slot = i;
+        if (Input.KeyPressed("Shift+Tab")) slot = NextSlot(-1);
+        else if (Input.KeyPressed("Tab")) slot = NextSlot(1);
+        if (slot < 0) return;
+        var tray = PieceManager.Instance.GetPiecesInGame;
+        var piece = slot < tray.Length ? tray[slot] : null;
+        if (piece == null || !piece.SceneObject.ActiveSelf || !piece.CanSeleted)
+        {
+            SoundManager.Instance.SoundPlayOneShot("block_miss");
+            return;
+        }
+        if (piece == Held) return;
+        Lift(piece);
+    }
+
+    /// <summary>The next slot, in the given direction from the held one, whose piece can be lifted; -1 when none.</summary>
+    private int NextSlot(int direction)
+    {
+        var tray = PieceManager.Instance.GetPiecesInGame;
+        int n = tray.Length;
+        int from = Held?.PieceIndex ?? (direction > 0 ? -1 : n);
+        for (int k = 1; k <= n; k++)
+        {
+            int slot = ((from + direction * k) % n + n) % n;
+            var piece = tray[slot];
+            if (piece != null && piece.SceneObject.ActiveSelf && piece.CanSeleted) return slot;
+        }
+        return -1;
+    }
+
+    private void Lift(Piece piece)
+    {
+        PutBack();
+        // Reaching for a piece gives up the booster waiting for a cell, as with the pointer.
+        if (BoosterWaiting) BoosterManager.Instance.OnEventBoosterCancel();
+        play.selectedPiece = piece;
+        Held = piece;
+        SoundManager.Instance.SoundPlayOneShot("block_selected");
+        piece.SetSelected(true);
+        piece.SnapToDragScale();
+        anchor = piece.MiddleBlock;
+    }
+
+    /// <summary>Keeps the anchor block on the cursor's cell and shows whether the piece fits there.</summary>
+    private void FollowCursor(BoardContainer board)
+    {
+        var held = Held!;
+        var cell = board.allBlocksInBoard[cursor!.Index].Transform.Position;
+        var block = held.blockObjs[anchor].Transform.Position;
+        var at = held.Transform.Position;
+        held.Transform.Position = new Vector3(at.X + cell.X - block.X, at.Y + cell.Y - block.Y, at.Z);
+        held.FitNow();
+        held.ShowMiss(!held.CanPlacePiece);
+    }
+
+    private void Confirm(BoardContainer board)
+    {
+        if (Held != null)
+        {
+            var held = Held;
+            if (!held.CanPlacePiece)
+            {
+                SoundManager.Instance.SoundPlayOneShot("block_miss");
+                return;
+            }
+            held.ShowMiss(false);
+            Held = null;
+            play.selectedPiece = null;
+            held.SetSelected(false);
+            return;
+        }
+        if (!BoosterWaiting) return;
+        var boosters = BoosterManager.Instance;
+        var target = board.allBlocksInBoard[cursor!.Index];
+        if (boosters.ActiveEffectBooster(target)) boosters.CompleteUsedBooster((int)boosters.GetBoosterType);
+        else SoundManager.Instance.SoundPlayOneShot("block_miss");
+    }
+
+    /// <summary>H, R, C and U (or Ctrl+Z) press their booster buttons, which keep their own rules.</summary>
+    private void PressBoosters()
+    {
+        var buttons = UiDirectory.Current.boosterButtons;
+        foreach (var (key, button) in BoosterKeys)
+        {
+            if (!Input.KeyPressed(key) || button >= buttons.Count) continue;
+            PutBack();
+            buttons[button].Click();
+            keyedBooster = true;
+        }
+        if ((Input.KeyPressed("U") || Input.KeyPressed("Ctrl+Z")) && buttons.Count > 3)
+        {
+            PutBack();
+            buttons[3].Click();
+        }
+    }
+
+    private void ShowBoosterReach(BoardContainer board, bool moved)
+    {
+        if (!BoosterWaiting) keyedBooster = false;
+        if (!keyedBooster)
+        {
+            marks?.Hide();
+            return;
+        }
+        var cell = board.allBlocksInBoard[cursor!.Index];
+        if (marks != null && !moved && marks.Marked.Count > 0 && marks.Marked.Contains(cell)) return;
+        marks ??= new CursorMarks(play.Transform);
+        marks.Show(Reach(board, cell, BoosterManager.Instance.GetBoosterType), board.Geometry!.Hexa);
+    }
+
+    /// <summary>The cells the booster would reach from this cell: the cell, its row, or the sword's path.</summary>
+    public static List<BlockBoard> Reach(BoardContainer board, BlockBoard cell, BoosterManager.BoosterType booster) => booster switch
+    {
+        BoosterManager.BoosterType.ONE_HORIZONTAL => board.GetBlocks.Where(c => c.x == cell.x).ToList(),
+        BoosterManager.BoosterType.ONE_VERTICAL => board.GetBlocks
+            .Where(c => MathF.Abs(c.Transform.Position.X - cell.Transform.Position.X) < SwordReach).ToList(),
+        _ => new List<BlockBoard> { cell },
+    };
+
+    /// <summary>How far from the sword's line a cell's centre may lie and still be struck.</summary>
+    public const float SwordReach = 0.5f * BoardLayout.CellSpacing + SweepTemplates.BladeWidth / 2f - 0.01f;
+
+    /// <summary>Puts the held piece back in its slot, if the keys hold one: a mouse press takes over from the keys.</summary>
+    public void PutBack()
+    {
+        if (Held == null) return;
+        var held = Held;
+        Held = null;
+        if (play.selectedPiece == held) play.selectedPiece = null;
+        held.PutBack();
+    }
+}

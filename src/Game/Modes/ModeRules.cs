@@ -1,0 +1,19 @@
+/// <summary>
+/// Each mode's rule in one line, shown under the mode buttons and at the start of a game; kept together so
+/// the words can move into language tables.
+/// </summary>
+public static class ModeRules
+{
+    public const string Classic = "Classic: fill a row or a column to clear it";
+    public const string Time = "Time: clear lines to fill the bar";
+    public const string Bomb = "Bomb: clear a bomb's line before it hits 0";
+    public const string Hexa = "Hexa: fill a row or a diagonal to clear it";
+
+    public static string Rule(GameMode mode) => mode switch
+    {
+        GameMode.TIME => Time,
+        GameMode.BOMB => Bomb,
+        GameMode.HEXA => Hexa,
+        _ => Classic,
+    };
+}

@@ -1,0 +1,51 @@
+using Blockfit.Engine.UI;
+using PopUpFrameWork;
+using ScreenFrameWork;
+
+/// <summary>
+/// The keys of the overlays: P pauses (and resumes), F1 or ? shows the help and hides it again. A window
+/// that goes to the background pauses the running game, so the player comes back to the pause overlay.
+/// While a game is played with no dialog open, the keyboard's focus leaves the keys to the board.
+/// </summary>
+public sealed class OverlayKeys : Behaviour
+{
+    public const string PauseKey = "P";
+    public static readonly string[] HelpKeys = { "F1", "Shift+Slash" };
+
+    private bool focusLost;
+
+    public override void OnStart()
+    {
+        Scene.Application.FocusLost += OnFocusLost;
+        UIInputSystem.For(Scene).Focus.KeysElsewhere = PlayHasTheKeys;
+    }
+
+    public override void OnDestroyed() => Scene.Application.FocusLost -= OnFocusLost;
+
+    private void OnFocusLost() => focusLost = true;
+
+    private static bool PlayHasTheKeys() =>
+        ScreenManager.Instance.CurrentScreenId == GameScreenBuilder.ScreenId && PopupManager.instance is { activePopups.Count: 0 };
+
+    public override void Update()
+    {
+        var input = Scene.Input;
+        var popups = PopupManager.instance!;
+        if (focusLost)
+        {
+            focusLost = false;
+            PausePopup.Open();
+        }
+        var help = popups.GetPopupById(HelpPopupBuilder.PopupId)!;
+        if (HelpKeys.Any(input.KeyPressed))
+        {
+            if (help.IsShowing) help.Hide(true);
+            else if (popups.activePopups.Count == 0 || popups.activePopups[^1] is PausePopup) popups.Show(HelpPopupBuilder.PopupId);
+            return;
+        }
+        if (!input.KeyPressed(PauseKey) || help.IsShowing) return;
+        var pause = popups.GetPopupById(PausePopupBuilder.PopupId)!;
+        if (pause.IsShowing && popups.activePopups[^1] == pause) pause.Hide(false);
+        else PausePopup.Open();
+    }
+}

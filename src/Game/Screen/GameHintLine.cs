@@ -1,0 +1,44 @@
+using Blockfit.Engine.UI;
+
+/// <summary>
+/// The one line of words over the board: what to do with a booster that waits for a cell, else the
+/// sentence of the tutorial board being played, else, for a few seconds after a game starts, the mode's rule.
+/// </summary>
+public class GameHintLine : Behaviour
+{
+    /// <summary>How long the mode's rule stands after a game starts, in game seconds, its fade-out included.</summary>
+    public const float RuleSeconds = 5f;
+    public const float FadeSeconds = 0.6f;
+
+    public UIText? label;
+    private float ruleLeft;
+
+    /// <summary>What the line reads now; empty when it has nothing to say.</summary>
+    public string CurrentText => label?.Text ?? "";
+
+    public override void OnStart()
+    {
+        var game = GameManager.Instance;
+        game.SetupPlayGame += () => ruleLeft = RuleSeconds;
+        game.ReturnHome += () => ruleLeft = 0f;
+    }
+
+    public override void Update()
+    {
+        if (label == null) return;
+        ruleLeft = MathF.Max(0f, ruleLeft - Time.DeltaTime);
+        string? hint = BoosterManager.TryGetInstance() is { } boosters ? BoosterTexts.Hint(boosters.GetBoosterType) : null;
+        string? caption = TutorialManager.TryGetInstance()?.CurrentCaption;
+        // What to do now stands out in the booster counts' colour; the rule is only a reminder.
+        if (hint != null) Show(hint, Palette.Highlight);
+        else if (caption != null) Show(caption, Palette.Text);
+        else if (ruleLeft > 0f) Show(ModeRules.Rule(GameManager.Instance.GetGameMode), Palette.TextSoft.WithAlpha(MathF.Min(1f, ruleLeft / FadeSeconds)));
+        else Show("", Palette.TextSoft);
+    }
+
+    private void Show(string text, Color color)
+    {
+        label!.Text = text;
+        label.Color = color;
+    }
+}
