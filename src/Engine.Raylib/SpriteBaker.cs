@@ -32,17 +32,6 @@ internal sealed class SpriteBaker : IDisposable
     /// </summary>
     public float WindowScale { get; set; } = 1f;
 
-    /// <summary>Texture pixels held by the baked sprites (their mipmaps not counted).</summary>
-    public long Pixels
-    {
-        get
-        {
-            long sum = 0;
-            foreach (var b in baked) sum += (long)b.Width * b.Height;
-            return sum;
-        }
-    }
-
     /// <summary>
     /// The texture baked for the sprite. Read it at draw time rather than keeping the result of
     /// <see cref="Get"/>: a later, larger use in the same frame may have baked the sprite again.

@@ -24,9 +24,6 @@ public sealed class RedrawWatch
     /// <summary>The UI's draw list of the last check, for the renderer to draw without building it again.</summary>
     public IReadOnlyList<UIDrawItem> UiItems => uiItems;
 
-    /// <summary>Frames checked that were found unchanged since the watch began.</summary>
-    public int UnchangedFrames { get; private set; }
-
     /// <summary>True when this frame may look different from the last one checked (always true the first time).</summary>
     public bool Check()
     {
@@ -37,7 +34,6 @@ public sealed class RedrawWatch
         HashOverlays(ref hash);
         bool changed = moving || last != hash.Value;
         last = hash.Value;
-        if (!changed) UnchangedFrames++;
         return changed;
     }
 
