@@ -29,5 +29,5 @@ shot classic 1018 --demo --seed 1 --mode classic
 shot hexa 2950 --demo --seed 1 --mode hexa
 shot time 1500 --demo --seed 1 --mode time
 shot bomb 1000 --demo --seed 5 --mode bomb
-# The bomb game of seed 5 ends at frame 1148; the dialog has come up by 1200.
-shot game-over 1200 --demo --seed 5 --mode bomb
+# The bomb game of seed 5 ends before frame 1200; after its new-best moment the dialog has come up by 1350.
+shot game-over 1350 --demo --seed 5 --mode bomb

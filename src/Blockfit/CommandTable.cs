@@ -18,6 +18,7 @@ public static class CommandTable
         new("frames", "N", "run this many frames, then exit", OptionValues.Positive),
         new("start", null, "start the chosen game at once, as if play had been pressed on the menu"),
         new("demo", null, "the game plays itself (the chosen mode) until a key or a mouse button is pressed"),
+        new("reduce-motion", null, "calmer motion: no board shake, flying debris or score flights, screens fade (kept, as the switch in the settings)"),
         new("msaa", null, "smooth edges by 4x multisampling (costs much more where the drawing is done without a GPU)"),
         new("draw-report", null, "print the milliseconds from launch to the first frames shown, and at the end how much was drawn"),
         new("games", "N", "games the bot plays (default 1)", OptionValues.Positive),
@@ -31,7 +32,7 @@ public static class CommandTable
 
     public static readonly IReadOnlyList<CommandDefinition> Commands =
     [
-        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "daily", "verbose", "msaa", "draw-report"], "open the game window", PlayCommand.Run),
+        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "daily", "verbose", "reduce-motion", "msaa", "draw-report"], "open the game window", PlayCommand.Run),
         new("saves export", [], ["data-dir", "verbose"], "print every stored key and its value as one JSON object", SavesCommands.Export),
         new("saves import", ["FILE"], ["data-dir", "verbose"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
         new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads", "input", "daily", "verbose"], "play games headless through the pointer or the keys and check every placement", BotCommand.Run),

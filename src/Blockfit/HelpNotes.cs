@@ -9,6 +9,10 @@ public static class HelpNotes
           mouse drag     pick a piece from the tray and drop it on the board
           Escape         back: closes a dialog, leaves a game, asks before quitting on the menu
           F11            fullscreen on or off
+          left right - = a volume slider with the focus (Tab, arrows): 5 % a press
+
+        Settings (the gear): music and sound with their volumes; reduced motion, the theme
+        (dark, light, high contrast), pieces in colours and tips, on the Display page.
 
         Log: $XDG_STATE_HOME/blockfit/blockfit.log (default ~/.local/state/blockfit/), kept small;
         a crash writes crash-TIME.txt beside it.

@@ -13,8 +13,10 @@ public static class PlayCommand
     public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
         var host = BuildHostOptions(options);
+        // The desktop's wish for less animation counts on a first launch only; asked once, never fatal.
+        var game = BuildGameOptions(options) with { DesktopReducesMotion = DesktopMotionPreference.ReducesMotion };
         return SavesLock.Run(host.DataDirectory!, stderr,
-            () => WindowHost.Run(BuildWindowOptions(options), host, DemoExtension.SceneFor(BuildGameOptions(options)), stderr));
+            () => WindowHost.Run(BuildWindowOptions(options), host, DemoExtension.SceneFor(game), stderr));
     }
 
     public static HostOptions BuildHostOptions(CommandLineOptions options)
@@ -37,6 +39,7 @@ public static class PlayCommand
         StartAtOnce = options.Has("start"),
         Demo = options.Has("demo"),
         Daily = DailyOption(options),
+        ReduceMotion = options.Has("reduce-motion"),
     };
 
     /// <summary>The date of <c>--daily</c>: the one given, or today's (UTC) when it stands alone; null without it.</summary>

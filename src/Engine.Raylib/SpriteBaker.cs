@@ -106,6 +106,13 @@ internal sealed class SpriteBaker : IDisposable
         return new BakedSprite(this, texture, scale);
     }
 
+    /// <summary>Lets go of every texture, once the sprites that used them are gone (a scene built anew); later uses bake again.</summary>
+    public void UnloadAll()
+    {
+        foreach (var b in baked) Rl.UnloadTexture(b.Texture);
+        baked.Clear();
+    }
+
     public void Dispose()
     {
         foreach (var b in baked) Rl.UnloadTexture(b.Texture);

@@ -66,6 +66,8 @@ public sealed class WindowHost : IDisposable
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Sink = Echo;
         host.FullscreenKeyPressed += () => fullscreenWanted = true;
+        // A scene built anew (a change of theme) draws only new sprites; the old ones' textures would linger.
+        host.SceneRebuilt += baker.UnloadAll;
         audio.ReportTo(host.Log);
         host.Services.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;
         if (window.RestorePlacement) RestorePlacement();

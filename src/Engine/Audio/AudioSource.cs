@@ -7,10 +7,20 @@ public sealed class AudioSource : Component
 {
     private bool mute;
     private bool playing;
+    private float volume = 1f;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
-    public float Volume { get; set; } = 1f;
+    /// <summary>0 to 1; a change reaches a playing loop at once.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            if (playing && Loop && !mute) Audio.SetLoopVolume(volume);
+        }
+    }
 
     public bool Mute
     {

@@ -23,24 +23,23 @@ public class GameHost : IDisposable
     public GameHost(HostOptions options, IGameScene game, IAudioOutput? audio = null, Func<string, bool>? openUrl = null)
     {
         Options = options;
+        this.game = game;
         var screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Services = new EngineServices(screen, new MemoryKeyValueStore(), options.Seed, new AudioService(audio), new ApplicationService(openUrl));
-        Scene = new SceneGraph(Services);
-        SceneGraph.Current = Scene;
-        Scene.AddSystem(new PhysicsWorld(Scene));
-        Scene.AddSystem(new Tweener(Scene));
-        Scene.AddSystem(new ParticleWorld(options.Seed ^ ParticleSeedSalt));
-        Services.Ads = Scene.AddSystem<IAdsProvider>(new DesktopAdsSdk(options.AdsOffline, Services.Clock, screen, () => Services.Input,
-            options.AdCaps, options.AdsOff));
+        ads = new DesktopAdsSdk(options.AdsOffline, Services.Clock, screen, () => Services.Input, options.AdCaps, options.AdsOff);
+        Services.Ads = ads;
         Services.Ads.AttachToast(Services.Toast);
         if (options.DataDirectory != null)
             Services.Store = KeyValueStoreFactory.Open(options.DataDirectory, Log.Warning, Log.Error);
-        using (Scene.BeginBuild()) game.Build(Scene, options);
+        Scene = BuildScene();
     }
+
+    private readonly IGameScene game;
+    private readonly DesktopAdsSdk ads;
 
     public HostOptions Options { get; }
     public EngineServices Services { get; }
-    public SceneGraph Scene { get; }
+    public SceneGraph Scene { get; private set; }
     public EngineLog Log => Services.Log;
     public int Frame => Services.Clock.FrameCount;
 
@@ -64,6 +63,33 @@ public class GameHost : IDisposable
         if (Services.Input.HostKeyPressed(FullscreenKey)) FullscreenKeyPressed?.Invoke();
         draw?.Invoke();
         Scene.EndFrame();
+        if (Services.Application.RebuildRequested) Rebuild();
+    }
+
+    /// <summary>Raised after the scene was built again (a change of look); the old scene is gone.</summary>
+    public event Action? SceneRebuilt;
+
+    /// <summary>
+    /// A fresh scene from the same game, store, clock and input: everything the game keeps is stored, so
+    /// the new scene reads it back. The old scene is dropped whole.
+    /// </summary>
+    private void Rebuild()
+    {
+        Services.Application.ClearRebuild();
+        Scene = BuildScene();
+        SceneRebuilt?.Invoke();
+    }
+
+    private SceneGraph BuildScene()
+    {
+        var scene = new SceneGraph(Services);
+        SceneGraph.Current = scene;
+        scene.AddSystem(new PhysicsWorld(scene));
+        scene.AddSystem(new Tweener(scene));
+        scene.AddSystem(new ParticleWorld(Options.Seed ^ ParticleSeedSalt));
+        scene.AddSystem<IAdsProvider>(ads);
+        using (scene.BeginBuild()) game.Build(scene, Options);
+        return scene;
     }
 
     public virtual void Dispose()

@@ -14,9 +14,10 @@ public sealed class HeadlessHost : GameHost
     public const float DefaultFrameDelta = 1f / 60f;
 
     public HeadlessHost(HostOptions options, IGameScene game, IAudioOutput? audio = null, Func<string, bool>? openUrl = null)
-        : base(options, game, audio, openUrl)
-    {
-    }
+        : base(options, game, audio ??= new HeadlessAudioOutput(), openUrl) => AudioOutput = audio;
+
+    /// <summary>Where the sound goes: a <see cref="HeadlessAudioOutput"/> unless the caller gave one.</summary>
+    public IAudioOutput AudioOutput { get; }
 
     public float FrameDelta { get; set; } = DefaultFrameDelta;
 

@@ -1,6 +1,6 @@
 namespace Blockfit.Engine.Services;
 
-/// <summary>Application-level requests: frame rate, quitting, opening links; and the news that the window went to the background.</summary>
+/// <summary>Application-level requests: frame rate, quitting, opening links, building the scene again; and the news that the window went to the background.</summary>
 public sealed class ApplicationService
 {
     private readonly Func<string, bool> openUrl;
@@ -13,6 +13,29 @@ public sealed class ApplicationService
     public List<string> OpenedUrls { get; } = new();
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Set by <see cref="RebuildScene"/>; the host builds the scene anew at the end of the frame.</summary>
+    public bool RebuildRequested { get; private set; }
+
+    /// <summary>What the scene asked to find again in its next build (the host keeps it for one build).</summary>
+    public object? Handover { get; private set; }
+
+    /// <summary>Asks the host to build the whole scene again after this frame, from the same store and services.</summary>
+    public void RebuildScene(object? handover = null)
+    {
+        RebuildRequested = true;
+        Handover = handover;
+    }
+
+    /// <summary>The handover of the last rebuild, once; the host clears the request as it rebuilds.</summary>
+    public object? TakeHandover()
+    {
+        var taken = Handover;
+        Handover = null;
+        return taken;
+    }
+
+    internal void ClearRebuild() => RebuildRequested = false;
 
     /// <summary>Raised when the window loses the focus or is minimised (once per such change, before the next frame).</summary>
     public event Action? FocusLost;

@@ -18,6 +18,12 @@ public class Button : Component
     /// <summary>The button the keyboard focus goes to first among those it can reach (a dialog's main answer).</summary>
     public bool FocusFirst { get; set; }
 
+    /// <summary>
+    /// A control (a slider) that uses the left and right keys itself while it holds the keyboard focus; the
+    /// focus then leaves those two keys to it and moves on the others.
+    /// </summary>
+    public bool TakesSideKeys { get; set; }
+
     /// <summary>Colour multiplied into the button's graphics (and its children's) while it is held down.</summary>
     public Color PressedColorMultiplier { get; set; } = new(0.8f, 0.8f, 0.8f, 1f);
 

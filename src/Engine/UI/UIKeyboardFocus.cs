@@ -52,7 +52,7 @@ public sealed class UIKeyboardFocus
             Focused = null;
             return;
         }
-        var (move, way) = Read(input);
+        var (move, way) = Read(input, Focused is { TakesSideKeys: true } && inUse);
         if (!inUse) return;
         // Most frames no key comes and the ring stays where it is.
         if (move == Move.None && Focused != null && canKeep(Focused)) return;
@@ -79,14 +79,17 @@ public sealed class UIKeyboardFocus
         }
     }
 
-    /// <summary>This frame's focus key, if any; every focus key pressed is taken from the game.</summary>
-    private static (Move, Vector2) Read(InputState input)
+    /// <summary>This frame's focus key, if any; every focus key pressed is taken from the game (left and right stay with a control that takes them).</summary>
+    private static (Move, Vector2) Read(InputState input, bool sideKeysTaken)
     {
         var move = (Move.None, Vector2.Zero);
         foreach (var key in PressKeys)
             if (Claim(input, key)) move = (Move.Press, Vector2.Zero);
         foreach (var (key, way) in Arrows)
+        {
+            if (sideKeysTaken && way.Y == 0f) continue;
             if (Claim(input, key)) move = (Move.Arrow, way);
+        }
         bool back = Claim(input, PreviousKey);
         if (Claim(input, NextKey)) move = (back ? Move.Previous : Move.Next, Vector2.Zero);
         return move;

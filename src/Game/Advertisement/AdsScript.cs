@@ -51,6 +51,13 @@ public class AdsScript : MonoHandler
         _bannerView.Load(new AdRequest());
     }
 
+    /// <summary>Takes this scene's banner down for good, before the scene is built anew with a banner of its own.</summary>
+    public void ReleaseBanner()
+    {
+        _bannerView?.Destroy();
+        _bannerView = null;
+    }
+
     /// <summary>The strip is as wide as the screen and scaled with it, so a new window shape resizes it.</summary>
     public void RefitBanner() => _bannerView?.Resize(Sdk.AnchoredAdaptiveBannerSize(Scene.Screen.Width));
 

@@ -13,8 +13,11 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
     public void Build(SceneGraph scene, HostOptions options)
     {
         extension?.BeforeBuild(scene, game);
+        var comfort = ComfortManager.Load(scene.Store, game);
+        Theme.Current = Themes.For(comfort.theme);
         var camera = CameraBuilder.Build(scene);
         var managers = ManagersBuilder.Build(game);
+        new SceneObject("ComfortManager").AddComponent<ComfortManager>().setting = comfort;
         var effects = EffectsBuilder.Build();
         var play = PlayBuilder.Build(effects.Prefabs);
         TutorialBuilder.Build(play);
@@ -22,8 +25,10 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
         BoostersBuilder.Build(effects.Prefabs, managers.Game, ui.Directory);
         SecondChancePopupBuilder.Build(ui.DialogsLayer, ui.Directory, ui.Popups);
         ModesBuilder.Build(effects.Prefabs, ui.GameScreen, play.Pieces);
-        LayoutBuilder.Build(camera, play, ui.Directory);
-        if (game.StartAtOnce || game.Daily != null) new SceneObject("DirectStart").AddComponent<DirectStart>().daily = game.Daily;
+        LayoutBuilder.Build(camera, play, ui.Directory, managers.Game.currentScoreText?.RectTransform);
+        if (scene.Services.Application.TakeHandover() is SettingsReturn back)
+            new SceneObject("SettingsReturner").AddComponent<SettingsReturner>().back = back;
+        else if (game.StartAtOnce || game.Daily != null) new SceneObject("DirectStart").AddComponent<DirectStart>().daily = game.Daily;
         extension?.AfterBuild(scene, game);
     }
 }

@@ -15,6 +15,12 @@ public sealed record GameOptions
     /// <summary>The game plays itself until the player presses a key or a button.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Turn reduced motion on, as its switch in the settings does.</summary>
+    public bool ReduceMotion { get; init; }
+
+    /// <summary>Whether the desktop asks programs for less animation; asked on a first launch only.</summary>
+    public Func<bool>? DesktopReducesMotion { get; init; }
+
     /// <summary>Today's UTC date, for the daily game and the dates of the statistics; tests set a date of their own.</summary>
     public Func<DateOnly> UtcToday { get; init; } = () => DateOnly.FromDateTime(DateTime.UtcNow);
 

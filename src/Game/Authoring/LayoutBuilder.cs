@@ -1,7 +1,7 @@
 /// <summary>The orientation layout: where the boards and the tray stand in portrait and in landscape.</summary>
 public static class LayoutBuilder
 {
-    /// <summary>Base camera size of a landscape window: the board fills about two thirds of the height.</summary>
+    /// <summary>Base camera size of a landscape window before the board is fitted to the room between the score and the boosters.</summary>
     public const float LandscapeCameraSize = 8.8f;
     public const float LandscapeBoardX = -2.8f;
     public const float LandscapeTrayX = 5.4f;
@@ -16,7 +16,7 @@ public static class LayoutBuilder
     public static readonly Vector3 Landscape10x10 = new(LandscapeBoardX - 1f, 0.1f, 0f);
     public static readonly Vector3 LandscapeHexa = new(LandscapeBoardX - 0.5f, 0.1f, 0f);
 
-    public static OrientationLayout Build(CameraSize camera, PlayParts parts, UiDirectory directory)
+    public static OrientationLayout Build(CameraSize camera, PlayParts parts, UiDirectory directory, RectTransform? scoreText)
     {
         var (play, pieces) = parts;
         var layout = new SceneObject("OrientationLayout").AddComponent<OrientationLayout>();
@@ -42,6 +42,7 @@ public static class LayoutBuilder
         layout.boardHalfHeight[BoardType.Classic_10x10] = 5f + BoardLayout.PanelMargin;
         layout.boardHalfHeight[BoardType.Hexa] = 4f * BoardLayout.HexRowSpacing + 0.5f * BoardLayout.HexViewScale + BoardLayout.PanelMargin;
         layout.boosterRow = directory.boosterRow;
+        layout.scoreText = scoreText;
         if (directory.gameHint?.GetComponent<HintLinePlacement>() is { } hint) hint.layout = layout;
         return layout;
     }

@@ -22,6 +22,8 @@ public static class ManagersBuilder
         var sprites = new SceneObject("SpriteManager", managers.Transform).AddComponent<SpriteManager>();
         sprites.blocksContainer2D = BlockArt.BoardBlocks();
         sprites.blocksContainer3D = BlockArt.PieceBlocks();
+        sprites.colourSquare = BlockArt.ColourPieces(false);
+        sprites.colourHexa = BlockArt.ColourPieces(true);
         sprites.textEffects = BannerArt.Banners();
 
         var sound = BuildSound(managers.Transform);
@@ -43,6 +45,8 @@ public static class ManagersBuilder
         effects.Volume = SoundVolume;
         sound.musicSource = music;
         sound.soundSource = effects;
+        sound.musicLevel = MusicVolume;
+        sound.soundLevel = SoundVolume;
         foreach (var (id, clip) in Effects.Value)
             sound.soundClipInfors.Add(new SoundClipInfor { id = id, audioClip = clip });
         obj.AddComponent<MusicStarter>().source = music;

@@ -69,7 +69,11 @@ public class BoardContainer : MonoHandler
         return cell;
     }
 
-    public void ShakeBoard() => shake?.Play();
+    /// <summary>Shakes the board, unless the player asked for calmer motion.</summary>
+    public void ShakeBoard()
+    {
+        if (!ComfortManager.ReduceMotion) shake?.Play();
+    }
 
     public IEnumerator SetBlockScale()
     {

@@ -28,6 +28,9 @@ public class Piece : MonoHandler
     public static readonly Vector3 HexaCloneOffset = new(-0.5f, 0.2f, 0f);
 
     public int pieceID;
+
+    /// <summary>The piece's shape family in its set (<see cref="PieceFamily"/>): its colour when pieces are in colours.</summary>
+    public int family;
     public List<BlockObj> blockObjs = new();
     public List<BlockBoard> blocksOnBoard = new();
     public List<BlockBoard> blocksOnBoardHightLight = new();
@@ -54,7 +57,7 @@ public class Piece : MonoHandler
     /// <summary>Prepares a new piece: a tray piece shows its blocks and can be picked; a clone cannot.</summary>
     public void Setup(bool blockVisible)
     {
-        SetBlockImage(SpriteManager.Instance.blockShow3D[0]);
+        SetBlockImage(SpriteManager.Instance.FitsSprite(family));
         CanSeleted = true;
         originScale = Transform.LocalScale.X;
         blocksOnBoard.Clear();
@@ -74,6 +77,35 @@ public class Piece : MonoHandler
     public void VisibleBlocks(bool visible)
     {
         foreach (var block in blockObjs) block.SceneObject.SetActive(visible);
+    }
+
+    /// <summary>
+    /// Where the piece rests in its tray slot (the slot's space): shifted so its blocks are centred on the
+    /// slot, since the piece's own origin is one of its blocks, not their middle.
+    /// </summary>
+    public Vector3 TrayOffset
+    {
+        get
+        {
+            var middle = LocalMiddle;
+            return new Vector3(-middle.X, -middle.Y, 0f) * originScale;
+        }
+    }
+
+    /// <summary>The longest piece shown at full tray size; longer ones rest a little smaller, so every piece fits its slot.</summary>
+    public const int MaxTrayBlocks = 4;
+
+    /// <summary>The share of the tray's size this piece rests at: 1, or less for a piece longer than <see cref="MaxTrayBlocks"/>.</summary>
+    public float TrayFit
+    {
+        get
+        {
+            if (blockObjs.Count == 0) return 1f;
+            var xs = blockObjs.Select(b => b.Transform.LocalPosition.X).ToList();
+            var ys = blockObjs.Select(b => b.Transform.LocalPosition.Y).ToList();
+            float extent = MathF.Max(xs.Max() - xs.Min(), ys.Max() - ys.Min()) / BoardLayout.CellSpacing + 1f;
+            return MathF.Min(1f, MaxTrayBlocks / extent);
+        }
     }
 
     public void SetBlockImage(Sprite sprite)
@@ -190,7 +222,7 @@ public class Piece : MonoHandler
         // Forget the cells now: another piece may fill them before this one is lifted again.
         blocksOnBoard.Clear();
         SoundManager.Instance.SoundPlayOneShot("block_miss");
-        Tween.MoveLocal(Transform, Vector3.Zero, ReturnDuration);
+        Tween.MoveLocal(Transform, TrayOffset, ReturnDuration);
     }
 
     public override void Update()
@@ -433,7 +465,7 @@ public class Piece : MonoHandler
             clone.Transform.Position = cell.Transform.Position + offset;
             if (clone.CanPlacePieceOnBoard())
             {
-                SetBlockImage(shows[0]);
+                SetBlockImage(SpriteManager.Instance.FitsSprite(family));
                 CanSeleted = true;
                 yield break;
             }

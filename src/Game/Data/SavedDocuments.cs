@@ -1,7 +1,7 @@
 using Blockfit.Engine.Storage;
 
 /// <summary>
-/// Reads the two stored documents. A document that cannot be read, or a saved-games document that lacks the
+/// Reads the stored documents. A document that cannot be read, or a saved-games document that lacks the
 /// record of some mode, never stops the game: the unreadable text is kept under a backup key (once: a text
 /// that is already kept is not kept again), the missing parts get their first-launch defaults, the mended
 /// document is written at once, and one error names the key.
@@ -10,6 +10,7 @@ public static class SavedDocuments
 {
     public const string KeyDataInGame = "DataInGame";
     public const string KeyGameSetting = "GameSetting";
+    public const string KeyComfortSetting = "ComfortSetting";
 
     /// <summary>The saved games, or null when the stored text could not be used at all.</summary>
     public static DataInGame? ReadDataInGame(IKeyValueStore store, string text)
@@ -49,6 +50,21 @@ public static class SavedDocuments
         catch (JsonFieldsException e)
         {
             Recover(store, KeyGameSetting, text, $"cannot be read ({e.Message})");
+            return null;
+        }
+    }
+
+    public static ComfortSetting? ReadComfortSetting(IKeyValueStore store, string text)
+    {
+        try
+        {
+            var read = JsonFields.FromJson<ComfortSetting>(text);
+            read.Clamp();
+            return read;
+        }
+        catch (JsonFieldsException e)
+        {
+            Recover(store, KeyComfortSetting, text, $"cannot be read ({e.Message})");
             return null;
         }
     }

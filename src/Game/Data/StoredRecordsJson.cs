@@ -6,6 +6,7 @@ using System.Text.Json.Serialization;
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(GameSetting))]
+[JsonSerializable(typeof(ComfortSetting))]
 [JsonSerializable(typeof(DataInGame))]
 [JsonSerializable(typeof(DataMode))]
 [JsonSerializable(typeof(DataPlacePiece))]

@@ -12,8 +12,15 @@ public class DebrisLauncher : Behaviour
 
     public List<EffectDestroyBlock3D> debris = new();
 
+    /// <summary>The chips and sparks thrown out of the burst; with reduced motion only the flash stays.</summary>
+    public List<SceneObject> flyers = new();
+
     public override void OnEnable()
     {
+        bool calm = ComfortManager.ReduceMotion;
+        foreach (var flyer in flyers) flyer.SetActive(!calm);
+        foreach (var piece in debris) piece.SceneObject.SetActive(!calm);
+        if (calm) return;
         // The effects' own random stream, so a burst never shifts the game's draws.
         var random = ParticleWorld.For(SceneObject.Scene).Random;
         foreach (var piece in debris)

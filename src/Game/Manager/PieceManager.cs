@@ -31,6 +31,13 @@ public class PieceManager : SingletonComponent<PieceManager>
 
     public Piece?[] GetPiecesInGame => piecesInGame;
 
+    /// <summary>Redraws the tray pieces that fit in the current piece colours (one, or one per shape).</summary>
+    public void RefreshColours()
+    {
+        foreach (var piece in piecesInGame)
+            if (piece != null && piece.CanSeleted) piece.SetBlockImage(SpriteManager.Instance.FitsSprite(piece.family));
+    }
+
     public override void OnStart()
     {
         var game = GameManager.Instance;
@@ -134,9 +141,19 @@ public class PieceManager : SingletonComponent<PieceManager>
         piece.Transform.LocalPosition = Vector3.Zero;
         piece.Transform.LocalScale = new Vector3(scaleDefault, scaleDefault, scaleDefault);
         piece.Setup(!clone);
+        if (!clone) RestInSlot(piece);
         piece.SceneObject.SetActive(true);
         pieces.Add(piece);
         return piece;
+    }
+
+    /// <summary>A tray piece's size and place in its slot: a very long piece a little smaller, every piece centred.</summary>
+    private void RestInSlot(Piece piece)
+    {
+        float scale = scaleDefault * piece.TrayFit;
+        piece.Transform.LocalScale = new Vector3(scale, scale, scale);
+        piece.originScale = scale;
+        piece.Transform.LocalPosition = piece.TrayOffset;
     }
 
     public void PlacePieceSuccess(Piece piece, bool destroy)
@@ -188,8 +205,8 @@ public class PieceManager : SingletonComponent<PieceManager>
     private void MoveIntoSlot(Piece piece, int slot, float duration)
     {
         piece.Transform.SetParent(pointsPlaceBlock[slot], true);
-        piece.Transform.LocalScale = new Vector3(scaleDefault, scaleDefault, scaleDefault);
-        Tween.MoveLocal(piece.Transform, Vector3.Zero, duration);
+        piece.Transform.LocalScale = new Vector3(piece.originScale, piece.originScale, piece.originScale);
+        Tween.MoveLocal(piece.Transform, piece.TrayOffset, duration);
         piece.PieceIndex = slot;
         piecesInGame[slot] = piece;
     }

@@ -93,6 +93,13 @@ public partial class PlayingManager
         if (worldText != null) worldText.Text = points;
         else if (body.GetComponentInChildren<UIText>() is { } label) label.Text = points;
         body.Transform.Position = at;
+        // Calm motion: the banner and points show where the piece went and fade there, without the throw.
+        if (ComfortManager.ReduceMotion)
+        {
+            body.IsKinematic = true;
+            body.Velocity = Vector2.Zero;
+            return;
+        }
         body.IsKinematic = false;
         body.GravityScale = ScoreTextGravityScale;
         body.AddForce(new Vector2(Rng.Range(ScoreTextForceXMin, ScoreTextForceXMax), Rng.Range(ScoreTextForceYMin, ScoreTextForceYMax)), ForceMode.Impulse);

@@ -1,16 +1,30 @@
 using ScreenFrameWork;
 
-/// <summary>The sound catalogue and the two sources, music and short sounds, muted as the settings say.</summary>
+/// <summary>The sound catalogue and the two sources, music and short sounds, muted and as loud as the settings say.</summary>
 public class SoundManager : SingletonComponent<SoundManager>
 {
     public List<SoundClipInfor> soundClipInfors = new();
     public AudioSource? musicSource;
     public AudioSource? soundSource;
 
+    /// <summary>The authored mix of the two sources, which the player's volumes scale.</summary>
+    public float musicLevel = 1f;
+    public float soundLevel = 1f;
+
     public override void OnStart()
     {
         MuteSource(false);
         MuteSource(true);
+        ApplyVolumes();
+    }
+
+    /// <summary>Sets both sources to the stored volumes; the mute switches stay on top of them.</summary>
+    public void ApplyVolumes()
+    {
+        if (!ComfortManager.Exists()) return;
+        var comfort = ComfortManager.Instance.setting;
+        musicSource!.Volume = musicLevel * comfort.musicVolume / ComfortSetting.MaxVolume;
+        soundSource!.Volume = soundLevel * comfort.soundVolume / ComfortSetting.MaxVolume;
     }
 
     public void MuteSource(bool sound)

@@ -10,6 +10,10 @@ public class SpriteManager : SingletonComponent<SpriteManager>
     public List<Sprite> blockShow3D = new();
     public List<Sprite> textEffects = new();
 
+    /// <summary>The "fits" look of pieces in one colour per shape, square and hexagonal.</summary>
+    public List<Sprite> colourSquare = new();
+    public List<Sprite> colourHexa = new();
+
     public List<Sprite> GetBlockShow2D => blockShow2D;
     [PublishedName]
     public List<Sprite> GetBlocksShow3D => blockShow3D;
@@ -23,6 +27,15 @@ public class SpriteManager : SingletonComponent<SpriteManager>
         blockShow2D.Add(blocksContainer2D[first + 1]);
         blockShow3D.Add(blocksContainer3D[first]);
         blockShow3D.Add(blocksContainer3D[first + 1]);
+    }
+
+    /// <summary>The look of a piece that fits: the theme's piece colour, or its shape family's colour when the player asked for colours.</summary>
+    public Sprite FitsSprite(int family)
+    {
+        bool hexa = GameManager.Instance.boardType == BoardType.Hexa;
+        var colours = hexa ? colourHexa : colourSquare;
+        if (!ComfortManager.Exists() || !ComfortManager.Instance.setting.piecesInColours || colours.Count == 0) return blockShow3D[0];
+        return colours[(int)((uint)family % (uint)colours.Count)];
     }
 
     /// <summary>Shows the banner for the number of lines cleared at once; a large index shows the last banner.</summary>

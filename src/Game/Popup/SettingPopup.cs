@@ -1,7 +1,10 @@
 using Blockfit.Engine.UI;
 using PopUpFrameWork;
 
-/// <summary>Two toggles, music and sound effects; each mutes its audio source and saves the settings.</summary>
+/// <summary>
+/// Two toggles, music and sound effects; each mutes its audio source and saves the settings. Beside them the
+/// comfort settings: both volumes, reduced motion, the theme and pieces in colours, kept in their own document.
+/// </summary>
 public class SettingPopup : Popup
 {
     public Sprite? on;
@@ -11,11 +14,28 @@ public class SettingPopup : Popup
     public UIImage? tipsIcon;
     public string rateURL = "market://details?id=" + GameManager.PackageId;
 
+    public VolumeSlider? musicVolume;
+    public VolumeSlider? soundVolume;
+    public UIImage? motionSwitch;
+    public UIImage? coloursSwitch;
+    public UIText? themeLabel;
+    public List<SceneObject> pages = new();
+    public List<SceneObject> tabMarks = new();
+
+    public int CurrentPage { get; private set; }
+
+    private static ComfortSetting Comfort => ComfortManager.Instance.setting;
+
     public override void OnStart()
     {
         var setting = GameManager.Instance.GetGameSetting;
         musicIcon!.Sprite = setting.muteMusic ? off : on;
         soundIcon!.Sprite = setting.muteSound ? off : on;
+        var comfort = Comfort;
+        musicVolume?.Set(comfort.musicVolume, false);
+        soundVolume?.Set(comfort.soundVolume, false);
+        ShowComfort();
+        ShowPage(CurrentPage);
         if (tipsIcon != null) tipsIcon.Sprite = TipsSetting.Read(Scene.Store) ? on : off;
     }
 
@@ -46,5 +66,58 @@ public class SettingPopup : Popup
         soundIcon!.Sprite = setting.muteSound ? off : on;
         game.SaveSetting();
         SoundManager.Instance.MuteSource(true);
+    }
+
+    /// <summary>Shows one page of the dialog (0 sound, 1 display) and marks its tab.</summary>
+    public void ShowPage(int page)
+    {
+        CurrentPage = Math.Clamp(page, 0, Math.Max(0, pages.Count - 1));
+        for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == CurrentPage);
+        for (int i = 0; i < tabMarks.Count; i++) tabMarks[i].SetActive(i == CurrentPage);
+    }
+
+    public void OnMusicVolume(int value)
+    {
+        Comfort.musicVolume = value;
+        SoundManager.Instance.ApplyVolumes();
+    }
+
+    public void OnSoundVolume(int value)
+    {
+        Comfort.soundVolume = value;
+        SoundManager.Instance.ApplyVolumes();
+    }
+
+    public void SaveComfort() => ComfortManager.Instance.Save();
+
+    public void OnEventReduceMotion()
+    {
+        Comfort.reduceMotion = !Comfort.reduceMotion;
+        SaveComfort();
+        ShowComfort();
+    }
+
+    public void OnEventPiecesInColours()
+    {
+        Comfort.piecesInColours = !Comfort.piecesInColours;
+        SaveComfort();
+        ShowComfort();
+        PieceManager.TryGetInstance()?.RefreshColours();
+    }
+
+    /// <summary>The next theme; the scene is built again in it, and this dialog opens again on its page.</summary>
+    public void OnEventTheme()
+    {
+        var next = Themes.All[(Themes.All.ToList().FindIndex(t => t.Id == Comfort.theme) + 1) % Themes.All.Count];
+        ComfortManager.Instance.ChangeTheme(next.Id, CurrentPage);
+        if (themeLabel != null) themeLabel.Text = next.Name;
+    }
+
+    private void ShowComfort()
+    {
+        var comfort = Comfort;
+        if (motionSwitch != null) motionSwitch.Sprite = comfort.reduceMotion ? on : off;
+        if (coloursSwitch != null) coloursSwitch.Sprite = comfort.piecesInColours ? on : off;
+        if (themeLabel != null) themeLabel.Text = Themes.For(comfort.theme).Name;
     }
 }

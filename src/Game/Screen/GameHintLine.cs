@@ -30,7 +30,7 @@ public class GameHintLine : Behaviour
         string? hint = BoosterManager.TryGetInstance() is { } boosters ? BoosterTexts.Hint(boosters.GetBoosterType) : null;
         string? caption = TutorialManager.TryGetInstance()?.CurrentCaption;
         // What to do now stands out in the booster counts' colour; the rule is only a reminder.
-        if (hint != null) Show(hint, Palette.Highlight);
+        if (hint != null) Show(hint, Palette.HighlightText);
         else if (caption != null) Show(caption, Palette.Text);
         else if (ruleLeft > 0f) Show(ModeRules.Rule(GameManager.Instance.GetGameMode), Palette.TextSoft.WithAlpha(MathF.Min(1f, ruleLeft / FadeSeconds)));
         else Show("", Palette.TextSoft);

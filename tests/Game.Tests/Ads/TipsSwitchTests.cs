@@ -14,6 +14,7 @@ public class TipsSwitchTests
     {
         s.Press(s.Ui.gameSettings!);
         s.Settle(DialogFrame.AnimSeconds + 0.1f);
+        s.Press(s.Ui.settingsDisplayTab!);
         s.Press(s.Ui.settingsTips!);
         s.Press(s.Ui.settingsClose!);
         s.Settle(DialogFrame.AnimSeconds + 0.1f);

@@ -58,6 +58,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames=")]
     [InlineData("bot", "--demo")]
     [InlineData("saves", "export", "--demo")]
+    [InlineData("bot", "--reduce-motion")]
     public void UsageErrorsExitWithTwoAndPrintTheUsageToStderr(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
@@ -261,13 +262,14 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--start", true, false)]
-    [InlineData("--demo", false, true)]
-    public void FlagsOfTheGameBecomeGameOptions(string flag, bool startAtOnce, bool demo)
+    [InlineData("--start", true, false, false)]
+    [InlineData("--demo", false, true, false)]
+    [InlineData("--reduce-motion", false, false, true)]
+    public void FlagsOfTheGameBecomeGameOptions(string flag, bool startAtOnce, bool demo, bool reduceMotion)
     {
         var options = CommandTable.Parser.Parse([flag, "--mode", "time"]);
         var game = PlayCommand.BuildGameOptions(options);
-        Assert.Equal((startAtOnce, demo), (game.StartAtOnce, game.Demo));
+        Assert.Equal((startAtOnce, demo, reduceMotion), (game.StartAtOnce, game.Demo, game.ReduceMotion));
         Assert.Equal(GameMode.TIME, game.Mode);
     }
 

@@ -78,7 +78,8 @@ public class KeyboardFocusTests
                 return [ui.quitCancel!, ui.quitConfirm!];
             case "setting":
                 s.Tap(ui.menuSettings);
-                return [ui.settingsMusic!, ui.settingsSound!, ui.settingsTips!, ui.settingsClose!];
+                return [ui.settingsMusic!, s.Settings.musicVolume!.focusTarget!, ui.settingsSound!, s.Settings.soundVolume!.focusTarget!,
+                    ui.settingsSoundTab!, ui.settingsDisplayTab!, ui.settingsClose!];
             case "help":
                 Keys(s, "F1");
                 return [ui.helpClose!];

@@ -77,7 +77,7 @@ public class KeyboardPlayTests
         Assert.Null(s.Play.Keyboard.Held);
         Assert.Null(s.Play.selectedPiece);
         Assert.False(piece.isUpdate);
-        Assert.Equal(Vector3.Zero, piece.Transform.LocalPosition);
+        Assert.Equal(piece.TrayOffset, piece.Transform.LocalPosition);
         Assert.Equal(new[] { s.Cell(4, 4).blockIndex }, s.Occupied);
         Assert.All(s.Board.GetBlocks, c => Assert.False(c.HighLight));
         Assert.Equal(GameScreenBuilder.ScreenId, ScreenManager.Instance.CurrentScreenId);

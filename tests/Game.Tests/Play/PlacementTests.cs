@@ -48,8 +48,8 @@ public class PlacementTests
             Assert.Equal(0, s.Game.currentScore);
             Assert.Contains("block_miss", played);
             Assert.Same(piece, s.Tray.GetPiecesInGame[0]);
-            Assert.Equal(Vector3.Zero, piece.Transform.LocalPosition);
-            Assert.Equal(s.Tray.scaleDefault, piece.Transform.LocalScale.X, 3);
+            Assert.Equal(piece.TrayOffset, piece.Transform.LocalPosition);
+            Assert.Equal(s.Tray.scaleDefault * piece.TrayFit, piece.Transform.LocalScale.X, 3);
         }
         s.AssertNoErrors();
     }

@@ -62,7 +62,7 @@ public class TrayTests
         s.Host.Tap(s.ScreenOf(row.Transform.Position));
         Assert.DoesNotContain("block_selected", s.Played.Skip(sounds));
         Assert.Null(s.Play.selectedPiece);
-        Assert.Equal(Vector3.Zero, row.Transform.LocalPosition);
+        Assert.Equal(row.TrayOffset, row.Transform.LocalPosition);
 
         // Filling (1, 0) completes row 1, which leaves room for the row of five.
         s.DragBlockTo(s.Slot(1), 0, s.Cell(1, 0));
@@ -97,7 +97,7 @@ public class TrayTests
         s.Settle(0.3f);
 
         Assert.False(row.isUpdate);
-        Assert.Equal(Vector3.Zero, row.Transform.LocalPosition);
+        Assert.Equal(row.TrayOffset, row.Transform.LocalPosition);
         Assert.Equal(s.Tray.scaleDefault, row.Transform.LocalScale.X, 3);
         Assert.Equal(64 - 3, s.OccupiedCells.Count());
         s.AssertNoErrors();

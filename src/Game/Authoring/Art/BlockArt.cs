@@ -62,6 +62,14 @@ public static class BlockArt
         HexBlock("board_hexa_over", Palette.BlockGrey, Palette.BlockGreyLight, Palette.BlockGreyDark),
     };
 
+    /// <summary>Piece blocks in the theme's colours for one colour per shape, lit and shaded from each body colour.</summary>
+    public static List<Sprite> ColourPieces(bool hexa) => Theme.Current.PieceColours.Select((body, i) =>
+    {
+        var light = Color.Lerp(body, Color.White, 0.45f);
+        var dark = Color.Lerp(body, Color.Black, 0.35f);
+        return hexa ? HexBlock($"piece_hexa_colour{i}", body, light, dark) : SquareBlock($"piece_square_colour{i}", body, light, dark);
+    }).ToList();
+
     /// <summary>Piece blocks: fits somewhere and fits nowhere, square then hexagonal.</summary>
     public static List<Sprite> PieceBlocks() => new()
     {

@@ -11,8 +11,8 @@ public static class HandArt
     private static readonly Color Skin = Color.FromHex(0xFFE3C8);
     private static readonly Color SkinShade = Color.FromHex(0xF2C29B);
     private static readonly Color Edge = Color.FromHex(0x2A1E3A);
-    private static readonly Color Cuff = Palette.Accent;
-    private static readonly Color CuffDark = Palette.AccentDark;
+    private static Color Cuff => Palette.Accent;
+    private static Color CuffDark => Palette.AccentDark;
 
     private static readonly (float x, float y, float w, float h, float round)[] Fingers =
     {

@@ -10,8 +10,8 @@ public static class BoosterIconArt
     public static readonly Color MetalShade = Color.FromHex(0x8E95B4);
     public static readonly Color Wood = Color.FromHex(0xC77A35);
     public static readonly Color WoodDark = Color.FromHex(0x7E4520);
-    public static readonly Color Gold = Palette.BlockBoard;
-    public static readonly Color Feather = Palette.Danger;
+    public static Color Gold => Palette.BlockBoard;
+    public static Color Feather => Palette.Danger;
 
     /// <summary>A hammer leaning to the right, head up.</summary>
     public static Sprite Hammer()

@@ -41,10 +41,12 @@ public static class BlockBurstTemplate
         hide.destroyTime = Lifetime;
 
         AddFlash(root.Transform, ring);
-        AddChips(root.Transform, chip);
-        AddSparks(root.Transform, spark);
+        var chips = AddChips(root.Transform, chip);
+        var sparks = AddSparks(root.Transform, spark);
 
         var launcher = root.AddComponent<DebrisLauncher>();
+        launcher.flyers.Add(chips.SceneObject);
+        launcher.flyers.Add(sparks.SceneObject);
         launcher.debris.Add(AddDebris(root.Transform, chip, DebrisSpin));
         launcher.debris.Add(AddDebris(root.Transform, chip, -DebrisSpin));
         return effect;
@@ -75,7 +77,7 @@ public static class BlockBurstTemplate
         flash.EmitSpread = 0f;
     }
 
-    private static void AddChips(Transform parent, Sprite chip)
+    private static ParticleSystem AddChips(Transform parent, Sprite chip)
     {
         var chips = NewSystem(parent, "Chips", chip, ChipsPerSecond, SortingOrder + 1);
         chips.Lifetime = new FloatRange(0.35f, 0.55f);
@@ -88,9 +90,10 @@ public static class BlockBurstTemplate
         chips.StartColor = Color.White;
         chips.Shape = ParticleShape.Box;
         chips.ShapeSize = new Vector2(0.8f, 0.8f);
+        return chips;
     }
 
-    private static void AddSparks(Transform parent, Sprite spark)
+    private static ParticleSystem AddSparks(Transform parent, Sprite spark)
     {
         var sparks = NewSystem(parent, "Sparks", spark, SparksPerSecond, SortingOrder + 2);
         sparks.Lifetime = new FloatRange(0.2f, 0.4f);
@@ -101,6 +104,7 @@ public static class BlockBurstTemplate
         sparks.EndColor = Palette.BlockBoard.WithAlpha(0f);
         sparks.Shape = ParticleShape.Circle;
         sparks.ShapeRadius = 0.3f;
+        return sparks;
     }
 
     private static EffectDestroyBlock3D AddDebris(Transform parent, Sprite chip, float spin)

@@ -12,6 +12,9 @@ public static class BombArt
     public static readonly Color SparkOuter = Color.FromHex(0xFF8A3D);
     public static readonly Color SparkCore = Color.FromHex(0xFFF1B8);
 
+    /// <summary>The steps left, on the dark body: light in every theme.</summary>
+    public static readonly Color CounterText = Color.FromHex(0xF4F1EA);
+
     /// <summary>Centre of the round body in the sprite (fractions, y down); the counter sits there.</summary>
     public const float BodyX = 0.46f;
     public const float BodyY = 0.56f;

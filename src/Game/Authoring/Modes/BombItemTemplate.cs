@@ -43,7 +43,7 @@ public static class BombItemTemplate
         counter.Transform.LocalPosition = BodyCentre / BodyScale;
         var text = counter.AddComponent<TextView>();
         text.Size = CounterSize;
-        text.Color = Palette.Text;
+        text.Color = BombArt.CounterText;
         text.Outline = BombArt.BodyDark;
         text.SortingOrder = CounterSorting;
         bomb.stepText = text;
@@ -64,10 +64,10 @@ public static class BombItemTemplate
         sparks.EmitDirection = 60f;
         sparks.EmitSpread = 120f;
         sparks.StartColor = BombArt.SparkOuter;
-        sparks.EndColor = Palette.Danger.WithAlpha(0f);
+        sparks.EndColor = Palette.BombWarning.WithAlpha(0f);
         sparks.SortingOrder = WarningSorting;
 
-        // A red ring pulses out of the bomb while it warns; it starts with the warning object.
+        // A ring in the warning colour pulses out of the bomb while it warns; it starts with the warning object.
         var pulseObj = new SceneObject("Pulse", warning.Transform);
         pulseObj.Transform.LocalPosition = -warning.Transform.LocalPosition;
         var pulse = pulseObj.AddComponent<ParticleSystem>();
@@ -82,8 +82,8 @@ public static class BombItemTemplate
         pulse.StartSize = new FloatRange(0.85f, 0.85f);
         pulse.EndSizeScale = 1.55f;
         pulse.SimulationSpace = SimulationSpace.Local;
-        pulse.StartColor = Palette.Danger;
-        pulse.EndColor = Palette.Danger.WithAlpha(0f);
+        pulse.StartColor = Palette.BombWarning;
+        pulse.EndColor = Palette.BombWarning.WithAlpha(0f);
         pulse.SortingOrder = PulseSorting;
 
         warning.SetActive(false);

@@ -1,8 +1,8 @@
 /// <summary>The time bar's surfaces, drawn by code: a recessed track and a glowing fill.</summary>
 public static class TimeBarArt
 {
-    public static readonly Color TrackEdge = Color.FromHex(0x10142A);
-    public static readonly Color TrackFace = Color.FromHex(0x1A2043);
+    public static Color TrackEdge => Palette.CellSlotEdge;
+    public static Color TrackFace => Palette.CellSlot;
     public static readonly Color FillLight = Color.FromHex(0xA8E6FF);
 
     public static Sprite Track(int width, int height) => new($"timebar_track_{width}x{height}", width, height, 100f, new SpriteShape[]

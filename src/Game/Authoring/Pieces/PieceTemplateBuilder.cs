@@ -15,11 +15,13 @@ public static class PieceTemplateBuilder
     public static List<Template<Piece>> Set(IReadOnlyList<PieceShape> shapes, PieceLook look)
     {
         var templates = new List<Template<Piece>>();
+        var families = shapes.Select(s => PieceFamily.Of(s.Name)).Distinct().ToList();
         for (int id = 0; id < shapes.Count; id++)
         {
             var shape = shapes[id];
             int pieceId = id;
-            templates.Add(new Template<Piece>($"Piece{look.Kind}{shape.Name}", () => Build(shape, pieceId, look)));
+            int family = families.IndexOf(PieceFamily.Of(shape.Name));
+            templates.Add(new Template<Piece>($"Piece{look.Kind}{shape.Name}", () => Build(shape, pieceId, family, look)));
         }
         return templates;
     }
@@ -27,7 +29,7 @@ public static class PieceTemplateBuilder
     public static Template<BlockObj> Block(PieceLook look) =>
         new($"Block{look.Kind}", () => BuildBlock(null, $"Block{look.Kind}", Vector3.Zero, look));
 
-    private static Piece Build(PieceShape shape, int id, PieceLook look)
+    private static Piece Build(PieceShape shape, int id, int family, PieceLook look)
     {
         var places = shape.Cells.Select(look.Place).ToList();
         var centroid = places.Aggregate(Vector3.Zero, (sum, p) => sum + p) / places.Count;
@@ -36,6 +38,7 @@ public static class PieceTemplateBuilder
         var root = new SceneObject($"Piece{look.Kind}{shape.Name}") { Tag = PlayingManager.PieceTag };
         var piece = root.AddComponent<Piece>();
         piece.pieceID = id;
+        piece.family = family;
         for (int i = 0; i < places.Count; i++)
             piece.blockObjs.Add(BuildBlock(root.Transform, $"Block {i}", places[i] - origin + look.OriginOffset, look));
 

@@ -8,8 +8,8 @@ public static class TrayLayout
     /// <summary>A new piece of the shifting tray enters from here, right of the view.</summary>
     public const float EntryX = 7f;
 
-    /// <summary>Pieces wait in the tray at half the size of the board's cells.</summary>
-    public const float PieceScaleInTray = 0.45f;
+    /// <summary>Pieces wait in the tray at over half the size of the board's cells, readable at a glance.</summary>
+    public const float PieceScaleInTray = 0.6f;
 
     /// <summary>
     /// The slots' own scale: the piece supply puts its pieces at a local scale of 32 (its default), which

@@ -36,7 +36,7 @@ public static class BoosterRowBuilder
             selected.SceneObject.SetActive(false);
             UiKit.Image("Icon", button.Transform, icons[i],
                 new UiPlace(UiKit.Center, new Vector2(0f, IconY + lift), new Vector2(IconSize, IconSize)));
-            labels[i] = UiKit.Label("Count", button.Transform, "x1", new TextStyle(CountSize, Palette.Highlight),
+            labels[i] = UiKit.Label("Count", button.Transform, "x1", new TextStyle(CountSize, Palette.HighlightText),
                 new UiPlace(UiKit.Center, new Vector2(0f, CountY + lift), new Vector2(ButtonSize.X - 16f, CountSize * 1.3f)));
             button.AddListener(() => boosters.OnEventUseBooster(index));
             rects[i] = button.RectTransform!;

@@ -19,7 +19,7 @@ public static class GameOverPopupBuilder
     {
         var popup = DialogFrame.Build<GameOverPopup>("GameOverPopup", dialogs, PanelSize, "Game Over", out var panel);
 
-        popup.reasonText = UiKit.Label("Reason", panel, GameOverReasonText.NoRoom, new TextStyle(UiKit.CaptionSize, Palette.Highlight),
+        popup.reasonText = UiKit.Label("Reason", panel, GameOverReasonText.NoRoom, new TextStyle(UiKit.CaptionSize, Palette.HighlightText),
             new UiPlace(UiKit.Center, new Vector2(0f, ReasonY), new Vector2(PanelSize.X - 120f, 60f)));
         popup.scoreCaption = UiKit.Label("ScoreCaption", panel, GameOverPopup.ScoreCaption, new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
             new UiPlace(UiKit.Center, new Vector2(0f, ScoreCaptionY), new Vector2(500f, 60f)));

@@ -40,7 +40,7 @@ public static class HelpPopupBuilder
         // The back key closes it like its close button.
         popup.canAndroidBackClosePopup = true;
 
-        popup.rule = UiKit.Label("Rule", panel, ModeRules.Classic, new TextStyle(UiKit.CaptionSize, Palette.Highlight),
+        popup.rule = UiKit.Label("Rule", panel, ModeRules.Classic, new TextStyle(UiKit.CaptionSize, Palette.HighlightText),
             new UiPlace(UiKit.Center, new Vector2(0f, RuleY), new Vector2(PanelSize.X - 60f, RuleLine)));
 
         for (int i = 0; i < Keys.Length; i++)

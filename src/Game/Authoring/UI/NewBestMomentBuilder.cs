@@ -16,7 +16,7 @@ public static class NewBestMomentBuilder
         UiKit.Image(banner, UiArt.Panel((int)BannerSize.X, (int)BannerSize.Y), Color.White);
         UiKit.Image("Crown", banner, IconArt.Crown(Palette.BlockBoard),
             new UiPlace(UiKit.Top, new Vector2(0f, 0f), new Vector2(120f, 120f)));
-        UiKit.Label("Caption", banner, NewBestMoment.Caption, new TextStyle(UiKit.HeadingSize, Palette.Highlight),
+        UiKit.Label("Caption", banner, NewBestMoment.Caption, new TextStyle(UiKit.HeadingSize, Palette.HighlightText),
             new UiPlace(UiKit.Center, new Vector2(0f, 40f), new Vector2(BannerSize.X - 60f, 120f)));
         var score = UiKit.Label("Score", banner, "0", new TextStyle(UiKit.ScoreSize * 0.8f, Palette.Text),
             new UiPlace(UiKit.Center, new Vector2(0f, -80f), new Vector2(BannerSize.X - 60f, 130f)));

@@ -18,7 +18,7 @@ public static class SecondChancePopupBuilder
     public static readonly Vector2 NoSize = new(420, 130);
     public const float CountdownSeconds = 5f;
 
-    public static readonly Color RingTrack = Color.FromHex(0x161B36);
+    public static Color RingTrack => Palette.CellSlot;
 
     public static SecondChancePopup Build(Transform dialogs, UiDirectory directory, PopupManager popups)
     {

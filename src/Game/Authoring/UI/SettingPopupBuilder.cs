@@ -1,19 +1,31 @@
 using Blockfit.Engine.UI;
 using PopUpFrameWork;
 
-/// <summary>The settings dialog: one row each for music and sound, each a whole-row toggle, and a close button.</summary>
+/// <summary>
+/// The settings dialog, in two pages behind tabs so it never crowds: "Sound" (music and sound, each a
+/// whole-row toggle with its volume slider below) and "Display" (reduced motion, the theme, pieces in
+/// colours, tips between games), and a close button under both.
+/// </summary>
 public static class SettingPopupBuilder
 {
     public const string PopupId = "setting";
-    public static readonly Vector2 PanelSize = new(860, 1000);
-    public static readonly Vector2 RowSize = new(700, 160);
+    public static readonly Vector2 PanelSize = new(900, 1320);
+    public static readonly Vector2 RowSize = new(760, 150);
+    public const float TabY = 410f;
+    public static readonly Vector2 TabSize = new(360, 120);
     public const float MusicRowY = 220f;
-    public const float SoundRowY = 30f;
-    public const float TipsRowY = -160f;
+    public const float MusicSliderY = 85f;
+    public const float SoundRowY = -75f;
+    public const float SoundSliderY = -210f;
+    public const float MotionRowY = 220f;
+    public const float ThemeRowY = 40f;
+    public const float ColoursRowY = -140f;
+    public const float TipsRowY = -320f;
     public const float TipsLabelSize = 40f;
-    public const float DoneY = -345f;
+    public const float DoneY = -520f;
     public static readonly Vector2 DoneSize = new(420, 140);
     public static readonly Vector2 SwitchSize = new(150, 84);
+    public static readonly Vector2 TrackSize = new(520, 34);
     public const float IconSize = 84f;
 
     public static SettingPopup Build(Transform dialogs, UiDirectory directory, PopupManager popups)
@@ -24,17 +36,47 @@ public static class SettingPopupBuilder
         // The back key closes it like its done button.
         popup.canAndroidBackClosePopup = true;
 
-        var music = Row("Music", panel, MusicRowY, IconArt.MusicNote(Palette.Text, false), IconArt.MusicNote(Palette.TextSoft, true), popup, out var musicIcon);
+        var soundPage = UiKit.Stretched("SoundPage", panel);
+        var displayPage = UiKit.Stretched("DisplayPage", panel);
+        popup.pages = [soundPage.SceneObject, displayPage.SceneObject];
+        directory.settingsSoundTab = Tab("Sound", panel, -TabSize.X / 2 - 15f, popup, 0);
+        directory.settingsDisplayTab = Tab("Display", panel, TabSize.X / 2 + 15f, popup, 1);
+
+        var music = Row("Music", soundPage, MusicRowY, IconArt.MusicNote(Palette.Text, false), IconArt.MusicNote(Palette.TextSoft, true), popup, out var musicIcon);
         popup.musicIcon = musicIcon;
         music.AddListener(popup.OnEventMusic);
         directory.settingsMusic = music;
+        popup.musicVolume = Slider("MusicVolume", soundPage, MusicSliderY);
+        popup.musicVolume.changed = popup.OnMusicVolume;
+        popup.musicVolume.committed = _ => popup.SaveComfort();
 
-        var sound = Row("Sound", panel, SoundRowY, IconArt.Speaker(Palette.Text, false), IconArt.Speaker(Palette.TextSoft, true), popup, out var soundIcon);
+        var sound = Row("Sound", soundPage, SoundRowY, IconArt.Speaker(Palette.Text, false), IconArt.Speaker(Palette.TextSoft, true), popup, out var soundIcon);
         popup.soundIcon = soundIcon;
         sound.AddListener(popup.OnEventSound);
         directory.settingsSound = sound;
+        popup.soundVolume = Slider("SoundVolume", soundPage, SoundSliderY);
+        popup.soundVolume.changed = popup.OnSoundVolume;
+        popup.soundVolume.committed = _ => popup.SaveComfort();
 
-        var tips = TipsRow(panel, popup, out var tipsIcon);
+        var motion = SwitchRow("Reduce motion", displayPage, MotionRowY, popup, out popup.motionSwitch);
+        motion.AddListener(popup.OnEventReduceMotion);
+        directory.settingsReduceMotion = motion;
+
+        var theme = UiKit.Button("Theme", displayPage, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y),
+            new UiPlace(UiKit.Center, new Vector2(0f, ThemeRowY), RowSize));
+        float lift = RowSize.Y * UiArt.LipDepth / 2;
+        UiKit.Label("Label", theme.Transform, "Theme", new TextStyle(UiKit.BodySize, Palette.Text, TextAlign.Left),
+            new UiPlace(new Vector2(0f, 0.5f), new Vector2(60f + 170f, lift), new Vector2(340f, 80f)));
+        popup.themeLabel = UiKit.Label("Value", theme.Transform, Theme.Current.Name, new TextStyle(UiKit.BodySize, Palette.Accent, TextAlign.Right),
+            new UiPlace(new Vector2(1f, 0.5f), new Vector2(-50f - 190f, lift), new Vector2(380f, 80f)));
+        theme.AddListener(popup.OnEventTheme);
+        directory.settingsTheme = theme;
+
+        var colours = SwitchRow("Pieces in colours", displayPage, ColoursRowY, popup, out popup.coloursSwitch);
+        colours.AddListener(popup.OnEventPiecesInColours);
+        directory.settingsPiecesInColours = colours;
+
+        var tips = TipsRow(displayPage, popup, out var tipsIcon);
         popup.tipsIcon = tipsIcon;
         tips.AddListener(popup.OnEventTips);
         directory.settingsTips = tips;
@@ -47,10 +89,22 @@ public static class SettingPopupBuilder
         return popup;
     }
 
-    /// <summary>The tips row: a longer caption and the switch, whole-row toggle like the others.</summary>
-    private static Blockfit.Engine.UI.Button TipsRow(Transform panel, SettingPopup popup, out UIImage switchImage)
+    private static Blockfit.Engine.UI.Button Tab(string name, Transform panel, float x, SettingPopup popup, int page)
     {
-        var row = UiKit.Button("Tips", panel, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y),
+        var at = new UiPlace(UiKit.Center, new Vector2(x, TabY), TabSize);
+        var tab = UiKit.TextButton(name + "Tab", panel, new ButtonFace(false, name, null), at);
+        // The open page's tab is underlined in the accent colour.
+        var mark = UiKit.Image(name + "Selected", panel, UiArt.SliderTrack(240, 14, true),
+            new UiPlace(UiKit.Center, new Vector2(x, TabY - TabSize.Y / 2 - 22f), new Vector2(240f, 14f)));
+        popup.tabMarks.Add(mark.SceneObject);
+        tab.AddListener(() => popup.ShowPage(page));
+        return tab;
+    }
+
+    /// <summary>The tips row: a longer caption and the switch, whole-row toggle like the others.</summary>
+    private static Blockfit.Engine.UI.Button TipsRow(Transform page, SettingPopup popup, out UIImage switchImage)
+    {
+        var row = UiKit.Button("Tips", page, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y),
             new UiPlace(UiKit.Center, new Vector2(0f, TipsRowY), RowSize));
         float lift = RowSize.Y * UiArt.LipDepth / 2;
         float labelWidth = RowSize.X - 100f - SwitchSize.X - 30f;
@@ -80,5 +134,47 @@ public static class SettingPopupBuilder
         look.iconOn = onIcon;
         look.iconOff = offIcon;
         return row;
+    }
+
+    /// <summary>A row with a name on the left and an on/off switch on the right.</summary>
+    private static Blockfit.Engine.UI.Button SwitchRow(string name, Transform page, float y, SettingPopup popup, out UIImage switchImage)
+    {
+        var row = UiKit.Button(name, page, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y),
+            new UiPlace(UiKit.Center, new Vector2(0f, y), RowSize));
+        float lift = RowSize.Y * UiArt.LipDepth / 2;
+        UiKit.Label("Label", row.Transform, name, new TextStyle(UiKit.BodySize, Palette.Text, TextAlign.Left),
+            new UiPlace(new Vector2(0f, 0.5f), new Vector2(60f + 250f, lift), new Vector2(500f, 80f)));
+        switchImage = UiKit.Image("Switch", row.Transform, popup.off,
+            new UiPlace(new Vector2(1f, 0.5f), new Vector2(-50f - SwitchSize.X / 2, lift), SwitchSize));
+        return row;
+    }
+
+    /// <summary>A volume slider: a track, its fill, a knob, and the percentage on the right.</summary>
+    private static VolumeSlider Slider(string name, Transform page, float y)
+    {
+        var rect = UiKit.Rect(name, page, new UiPlace(UiKit.Center, new Vector2(-70f, y), new Vector2(TrackSize.X + 60f, 100f)));
+        // The whole strip takes presses, so the thin track is easy to hit; as a button it takes the keyboard's
+        // focus too (it neither shrinks nor darkens when held: the drag is the feedback).
+        UiKit.Image(rect, null, Color.White.WithAlpha(0f), catchesPresses: true);
+        var focus = rect.SceneObject.AddComponent<Blockfit.Engine.UI.Button>();
+        focus.PressedScale = 1f;
+        focus.PressedColorMultiplier = Color.White;
+        focus.TakesSideKeys = true;
+        var track = UiKit.Rect("Track", rect, new UiPlace(UiKit.Center, Vector2.Zero, TrackSize));
+        UiKit.Image(track, UiArt.SliderTrack((int)TrackSize.X, (int)TrackSize.Y, false), Color.White);
+        var fillRect = UiKit.Rect("Fill", track, new UiPlace(UiKit.Center, Vector2.Zero, TrackSize));
+        var fill = UiKit.Image(fillRect, UiArt.SliderTrack((int)TrackSize.X, (int)TrackSize.Y, true), Color.White);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        var knob = UiKit.Image("Knob", track, UiArt.SliderKnob(), new UiPlace(UiKit.Center, Vector2.Zero, new Vector2(70f, 70f)));
+        var value = UiKit.Label("Value", rect, "100 %", new TextStyle(UiKit.CaptionSize, Palette.TextSoft, TextAlign.Left),
+            new UiPlace(new Vector2(1f, 0.5f), new Vector2(90f, 0f), new Vector2(160f, 70f)));
+        var slider = rect.SceneObject.AddComponent<VolumeSlider>();
+        slider.track = track;
+        slider.fill = fill;
+        slider.knob = knob.RectTransform;
+        slider.valueLabel = value;
+        slider.focusTarget = focus;
+        return slider;
     }
 }

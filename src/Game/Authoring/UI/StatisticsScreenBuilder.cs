@@ -74,7 +74,7 @@ public static class StatisticsScreenBuilder
             screen.boardChoices.Add(button.SceneObject.AddComponent<UIGroup>());
             directory.statisticsBoards.Add(button);
         }
-        screen.heading = UiKit.Label("Heading", content, "", new TextStyle(UiKit.CaptionSize, Palette.Highlight),
+        screen.heading = UiKit.Label("Heading", content, "", new TextStyle(UiKit.CaptionSize, Palette.HighlightText),
             new UiPlace(UiKit.Top, new Vector2(0f, HeadingY), new Vector2(900f, 60f)));
 
         screen.figuresStacked = new Vector2(0f, PanelsTop - FiguresSize.Y / 2);

@@ -8,21 +8,24 @@ public static class UiArt
     public const float LipDepth = 0.07f;
 
     /// <summary>Orange face with dark text: the one action a screen leads to.</summary>
-    public static readonly Color PrimaryFace = Palette.BlockBoard;
-    public static readonly Color PrimaryLight = Palette.BlockBoardLight;
-    public static readonly Color PrimaryLip = Palette.BlockBoardDark;
-    public static readonly Color PrimaryText = Palette.BackgroundTop;
+    public static Color PrimaryFace => Palette.BlockBoard;
+    public static Color PrimaryLight => Palette.BlockBoardLight;
+    public static Color PrimaryLip => Palette.BlockBoardDark;
+    public static Color PrimaryText => Theme.Current.PrimaryText;
 
     /// <summary>Quiet navy face with light text: every other button.</summary>
-    public static readonly Color SecondaryFace = Color.FromHex(0x2C3461);
-    public static readonly Color SecondaryLight = Color.FromHex(0x3A4479);
-    public static readonly Color SecondaryLip = Color.FromHex(0x161B36);
+    public static Color SecondaryFace => Theme.Current.SecondaryFace;
+    public static Color SecondaryLight => Theme.Current.SecondaryLight;
+    public static Color SecondaryLip => Theme.Current.SecondaryLip;
 
-    public static readonly Color PanelFace = Color.FromHex(0x20274A);
-    public static readonly Color PanelEdge = Color.FromHex(0x343E70);
+    public static Color PanelFace => Theme.Current.PanelFace;
+    public static Color PanelEdge => Theme.Current.PanelEdge;
     public static readonly Color Dim = Color.FromHex(0x05070F, 0.72f);
-    public static readonly Color SwitchOn = Palette.Good;
-    public static readonly Color SwitchOff = Color.FromHex(0x464C6E);
+    public static Color SwitchOn => Palette.Good;
+    public static Color SwitchOff => Theme.Current.SwitchOff;
+
+    /// <summary>The switch's knob stays light in every theme, so on and off read the same way.</summary>
+    public static readonly Color KnobFace = Color.FromHex(0xF4F1EA);
 
     /// <summary>A pill of the given proportions: a lit face over a darker lip, the shape of every button.</summary>
     public static Sprite Pill(string name, int width, int height, Color face, Color light, Color lip)
@@ -49,7 +52,7 @@ public static class UiArt
         return new Sprite($"ring_{width}x{height}", width, height, 100f, new SpriteShape[]
         {
             new RectShape(0f, 0f, 1f, 1f - LipDepth, Palette.Accent, 0.5f),
-            new RectShape(insetX, inset, 1f - 2 * insetX, 1f - LipDepth - 2 * inset, Color.FromHex(0x2A4F7E), 0.5f, Color.FromHex(0x263E68)),
+            new RectShape(insetX, inset, 1f - 2 * insetX, 1f - LipDepth - 2 * inset, Color.Lerp(SecondaryFace, Palette.Accent, 0.3f), 0.5f, Color.Lerp(SecondaryFace, Palette.Accent, 0.2f)),
             new RectShape(insetX + 0.04f, inset + 0.04f, 1f - 2 * insetX - 0.08f, 0.26f, Palette.Accent.WithAlpha(0.22f), 0.5f, Palette.Accent.WithAlpha(0f)),
         });
     }
@@ -70,7 +73,7 @@ public static class UiArt
     /// <summary>A small rounded tag, the backing of the best-score label.</summary>
     public static Sprite Tag(int width, int height) => new($"tag_{width}x{height}", width, height, 100f, new SpriteShape[]
     {
-        new RectShape(0f, 0f, 1f, 1f, Color.FromHex(0x0B0F22, 0.55f), 0.5f),
+        new RectShape(0f, 0f, 1f, 1f, Theme.Current.TagFace, 0.5f),
     });
 
     /// <summary>The whole-screen backdrop: the calm vertical gradient of the game.</summary>
@@ -89,7 +92,21 @@ public static class UiArt
             new RectShape(0f, 0.06f, 1f, 0.94f, Color.Lerp(track, Color.Black, 0.35f), 0.5f),
             new RectShape(0f, 0f, 1f, 0.94f, track, 0.5f, Color.Lerp(track, Color.Black, 0.12f)),
             new CircleShape(knobX, 0.5f, 0.36f, Color.FromHex(0x0B0F22, 0.35f)),
-            new CircleShape(knobX, 0.46f, 0.36f, Palette.Text),
+            new CircleShape(knobX, 0.46f, 0.36f, KnobFace),
         });
     }
+
+    /// <summary>A slider's track: a sunken groove, or its lit part in the accent colour.</summary>
+    public static Sprite SliderTrack(int width, int height, bool lit) => new(lit ? $"slider_lit_{width}x{height}" : $"slider_{width}x{height}", width, height, 100f, new SpriteShape[]
+    {
+        new RectShape(0f, 0f, 1f, 1f, lit ? Palette.Accent : SecondaryLip, 0.5f, lit ? Palette.AccentDark : null),
+    });
+
+    /// <summary>A slider's round knob.</summary>
+    public static Sprite SliderKnob() => new("slider_knob", 96, 96, 100f, new SpriteShape[]
+    {
+        new CircleShape(0.5f, 0.54f, 0.44f, Color.FromHex(0x0B0F22, 0.35f)),
+        new CircleShape(0.5f, 0.48f, 0.42f, Palette.Accent),
+        new CircleShape(0.5f, 0.48f, 0.3f, Color.White),
+    });
 }

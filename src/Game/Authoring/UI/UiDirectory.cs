@@ -51,6 +51,11 @@ public sealed class UiDirectory : Component
     public Button? settingsSound;
     public Button? settingsTips;
     public Button? settingsClose;
+    public Button? settingsSoundTab;
+    public Button? settingsDisplayTab;
+    public Button? settingsReduceMotion;
+    public Button? settingsTheme;
+    public Button? settingsPiecesInColours;
 
     public Button? quitConfirm;
     public Button? quitCancel;

@@ -43,7 +43,8 @@ public class Popup : UIView
         SceneObject.SetActive(true);
         // A dialog that is fading out takes presses again once it shows.
         CG.Interactable = true;
-        if (animType == AnimType.Zoom) DoZoomAnim();
+        // Calm motion: dialogs fade in instead of zooming.
+        if (animType == AnimType.Zoom && !ComfortManager.ReduceMotion) DoZoomAnim();
         else DoFadeAnim();
         OnShowing(inData);
         OnShowing(actionCallBack);

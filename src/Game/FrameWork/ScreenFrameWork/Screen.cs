@@ -37,6 +37,9 @@ public class Screen : UIView
         public void Invoke() => listeners.Invoke();
     }
 
+    /// <summary>The longest screen fade while the player asks for calmer motion.</summary>
+    public const float CalmFadeSeconds = 0.2f;
+
     public string id = "";
     public TransitionInfo showTransition = new();
     public TransitionInfo hideTransition = new();
@@ -58,7 +61,10 @@ public class Screen : UIView
             // A hiding screen stays visible while it animates out.
             SetVisibility(true);
             float duration = immediate ? 0f : transitionInfo.animationDuration;
-            if (transitionInfo.animationType == TransitionInfo.Type.Swipe) StartSwipeAnimation(transitionInfo, show, back, duration);
+            // Calm motion: no slide, and a short fade.
+            bool calm = ComfortManager.ReduceMotion;
+            if (calm) duration = Math.Min(duration, CalmFadeSeconds);
+            if (transitionInfo.animationType == TransitionInfo.Type.Swipe && !calm) StartSwipeAnimation(transitionInfo, show, back, duration);
             else StartFadeAnimation(transitionInfo, show, duration);
             if (immediate && !show) SetVisibility(false);
         }

@@ -25,6 +25,8 @@ public class OrientationLayout : Behaviour
     public Dictionary<BoardType, float> boardHalfHeight = new();
     /// <summary>The UI row under the tray; in portrait the tray stands midway between it and the board.</summary>
     public RectTransform? boosterRow;
+    /// <summary>The score over the board; in landscape the board grows up to it.</summary>
+    public RectTransform? scoreText;
     /// <summary>The camera's half height wanted on screens between a phone and a square (tablets).</summary>
     public float tabletHalfHeight = 9.26f;
 
@@ -74,7 +76,51 @@ public class OrientationLayout : Behaviour
             cameraSize.Initialize();
         }
         if (!wide && tray != null && MeasuredTrayY() is { } measured) tray.LocalPosition = portraitTray with { Y = measured };
+        if (wide) FitLandscape();
     }
+
+    /// <summary>
+    /// In landscape the camera comes closer until the board fills the band between the score and the booster
+    /// row, or the board and the tray column fill the width, whichever comes first; the board and the tray
+    /// stand on the middle of that band. It never shows less than the formula's camera would.
+    /// </summary>
+    private void FitLandscape()
+    {
+        var screen = Scene.Screen;
+        var camera = Scene.Camera;
+        int index = (int)board;
+        if (boosterRow == null || scoreText == null || index >= boards.Count || !boardHalfHeight.TryGetValue(board, out float half)) return;
+        var canvas = Blockfit.Engine.UI.Canvas.Of(boosterRow);
+        if (canvas == null || Blockfit.Engine.UI.Canvas.Of(scoreText) is not { } scoreCanvas) return;
+        float bottom = canvas.ScreenRectOf(boosterRow).YMax;
+        float top = scoreCanvas.ScreenRectOf(scoreText).Y;
+        float gap = LandscapeBandGap * screen.Height;
+        float band = top - bottom - 2 * gap;
+        if (band <= 0f) return;
+
+        var (boardTransform, _, land) = boards[index];
+        float boardHalfWidth = half;
+        float left = land.X - boardHalfWidth;
+        float right = trayLandscape.X + TrayHalfWidth;
+        float needHalfWidth = MathF.Max(-left, right) + LandscapeSideMargin;
+        float pixelsPerUnit = MathF.Min(band / (2 * half), screen.Width / (2 * needHalfWidth));
+        float size = screen.Height / (2 * pixelsPerUnit);
+        if (size >= camera.OrthographicSize) return;
+        camera.OrthographicSize = size;
+
+        float middle = camera.ScreenToWorldPoint(new Vector2(0f, (top + bottom) / 2f)).Y;
+        boardTransform.LocalPosition = land with { Y = middle };
+        if (tray != null) tray.LocalPosition = trayLandscape with { Y = middle };
+    }
+
+    /// <summary>Share of the window's height kept free above and below the board in landscape.</summary>
+    public const float LandscapeBandGap = 0.02f;
+
+    /// <summary>World units kept free at the sides of the board and the tray column in landscape.</summary>
+    public const float LandscapeSideMargin = 0.4f;
+
+    /// <summary>Half the width of the tray column in world units: the widest piece at the tray's scale.</summary>
+    public const float TrayHalfWidth = 5 * TrayLayout.PieceScaleInTray / 2f;
 
     /// <summary>
     /// The camera's base size for this shape: the phone value on tall screens; on tablets the one that shows

@@ -1,0 +1,29 @@
+using PopUpFrameWork;
+
+/// <summary>
+/// In a scene built again for a new theme, goes back to where the player was: the running game (saved, so
+/// it resumes) through the menu's own handlers, or the daily game as its command opens it, and the settings
+/// dialog open on the same page.
+/// </summary>
+public sealed class SettingsReturner : Behaviour
+{
+    public SettingsReturn? back;
+
+    public override void Update()
+    {
+        Enabled = false;
+        if (back == null) return;
+        if (back.InGame && back.Daily is { } date) DirectStart.StartDaily(date);
+        else if (back.InGame && Scene.FindObjectOfType<MenuScreen>() is { } menu)
+        {
+            menu.OnEventSelectMode((int)back.Mode);
+            menu.OnEventSelectBoard(back.Board == BoardType.Classic_10x10 ? 1 : 0);
+            menu.OnEventPlay();
+        }
+        if (PopupManager.instance?.GetPopupById(SettingPopupBuilder.PopupId) is SettingPopup settings)
+        {
+            settings.ShowPage(back.Page);
+            settings.Show();
+        }
+    }
+}
