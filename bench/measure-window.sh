@@ -1,45 +1,117 @@
 #!/usr/bin/env bash
 # Measures the real window under a virtual display: an empty raylib window of our own (bench/EmptyWindow,
-# the game's window flags and size, 60 frames a second) against the game playing itself (--demo).
+# the game's window size, 60 frames a second), with and without 4x multisampling, against the game playing
+# itself (--demo) and the game standing still on a fresh board (--start, tutorials done: nobody touches it).
 # Each program runs FRAMES frames (default 600, 10 s at 60 fps) and, separately, twice as many; the
-# difference of the two runs is FRAMES frames of steady play, with start-up, the first bakes of sprites
+# difference of the two runs is FRAMES frames of steady running, with start-up, the first bakes of sprites
 # and the first compilation of code left out:
 #   frames per second = FRAMES / (wall time of 2 x FRAMES - wall time of FRAMES)
 #   CPU seconds per second = (user + system time of 2 x FRAMES - that of FRAMES) / the same wall difference
 #   peak memory = maximum resident set size of the 2 x FRAMES run
 # as /usr/bin/time -v reports them for the program's own process (the X server is not counted).
-# Each pair of runs is repeated REPEATS times (default 3); the median is reported.
-# Usage: bench/measure-window.sh [FRAMES] [REPEATS] [MODE]     (MODE: classic, time, bomb or hexa)
+# Each pair of runs is repeated REPEATS times (default 3); the median is reported, with the spread.
+# Then the time to the first frame shown and to the game's first frame (each program's --draw-report)
+# over 10 interleaved launches; the game's runs also print the fill of a drawn frame.
+# With LONG_FRAMES set (36000 is 10 minutes), one --demo of that many frames is run and its peak memory,
+# the maximum over the whole run, is set against the empty window's.
+# With BEFORE_DIR set to a directory holding an older build of the game (its `blockfit`), that build runs
+# beside this one in every step, so before and after are measured side by side on the same load.
+# Usage: [LONG_FRAMES=N] [BEFORE_DIR=DIR] bench/measure-window.sh [FRAMES] [REPEATS] [MODE]
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 frames="${1:-600}"
 repeats="${2:-3}"
 mode="${3:-classic}"
+long="${LONG_FRAMES:-0}"
+before="${BEFORE_DIR:-}"
+launches=10
 work="$(mktemp -d /tmp/blockfit-window.XXXXXX)"
 trap 'rm -rf "$work"' EXIT
 
 dotnet build "$root/bench/EmptyWindow" -c Release -o "$work/empty" -nologo -v q >/dev/null
 dotnet build "$root/src/Blockfit" -c Release -o "$work/game" -nologo -v q >/dev/null
 
+# A data directory with the tutorials done, so a started game stands still until someone plays.
+settings="$work/settings.json"
+printf '%s\n' '{"GameSetting":"{\"muteMusic\":false,\"muteSound\":false,\"tutorialClassic\":false,\"tutorialHexa\":false,\"fillTimer\":0}"}' >"$settings"
+
+xrun() { xvfb-run -a -s "-screen 0 1280x1024x24" "$@"; }
+
 run() { # name, frames, repeat, command...
   local name="$1" n="$2" r="$3"; shift 3
   rm -rf "$work/data"
-  xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -v -o "$work/$name-$n-$r.time" "$@" --frames "$n" \
+  mkdir -p "$work/data"
+  xrun /usr/bin/time -v -o "$work/$name-$n-$r.time" "$@" --frames "$n" \
     >"$work/$name-$n-$r.out" 2>&1 || { echo "$name failed:"; cat "$work/$name-$n-$r.out"; exit 1; }
+}
+
+idle_data() { # prepares $work/data for an idle game (the run above clears it, so it is made inside the command)
+  rm -rf "$work/idle"; mkdir -p "$work/idle"
+  "$1" saves import "$settings" --data-dir "$work/idle" >/dev/null
+}
+
+programs=(empty-msaa empty game idle)
+[ -n "$before" ] && programs+=(before before-idle)
+
+command_of() { # name: the command of that program
+  case "$1" in
+    empty-msaa) echo "$work/empty/EmptyWindow --msaa" ;;
+    empty) echo "$work/empty/EmptyWindow" ;;
+    game) echo "$work/game/blockfit --demo --mode $mode --seed 1 --data-dir $work/data" ;;
+    idle) echo "$work/game/blockfit --start --mode $mode --seed 1 --data-dir $work/idle" ;;
+    before) echo "$before/blockfit --demo --mode $mode --seed 1 --data-dir $work/data" ;;
+    before-idle) echo "$before/blockfit --start --mode $mode --seed 1 --data-dir $work/idle" ;;
+  esac
 }
 
 for r in $(seq 1 "$repeats"); do
   for n in "$frames" $(( 2 * frames )); do
-    run empty "$n" "$r" "$work/empty/EmptyWindow"
-    run game "$n" "$r" "$work/game/blockfit" --demo --mode "$mode" --seed 1 --data-dir "$work/data"
+    for p in "${programs[@]}"; do
+      case "$p" in idle) idle_data "$work/game/blockfit" ;; before-idle) idle_data "$work/game/blockfit" ;; esac
+      # shellcheck disable=SC2046
+      extra=""
+      case "$p" in game|idle) extra="--draw-report" ;; esac
+      # shellcheck disable=SC2046,SC2086
+      run "$p" "$n" "$r" $(command_of "$p") $extra
+    done
   done
 done
 
-echo "machine: $(nproc) CPUs, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs), $(awk '/MemTotal/ {printf "%.1f GB", $2 / 1048576}' /proc/meminfo); load average $(cut -d' ' -f1-3 /proc/loadavg)"
-python3 - "$work" "$frames" "$repeats" <<'PY'
-import re, statistics, sys
+first_programs=(empty game)
+[ -n "$before" ] && first_programs+=(before)
+for i in $(seq 1 "$launches"); do
+  for p in "${first_programs[@]}"; do
+    rm -rf "$work/data"; mkdir -p "$work/data"
+    # shellcheck disable=SC2046
+    xrun $(command_of "$p") --draw-report --frames 2 >"$work/first-$p-$i.out" 2>&1 || true
+  done
+done
 
-work, frames, repeats = sys.argv[1], int(sys.argv[2]), int(sys.argv[3])
+if [ "$long" -gt 0 ]; then
+  long_programs=(game)
+  [ -n "$before" ] && long_programs+=(before)
+  for p in "${long_programs[@]}"; do
+    rm -rf "$work/data"; mkdir -p "$work/data"
+    # shellcheck disable=SC2046
+    xrun /usr/bin/time -v -o "$work/long-$p.time" $(command_of "$p") --frames "$long" >"$work/long-$p.out" 2>&1 \
+      || { echo "long $p failed:"; cat "$work/long-$p.out"; exit 1; }
+  done
+fi
+
+echo "machine: $(nproc) CPUs, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs), $(awk '/MemTotal/ {printf "%.1f GB", $2 / 1048576}' /proc/meminfo); load average $(cut -d' ' -f1-3 /proc/loadavg)"
+python3 - "$work" "$frames" "$repeats" "$long" "$launches" "${programs[*]}" "${first_programs[*]}" <<'PY'
+import os, re, statistics, sys
+
+work, frames, repeats, long, launches = sys.argv[1], int(sys.argv[2]), int(sys.argv[3]), int(sys.argv[4]), int(sys.argv[5])
+programs, first_programs = sys.argv[6].split(), sys.argv[7].split()
+labels = {
+    "empty-msaa": "empty raylib window, MSAA 4x",
+    "empty": "empty raylib window, no MSAA",
+    "game": "game --demo",
+    "idle": "game standing still (--start, nobody plays)",
+    "before": "game --demo, build before",
+    "before-idle": "game standing still, build before",
+}
 
 def read(path):
     text = open(path).read()
@@ -53,8 +125,13 @@ def read(path):
     rss = int(field("Maximum resident set size (kbytes)"))
     return seconds, cpu, rss
 
+def spread(values, fmt):
+    return f"{fmt.format(min(values))}–{fmt.format(max(values))}"
+
 results = {}
-for name in ("empty", "game"):
+print("| program | frames/s | CPU s/s (median; min–max) | peak RSS MB |")
+print("|---|---:|---:|---:|")
+for name in programs:
     fps, cps, peak = [], [], []
     for r in range(1, repeats + 1):
         w1, c1, _ = read(f"{work}/{name}-{frames}-{r}.time")
@@ -63,16 +140,64 @@ for name in ("empty", "game"):
         fps.append(frames / wall)
         cps.append((cn - c1) / wall)
         peak.append(rss / 1024)
-    results[name] = (statistics.median(fps), statistics.median(cps), statistics.median(peak))
+    results[name] = (statistics.median(fps), statistics.median(cps), statistics.median(peak), cps)
+    f, c, m, _ = results[name]
+    print(f"| {labels[name]} | {f:.1f} | {c:.3f} ({spread(cps, '{:.3f}')}) | {m:.1f} |")
 
-print(f"| program | frames/s | CPU s/s | peak RSS MB |")
-print(f"|---|---:|---:|---:|")
-for name, label in (("empty", "empty raylib window"), ("game", "game --demo")):
-    f, c, m = results[name]
-    print(f"| {label} | {f:.1f} | {c:.3f} | {m:.1f} |")
-ef, ec, em = results["empty"]
-gf, gc, gm = results["game"]
+em = results["empty-msaa"]
+en = results["empty"]
+g = results["game"]
+i = results["idle"]
 print()
-print(f"game/empty: frames/s {gf / ef:.3f}, CPU s/s {gc / ec:.2f}x, peak memory {gm / em:.2f}x "
-      f"(limit 1.5 x {em:.1f} + 50 = {1.5 * em + 50:.1f} MB)")
+print(f"play: game/empty with MSAA CPU s/s {g[1] / em[1]:.2f}x (target <= 1.0x); "
+      f"game/empty without MSAA {g[1] / en[1]:.2f}x (target <= 3x); frames/s {g[0] / en[0]:.3f} of the empty window's")
+print(f"idle: {i[1]:.3f} CPU s/s (target <= 0.1), {i[1] / en[1]:.2f}x the empty window without MSAA (target <= 0.5x)")
+limit = 1.5 * en[2] + 50
+print(f"memory: game {g[2]:.1f} MB against a limit of 1.5 x {en[2]:.1f} + 50 = {limit:.1f} MB "
+      f"(with MSAA the empty window holds {em[2]:.1f} MB)")
+if "before" in results:
+    b, bi = results["before"], results["before-idle"]
+    print(f"before/after: --demo CPU s/s {b[1]:.3f} -> {g[1]:.3f} ({g[1] / b[1]:.2f}x), "
+          f"standing still {bi[1]:.3f} -> {i[1]:.3f} ({i[1] / bi[1]:.3f}x), peak {b[2]:.1f} -> {g[2]:.1f} MB")
+
+for name in ("game", "idle"):
+    path = f"{work}/{name}-{2 * frames}-{repeats}.out"
+    m = re.search(r"fill per drawn frame: .*", open(path).read()) if os.path.exists(path) else None
+    if m: print(f"{labels[name]}, {2 * frames} frames: {m.group(0)}")
+
+def times(label):
+    found = {}
+    for name in first_programs:
+        values = []
+        for k in range(1, launches + 1):
+            path = f"{work}/first-{name}-{k}.out"
+            m = re.search(label + r": (\d+) ms", open(path).read()) if os.path.exists(path) else None
+            if m: values.append(int(m.group(1)))
+        found[name] = values
+    return found
+
+firsts, game_firsts = times("first frame"), times("first game frame")
+print()
+for name, values in firsts.items():
+    if values:
+        print(f"first frame, {labels[name]}: median {statistics.median(values):.0f} ms ({spread(values, '{:.0f}')}, {len(values)} launches)")
+for name, values in game_firsts.items():
+    if values:
+        print(f"first game frame (the menu drawn), {labels[name]}: median {statistics.median(values):.0f} ms ({spread(values, '{:.0f}')})")
+if firsts.get("empty") and firsts.get("game"):
+    empty = statistics.median(firsts["empty"])
+    print(f"first frame: game/empty {statistics.median(firsts['game']) / empty:.2f}x (target <= 2x)")
+    if game_firsts.get("game"):
+        print(f"first game frame: game/empty {statistics.median(game_firsts['game']) / empty:.2f}x")
+    if firsts.get("before"):
+        print(f"first frame: before/empty {statistics.median(firsts['before']) / empty:.2f}x")
+
+if long > 0:
+    print()
+    for name in ("game", "before"):
+        path = f"{work}/long-{name}.time"
+        if not os.path.exists(path): continue
+        _, _, rss = read(path)
+        print(f"{long} frames of {labels[name]}: peak {rss / 1024:.1f} MB over the whole run "
+              f"({(rss / 1024) / limit:.2f} of the limit {limit:.1f} MB)")
 PY

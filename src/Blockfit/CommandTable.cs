@@ -19,6 +19,8 @@ public static class CommandTable
         new("start", null, "start the chosen game at once, as if play had been pressed on the menu"),
         new("demo", null, "the game plays itself (the chosen mode) until a key or a mouse button is pressed"),
         new("reduce-motion", null, "calmer motion: no board shake, flying debris or score flights, screens fade (kept, as the switch in the settings)"),
+        new("msaa", null, "smooth edges by 4x multisampling (costs much more where the drawing is done without a GPU)"),
+        new("draw-report", null, "print the milliseconds from launch to the first frames shown, and at the end how much was drawn"),
         new("games", "N", "games the bot plays (default 1)", OptionValues.Positive),
         new("max-placements", "N", "placements after which the bot gives a game up", OptionValues.Positive),
         new("daily", "YYYY-MM-DD", "the daily game of that date (UTC; default today): classic 8x8, the same pieces for everyone", OptionValues.Date) { ValueOptional = true },
@@ -30,7 +32,7 @@ public static class CommandTable
 
     public static readonly IReadOnlyList<CommandDefinition> Commands =
     [
-        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "daily", "verbose", "reduce-motion"], "open the game window", PlayCommand.Run),
+        new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "daily", "verbose", "reduce-motion", "msaa", "draw-report"], "open the game window", PlayCommand.Run),
         new("saves export", [], ["data-dir", "verbose"], "print every stored key and its value as one JSON object", SavesCommands.Export),
         new("saves import", ["FILE"], ["data-dir", "verbose"], "replace the stored keys with those of a JSON object file", SavesCommands.Import),
         new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads", "input", "daily", "verbose"], "play games headless through the pointer or the keys and check every placement", BotCommand.Run),

@@ -56,7 +56,14 @@ public static class PlayCommand
     public static WindowOptions BuildWindowOptions(CommandLineOptions options)
     {
         var context = RunContext.Current;
-        var window = new WindowOptions { Icon = AppIconArt.Icon(), OnCrash = context.ReportCrash };
+        var window = new WindowOptions
+        {
+            Icon = AppIconArt.Icon(),
+            OnCrash = context.ReportCrash,
+            Msaa = options.Has("msaa"),
+            DrawReport = options.Has("draw-report"),
+            LoadingColor = Palette.BackgroundBottom,
+        };
         if (options.Get("window-size") is { } size && OptionValues.TryParseWindowSize(size, out int w, out int h))
             window = window with { Width = w, Height = h, RestorePlacement = false };
         string? shot = options.Get("screenshot");

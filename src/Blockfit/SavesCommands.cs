@@ -12,17 +12,7 @@ public static class SavesCommands
     /// <summary>Reads the store read-only: works beside a running game and changes nothing, even when it fails.</summary>
     public static int Export(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
-        string dir = DataDirectory.Resolve(options.Get("data-dir"));
-        IReadOnlyList<KeyValuePair<string, StoredValue>> entries;
-        try
-        {
-            entries = StoreReader.ReadAll(dir, m => stderr.WriteLine("warning: " + m)) ?? [];
-        }
-        catch (StoreUnreadableException e)
-        {
-            stderr.WriteLine($"blockfit: cannot read the saves in {dir}: {e.Message}");
-            return Program.ExitFailure;
-        }
+        if (ReadOnlySaves.Read(options, stderr) is not { } entries) return Program.ExitFailure;
         stdout.Write(SavesTransfer.Export(entries));
         return Program.ExitOk;
     }

@@ -14,17 +14,7 @@ public static class StatsCommand
 {
     public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
-        string dir = DataDirectory.Resolve(options.Get("data-dir"));
-        IReadOnlyList<KeyValuePair<string, StoredValue>> entries;
-        try
-        {
-            entries = StoreReader.ReadAll(dir, m => stderr.WriteLine("warning: " + m)) ?? [];
-        }
-        catch (StoreUnreadableException e)
-        {
-            stderr.WriteLine($"blockfit: cannot read the saves in {dir}: {e.Message}");
-            return Program.ExitFailure;
-        }
+        if (ReadOnlySaves.Read(options, stderr) is not { } entries) return Program.ExitFailure;
         // A copy in memory: mending a damaged entry for the figures never writes the real store.
         using var store = new MemoryKeyValueStore();
         foreach (var (key, value) in entries)

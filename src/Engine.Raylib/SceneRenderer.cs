@@ -19,15 +19,17 @@ internal sealed class SceneRenderer
 
     private readonly SpriteBaker baker;
     private readonly UiFont font;
+    private readonly FillMeter meter;
     private readonly List<WorldItem> items = new();
 
     // Particles of a system without a sprite are round dots.
     private readonly Sprite dot = new("particle_dot", 64, 64, 64f, new SpriteShape[] { new CircleShape(0.5f, 0.5f, 0.5f, EngineColor.White) });
 
-    public SceneRenderer(SpriteBaker baker, UiFont font)
+    public SceneRenderer(SpriteBaker baker, UiFont font, FillMeter meter)
     {
         this.baker = baker;
         this.font = font;
+        this.meter = meter;
     }
 
     /// <summary>Finds what to draw this frame and bakes any sprite not baked yet; call before drawing starts.</summary>
@@ -67,15 +69,37 @@ internal sealed class SceneRenderer
         items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
     }
 
-    /// <summary>Draws the world items of one pass: the ordinary ones, or those lifted over the UI's screens.</summary>
-    public void Draw(SceneGraph scene, int width, int height, DrawLayer layer)
+    /// <summary>
+    /// Hashes the items of the ordinary pass below the sorting order; false when one of them is a particle
+    /// system (it moves every frame).
+    /// </summary>
+    public bool HashBelow(SceneGraph scene, int below, ref PictureHash hash)
+    {
+        var camera = scene.Camera;
+        hash.Add(camera.Position);
+        hash.Add(camera.OrthographicSize);
+        foreach (var item in items)
+        {
+            if (item.Order >= below || camera.LayerOf(item.Order) != DrawLayer.World) continue;
+            if (item.Particles != null) return false;
+            if (item.Sprite != null) hash.Add(item.Sprite);
+            else if (item.Text != null) hash.Add(item.Text);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the world items of one pass (the ordinary ones, or those lifted over the UI's screens) whose
+    /// sorting order is at least <paramref name="from"/> and below <paramref name="below"/>.
+    /// </summary>
+    public void Draw(SceneGraph scene, int width, int height, DrawLayer layer, int from = int.MinValue, int below = int.MaxValue)
     {
         var camera = scene.Camera;
         float ppu = camera.PixelsPerUnit;
         var blend = new BlendTracker();
         foreach (var item in items)
         {
-            if (camera.LayerOf(item.Order) != layer) continue;
+            if (item.Order < from || item.Order >= below || camera.LayerOf(item.Order) != layer) continue;
             if (item.Sprite != null && SpriteBaker.Baked(item.Sprite.Sprite) is { } baked)
                 DrawSprite(item.Sprite, baked, camera, ppu, width, height, ref blend);
             else if (item.Text != null)
@@ -87,15 +111,16 @@ internal sealed class SceneRenderer
     }
 
     /// <summary>The camera's background colour at the bottom, a little lighter towards the top.</summary>
-    public static void DrawBackground(EngineColor background, int width, int height)
+    public static void DrawBackground(EngineColor background, int width, int height, FillMeter? meter = null)
     {
+        meter?.Rect(0, 0, width, height, textured: false);
         var top = EngineColor.Lerp(background, EngineColor.White, BackgroundTopLift) with { A = 1f };
         var bottom = EngineColor.Lerp(background, EngineColor.Black, BackgroundBottomDrop) with { A = 1f };
         Rl.ClearBackground(RaylibColors.Straight(bottom));
         Rl.DrawRectangleGradientV(0, 0, width, height, RaylibColors.Straight(top), RaylibColors.Straight(bottom));
     }
 
-    private static void DrawSprite(SpriteView view, BakedSprite baked, Camera camera, float ppu, int width, int height, ref BlendTracker blend)
+    private void DrawSprite(SpriteView view, BakedSprite baked, Camera camera, float ppu, int width, int height, ref BlendTracker blend)
     {
         var sprite = view.Sprite!;
         var transform = view.Transform;
@@ -111,6 +136,7 @@ internal sealed class SceneRenderer
         var source = new Rectangle(0, 0, scale.X < 0 ? -baked.Width : baked.Width, scale.Y < 0 ? baked.Height : -baked.Height);
         var dest = new Rectangle(center.X, center.Y, w, h);
         blend.Use(BlendKind.Premultiplied);
+        meter.Centred(center.X, center.Y, w, h, textured: true);
         Rl.DrawTexturePro(baked.Texture, source, dest, new Vector2(w / 2f, h / 2f), -transform.Rotation, RaylibColors.Premultiplied(view.Color));
     }
 
@@ -127,6 +153,7 @@ internal sealed class SceneRenderer
             var screen = camera.WorldToScreenPoint(p.Position);
             var center = new Vector2(screen.X, height - screen.Y);
             if (IsOffScreen(center, MathF.Max(w, h), width, height)) continue;
+            meter.Centred(center.X, center.Y, w, h, textured: true);
             Rl.DrawTexturePro(baked.Texture, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2f, h / 2f),
                 -p.Rotation, RaylibColors.Premultiplied(p.Color));
         }
@@ -141,6 +168,8 @@ internal sealed class SceneRenderer
         var screen = camera.WorldToScreenPoint(transform.Position);
         var center = new Vector2(screen.X, height - screen.Y);
         blend.Use(BlendKind.Straight);
+        var extent = font.Measure(text.Text, size);
+        meter.Centred(center.X, center.Y, extent.X, extent.Y, textured: true);
         font.DrawCentered(text.Text, center, size, -transform.Rotation, RaylibColors.Straight(text.Color),
             text.Outline is { } o ? RaylibColors.Straight(o with { A = o.A * text.Color.A }) : null);
     }

@@ -4,16 +4,20 @@ using Raylib_cs;
 namespace Blockfit.Engine.Raylib;
 
 /// <summary>
-/// Bakes procedural sprites into textures, once each, and keeps them in the sprite's backend slot. Textures
-/// are baked at twice the sprite's pixel size and mipmapped, so edges come out smooth when drawn at the
-/// sprite's size or smaller (render textures have no multisampling); a sprite drawn much larger than its
-/// texture is baked again, larger. Baking must happen outside any other texture mode.
+/// Bakes procedural sprites into textures, once each, and keeps them in the sprite's backend slot. A texture
+/// holds the sprite at the size the window shows it (at least the window's share of the design size, so a
+/// dialog zooming in from nothing is baked once), painted at twice that size and filtered down, so its edges
+/// come out smooth (render textures have no multisampling); mipmaps serve smaller draws. A sprite drawn
+/// larger than its texture (a lifted piece, a grown window) is baked again, larger. Baking must happen
+/// outside any other texture mode.
 /// </summary>
 internal sealed class SpriteBaker : IDisposable
 {
     private const float Supersample = 2f;
     private const int MaxSide = 2048;
     private const float GrowthMargin = 1.25f;
+    // A draw this little larger than the texture is not worth a new bake: the difference does not show.
+    private const float Slack = 1.02f;
 
     private readonly List<BakedSprite> baked = new();
     private readonly ShapePainter painter;
@@ -21,6 +25,12 @@ internal sealed class SpriteBaker : IDisposable
     public SpriteBaker(UiFont font) => painter = new ShapePainter(font);
 
     public int Count => baked.Count;
+
+    /// <summary>
+    /// Screen pixels per design pixel of the window (the smaller of its width's and height's share of the
+    /// design size): the least a sprite is baked at.
+    /// </summary>
+    public float WindowScale { get; set; } = 1f;
 
     /// <summary>
     /// The texture baked for the sprite. Read it at draw time rather than keeping the result of
@@ -34,9 +44,9 @@ internal sealed class SpriteBaker : IDisposable
         var current = sprite.BackendTexture as BakedSprite;
         if (current != null && current.Owner == this)
         {
-            if (drawnPixels <= Math.Max(current.Width, current.Height) || AtLimit(current)) return current;
+            if (drawnPixels <= Math.Max(current.Width, current.Height) * Slack || AtLimit(current)) return current;
         }
-        float scale = ScaleFor(sprite, drawnPixels);
+        float scale = ScaleFor(sprite, drawnPixels, WindowScale, growing: current != null);
         if (current != null && current.Owner == this)
         {
             baked.Remove(current);
@@ -50,10 +60,11 @@ internal sealed class SpriteBaker : IDisposable
 
     private static bool AtLimit(BakedSprite b) => Math.Max(b.Width, b.Height) >= MaxSide;
 
-    private static float ScaleFor(Sprite sprite, float drawnPixels)
+    /// <summary>Texture pixels per sprite pixel: as drawn, not below the window's scale, with room to grow once it has grown.</summary>
+    private static float ScaleFor(Sprite sprite, float drawnPixels, float windowScale, bool growing)
     {
         float side = Math.Max(1, Math.Max(sprite.PixelWidth, sprite.PixelHeight));
-        float scale = Math.Max(Supersample, drawnPixels * GrowthMargin / side);
+        float scale = Math.Max(windowScale, drawnPixels / side) * (growing ? GrowthMargin : 1f);
         return Math.Min(scale, MaxSide / side);
     }
 
@@ -61,22 +72,36 @@ internal sealed class SpriteBaker : IDisposable
     {
         int w = Math.Max(1, (int)MathF.Round(sprite.PixelWidth * scale));
         int h = Math.Max(1, (int)MathF.Round(sprite.PixelHeight * scale));
-        var target = Rl.LoadRenderTexture(w, h);
-        Rl.BeginTextureMode(target);
+        // Painted at twice the size, then each texture pixel is the mean of four: a bilinear sample between
+        // them, as drawing at exactly half the size takes.
+        int bigW = (int)(w * Supersample), bigH = (int)(h * Supersample);
+        var big = Rl.LoadRenderTexture(bigW, bigH);
+        Rl.BeginTextureMode(big);
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
         BlendModes.BeginStraight();
-        foreach (var shape in sprite.Shapes) painter.Paint(shape, w, h);
+        foreach (var shape in sprite.Shapes) painter.Paint(shape, bigW, bigH);
         BlendModes.End();
         Rlgl.EnableBackfaceCulling();
         Rl.EndTextureMode();
+        Rl.SetTextureFilter(big.Texture, TextureFilter.Bilinear);
+
+        var target = Rl.LoadRenderTexture(w, h);
+        Rl.BeginTextureMode(target);
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        BlendModes.BeginPremultiplied();
+        // Both are stored upside down: a negative source height keeps the order of the rows.
+        Rl.DrawTexturePro(big.Texture, new Rectangle(0, 0, bigW, -bigH), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        BlendModes.End();
+        Rl.EndTextureMode();
+        Rl.UnloadRenderTexture(big);
 
         var texture = target.Texture;
         Rl.GenTextureMipmaps(ref texture);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         // Only the texture is drawn from now on: the framebuffer and its depth buffer, as large as the
-        // texture, would cost as much memory again (some 40 MB for the game's sprites) and are let go.
+        // texture, would cost as much memory again and are let go.
         Rlgl.UnloadFramebuffer(target.Id);
         return new BakedSprite(this, texture, scale);
     }

@@ -17,21 +17,31 @@ internal sealed class UiRenderer
 
     private readonly SpriteBaker baker;
     private readonly UiFont font;
+    private readonly FillMeter meter;
     private IReadOnlyList<UIDrawItem> items = Array.Empty<UIDrawItem>();
 
-    public UiRenderer(SpriteBaker baker, UiFont font)
+    public UiRenderer(SpriteBaker baker, UiFont font, FillMeter meter)
     {
         this.baker = baker;
         this.font = font;
+        this.meter = meter;
     }
 
-    /// <summary>Collects this frame's items and bakes their sprites; call before drawing starts.</summary>
-    public void Prepare(SceneGraph scene)
+    /// <summary>Hashes the items of one pass.</summary>
+    public void HashLayer(DrawLayer layer, ref PictureHash hash)
     {
-        items = UIRenderList.Build(scene);
+        foreach (var item in items)
+            if (item.Layer == layer && item.Color.A > 0f) hash.Add(item);
+    }
+
+    /// <summary>Takes this frame's items, already collected, and bakes their sprites; call before drawing starts.</summary>
+    public void Prepare(IReadOnlyList<UIDrawItem> frameItems)
+    {
+        items = frameItems;
         foreach (var item in items)
         {
-            if (item.Kind != UIDrawKind.Image || item.Sprite is not { } sprite) continue;
+            // A plain rectangle is drawn as colour, never through a texture: nothing to bake.
+            if (item.Kind != UIDrawKind.Image || item.Sprite is not { } sprite || PlainRect(item) != null) continue;
             float across = MathF.Max(item.Rect.Width / MathF.Max(item.Source.Width, 1e-3f), item.Rect.Height / MathF.Max(item.Source.Height, 1e-3f));
             baker.Get(sprite, across);
         }
@@ -66,17 +76,19 @@ internal sealed class UiRenderer
         blend.Finish();
     }
 
-    private static void DrawImage(UIDrawItem item, int height, ref BlendTracker blend)
+    private void DrawImage(UIDrawItem item, int height, ref BlendTracker blend)
     {
         var r = item.Rect;
         if (r.Width <= 0 || r.Height <= 0) return;
         var baked = SpriteBaker.Baked(item.Sprite);
+        bool plainRect = PlainRect(item) != null;
+        meter.Rect(r.X, height - r.YMax, r.Width, r.Height, textured: baked != null && !plainRect);
         if (item.FillFan is { } fan)
         {
             DrawFan(item, fan, baked, height, ref blend);
             return;
         }
-        if (PlainRect(item) is { } plain && OnWholePixels(r))
+        if (PlainRect(item) is { } plain)
         {
             DrawPlainRect(item, plain, height, ref blend);
             return;
@@ -108,11 +120,6 @@ internal sealed class UiRenderer
         bool opaque = shape.Color.A >= 1f && (shape.BottomColor ?? shape.Color).A >= 1f;
         return whole && plain && opaque ? shape : null;
     }
-
-    private static bool OnWholePixels(UIRect r) =>
-        IsWhole(r.X) && IsWhole(r.Y) && IsWhole(r.Width) && IsWhole(r.Height);
-
-    private static bool IsWhole(float v) => MathF.Abs(v - MathF.Round(v)) < 0.01f;
 
     private static void DrawPlainRect(UIDrawItem item, RectShape shape, int height, ref BlendTracker blend)
     {
@@ -209,6 +216,7 @@ internal sealed class UiRenderer
         float top = (height - r.CenterY) - size.Y / 2f;
         var pivot = new Vector2(r.CenterX, height - r.CenterY);
         var origin = pivot - new Vector2(left, top);
+        meter.Rect(left, top, size.X, size.Y, textured: true);
         blend.Use(BlendKind.Straight);
         font.DrawAt(item.Text, pivot, origin, fontSize, -item.Rotation, RaylibColors.Straight(item.Color),
             item.OutlineColor is { } o ? RaylibColors.Straight(o with { A = o.A * item.Color.A }) : null, item.Bold);

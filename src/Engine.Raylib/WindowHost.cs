@@ -21,6 +21,8 @@ public sealed class WindowHost : IDisposable
     private const float CountedFrameDelta = 1f / 60f;
     private const int MinWindowSide = 320;
     private const string BackgroundPause = "background";
+    // An unchanged screen is still drawn again now and then, in case the window system lost its pixels.
+    private const double IdleRefreshSeconds = 1.0;
 
     private readonly WindowOptions window;
     private readonly TextWriter errors;
@@ -30,7 +32,13 @@ public sealed class WindowHost : IDisposable
     private readonly UiRenderer ui;
     private readonly OverlayRenderer overlay;
     private readonly RaylibAudioOutput audio;
+    private readonly FillMeter meter = new();
+    private readonly StillLayer still;
     private readonly GameHost host;
+    private readonly RedrawWatch redraw;
+    private readonly FramePacer pacer = new();
+    private double lastDrawn = double.NegativeInfinity;
+    private bool lastFocused;
     private int targetFps;
     private bool everFocused;
     private bool inBackground;
@@ -38,20 +46,23 @@ public sealed class WindowHost : IDisposable
     private bool fullscreenWanted;
     private WindowPlacement? lastPlacement;
 
-    private WindowHost(WindowOptions window, HostOptions options, IGameScene game, TextWriter errors)
+    private WindowHost(WindowOptions window, Task<GameHost> building, RaylibAudioOutput audio, TextWriter errors)
     {
         this.window = window;
         this.errors = errors;
+        this.audio = audio;
+        still = new StillLayer(copy: !window.Msaa);
         font = UiFont.Load(window.FontPath);
         baker = new SpriteBaker(font);
         // Before the game is built, so the icon is there as soon as the window is.
         if (window.Icon != null) WindowIcon.Set(baker, window.Icon);
-        world = new SceneRenderer(baker, font);
-        ui = new UiRenderer(baker, font);
+        world = new SceneRenderer(baker, font, meter);
+        ui = new UiRenderer(baker, font, meter);
         overlay = new OverlayRenderer(font);
-        audio = new RaylibAudioOutput();
-        var sized = options with { ScreenWidth = Rl.GetScreenWidth(), ScreenHeight = Rl.GetScreenHeight() };
-        host = new GameHost(sized, game, audio, DesktopUrlOpener.Open);
+        host = building.GetAwaiter().GetResult();
+        if (host.Services.Screen.Width != Rl.GetScreenWidth() || host.Services.Screen.Height != Rl.GetScreenHeight())
+            host.Services.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        redraw = new RedrawWatch(host);
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Sink = Echo;
         host.FullscreenKeyPressed += () => fullscreenWanted = true;
@@ -132,9 +143,26 @@ public sealed class WindowHost : IDisposable
     public static int Run(WindowOptions window, HostOptions options, IGameScene game, TextWriter? errors = null)
     {
         errors ??= Console.Error;
-        if (!OpenWindow(window, errors)) return ExitFailure;
-        if (window.IconExportDirectory != null) return ExportIcons(window, errors);
-        using var runner = new WindowHost(window, options, game, errors);
+        RaylibLog.Install();
+        if (window.IconExportDirectory != null)
+        {
+            if (!OpenWindow(window, errors)) return ExitFailure;
+            return ExportIcons(window, errors);
+        }
+        var audio = new RaylibAudioOutput();
+        // The scene (with its synthesised sounds) is built while the window opens and the font loads: the
+        // game's objects need no window, and the first frame comes that much sooner. Nothing else touches
+        // the host until the build is over.
+        var sized = options with { ScreenWidth = window.Width, ScreenHeight = window.Height };
+        var building = Task.Run(() => new GameHost(sized, game, audio, DesktopUrlOpener.Open));
+        if (!OpenWindow(window, errors))
+        {
+            building.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
+            audio.Dispose();
+            return ExitFailure;
+        }
+        ShowLoadingFrame(window);
+        using var runner = new WindowHost(window, building, audio, errors);
         try
         {
             return runner.Loop();
@@ -147,10 +175,23 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    /// <summary>One frame of the background at once, before the font and the sprites of the first frame load.</summary>
+    private static void ShowLoadingFrame(WindowOptions window)
+    {
+        if (window.LoadingColor is not { } color) return;
+        Rl.BeginDrawing();
+        SceneRenderer.DrawBackground(color, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        Rl.EndDrawing();
+        if (window.DrawReport) Console.Out.WriteLine($"first frame: {SinceLaunch():F0} ms");
+    }
+
+    private static double SinceLaunch() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
     private static bool OpenWindow(WindowOptions window, TextWriter errors)
     {
         RaylibLog.Install();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (window.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (window.IconExportDirectory != null) flags |= ConfigFlags.HiddenWindow;
         Rl.SetConfigFlags(flags);
         RaylibLog.BeginOpeningWindow();
@@ -196,6 +237,7 @@ public sealed class WindowHost : IDisposable
         var app = host.Services.Application;
         var screen = host.Services.Screen;
         int frame = 0;
+        bool firstShown = false;
         while (!Rl.WindowShouldClose() && !app.QuitRequested)
         {
             if (Rl.IsWindowResized())
@@ -216,7 +258,27 @@ public sealed class WindowHost : IDisposable
             bool last = window.Frames == frame;
             bool capture = last && window.ScreenshotPath != null;
             Screenshot? shot = null;
-            host.RunFrame(FrameDelta(), () => shot = Draw(capture));
+            bool drawn = false;
+            host.RunFrame(FrameDelta(), () =>
+            {
+                if (!MustDraw(capture)) return;
+                shot = Draw(capture);
+                drawn = true;
+            });
+            if (drawn && !firstShown)
+            {
+                firstShown = true;
+                if (window.DrawReport)
+                {
+                    if (window.LoadingColor == null) Console.Out.WriteLine($"first frame: {SinceLaunch():F0} ms");
+                    Console.Out.WriteLine($"first game frame: {SinceLaunch():F0} ms");
+                }
+            }
+            if (!drawn)
+            {
+                meter.BeginFrame(0, 0, drawn: false);
+                WaitOutFrame();
+            }
             audio.Update();
             if (fullscreenWanted)
             {
@@ -307,27 +369,66 @@ public sealed class WindowHost : IDisposable
 
     private float FrameDelta()
     {
+        float? delta = pacer.Lap();
         if (window.Frames != null) return CountedFrameDelta;
-        float delta = Rl.GetFrameTime();
-        return delta > 0f ? Math.Min(delta, window.MaxFrameDelta) : CountedFrameDelta;
+        return delta is > 0f ? Math.Min(delta.Value, window.MaxFrameDelta) : CountedFrameDelta;
+    }
+
+    /// <summary>
+    /// A frame is drawn when it may look different from the last one (see <see cref="RedrawWatch"/>), when it
+    /// is captured, when the focus changed, or when the screen has stood still for a while.
+    /// </summary>
+    private bool MustDraw(bool capture)
+    {
+        bool changed = redraw.Check();
+        bool focused = Rl.IsWindowFocused();
+        bool refocused = focused != lastFocused;
+        lastFocused = focused;
+        if (!changed && !capture && !refocused && pacer.Now - lastDrawn < IdleRefreshSeconds) return false;
+        lastDrawn = pacer.Now;
+        return true;
+    }
+
+    /// <summary>What raylib's end of frame does for a frame that is not drawn: wait out the frame, then read the input.</summary>
+    private void WaitOutFrame()
+    {
+        pacer.SleepOut(targetFps > 0 ? targetFps : 60);
+        Rl.PollInputEvents();
     }
 
     /// <summary>Bakes what is new, then draws; when capturing, the frame goes through a texture first.</summary>
     private Screenshot? Draw(bool capture)
     {
         var scene = host.Scene;
-        world.Prepare(scene);
-        ui.Prepare(scene);
         int width = host.Services.Screen.Width, height = host.Services.Screen.Height;
+        var design = Blockfit.Engine.UI.Canvas.DefaultReferenceResolution;
+        baker.WindowScale = Math.Min(width / design.X, height / design.Y);
+        world.Prepare(scene);
+        ui.Prepare(redraw.UiItems);
         var shot = capture ? new Screenshot(width, height) : null;
+
+        meter.BeginFrame(width, height, drawn: true);
+        int stillBelow = scene.Camera.StillBelowSortingOrder;
+        void DrawStill()
+        {
+            // A backdrop that covers the screen hides the background: a full screen less to fill.
+            if (ui.CoversScreen(width, height)) Rl.ClearBackground(Raylib_cs.Color.Black);
+            else SceneRenderer.DrawBackground(scene.Camera.Background, width, height, meter);
+            ui.Draw(height, DrawLayer.Backdrop);
+            world.Draw(scene, width, height, DrawLayer.World, below: stillBelow);
+        }
+        var picture = new PictureHash();
+        picture.Add(width);
+        picture.Add(height);
+        picture.Add(scene.Camera.Background);
+        ui.HashLayer(DrawLayer.Backdrop, ref picture);
+        bool stillShown = world.HashBelow(scene, stillBelow, ref picture) && still.Ready(picture.Value, width, height, DrawStill, meter);
 
         Rl.BeginDrawing();
         if (shot != null) Rl.BeginTextureMode(shot.Target);
-        // A backdrop that covers the screen hides the background: a full screen less to fill.
-        if (ui.CoversScreen(width, height)) Rl.ClearBackground(Raylib_cs.Color.Black);
-        else SceneRenderer.DrawBackground(scene.Camera.Background, width, height);
-        ui.Draw(height, DrawLayer.Backdrop);
-        world.Draw(scene, width, height, DrawLayer.World);
+        if (stillShown) still.Present(meter);
+        else DrawStill();
+        world.Draw(scene, width, height, DrawLayer.World, from: stillBelow);
         ui.Draw(height, DrawLayer.Screens);
         world.Draw(scene, width, height, DrawLayer.LiftedWorld);
         ui.Draw(height, DrawLayer.Front);
@@ -367,7 +468,9 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         RememberPlacement();
+        if (window.DrawReport) Console.Out.WriteLine(meter.Report());
         host.Dispose();
+        still.Dispose();
         audio.Dispose();
         baker.Dispose();
         font.Dispose();

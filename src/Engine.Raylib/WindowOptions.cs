@@ -37,6 +37,24 @@ public sealed record WindowOptions
     /// <summary>Write the icon as icon-N.png at <see cref="WindowIcon.Sizes"/> into this directory, then close.</summary>
     public string? IconExportDirectory { get; init; }
 
+    /// <summary>
+    /// Ask for 4x multisampling. Off by default: the baked sprites and the font already have smooth edges,
+    /// and without a GPU multisampling doubles the cost of every frame.
+    /// </summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>
+    /// Print the times from launch to the first frame presented and to the game's first frame, and at the
+    /// end the fill of the frames drawn (for the window measurements).
+    /// </summary>
+    public bool DrawReport { get; init; }
+
+    /// <summary>
+    /// The colour of the frame shown as soon as the window is open, while the font and the first sprites load
+    /// (the game's background, so the window never shows garbage or black first); null shows none.
+    /// </summary>
+    public Blockfit.Engine.Rendering.Color? LoadingColor { get; init; }
+
     /// <summary>A longer frame (a stall, a dragged window) counts as this long, so the game never leaps.</summary>
     public float MaxFrameDelta { get; init; } = 0.1f;
 }

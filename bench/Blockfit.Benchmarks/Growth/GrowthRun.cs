@@ -26,7 +26,7 @@ public static class GrowthRun
 
     public static int Run(string[] args)
     {
-        var milestones = new[] { 10, 1000, 10000 };
+        var milestones = new[] { 10, 1000, 10000, 20000 };
         int seed = 1;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
@@ -34,7 +34,7 @@ public static class GrowthRun
             else if (args[i] == "--seed") seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else
             {
-                Console.Error.WriteLine("usage: growth [--milestones 10,1000,10000] [--seed N]");
+                Console.Error.WriteLine("usage: growth [--milestones 10,1000,10000,20000] [--seed N]");
                 return 2;
             }
         }
@@ -158,9 +158,15 @@ public static class GrowthRun
                 string.Join(", ", grown.Select(n => $"{n.Key} {n.Change:+0;-0}")));
         }
         Console.WriteLine();
+        // The first milestone runs code not yet compiled at its higher tier: each later one is set against the
+        // one before it, warm against warm, and the first against the last for the whole run.
+        for (int i = 2; i < reached.Count; i++) PrintRatios(reached[i], reached[i - 1]);
+        PrintRatios(z, a);
+    }
+
+    private static void PrintRatios(GrowthMilestone z, GrowthMilestone a) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"placement {z.Placement} against {a.Placement}: probe frame {Ratio(Median(z.ProbeFrames), Median(a.ProbeFrames))}, drag frame {Ratio(Median(z.ProbeDragFrames), Median(a.ProbeDragFrames))}, dialog frame {Ratio(Median(z.DialogFrames), Median(a.DialogFrames))}, objects at dialog {Ratio(z.ObjectsAtDialog, a.ObjectsAtDialog)}, heap at dialog {Ratio(z.HeapAtDialog, a.HeapAtDialog)}"));
-    }
 
     private static string PoolsInUse()
     {

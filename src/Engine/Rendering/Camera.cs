@@ -39,6 +39,13 @@ public sealed class Camera
     /// </summary>
     public int LiftedSortingOrder { get; set; } = int.MaxValue;
 
+    /// <summary>
+    /// World views below this sorting order (a board's panel and empty slots) seldom change: the window draws
+    /// them, with the background and the UI behind the world, once into a texture and shows that as long as
+    /// none of them changes. The lowest order leaves only the background and that UI.
+    /// </summary>
+    public int StillBelowSortingOrder { get; set; } = int.MinValue;
+
     public DrawLayer LayerOf(int sortingOrder) => sortingOrder >= LiftedSortingOrder ? DrawLayer.LiftedWorld : DrawLayer.World;
 
     /// <summary>Pixels per world unit at the current size.</summary>

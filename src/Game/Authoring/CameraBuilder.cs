@@ -11,6 +11,8 @@ public static class CameraBuilder
         scene.Camera.Background = Palette.BackgroundBottom;
         // A held piece draws over the score and the other labels of the game screen, under the dialogs.
         scene.Camera.LiftedSortingOrder = PieceTemplateBuilder.BlockSorting + BlockObj.SelectedSortingRaise;
+        // The board's panel and empty slots stand still while pieces move over them.
+        scene.Camera.StillBelowSortingOrder = BoardLayout.SlotSorting + 1;
         var rig = new SceneObject("CameraRig");
         var fit = rig.AddComponent<CameraSize>();
         fit.cameraObj = scene.Camera;

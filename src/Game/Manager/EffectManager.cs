@@ -4,7 +4,9 @@ using ScreenFrameWork;
 /// <summary>
 /// Keeps one pool per kind of short-lived effect. A caller takes an active object, places and starts it;
 /// the object goes back to its pool by being deactivated. Pools only grow, by one object each time every
-/// pooled object is in use, and the lowest free index is reused first.
+/// pooled object is in use, and the lowest free index is reused first. The line-clear pools are filled to
+/// the most that play ever has alive at once, one object a frame from the first frame on (the menu shows
+/// meanwhile), so a long session's scene is the size of its first game's.
 /// </summary>
 public class EffectManager : SingletonComponent<EffectManager>
 {
@@ -16,7 +18,34 @@ public class EffectManager : SingletonComponent<EffectManager>
     public List<EffectObj> effectsTime = new();
     public List<Rigidbody2D> scoresTextEffect = new();
 
+    /// <summary>The line-clear effects alive at once at the busiest (two crossing lines on 10x10 with the last ones still fading).</summary>
+    public const int WorkingDestroyBlocks = 50;
+
+    /// <summary>The same for the hexagonal board.</summary>
+    public const int WorkingDestroyBlocksHexa = 24;
+
     private static PrefabsManager Prefabs => PrefabsManager.Instance;
+
+    public override void OnStart() => StartRoutine(FillPools());
+
+    private IEnumerator FillPools()
+    {
+        while (destroyBlocks.Count < WorkingDestroyBlocks || destroyBlocksHexa.Count < WorkingDestroyBlocksHexa)
+        {
+            if (destroyBlocks.Count < WorkingDestroyBlocks) AddIdle(destroyBlocks, Prefabs.effDestroyBlockPrefab!);
+            if (destroyBlocksHexa.Count < WorkingDestroyBlocksHexa) AddIdle(destroyBlocksHexa, Prefabs.effDestroyBlockHexaPrefab!);
+            yield return null;
+        }
+    }
+
+    /// <summary>A pooled effect made ahead of its first use, idle as one back from use.</summary>
+    private void AddIdle(List<EffectObj> pool, Template<EffectObj> template)
+    {
+        var copy = template.Instantiate(Transform, false);
+        copy.Setup();
+        copy.SceneObject.SetActive(false);
+        pool.Add(copy);
+    }
 
     public EffectObj RegisterEffectDestroyBlock() => Take(destroyBlocks, Prefabs.effDestroyBlockPrefab!, e => e.Setup());
 

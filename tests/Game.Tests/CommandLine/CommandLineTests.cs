@@ -283,6 +283,8 @@ public sealed class CommandLineTests : IDisposable
         var window = PlayCommand.BuildWindowOptions(plain);
         Assert.Equal((540, 960), (window.Width, window.Height));
         Assert.Null(window.Frames);
+        Assert.False(window.Msaa);
+        Assert.True(PlayCommand.BuildWindowOptions(CommandTable.Parser.Parse(["--msaa"])).Msaa);
         Assert.Equal(new GameOptions(), PlayCommand.BuildGameOptions(plain));
         Assert.False(PlayCommand.BuildHostOptions(plain).AdsOffline);
         Assert.Equal(PlayCommand.DefaultScreenshotFrames, PlayCommand.BuildWindowOptions(shot).Frames);

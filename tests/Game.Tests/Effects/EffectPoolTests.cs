@@ -75,7 +75,15 @@ public class EffectPoolTests
 
         Assert.False(effect.SceneObject.ActiveInHierarchy);
         Assert.Same(effect, Take(manager, pool));
-        Assert.Single(List(manager, pool));
+        // The line-clear pools are filled to their working size ahead of use; the others hold what was taken.
+        int size = pool switch
+        {
+            "destroyBlocks" => EffectManager.WorkingDestroyBlocks,
+            "destroyBlocksHexa" => EffectManager.WorkingDestroyBlocksHexa,
+            _ => 1,
+        };
+        Assert.Equal(size, List(manager, pool).Count);
+        Assert.Single(List(manager, pool), c => c.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
