@@ -3,7 +3,8 @@ using PopUpFrameWork;
 
 /// <summary>
 /// Two toggles, music and sound effects; each mutes its audio source and saves the settings. Beside them the
-/// comfort settings: both volumes, reduced motion, the theme and pieces in colours, kept in their own document.
+/// comfort settings: both volumes, reduced motion, the theme and pieces in colours, kept in their own document,
+/// and the language, kept under a key of its own.
 /// </summary>
 public class SettingPopup : Popup
 {

@@ -96,6 +96,23 @@ public sealed class LanguageTests : IDisposable
         AssertShownIn("tr", again.Host.Scene, "the menu after a restart");
     }
 
+    [Fact]
+    public void ALanguageChangeDuringAGameGoesBackToThatGameInTheNewWords()
+    {
+        using var s = new UiSession();
+        s.Play();
+        s.Manager.UpdateScore(30);
+        s.Tap(s.Ui.gameSettings);
+        s.Settle();
+        s.Tap(s.Ui.settingsDisplayTab);
+        s.Tap(s.Ui.settingsLanguage);
+        s.Settle();
+
+        Assert.Equal("game", ScreenFrameWork.ScreenManager.Instance.CurrentScreenId);
+        Assert.Equal(30, GameManager.Instance.currentScore);
+        AssertShownIn("de", s.Host.Scene, "the settings over the resumed game");
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("de")]
