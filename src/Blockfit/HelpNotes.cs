@@ -12,7 +12,8 @@ public static class HelpNotes
           left right - = a volume slider with the focus (Tab, arrows): 5 % a press
 
         Settings (the gear): music and sound with their volumes; reduced motion, the theme
-        (dark, light, high contrast), pieces in colours and tips, on the Display page.
+        (dark, light, high contrast), the language (English, Deutsch, Türkçe; at first launch the
+        one of LC_ALL, LC_MESSAGES or LANG), pieces in colours and tips, on the Display page.
 
         Log: $XDG_STATE_HOME/blockfit/blockfit.log (default ~/.local/state/blockfit/), kept small;
         a crash writes crash-TIME.txt beside it.

@@ -14,7 +14,11 @@ public static class PlayCommand
     {
         var host = BuildHostOptions(options);
         // The desktop's wish for less animation counts on a first launch only; asked once, never fatal.
-        var game = BuildGameOptions(options) with { DesktopReducesMotion = DesktopMotionPreference.ReducesMotion };
+        var game = BuildGameOptions(options) with
+        {
+            DesktopReducesMotion = DesktopMotionPreference.ReducesMotion,
+            LocaleVariable = Environment.GetEnvironmentVariable,
+        };
         return SavesLock.Run(host.DataDirectory!, stderr,
             () => WindowHost.Run(BuildWindowOptions(options), host, DemoExtension.SceneFor(game), stderr));
     }

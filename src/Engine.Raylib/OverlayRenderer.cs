@@ -78,7 +78,7 @@ internal sealed class OverlayRenderer
         float cx = width / 2f, unit = cardW / 100f;
         // The label sits on a small pill, as the game's tags do.
         float labelSize = unit * 5f;
-        string labelString = panel.Kind == "Rewarded" ? content.Label + " · YOUR REWARD IS READY" : content.Label;
+        string labelString = panel.Kind == "Rewarded" ? content.Label + " · " + content.RewardReady : content.Label;
         var labelText = font.Measure(labelString, labelSize);
         var pill = new Rectangle(cx - labelText.X / 2f - unit * 3f, rect.Y + unit * 7f, labelText.X + unit * 6f, labelSize * 1.6f);
         Rl.DrawRectangleRounded(pill, 1f, 12, accent);
@@ -109,7 +109,7 @@ internal sealed class OverlayRenderer
         }
         else
         {
-            font.DrawCentered("You can close it now", ringAt, bodySize, 0f, accent, null);
+            font.DrawCentered(content.CanClose, ringAt, bodySize, 0f, accent, null);
             DrawClose(width, height, card, text);
         }
     }

@@ -6,12 +6,11 @@ namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// The one TTF font of the window, loaded once at a large size with smooth filtering so it stays crisp when
-/// drawn small or big; it holds ASCII, Latin-1 and the Turkish letters. Falls back to raylib's own font.
+/// drawn small or big; it holds the letters of <see cref="FontLetters"/>. Falls back to raylib's own font.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
     public const int BaseSize = 96;
-    private const string ExtraLetters = "çÇşŞğĞıİöÖüÜ“”‘’–—…•×";
     private const string SystemFallback = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     private const float OutlineWidth = 0.07f;
     private const float BoldWidth = 0.025f;
@@ -31,7 +30,7 @@ internal sealed class UiFont : IDisposable
     /// <summary>The first font that loads: the given path, the font built into the assembly, the system fallback, raylib's default.</summary>
     public static UiFont Load(string? preferredPath)
     {
-        int[] codepoints = Codepoints();
+        int[] codepoints = FontLetters.Codepoints();
         if (!string.IsNullOrEmpty(preferredPath) && File.Exists(preferredPath)
             && Prepared(Rl.LoadFontEx(preferredPath, BaseSize, codepoints, codepoints.Length)) is { } given)
             return new UiFont(given, true, preferredPath);
@@ -66,16 +65,6 @@ internal sealed class UiFont : IDisposable
         using var copy = new MemoryStream();
         stream.CopyTo(copy);
         return (name, copy.ToArray());
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        foreach (var rune in ExtraLetters.EnumerateRunes())
-            if (!list.Contains(rune.Value)) list.Add(rune.Value);
-        return list.ToArray();
     }
 
     /// <summary>Size of the text at a line height in pixels.</summary>

@@ -199,7 +199,14 @@ internal sealed class UiRenderer
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize < 1f) return;
         var r = item.Rect;
-        var size = font.Measure(item.Text, item.FontSize);
+        float fontSize = item.FontSize;
+        var size = font.Measure(item.Text, fontSize);
+        // Words longer than their box (a long German word) shrink to fit it rather than spill over.
+        if (r.Width > 1f && size.X > r.Width)
+        {
+            fontSize *= r.Width / size.X;
+            size = font.Measure(item.Text, fontSize);
+        }
         float left = item.Alignment switch
         {
             TextAlign.Left => r.X,
@@ -211,7 +218,7 @@ internal sealed class UiRenderer
         var origin = pivot - new Vector2(left, top);
         meter.Rect(left, top, size.X, size.Y, textured: true);
         blend.Use(BlendKind.Straight);
-        font.DrawAt(item.Text, pivot, origin, item.FontSize, -item.Rotation, RaylibColors.Straight(item.Color),
+        font.DrawAt(item.Text, pivot, origin, fontSize, -item.Rotation, RaylibColors.Straight(item.Color),
             item.OutlineColor is { } o ? RaylibColors.Straight(o with { A = o.A * item.Color.A }) : null, item.Bold);
     }
 }

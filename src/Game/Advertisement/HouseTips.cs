@@ -20,9 +20,12 @@ public static class HouseTips
         new("Second chance", "A lost game can go on once: the middle of the board is cleared."),
     ];
 
-    public static HouseContent Content { get; } = new(Tips)
+    /// <summary>The tips and the panel's words in the player's language, in the colours of the theme.</summary>
+    public static HouseContent Content => new(Tips.Select(t => new HouseTip(Texts.Get(t.Title), Texts.Get(t.Text))).ToList())
     {
-        Label = "TIP",
+        Label = Texts.Get("TIP"),
+        RewardReady = Texts.Get("YOUR REWARD IS READY"),
+        CanClose = Texts.Get("You can close it now"),
         Backdrop = Palette.BackgroundBottom with { A = 0.88f },
         Card = Palette.BoardPanel,
         Text = Palette.Text,

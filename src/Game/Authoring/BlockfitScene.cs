@@ -15,6 +15,7 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
         extension?.BeforeBuild(scene, game);
         var comfort = ComfortManager.Load(scene.Store, game);
         Theme.Current = Themes.For(comfort.theme);
+        Texts.Current = LanguageSetting.Load(scene.Store, game);
         var camera = CameraBuilder.Build(scene);
         var managers = ManagersBuilder.Build(game);
         new SceneObject("ComfortManager").AddComponent<ComfortManager>().setting = comfort;

@@ -21,6 +21,12 @@ public sealed record GameOptions
     /// <summary>Whether the desktop asks programs for less animation; asked on a first launch only.</summary>
     public Func<bool>? DesktopReducesMotion { get; init; }
 
+    /// <summary>
+    /// Reads a locale variable (LANG, LC_ALL, LC_MESSAGES) for the language of a first launch; without one the
+    /// game speaks English. The command line hands in the process's environment.
+    /// </summary>
+    public Func<string, string?>? LocaleVariable { get; init; }
+
     /// <summary>Today's UTC date, for the daily game and the dates of the statistics; tests set a date of their own.</summary>
     public Func<DateOnly> UtcToday { get; init; } = () => DateOnly.FromDateTime(DateTime.UtcNow);
 

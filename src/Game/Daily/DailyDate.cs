@@ -13,6 +13,7 @@ public static class DailyDate
     /// <summary>The seed of the date's pieces: the same number for everyone, on every machine (20261224).</summary>
     public static int Seed(DateOnly date) => date.Year * 10000 + date.Month * 100 + date.Day;
 
-    /// <summary>The date as the game screen shows it: "24 Dec 2026".</summary>
-    public static string Display(DateOnly date) => date.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
+    /// <summary>The date as the game screen shows it: "24 Dec 2026", the month's name in the player's language.</summary>
+    public static string Display(DateOnly date) => string.Create(CultureInfo.InvariantCulture,
+        $"{date.Day} {Texts.Get(date.ToString("MMM", CultureInfo.InvariantCulture))} {date.Year}");
 }

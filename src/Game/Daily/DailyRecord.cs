@@ -26,8 +26,8 @@ public class DailyRecord
     public static string StreakText(int streak) => streak switch
     {
         <= 0 => "",
-        1 => "1 day in a row",
-        _ => $"{streak} days in a row",
+        1 => Texts.Get("1 day in a row"),
+        _ => Texts.Format("{0} days in a row", streak),
     };
 
     /// <summary>Days played in a row up to today, or up to yesterday while today's game has not scored yet.</summary>

@@ -164,7 +164,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         // A refill comes with a rewarded panel; with the service switched off there is none to give.
         if (AdBreaks.SwitchedOff(Scene))
         {
-            Scene.Services.Toast.Show(AdBreaks.RefillNeedsTipsMessage);
+            Scene.Services.Toast.Show(Texts.Get(AdBreaks.RefillNeedsTipsMessage));
             return;
         }
         AddHint(booster);

@@ -37,6 +37,18 @@ public class ComfortManager : SingletonComponent<ComfortManager>
     {
         setting.theme = theme;
         Save();
+        Rebuild(settingsPage);
+    }
+
+    /// <summary>Stores the language and has the scene built again in it after this frame, back where the player was.</summary>
+    public void ChangeLanguage(string language, int settingsPage)
+    {
+        LanguageSetting.Write(Scene.Store, language);
+        Rebuild(settingsPage);
+    }
+
+    private void Rebuild(int settingsPage)
+    {
         var game = GameManager.Instance;
         bool inGame = ScreenFrameWork.ScreenManager.TryGetInstance()?.CurrentScreenId == GameScreenBuilder.ScreenId;
         AdsScript.instance?.ReleaseBanner();

@@ -216,7 +216,7 @@ public class GameManager : SingletonComponent<GameManager>
         if (ads == null || secondChance || !ads.CheckRewardBasedVideo())
         {
             // Switched off, the offer cannot come: say why rather than leave the player wondering.
-            if (!secondChance && !TutorialMode && AdBreaks.SwitchedOff(Scene)) Scene.Services.Toast.Show(AdBreaks.SecondChanceNeedsTipsMessage);
+            if (!secondChance && !TutorialMode && AdBreaks.SwitchedOff(Scene)) Scene.Services.Toast.Show(Texts.Get(AdBreaks.SecondChanceNeedsTipsMessage));
             GameOver();
             return;
         }

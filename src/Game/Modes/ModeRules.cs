@@ -1,6 +1,6 @@
 /// <summary>
-/// Each mode's rule in one line, shown under the mode buttons and at the start of a game; kept together so
-/// the words can move into language tables.
+/// Each mode's rule in one line, shown under the mode buttons and at the start of a game; in English,
+/// the words shown come from the language tables (<see cref="Texts"/>).
 /// </summary>
 public static class ModeRules
 {

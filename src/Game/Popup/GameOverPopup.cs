@@ -19,8 +19,8 @@ public class GameOverPopup : Popup
         scoreText!.Text = Convert.ToInt32(inData![0], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
         bestScoreText!.Text = Convert.ToInt32(inData[1], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
         // Callers that give only the two scores get the plain end.
-        if (reasonText != null) reasonText.Text = inData.Length > 2 && inData[2] is string reason ? reason : GameOverReasonText.NoRoom;
-        if (scoreCaption != null) scoreCaption.Text = inData.Length > 3 && inData[3] is true ? NewBestCaption : ScoreCaption;
+        if (reasonText != null) reasonText.Text = Texts.Get(inData.Length > 2 && inData[2] is string reason ? reason : GameOverReasonText.NoRoom);
+        if (scoreCaption != null) scoreCaption.Text = Texts.Get(inData.Length > 3 && inData[3] is true ? NewBestCaption : ScoreCaption);
         base.OnShowing(inData);
     }
 
@@ -49,7 +49,7 @@ public class GameOverPopup : Popup
         {
             if (opened) return;
             Log.Warning("Could not open the store link " + url);
-            services.Toast.Show(LinkFailedMessage);
+            services.Toast.Show(Texts.Get(LinkFailedMessage));
         });
     }
 }

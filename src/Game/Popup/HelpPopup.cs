@@ -11,7 +11,7 @@ public class HelpPopup : Popup
     public override void OnShowing(object[]? inData)
     {
         Scene.Clock.Pause(PauseReason);
-        rule!.Text = ModeRules.Rule(GameManager.Instance.GetGameMode);
+        rule!.Text = Texts.Get(ModeRules.Rule(GameManager.Instance.GetGameMode));
     }
 
     public override void OnHiding()

@@ -65,7 +65,7 @@ public class SecondChancePopup : Popup
             play.DestroyBlockSecondChance();
             return;
         }
-        ShowToastMessage(NoAdMessage);
+        ShowToastMessage(Texts.Get(NoAdMessage));
         Log.Info("Ad failed to load");
         // Without an advertisement there is nothing to continue with: the game ends as with no-thanks,
         // rather than leaving a locked board behind a closed dialog.

@@ -3,7 +3,8 @@ using PopUpFrameWork;
 
 /// <summary>
 /// Two toggles, music and sound effects; each mutes its audio source and saves the settings. Beside them the
-/// comfort settings: both volumes, reduced motion, the theme and pieces in colours, kept in their own document.
+/// comfort settings: both volumes, reduced motion, the theme and pieces in colours, kept in their own document,
+/// and the language, kept under a key of its own.
 /// </summary>
 public class SettingPopup : Popup
 {
@@ -19,6 +20,7 @@ public class SettingPopup : Popup
     public UIImage? motionSwitch;
     public UIImage? coloursSwitch;
     public UIText? themeLabel;
+    public UIText? languageLabel;
     public List<SceneObject> pages = new();
     public List<SceneObject> tabMarks = new();
 
@@ -110,7 +112,15 @@ public class SettingPopup : Popup
     {
         var next = Themes.All[(Themes.All.ToList().FindIndex(t => t.Id == Comfort.theme) + 1) % Themes.All.Count];
         ComfortManager.Instance.ChangeTheme(next.Id, CurrentPage);
-        if (themeLabel != null) themeLabel.Text = next.Name;
+        if (themeLabel != null) themeLabel.Text = Texts.Get(next.Name);
+    }
+
+    /// <summary>The next language, stored under its own key; the scene is built again in it, back on this page.</summary>
+    public void OnEventLanguage()
+    {
+        var next = LanguageSetting.Next(Texts.Current);
+        if (languageLabel != null) languageLabel.Text = Texts.NativeName(next);
+        ComfortManager.Instance.ChangeLanguage(next, CurrentPage);
     }
 
     private void ShowComfort()
@@ -118,6 +128,6 @@ public class SettingPopup : Popup
         var comfort = Comfort;
         if (motionSwitch != null) motionSwitch.Sprite = comfort.reduceMotion ? on : off;
         if (coloursSwitch != null) coloursSwitch.Sprite = comfort.piecesInColours ? on : off;
-        if (themeLabel != null) themeLabel.Text = Themes.For(comfort.theme).Name;
+        if (themeLabel != null) themeLabel.Text = Texts.Get(Themes.For(comfort.theme).Name);
     }
 }

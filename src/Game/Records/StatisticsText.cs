@@ -40,7 +40,7 @@ public static class StatisticsText
     /// <summary>What the figures are of: "Classic · 8 × 8", "Hexa", "Daily".</summary>
     public static string Heading(int tab, int board)
     {
-        if (tab == StatisticsScreen.DailyTab) return "Daily \u00b7 8 \u00d7 8";
+        if (tab == StatisticsScreen.DailyTab) return Texts.Get("Daily") + " \u00b7 8 \u00d7 8";
         var mode = (GameMode)tab;
         string name = mode switch
         {
@@ -49,6 +49,7 @@ public static class StatisticsText
             GameMode.HEXA => "Hexa",
             _ => "Classic",
         };
+        name = Texts.Get(name);
         if (mode == GameMode.HEXA) return name;
         return name + (board == 1 ? " \u00b7 10 \u00d7 10" : " \u00b7 8 \u00d7 8");
     }

@@ -38,7 +38,7 @@ public class GameHintLine : Behaviour
 
     private void Show(string text, Color color)
     {
-        label!.Text = text;
+        label!.Text = Texts.Get(text);
         label.Color = color;
     }
 }

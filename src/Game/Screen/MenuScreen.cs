@@ -137,7 +137,7 @@ public class MenuScreen : ScreenFrameWork.Screen
     public void ShowStanding()
     {
         var game = GameManager.Instance;
-        if (modeRule != null) modeRule.Text = ModeRules.Rule(game.GetGameMode);
+        if (modeRule != null) modeRule.Text = Texts.Get(ModeRules.Rule(game.GetGameMode));
         var data = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
         if (bestScoreText != null) bestScoreText.Text = MenuTexts.Best(data?.bestScore ?? 0);
         bool tutorial = game.GetGameMode == GameMode.HEXA ? game.GetGameSetting.tutorialHexa : game.GetGameSetting.tutorialClassic;

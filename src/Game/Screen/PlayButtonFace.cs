@@ -12,8 +12,10 @@ public sealed class PlayButtonFace
     /// <summary>How far the face's middle stands above the button's centre (the pill's lip is below it).</summary>
     public required float Lift { get; init; }
 
-    public void Show(string text, string? detail)
+    /// <summary>Shows <paramref name="english"/> in the player's language, and the detail line as given.</summary>
+    public void Show(string english, string? detail)
     {
+        var text = Texts.Get(english);
         float size = Label.FontSize;
         float iconSize = size * 1.15f;
         float gap = size * 0.35f;

@@ -124,7 +124,7 @@ public class StatisticsScreen : ScreenFrameWork.Screen
         if (barCaptions.Count == 2)
         {
             barCaptions[0].Text = top > 0 ? StatisticsText.Number(top) : "";
-            barCaptions[1].Text = scores.Count > 0 ? $"last {scores.Count}" : "";
+            barCaptions[1].Text = scores.Count > 0 ? Texts.Format("last {0}", scores.Count) : "";
         }
         chartEmpty?.SceneObject.SetActive(scores.Count == 0);
     }

@@ -1,4 +1,4 @@
-/// <summary>The score-text banners: words that grow with the number of lines cleared at once.</summary>
+/// <summary>The score-text banners: words (in the player's language) that grow with the number of lines cleared at once.</summary>
 public static class BannerArt
 {
     private static readonly (string word, uint colour)[] Words =
@@ -20,7 +20,7 @@ public static class BannerArt
             float size = 0.62f + 0.08f * i;
             list.Add(new Sprite($"banner_{i + 1}", 512, 160, 160f, new SpriteShape[]
             {
-                new TextShape(word, 0.5f, 0.5f, size, Color.FromHex(colour), Color.FromHex(0x1A1033)),
+                new TextShape(Texts.Get(word), 0.5f, 0.5f, size, Color.FromHex(colour), Color.FromHex(0x1A1033)),
             }));
         }
         return list;

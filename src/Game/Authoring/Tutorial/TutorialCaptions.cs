@@ -1,4 +1,4 @@
-/// <summary>The sentence above each tutorial board, kept together so the words can move into language tables.</summary>
+/// <summary>The sentence above each tutorial board, in English; the words shown come from the language tables (<see cref="Texts"/>).</summary>
 public static class TutorialCaptions
 {
     public const string DragPiece = "Drag the piece onto the board";

@@ -24,7 +24,7 @@ public sealed class SaveNotice : Behaviour
         var reason = Scene.Store.NotSavedReason;
         if (reason == shown) return;
         shown = reason;
-        if (label != null && reason != null) label.Text = Prefix + reason;
+        if (label != null && reason != null) label.Text = Texts.Get(Prefix) + reason;
         panel?.SetActive(reason != null);
     }
 }

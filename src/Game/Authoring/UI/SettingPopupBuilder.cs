@@ -4,25 +4,26 @@ using PopUpFrameWork;
 /// <summary>
 /// The settings dialog, in two pages behind tabs so it never crowds: "Sound" (music and sound, each a
 /// whole-row toggle with its volume slider below) and "Display" (reduced motion, the theme, pieces in
-/// colours, tips between games), and a close button under both.
+/// colours, tips between games, the language), and a close button under both.
 /// </summary>
 public static class SettingPopupBuilder
 {
     public const string PopupId = "setting";
-    public static readonly Vector2 PanelSize = new(900, 1320);
+    public static readonly Vector2 PanelSize = new(900, 1400);
     public static readonly Vector2 RowSize = new(760, 150);
-    public const float TabY = 410f;
+    public const float TabY = 450f;
     public static readonly Vector2 TabSize = new(360, 120);
-    public const float MusicRowY = 220f;
-    public const float MusicSliderY = 85f;
-    public const float SoundRowY = -75f;
-    public const float SoundSliderY = -210f;
-    public const float MotionRowY = 220f;
-    public const float ThemeRowY = 40f;
-    public const float ColoursRowY = -140f;
-    public const float TipsRowY = -320f;
+    public const float MusicRowY = 250f;
+    public const float MusicSliderY = 115f;
+    public const float SoundRowY = -45f;
+    public const float SoundSliderY = -180f;
+    public const float MotionRowY = 270f;
+    public const float ThemeRowY = 110f;
+    public const float LanguageRowY = -50f;
+    public const float ColoursRowY = -210f;
+    public const float TipsRowY = -370f;
     public const float TipsLabelSize = 40f;
-    public const float DoneY = -520f;
+    public const float DoneY = -575f;
     public static readonly Vector2 DoneSize = new(420, 140);
     public static readonly Vector2 SwitchSize = new(150, 84);
     public static readonly Vector2 TrackSize = new(520, 34);
@@ -62,15 +63,13 @@ public static class SettingPopupBuilder
         motion.AddListener(popup.OnEventReduceMotion);
         directory.settingsReduceMotion = motion;
 
-        var theme = UiKit.Button("Theme", displayPage, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y),
-            new UiPlace(UiKit.Center, new Vector2(0f, ThemeRowY), RowSize));
-        float lift = RowSize.Y * UiArt.LipDepth / 2;
-        UiKit.Label("Label", theme.Transform, "Theme", new TextStyle(UiKit.BodySize, Palette.Text, TextAlign.Left),
-            new UiPlace(new Vector2(0f, 0.5f), new Vector2(60f + 170f, lift), new Vector2(340f, 80f)));
-        popup.themeLabel = UiKit.Label("Value", theme.Transform, Theme.Current.Name, new TextStyle(UiKit.BodySize, Palette.Accent, TextAlign.Right),
-            new UiPlace(new Vector2(1f, 0.5f), new Vector2(-50f - 190f, lift), new Vector2(380f, 80f)));
+        var theme = ChoiceRow("Theme", displayPage, ThemeRowY, Theme.Current.Name, out popup.themeLabel);
         theme.AddListener(popup.OnEventTheme);
         directory.settingsTheme = theme;
+
+        var language = ChoiceRow("Language", displayPage, LanguageRowY, Texts.NativeName(Texts.Current), out popup.languageLabel);
+        language.AddListener(popup.OnEventLanguage);
+        directory.settingsLanguage = language;
 
         var colours = SwitchRow("Pieces in colours", displayPage, ColoursRowY, popup, out popup.coloursSwitch);
         colours.AddListener(popup.OnEventPiecesInColours);
@@ -87,6 +86,19 @@ public static class SettingPopupBuilder
 
         DialogFrame.Register(popups, PopupId, popup);
         return popup;
+    }
+
+    /// <summary>A row with a name on the left and the chosen value on the right; a press goes to the next value.</summary>
+    private static Blockfit.Engine.UI.Button ChoiceRow(string name, Transform page, float y, string value, out UIText valueLabel)
+    {
+        var row = UiKit.Button(name, page, UiArt.SecondaryPill((int)RowSize.X, (int)RowSize.Y),
+            new UiPlace(UiKit.Center, new Vector2(0f, y), RowSize));
+        float lift = RowSize.Y * UiArt.LipDepth / 2;
+        UiKit.Label("Label", row.Transform, name, new TextStyle(UiKit.BodySize, Palette.Text, TextAlign.Left),
+            new UiPlace(new Vector2(0f, 0.5f), new Vector2(60f + 170f, lift), new Vector2(340f, 80f)));
+        valueLabel = UiKit.Label("Value", row.Transform, value, new TextStyle(UiKit.BodySize, Palette.Accent, TextAlign.Right),
+            new UiPlace(new Vector2(1f, 0.5f), new Vector2(-50f - 190f, lift), new Vector2(380f, 80f)));
+        return row;
     }
 
     private static Blockfit.Engine.UI.Button Tab(string name, Transform panel, float x, SettingPopup popup, int page)

@@ -55,6 +55,7 @@ public sealed class UiDirectory : Component
     public Button? settingsDisplayTab;
     public Button? settingsReduceMotion;
     public Button? settingsTheme;
+    public Button? settingsLanguage;
     public Button? settingsPiecesInColours;
 
     public Button? quitConfirm;

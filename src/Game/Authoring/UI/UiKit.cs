@@ -48,7 +48,12 @@ public static class UiKit
     public static UIImage Image(string name, Transform parent, Sprite? sprite, UiPlace at) =>
         Image(Rect(name, parent, at), sprite, Color.White);
 
-    public static UIText Label(string name, Transform parent, string text, TextStyle style, UiPlace at)
+    /// <summary>A label whose English words are shown in the current language.</summary>
+    public static UIText Label(string name, Transform parent, string text, TextStyle style, UiPlace at) =>
+        WordsLabel(name, parent, Texts.Get(text), style, at);
+
+    /// <summary>A label of words already in the player's language.</summary>
+    public static UIText WordsLabel(string name, Transform parent, string text, TextStyle style, UiPlace at)
     {
         var rect = Rect(name, parent, at);
         var label = rect.SceneObject.AddComponent<UIText>();
@@ -89,7 +94,8 @@ public static class UiKit
     /// <summary>A pill with an optional icon on the left of its label; the pair is centred on the face.</summary>
     public static Button TextButton(string name, Transform parent, ButtonFace look, UiPlace at)
     {
-        var (primary, text, icon, textSize) = look;
+        var (primary, english, icon, textSize) = look;
+        var text = Texts.Get(english);
         var size = at.Size;
         int w = (int)size.X, h = (int)size.Y;
         var face = primary ? UiArt.PrimaryPill(w, h) : UiArt.SecondaryPill(w, h);
@@ -97,15 +103,17 @@ public static class UiKit
         var textColor = primary ? UiArt.PrimaryText : Palette.Text;
         float lift = size.Y * UiArt.LipDepth / 2;
         float iconSize = textSize * 1.15f;
-        float textWidth = EstimateWidth(text, textSize);
         float gap = icon == null ? 0f : textSize * 0.35f;
+        // Words wider than the face (a long German or Turkish word) get the room there is and shrink into it.
+        float room = size.X - textSize * 0.9f - (icon == null ? 0f : iconSize + gap);
+        float textWidth = Math.Min(EstimateWidth(text, textSize), room);
         float total = textWidth + (icon == null ? 0f : iconSize + gap);
         float left = -total / 2;
         if (icon != null)
             Image("Icon", button.Transform, icon, new UiPlace(Center, new Vector2(left + iconSize / 2, lift), new Vector2(iconSize, iconSize)));
         float textCentre = icon == null ? 0f : left + iconSize + gap + textWidth / 2;
-        Label("Label", button.Transform, text, new TextStyle(textSize, textColor),
-            new UiPlace(Center, new Vector2(textCentre, lift), new Vector2(textWidth + 40f, textSize * 1.4f)));
+        WordsLabel("Label", button.Transform, text, new TextStyle(textSize, textColor),
+            new UiPlace(Center, new Vector2(textCentre, lift), new Vector2(textWidth + Math.Min(40f, room - textWidth), textSize * 1.4f)));
         return button;
     }
 

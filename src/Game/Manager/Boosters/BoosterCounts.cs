@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>
 /// The booster counts without the buttons: what a button's label reads, whether a press can do anything,
 /// and how a use or a refill (at most two per booster and game) changes a count.
@@ -11,8 +9,8 @@ public static class BoosterCounts
     /// <summary>"x3" while the booster has uses; at zero, the offer of a refill while one is left, else "x0".</summary>
     public static string Label(BoosterManager.HintInfor hint) =>
         hint.current == 0 && hint.adsCanGet > 0
-            ? BoosterTexts.Refill
-            : string.Format(CultureInfo.InvariantCulture, "x{0}", hint.current);
+            ? Texts.Get(BoosterTexts.Refill)
+            : Texts.Format("x{0}", hint.current);
 
     /// <summary>A press does nothing once the booster has no uses and no refills left.</summary>
     public static bool CanPress(BoosterManager.HintInfor hint) => hint.adsCanGet > 0 || hint.current > 0;

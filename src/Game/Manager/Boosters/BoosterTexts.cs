@@ -1,4 +1,4 @@
-/// <summary>What the booster row says to the player, kept together so the words can move into language tables.</summary>
+/// <summary>What the booster row says to the player, in English; the words shown come from the language tables (<see cref="Texts"/>).</summary>
 public static class BoosterTexts
 {
     public const string HammerHint = "Tap a block to smash it";
