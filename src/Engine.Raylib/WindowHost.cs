@@ -265,6 +265,7 @@ public sealed class WindowHost : IDisposable
                 shot = Draw(capture);
                 drawn = true;
             });
+            baker.EndFrame();
             if (drawn && !firstShown)
             {
                 firstShown = true;
@@ -465,10 +466,22 @@ public sealed class WindowHost : IDisposable
         errors.WriteLine($"{(entry.Level == LogLevel.Error ? "error" : "warning")}: {entry.Message}");
     }
 
+    /// <summary>What the process holds at the end: the textures of the sprites and the managed heap.</summary>
+    private string MemoryReport()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        return FormattableString.Invariant(
+            $"memory: {baker.Count} baked sprites ({baker.Bakes} bakes) holding {baker.TextureBytes / 1048576.0:F1} MB; managed heap {gc.HeapSizeBytes / 1048576.0:F1} MB, {gc.TotalCommittedBytes / 1048576.0:F1} MB committed, {GC.CollectionCount(0)} collections pausing {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all; resident {Environment.WorkingSet / 1048576.0:F1} MB");
+    }
+
     public void Dispose()
     {
         RememberPlacement();
-        if (window.DrawReport) Console.Out.WriteLine(meter.Report());
+        if (window.DrawReport)
+        {
+            Console.Out.WriteLine(meter.Report());
+            Console.Out.WriteLine(MemoryReport());
+        }
         host.Dispose();
         still.Dispose();
         audio.Dispose();
