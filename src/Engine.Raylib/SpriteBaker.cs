@@ -16,13 +16,6 @@ internal sealed class SpriteBaker : IDisposable
     private const float Supersample = 2f;
     private const int MaxSide = 2048;
     private const float GrowthMargin = 1.25f;
-    // A draw this little larger than the texture is not worth a new bake: the difference does not show.
-    private const float Slack = 1.02f;
-    // Nor is a springy arrival that peaks a little over the sprite's size in the window (a dialog's 8%)
-    // and settles back within a fraction of a second: magnified that little for that long, the edges,
-    // painted at twice the size, do not soften visibly, and the larger bake would cost a texture of half as
-    // much again and a paint target four times its size.
-    private const float Overshoot = 1.10f;
 
     private readonly Dictionary<SpriteLook, BakedSprite> baked = new();
     private readonly ShapePainter painter;
@@ -72,13 +65,8 @@ internal sealed class SpriteBaker : IDisposable
         return current;
     }
 
-    private bool LargeEnough(BakedSprite b, Sprite sprite, float drawnPixels)
-    {
-        float side = Math.Max(b.Width, b.Height);
-        if (drawnPixels <= side * Slack) return true;
-        float atWindow = Math.Max(sprite.PixelWidth, sprite.PixelHeight) * WindowScale;
-        return side >= atWindow && drawnPixels <= atWindow * Overshoot;
-    }
+    private bool LargeEnough(BakedSprite b, Sprite sprite, float drawnPixels) =>
+        BakeSize.LargeEnough(Math.Max(b.Width, b.Height), drawnPixels, Math.Max(sprite.PixelWidth, sprite.PixelHeight) * WindowScale);
 
     private static bool AtLimit(BakedSprite b) => Math.Max(b.Width, b.Height) >= MaxSide;
 

@@ -6,7 +6,7 @@ namespace Blockfit.Engine.Raylib;
 /// What a sprite looks like: its pixel size and its shapes, compared by value. Sprites made apart from the
 /// same description (every dialog's panel, every button's pill) share one texture through it.
 /// </summary>
-internal sealed class SpriteLook : IEquatable<SpriteLook>
+public sealed class SpriteLook : IEquatable<SpriteLook>
 {
     private readonly int width;
     private readonly int height;
