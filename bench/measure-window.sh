@@ -13,7 +13,8 @@
 # Then the time to the first frame shown and to the game's first frame (each program's --draw-report)
 # over 10 interleaved launches; the game's runs also print the fill of a drawn frame.
 # With LONG_FRAMES set (36000 is 10 minutes), one --demo of that many frames is run and its peak memory,
-# the maximum over the whole run, is set against the empty window's.
+# the maximum over the whole run, is set against the empty window's; its resident set is also read every
+# 60 s, so growth over the run shows. With BEFORE_DIR the older build's long run goes beside it.
 # With BEFORE_DIR set to a directory holding an older build of the game (its `blockfit`), that build runs
 # beside this one in every step, so before and after are measured side by side on the same load.
 # Usage: [LONG_FRAMES=N] [BEFORE_DIR=DIR] bench/measure-window.sh [FRAMES] [REPEATS] [MODE]
@@ -53,13 +54,14 @@ idle_data() { # prepares $work/data for an idle game (the run above clears it, s
 programs=(empty-msaa empty game idle)
 [ -n "$before" ] && programs+=(before before-idle)
 
-command_of() { # name: the command of that program
+command_of() { # name [data directory]: the command of that program
+  local data="${2:-$work/data}"
   case "$1" in
     empty-msaa) echo "$work/empty/EmptyWindow --msaa" ;;
     empty) echo "$work/empty/EmptyWindow" ;;
-    game) echo "$work/game/blockfit --demo --mode $mode --seed 1 --data-dir $work/data" ;;
+    game) echo "$work/game/blockfit --demo --mode $mode --seed 1 --data-dir $data" ;;
     idle) echo "$work/game/blockfit --start --mode $mode --seed 1 --data-dir $work/idle" ;;
-    before) echo "$before/blockfit --demo --mode $mode --seed 1 --data-dir $work/data" ;;
+    before) echo "$before/blockfit --demo --mode $mode --seed 1 --data-dir $data" ;;
     before-idle) echo "$before/blockfit --start --mode $mode --seed 1 --data-dir $work/idle" ;;
   esac
 }
@@ -87,15 +89,41 @@ for i in $(seq 1 "$launches"); do
   done
 done
 
+watch_rss() { # pid of the xvfb-run that runs /usr/bin/time, file: the program's resident set every 60 s
+  local runner="$1" out="$2" pid="" timer="" start="$SECONDS" next=60
+  : >"$out"
+  while kill -0 "$runner" 2>/dev/null; do
+    sleep 1
+    if [ -z "$pid" ]; then
+      timer="$(pgrep -P "$runner" -x time || true)"
+      [ -n "$timer" ] && pid="$(pgrep -P "$timer" | head -1 || true)"
+    fi
+    # VmRSS is the resident set now, VmHWM the most it has been so far (between the samples too).
+    if [ -n "$pid" ] && [ $((SECONDS - start)) -ge "$next" ] && [ -r "/proc/$pid/status" ]; then
+      echo "$next $(awk '/^VmRSS/ {r = $2} /^VmHWM/ {h = $2} END {print r, h}' "/proc/$pid/status")" >>"$out" || true
+      next=$((next + 60))
+    fi
+  done
+}
+
 if [ "$long" -gt 0 ]; then
   long_programs=(game)
   [ -n "$before" ] && long_programs+=(before)
+  # The long runs go side by side, each with its own display and data, so both see the same load.
+  runners=()
   for p in "${long_programs[@]}"; do
-    rm -rf "$work/data"; mkdir -p "$work/data"
+    rm -rf "$work/long-$p-data"; mkdir -p "$work/long-$p-data"
     # shellcheck disable=SC2046
-    xrun /usr/bin/time -v -o "$work/long-$p.time" $(command_of "$p") --frames "$long" >"$work/long-$p.out" 2>&1 \
-      || { echo "long $p failed:"; cat "$work/long-$p.out"; exit 1; }
+    # xvfb-run itself (not through xrun), so that $! is its pid and the program is found under it.
+    xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -v -o "$work/long-$p.time" $(command_of "$p" "$work/long-$p-data") --frames "$long" >"$work/long-$p.out" 2>&1 &
+    runners+=("$!")
+    watch_rss "$!" "$work/long-$p.rss" &
+    sleep 3 # xvfb-run -a takes the first free display: one at a time
   done
+  for i in "${!long_programs[@]}"; do
+    wait "${runners[$i]}" || { echo "long ${long_programs[$i]} failed:"; cat "$work/long-${long_programs[$i]}.out"; exit 1; }
+  done
+  wait
 fi
 
 echo "machine: $(nproc) CPUs, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs), $(awk '/MemTotal/ {printf "%.1f GB", $2 / 1048576}' /proc/meminfo); load average $(cut -d' ' -f1-3 /proc/loadavg)"
@@ -200,4 +228,8 @@ if long > 0:
         _, _, rss = read(path)
         print(f"{long} frames of {labels[name]}: peak {rss / 1024:.1f} MB over the whole run "
               f"({(rss / 1024) / limit:.2f} of the limit {limit:.1f} MB)")
+        samples = [line.split() for line in open(f"{work}/long-{name}.rss")] if os.path.exists(f"{work}/long-{name}.rss") else []
+        if samples:
+            print("  resident every 60 s, MB (in brackets the peak so far): "
+                  + ", ".join(f"{int(s[0]) // 60} min {int(s[1]) / 1024:.1f} ({int(s[2]) / 1024:.1f})" for s in samples if len(s) >= 3))
 PY
