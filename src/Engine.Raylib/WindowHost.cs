@@ -3,6 +3,7 @@ using System.Numerics;
 using Blockfit.Engine.Diagnostics;
 using Blockfit.Engine.Hosting;
 using Blockfit.Engine.Scene;
+using System.Runtime;
 using Raylib_cs;
 
 namespace Blockfit.Engine.Raylib;
@@ -154,7 +155,16 @@ public sealed class WindowHost : IDisposable
         // game's objects need no window, and the first frame comes that much sooner. Nothing else touches
         // the host until the build is over.
         var sized = options with { ScreenWidth = window.Width, ScreenHeight = window.Height };
-        var building = Task.Run(() => new GameHost(sized, game, audio, DesktopUrlOpener.Open));
+        var building = Task.Run(() =>
+        {
+            var built = new GameHost(sized, game, audio, DesktopUrlOpener.Open);
+            // Building leaves some 10 MB of large working arrays behind (the sounds' synthesis), in the heap
+            // for large objects, which is swept but not compacted: one compacting collection here, before
+            // the first bakes, hands them back to the system instead of keeping them resident.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
+            return built;
+        });
         if (!OpenWindow(window, errors))
         {
             building.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
