@@ -20,11 +20,12 @@ internal static partial class NativeHeap
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
-            // Another C library (musl has no such call): nothing to hand back this way.
+            // Another C library (musl has neither the file name nor the call): nothing to hand back this way.
             unavailable = true;
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    // glibc's own file name: "libc" alone can resolve to the development linker script, not a library.
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }
