@@ -25,7 +25,7 @@ internal static partial class NativeHeap
         }
     }
 
-    // glibc's own file name: "libc" alone can resolve to the development linker script, not a library.
+    // glibc by its own file name, rather than whatever a bare "libc" resolves to on the machine.
     [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }
