@@ -185,8 +185,10 @@ print(f"memory: game {g[2]:.1f} MB against a limit of 1.5 x {en[2]:.1f} + 50 = {
       f"(with MSAA the empty window holds {em[2]:.1f} MB)")
 if "before" in results:
     b, bi = results["before"], results["before-idle"]
-    print(f"before/after: --demo CPU s/s {b[1]:.3f} -> {g[1]:.3f} ({g[1] / b[1]:.2f}x), "
-          f"standing still {bi[1]:.3f} -> {i[1]:.3f} ({i[1] / bi[1]:.3f}x), peak {b[2]:.1f} -> {g[2]:.1f} MB")
+    def ratio(after, before_value):  # a run too short to measure any CPU gives 0: no ratio, not a crash
+        return f"{after / before_value:.3f}x" if before_value > 0 else "no ratio"
+    print(f"before/after: --demo CPU s/s {b[1]:.3f} -> {g[1]:.3f} ({ratio(g[1], b[1])}), "
+          f"standing still {bi[1]:.3f} -> {i[1]:.3f} ({ratio(i[1], bi[1])}), peak {b[2]:.1f} -> {g[2]:.1f} MB")
 
 for name in ("game", "idle"):
     path = f"{work}/{name}-{2 * frames}-{repeats}.out"
