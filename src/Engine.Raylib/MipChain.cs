@@ -1,0 +1,70 @@
+namespace Blockfit.Engine.Raylib;
+
+/// <summary>
+/// Every mipmap level of an 8-bit image down to one pixel, each pixel the mean of the two-by-two block
+/// above it, levels one after another as raylib uploads them. Made on the CPU because the software
+/// rasteriser takes far longer for the font's two-channel atlas than this does, and this can run on a worker.
+/// </summary>
+public static class MipChain
+{
+    /// <summary>How many levels a texture of this size has, the full size counted.</summary>
+    public static int LevelCount(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        int levels = 1;
+        while (width > 1 || height > 1)
+        {
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+            levels++;
+        }
+        return levels;
+    }
+
+    /// <summary>Bytes of all levels together.</summary>
+    public static int TotalBytes(int width, int height, int channels)
+    {
+        long total = 0;
+        for (int w = width, h = height, i = 0; i < LevelCount(width, height); i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += (long)w * h * channels;
+        return checked((int)total);
+    }
+
+    /// <summary>
+    /// Writes the levels below the first into <paramref name="chain"/>, which holds the full-size image at its
+    /// start and has room for <see cref="TotalBytes"/>. An odd side takes its last row or column once more.
+    /// </summary>
+    public static void Fill(Span<byte> chain, int width, int height, int channels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
+        if (chain.Length < TotalBytes(width, height, channels))
+            throw new ArgumentException("the buffer has no room for every level", nameof(chain));
+        int from = 0;
+        int w = width, h = height;
+        while (w > 1 || h > 1)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            int to = from + w * h * channels;
+            var source = chain.Slice(from, w * h * channels);
+            var target = chain.Slice(to, nw * nh * channels);
+            for (int y = 0; y < nh; y++)
+            {
+                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    for (int c = 0; c < channels; c++)
+                    {
+                        int sum = source[(y0 * w + x0) * channels + c] + source[(y0 * w + x1) * channels + c]
+                            + source[(y1 * w + x0) * channels + c] + source[(y1 * w + x1) * channels + c];
+                        target[(y * nw + x) * channels + c] = (byte)((sum + 2) / 4);
+                    }
+                }
+            }
+            from = to;
+            w = nw;
+            h = nh;
+        }
+    }
+}
