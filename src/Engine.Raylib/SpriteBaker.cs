@@ -96,13 +96,11 @@ internal sealed class SpriteBaker : IDisposable
         Rl.EndTextureMode();
         Rl.UnloadRenderTexture(big);
 
-        var texture = target.Texture;
-        Rl.GenTextureMipmaps(ref texture);
+        // Only a texture with its mipmaps is drawn from now on: the framebuffer and its depth buffer, as
+        // large as the texture, would cost as much memory again and are let go.
+        var texture = TextureLevels.From(target);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
-        // Only the texture is drawn from now on: the framebuffer and its depth buffer, as large as the
-        // texture, would cost as much memory again and are let go.
-        Rlgl.UnloadFramebuffer(target.Id);
         return new BakedSprite(this, texture, scale);
     }
 
