@@ -39,6 +39,7 @@ public sealed class WindowHost : IDisposable
     private readonly FramePacer pacer = new();
     private readonly StartupTimeline? timeline;
     private bool firstBaked;
+    private bool iconSet;
     private double lastDrawn = double.NegativeInfinity;
     private bool lastFocused;
     private int targetFps;
@@ -58,9 +59,10 @@ public sealed class WindowHost : IDisposable
         font = UiFont.FromRaster(glyphs.GetAwaiter().GetResult());
         timeline?.Mark("font's texture made");
         baker = new SpriteBaker(font);
-        // Before the game is built, so the icon is there as soon as the window is.
-        if (window.Icon != null) WindowIcon.Set(baker, window.Icon);
-        timeline?.Mark("icon baked");
+        // The icon is baked now if the scene is still being built (the wait is free, and its bake readies
+        // the rasteriser's shaders for the menu's sprites); otherwise just after the first frame, which the
+        // player waits for.
+        if (!building.IsCompleted) SetIcon();
         world = new SceneRenderer(baker, font, meter);
         ui = new UiRenderer(baker, font, meter);
         overlay = new OverlayRenderer(font);
@@ -77,6 +79,14 @@ public sealed class WindowHost : IDisposable
         audio.ReportTo(host.Log);
         host.Services.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;
         if (window.RestorePlacement) RestorePlacement();
+    }
+
+    private void SetIcon()
+    {
+        if (iconSet || window.Icon == null) return;
+        iconSet = true;
+        WindowIcon.Set(baker, window.Icon);
+        timeline?.Mark("icon baked");
     }
 
     /// <summary>Reopens the window where the player left it, unless a size was asked for.</summary>
@@ -299,8 +309,9 @@ public sealed class WindowHost : IDisposable
                     if (window.LoadingColor == null) Console.Out.WriteLine($"first frame: {SinceLaunch():F0} ms");
                     Console.Out.WriteLine($"first game frame: {SinceLaunch():F0} ms");
                     timeline?.Mark("first game frame shown");
-                    if (timeline != null) Console.Out.WriteLine(timeline.Report());
                 }
+                SetIcon();
+                if (timeline != null) Console.Out.WriteLine(timeline.Report());
             }
             if (!drawn)
             {
