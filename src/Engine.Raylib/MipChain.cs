@@ -46,25 +46,35 @@ public static class MipChain
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
             int to = from + w * h * channels;
-            var source = chain.Slice(from, w * h * channels);
-            var target = chain.Slice(to, nw * nh * channels);
-            for (int y = 0; y < nh; y++)
-            {
-                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
-                for (int x = 0; x < nw; x++)
-                {
-                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
-                    for (int c = 0; c < channels; c++)
-                    {
-                        int sum = source[(y0 * w + x0) * channels + c] + source[(y0 * w + x1) * channels + c]
-                            + source[(y1 * w + x0) * channels + c] + source[(y1 * w + x1) * channels + c];
-                        target[(y * nw + x) * channels + c] = (byte)((sum + 2) / 4);
-                    }
-                }
-            }
+            Halve(chain.Slice(from, w * h * channels), w, h, chain.Slice(to, nw * nh * channels), channels);
             from = to;
             w = nw;
             h = nh;
+        }
+    }
+
+    /// <summary>
+    /// The image at half its size (a side of one stays one), each pixel the rounded mean of the two-by-two
+    /// block it stands for; an odd side takes its last row or column once more.
+    /// </summary>
+    public static void Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int channels)
+    {
+        int nw = Math.Max(1, width / 2), nh = Math.Max(1, height / 2);
+        if (source.Length < width * height * channels || target.Length < nw * nh * channels)
+            throw new ArgumentException("the buffers are smaller than the image");
+        for (int y = 0; y < nh; y++)
+        {
+            int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
+            for (int x = 0; x < nw; x++)
+            {
+                int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
+                for (int c = 0; c < channels; c++)
+                {
+                    int sum = source[(y0 * width + x0) * channels + c] + source[(y0 * width + x1) * channels + c]
+                        + source[(y1 * width + x0) * channels + c] + source[(y1 * width + x1) * channels + c];
+                    target[(y * nw + x) * channels + c] = (byte)((sum + 2) / 4);
+                }
+            }
         }
     }
 }

@@ -1,52 +1,72 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Blockfit.Engine.Raylib;
 
 /// <summary>
-/// A rendered texture copied into one with every mipmap level, the levels made on the CPU
-/// (<see cref="MipChain"/>). Without a GPU, the driver's own mipmaps took most of a sprite's bake: a
-/// drawing pass and a wait for each level, where reading the pixels back once and uploading the whole
-/// chain costs a fraction.
+/// A sprite painted at twice its size made into its texture with every mipmap level, on the CPU: the
+/// painting is read back once, halved (each pixel the mean of four, as a bilinear draw at exactly half the
+/// size gives) and halved again for each level (<see cref="MipChain"/>), then uploaded. Without a GPU this
+/// takes a fraction of a second drawing pass and the driver's mipmaps, which wait for the rasteriser at
+/// every step.
 /// </summary>
 internal static unsafe class TextureLevels
 {
     private const int Channels = 4;
 
     /// <summary>
-    /// The render texture's picture with its mipmaps, in the same row order; the render texture (its
-    /// framebuffer, depth buffer and texture) is let go. Where the picture cannot be read back as 8-bit
-    /// RGBA, the driver makes the levels and the render texture's own texture is kept.
+    /// The texture of <paramref name="width"/> x <paramref name="height"/> pixels, from a render texture
+    /// twice that size holding premultiplied colour; the render texture is let go. Should the painting not
+    /// read back as 8-bit RGBA, it is drawn down on the GPU and the driver makes the levels.
     /// </summary>
-    public static Texture2D From(RenderTexture2D target)
+    public static Texture2D FromSupersampled(RenderTexture2D big, int width, int height)
     {
-        var image = Rl.LoadImageFromTexture(target.Texture);
-        if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width <= 0 || image.Height <= 0)
-        {
-            if (image.Data != null) Rl.UnloadImage(image);
-            var texture = target.Texture;
-            Rl.GenTextureMipmaps(ref texture);
-            Rlgl.UnloadFramebuffer(target.Id);
-            return texture;
-        }
-        Rl.UnloadRenderTexture(target);
-        int total = MipChain.TotalBytes(image.Width, image.Height, Channels);
-        var chain = (byte*)Rl.MemAlloc((uint)total);
+        var image = Rl.LoadImageFromTexture(big.Texture);
+        bool readable = image.Data != null && image.Format == PixelFormat.UncompressedR8G8B8A8
+            && image.Width == 2 * width && image.Height == 2 * height;
+        var chain = readable ? (byte*)Rl.MemAlloc((uint)MipChain.TotalBytes(width, height, Channels)) : null;
         if (chain == null)
         {
-            // No room for the levels on the CPU: the driver makes them after all.
-            var plain = Rl.LoadTextureFromImage(image);
-            Rl.UnloadImage(image);
-            Rl.GenTextureMipmaps(ref plain);
-            return plain;
+            if (image.Data != null) Rl.UnloadImage(image);
+            return DrawnDown(big, width, height);
         }
-        var levels = new Span<byte>(chain, total);
-        new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * Channels).CopyTo(levels);
-        MipChain.Fill(levels, image.Width, image.Height, Channels);
-        Rl.MemFree(image.Data);
-        image.Data = chain;
-        image.Mipmaps = MipChain.LevelCount(image.Width, image.Height);
-        var copy = Rl.LoadTextureFromImage(image);
+        Rl.UnloadRenderTexture(big);
+        var levels = new Span<byte>(chain, MipChain.TotalBytes(width, height, Channels));
+        // Read back in the render texture's own row order (upside down), which every draw expects.
+        MipChain.Halve(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * Channels), image.Width, image.Height, levels, Channels);
+        MipChain.Fill(levels, width, height, Channels);
         Rl.UnloadImage(image);
-        return copy;
+        var result = new Image
+        {
+            Data = chain,
+            Width = width,
+            Height = height,
+            Mipmaps = MipChain.LevelCount(width, height),
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Rl.LoadTextureFromImage(result);
+        Rl.UnloadImage(result);
+        return texture;
+    }
+
+    /// <summary>The way round the GPU: a half-size draw into a texture of its own, mipmaps by the driver.</summary>
+    private static Texture2D DrawnDown(RenderTexture2D big, int width, int height)
+    {
+        Rl.SetTextureFilter(big.Texture, TextureFilter.Bilinear);
+        var target = Rl.LoadRenderTexture(width, height);
+        Rl.BeginTextureMode(target);
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        BlendModes.BeginPremultiplied();
+        // Both are stored upside down: a negative source height keeps the order of the rows.
+        Rl.DrawTexturePro(big.Texture, new Rectangle(0, 0, big.Texture.Width, -big.Texture.Height), new Rectangle(0, 0, width, height),
+            Vector2.Zero, 0f, Raylib_cs.Color.White);
+        BlendModes.End();
+        Rl.EndTextureMode();
+        Rl.UnloadRenderTexture(big);
+        var texture = target.Texture;
+        Rl.GenTextureMipmaps(ref texture);
+        // The framebuffer and its depth buffer would cost as much memory again as the texture.
+        Rlgl.UnloadFramebuffer(target.Id);
+        return texture;
     }
 }
