@@ -2,8 +2,9 @@ namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Every mipmap level of an 8-bit image down to one pixel, each pixel the mean of the two-by-two block
-/// above it, levels one after another as raylib uploads them. Made on the CPU because the software
-/// rasteriser takes far longer for the font's two-channel atlas than this does, and this can run on a worker.
+/// above it (spread evenly where a side is odd), levels one after another as raylib uploads them. Made on
+/// the CPU because the software rasteriser takes far longer for them than this does, and this can run on
+/// a worker.
 /// </summary>
 public static class MipChain
 {
@@ -33,7 +34,7 @@ public static class MipChain
 
     /// <summary>
     /// Writes the levels below the first into <paramref name="chain"/>, which holds the full-size image at its
-    /// start and has room for <see cref="TotalBytes"/>. An odd side takes its last row or column once more.
+    /// start and has room for <see cref="TotalBytes"/>; each level is the one above halved (<see cref="Halve"/>).
     /// </summary>
     public static void Fill(Span<byte> chain, int width, int height, int channels)
     {
@@ -54,8 +55,9 @@ public static class MipChain
     }
 
     /// <summary>
-    /// The image at half its size (a side of one stays one), each pixel the rounded mean of the two-by-two
-    /// block it stands for; an odd side takes its last row or column once more.
+    /// The image at half its size (a side of one stays one). Each pixel is the bilinear sample at its
+    /// centre, as a GPU draws a level from the one above: for an even side the rounded mean of the two
+    /// pixels it stands for; for an odd one the samples spread evenly over the whole side.
     /// </summary>
     public static void Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int channels)
     {
@@ -64,17 +66,27 @@ public static class MipChain
             throw new ArgumentException("the buffers are smaller than the image");
         for (int y = 0; y < nh; y++)
         {
-            int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
+            var (y0, y1, wy) = Taps(y, height, nh);
             for (int x = 0; x < nw; x++)
             {
-                int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
+                var (x0, x1, wx) = Taps(x, width, nw);
                 for (int c = 0; c < channels; c++)
                 {
-                    int sum = source[(y0 * width + x0) * channels + c] + source[(y0 * width + x1) * channels + c]
-                        + source[(y1 * width + x0) * channels + c] + source[(y1 * width + x1) * channels + c];
-                    target[(y * nw + x) * channels + c] = (byte)((sum + 2) / 4);
+                    float top = source[(y0 * width + x0) * channels + c] * (1f - wx) + source[(y0 * width + x1) * channels + c] * wx;
+                    float bottom = source[(y1 * width + x0) * channels + c] * (1f - wx) + source[(y1 * width + x1) * channels + c] * wx;
+                    target[(y * nw + x) * channels + c] = (byte)MathF.Round(top * (1f - wy) + bottom * wy, MidpointRounding.AwayFromZero);
                 }
             }
         }
+    }
+
+    /// <summary>The two source pixels a target pixel's centre falls between along one side, and the weight of the second.</summary>
+    private static (int First, int Second, float Weight) Taps(int index, int side, int halfSide)
+    {
+        float at = (index + 0.5f) * side / halfSide - 0.5f;
+        int first = (int)MathF.Floor(at);
+        float weight = at - first;
+        int second = Math.Min(first + 1, side - 1);
+        return (Math.Clamp(first, 0, side - 1), second, weight);
     }
 }

@@ -31,15 +31,15 @@ public class MipChainTests
         Assert.Equal(new byte[] { 83, 128 }, chain[20..22]);
     }
 
-    [Fact]
-    public void AnOddSideRepeatsItsLastRowAndColumn()
+    [Theory]
+    [InlineData(new byte[] { 10, 200, 40 }, new byte[] { 200 })]
+    [InlineData(new byte[] { 0, 100, 0, 0, 200 }, new byte[] { 75, 50 })]
+    public void AnOddSideIsSampledEvenlyAcrossItsWholeLength(byte[] row, byte[] halved)
     {
-        byte[] chain = new byte[MipChain.TotalBytes(3, 3, 1)];
-        new byte[] { 0, 0, 90, 0, 0, 90, 30, 30, 90 }.CopyTo(chain, 0);
-
-        MipChain.Fill(chain, 3, 3, 1);
-
-        Assert.Equal(new byte[] { 0 }, chain[9..10]);
+        // A GPU draws a level from the one above by sampling at each pixel's centre: no column is dropped.
+        byte[] target = new byte[halved.Length];
+        MipChain.Halve(row, row.Length, 1, target, 1);
+        Assert.Equal(halved, target);
     }
 
     [Fact]
