@@ -189,8 +189,8 @@ public sealed class WindowHost : IDisposable
         });
         if (!OpenWindow(window, errors))
         {
-            building.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
-            glyphs.ContinueWith(static t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
+            DisposeWhenDone(building);
+            DisposeWhenDone(glyphs);
             audio.Dispose();
             return ExitFailure;
         }
@@ -208,6 +208,23 @@ public sealed class WindowHost : IDisposable
             runner.ShowCrash(window.OnCrash(e));
             return ExitCrash;
         }
+    }
+
+    /// <summary>
+    /// Waits for work no longer wanted and lets go of what it made. A failed one made nothing: the window's
+    /// failure is what is reported, not the worker's.
+    /// </summary>
+    private static void DisposeWhenDone<T>(Task<T> work) where T : IDisposable?
+    {
+        try
+        {
+            work.Wait();
+        }
+        catch (AggregateException)
+        {
+            return;
+        }
+        work.Result?.Dispose();
     }
 
     /// <summary>One frame of the background at once, before the font and the sprites of the first frame load.</summary>
