@@ -328,6 +328,7 @@ public sealed class WindowHost : IDisposable
                     timeline?.Mark("first game frame shown");
                 }
                 SetIcon();
+                _ = NativeHeap.ReturnLargeBlocks();
                 if (timeline != null) Console.Out.WriteLine(timeline.Report());
             }
             if (!drawn)
