@@ -5,7 +5,7 @@ namespace Blockfit.Engine.Tests.Mathematics;
 public class RandomSourceTests
 {
     [Fact]
-    public void A_reseeded_source_draws_what_a_new_source_of_that_seed_draws()
+    public void AReseededSourceDrawsWhatANewSourceOfThatSeedDraws()
     {
         var used = new RandomSource(1);
         for (int i = 0; i < 10; i++) used.Range(0, 100);
