@@ -19,11 +19,14 @@ public static class GrowthReport
     private static readonly Func<ProbeGame, double> InReference = g => g.FrameInReference;
     private static readonly Func<ProbeGame, double> Reference = g => g.ReferenceCpu;
 
-    public static void Print(List<GrowthMilestone> reached, bool cpuClock)
+    private static double referenceFloor = double.MaxValue;
+
+    public static void Print(List<GrowthMilestone> reached, bool cpuClock, double floor)
     {
+        referenceFloor = floor;
         if (!cpuClock) Console.WriteLine("(no thread CPU clock here: the CPU columns are empty)");
         Console.WriteLine();
-        Console.WriteLine("Frame costs in µs: for each seed the lowest over the rounds of its game's median frame; the median over the seeds, in brackets the lowest and highest seed.");
+        Console.WriteLine("Frame costs in µs: for each seed the lowest over its rounds at the machine's usual pace of its game's median frame; the median over the seeds, in brackets the lowest and highest seed.");
         Console.WriteLine();
         Console.WriteLine("| placement | mode then | heap MB | objects | probe frame CPU | probe frame wall | held frame CPU | frame in reference slices | reference slice CPU | rounds' spread | dialog frame CPU | heap MB at dialog | objects at dialog | active at dialog |");
         Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
@@ -32,7 +35,7 @@ public static class GrowthReport
             Line($"| {m.Placement} | {m.ModeAtPlacement} | {Mb(m.HeapAtPlacement)} | {m.ObjectsAtPlacement} | {Spread(m, Cpu)} | {Spread(m, Wall)} | {Spread(m, Held)} | {Spread(m, InReference, "0.000")} | {Spread(m, Reference)} | {RoundSpread(m):0.000} | {Samples.Median(m.DialogFrames.Select(f => f.Cpu)):0.0} | {Mb(m.HeapAtDialog)} | {m.ObjectsAtDialog} | {m.ActiveAtDialog} |");
         }
         Console.WriteLine();
-        Console.WriteLine("(reference slice: the fixed work timed after every 20th probe frame; rounds' spread: the median over the seeds of a seed's slowest round against its fastest)");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"(reference slice: the fixed work timed after every 20th probe frame, its fastest game median {referenceFloor:0.0} µs; a round whose slices ran over {ProbeGame.DisturbedAbove:0.00}x that is off pace, marked * below; rounds' spread: the median over the seeds of a seed's slowest round against its fastest)"));
 
         foreach (var m in reached)
         {
@@ -59,26 +62,26 @@ public static class GrowthReport
         // The first milestone runs code not yet compiled at its higher tier: each later one is set against the
         // one before it, warm against warm.
         Console.WriteLine();
-        Console.WriteLine("Each milestone against the one before it: the median of the seeds' ratios, in brackets the range over the seeds.");
+        Console.WriteLine("Each milestone against the one before it: the median of the seeds' ratios, in brackets the range over the seeds. The frame cost the targets are read on is the frame in reference slices.");
         Console.WriteLine();
-        Console.WriteLine("| ratio | frame CPU | frame wall | held frame CPU | frame in reference slices | reference slice CPU | dialog frame CPU | objects at dialog | heap at dialog | target | holds? |");
+        Console.WriteLine("| ratio | frame in reference slices | frame CPU | frame wall | held frame CPU | reference slice CPU | dialog frame CPU | objects at dialog | heap at dialog | target | holds? |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---|---|");
         for (int i = 2; i < reached.Count; i++) PrintRatios(reached[i], reached[i - 1]);
     }
 
     private static void PrintRatios(GrowthMilestone z, GrowthMilestone a)
     {
-        var frameCpu = Paired(z, a, Cpu);
+        var frame = Paired(z, a, InReference);
         double objects = (double)z.ObjectsAtDialog / a.ObjectsAtDialog;
         string target = "-", holds = "-";
         foreach (var (from, to, limit) in Targets)
         {
             if (a.Placement != from || z.Placement != to) continue;
             target = string.Create(CultureInfo.InvariantCulture, $"≤ {1 + limit:0.00}");
-            bool frameHolds = frameCpu.Median <= 1 + limit, objectsHold = objects <= 1 + limit;
+            bool frameHolds = frame.Median <= 1 + limit, objectsHold = objects <= 1 + limit;
             holds = $"frame: {(frameHolds ? "yes" : "no")}, objects: {(objectsHold ? "yes" : "no")}";
         }
-        Line($"| {z.Placement} / {a.Placement} | {Show(frameCpu)} | {Show(Paired(z, a, Wall))} | {Show(Paired(z, a, Held))} | {Show(Paired(z, a, InReference))} | {Show(Paired(z, a, Reference))} | {Ratio(Samples.Median(z.DialogFrames.Select(f => f.Cpu)), Samples.Median(a.DialogFrames.Select(f => f.Cpu)))} | {objects:0.000} | {Ratio(z.HeapAtDialog, a.HeapAtDialog)} | {target} | {holds} |");
+        Line($"| {z.Placement} / {a.Placement} | {Show(frame)} | {Show(Paired(z, a, Cpu))} | {Show(Paired(z, a, Wall))} | {Show(Paired(z, a, Held))} | {Show(Paired(z, a, Reference))} | {Ratio(Samples.Median(z.DialogFrames.Select(f => f.Cpu)), Samples.Median(a.DialogFrames.Select(f => f.Cpu)))} | {objects:0.000} | {Ratio(z.HeapAtDialog, a.HeapAtDialog)} | {target} | {holds} |");
     }
 
     /// <summary>Each seed's frame cost at one milestone against the same seed's at the other.</summary>
@@ -92,12 +95,19 @@ public static class GrowthReport
 
     private static IEnumerable<int> Seeds(GrowthMilestone m) => m.Probes.Select(g => g.Seed).Distinct();
 
-    /// <summary>The lowest of the games' median frames: the round least disturbed by the rest of the machine.</summary>
-    private static double Lowest(IEnumerable<ProbeGame> games, Func<ProbeGame, double> figure) =>
-        games.Select(figure).DefaultIfEmpty(double.NaN).Min();
+    /// <summary>
+    /// The lowest of the games' figures among the rounds that ran at the machine's usual pace (all of them when
+    /// none did): the round least disturbed by the rest of the machine.
+    /// </summary>
+    private static double Lowest(IEnumerable<ProbeGame> games, Func<ProbeGame, double> figure)
+    {
+        var all = games.ToList();
+        var atPace = all.Where(g => g.RanAtPace(referenceFloor)).ToList();
+        return (atPace.Count > 0 ? atPace : all).Select(figure).DefaultIfEmpty(double.NaN).Min();
+    }
 
     private static string ByRound(IEnumerable<ProbeGame> games, Func<ProbeGame, double> figure) =>
-        string.Join(" ", games.Select(g => figure(g).ToString("0.0", CultureInfo.InvariantCulture)));
+        string.Join(" ", games.Select(g => figure(g).ToString("0.0", CultureInfo.InvariantCulture) + (g.RanAtPace(referenceFloor) ? "" : "*")));
 
     private static double RoundSpread(GrowthMilestone m) => Samples.Median(Seeds(m).Select(s =>
     {

@@ -29,6 +29,9 @@ public static class GrowthRun
     /// <summary>A slice of the reference work is timed after every this many probe frames.</summary>
     private const int ReferenceEvery = 20;
 
+    /// <summary>The most rounds a milestone plays while a seed has not yet had one at the machine's usual pace.</summary>
+    private const int MaxRounds = 8;
+
     private static readonly (GameMode Mode, int Board)[] Cycle =
     {
         (GameMode.CLASSIC, 8), (GameMode.CLASSIC, 10), (GameMode.TIME, 8), (GameMode.TIME, 10),
@@ -110,6 +113,7 @@ public static class GrowthRun
             if (++measuredFrames % ReferenceEvery == 0) measuring.AddReference(reference.Slice());
         };
         int games = 0, errors = 0, cycle = 0;
+        double referenceFloor = double.MaxValue;
         void Note(BotGameResult result)
         {
             foreach (var message in result.Errors) Console.Error.WriteLine($"game {games} ({result.Mode} {result.Board}): {message}");
@@ -126,34 +130,44 @@ public static class GrowthRun
                 continue;
             }
             var milestone = pending.Dequeue();
-            Settle();
+            void PlayProbe(int slot, int round)
+            {
+                int probeSeed = ProbeSeedBase + slot;
+                BotPlayer player;
+                if (unseeded)
+                {
+                    player = PlayerFor(Probe);
+                }
+                else
+                {
+                    host.Scene.Random.Reseed(probeSeed);
+                    host.Scene.GetSystem<ParticleWorld>()?.Random.Reseed(probeSeed ^ ParticleSeedSalt);
+                    player = new BotPlayer(host, Options(Probe, probeSeed), engineErrors);
+                }
+                Settle();
+                measuring = new ProbeGame { Seed = unseeded ? round * probes + slot : probeSeed, Round = round };
+                games++;
+                var result = player.Play(games);
+                measuring.Placements = result.Placements;
+                measuring.Score = result.Score;
+                measuring.Finish();
+                milestone.Probes.Add(measuring);
+                referenceFloor = Math.Min(referenceFloor, measuring.ReferenceCpu);
+                measuring = null;
+                Note(result);
+            }
+
             for (int round = 0; round < rounds; round++)
             {
-                for (int p = 0; p < probes; p++)
-                {
-                    int probeSeed = ProbeSeedBase + p;
-                    BotPlayer player;
-                    if (unseeded)
-                    {
-                        player = PlayerFor(Probe);
-                    }
-                    else
-                    {
-                        host.Scene.Random.Reseed(probeSeed);
-                        host.Scene.GetSystem<ParticleWorld>()?.Random.Reseed(probeSeed ^ ParticleSeedSalt);
-                        player = new BotPlayer(host, Options(Probe, probeSeed), engineErrors);
-                    }
-                    Settle();
-                    measuring = new ProbeGame { Seed = unseeded ? round * probes + p : probeSeed, Round = round };
-                    games++;
-                    var result = player.Play(games);
-                    measuring.Placements = result.Placements;
-                    measuring.Score = result.Score;
-                    measuring.Finish();
-                    milestone.Probes.Add(measuring);
-                    measuring = null;
-                    Note(result);
-                }
+                for (int slot = 0; slot < probes; slot++) PlayProbe(slot, round);
+            }
+            // A seed none of whose rounds ran at the machine's usual pace is played again, a few times at most.
+            for (int round = rounds; !unseeded && round < MaxRounds; round++)
+            {
+                var again = Enumerable.Range(0, probes)
+                    .Where(slot => !milestone.Probes.Any(g => g.Seed == ProbeSeedBase + slot && g.RanAtPace(referenceFloor))).ToList();
+                if (again.Count == 0) break;
+                foreach (int slot in again) PlayProbe(slot, round);
             }
             Settle();
             for (int f = 0; f < DialogFrames; f++)
@@ -175,7 +189,7 @@ public static class GrowthRun
         }
 
         Console.WriteLine($"{games} games, {probe.Placements} placements, {errors} errors, {clock.Elapsed.TotalSeconds:0} s");
-        GrowthReport.Print(reached, ThreadCpuClock.Available);
+        GrowthReport.Print(reached, ThreadCpuClock.Available, referenceFloor);
         return errors == 0 ? 0 : 1;
     }
 

@@ -30,6 +30,15 @@ public sealed class ProbeGame
     /// <summary>The median frame in units of the reference slice timed beside it: what the machine's pace does not move.</summary>
     public double FrameInReference => FrameCpu / ReferenceCpu;
 
+    /// <summary>
+    /// The reference slices ran this much slower than the fastest game's of the run: another program was using
+    /// the core (or its sibling) for much of the game, which slows the game more than the reference.
+    /// </summary>
+    public const double DisturbedAbove = 1.10;
+
+    /// <summary>True when the reference beside this game ran at the machine's usual pace, the fastest of the run.</summary>
+    public bool RanAtPace(double referenceFloor) => ReferenceCpu <= DisturbedAbove * referenceFloor;
+
     /// <summary>What makes two plays of one seed the same game: its length in placements and frames, and its score.</summary>
     public string Fingerprint => $"{Placements} placements, {FrameCount} frames, score {Score}";
 
