@@ -11,8 +11,8 @@ public sealed class GrowthMilestone
     /// <summary>The classic 10x10 games played after the placement, the same seeds at every milestone.</summary>
     public List<ProbeGame> Probes { get; } = new();
 
-    /// <summary>Idle frames with the game-over dialog up after the last probe game, and the scene then.</summary>
-    public List<FrameCost> DialogFrames { get; } = new();
+    /// <summary>Stretches of idle frames with the game-over dialog up after the last probe game, one a round, and the scene then.</summary>
+    public List<ProbeGame> Dialog { get; } = new();
     public long HeapAtDialog { get; set; }
     public int ObjectsAtDialog { get; set; }
     public int ActiveAtDialog { get; set; }

@@ -32,10 +32,10 @@ public static class GrowthReport
         Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var m in reached)
         {
-            Line($"| {m.Placement} | {m.ModeAtPlacement} | {Mb(m.HeapAtPlacement)} | {m.ObjectsAtPlacement} | {Spread(m, Cpu)} | {Spread(m, Wall)} | {Spread(m, Held)} | {Spread(m, InReference, "0.000")} | {Spread(m, Reference)} | {RoundSpread(m):0.000} | {Samples.Median(m.DialogFrames.Select(f => f.Cpu)):0.0} | {Mb(m.HeapAtDialog)} | {m.ObjectsAtDialog} | {m.ActiveAtDialog} |");
+            Line($"| {m.Placement} | {m.ModeAtPlacement} | {Mb(m.HeapAtPlacement)} | {m.ObjectsAtPlacement} | {Spread(m, Cpu)} | {Spread(m, Wall)} | {Spread(m, Held)} | {Spread(m, InReference, "0.000")} | {Spread(m, Reference)} | {RoundSpread(m):0.000} | {Lowest(m.Dialog, Cpu):0.0} | {Mb(m.HeapAtDialog)} | {m.ObjectsAtDialog} | {m.ActiveAtDialog} |");
         }
         Console.WriteLine();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"(reference slice: the fixed work timed after every 20th probe frame, its fastest game median {referenceFloor:0.0} µs; a round whose slices ran over {ProbeGame.DisturbedAbove:0.00}x that is off pace, marked * below; rounds' spread: the median over the seeds of a seed's slowest round against its fastest)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"(reference slice: the fixed work timed after every 20th probe frame, its fastest game median {referenceFloor:0.0} µs; a round whose slices ran over {ProbeGame.DisturbedAbove:0.00}x that is off pace, marked * below, and left out where the seed has a round at pace; the dialog frame is the lowest of its stretches, one a round, by the same rule; rounds' spread: the median over the seeds of a seed's slowest round against its fastest)"));
 
         foreach (var m in reached)
         {
@@ -62,16 +62,16 @@ public static class GrowthReport
         // The first milestone runs code not yet compiled at its higher tier: each later one is set against the
         // one before it, warm against warm.
         Console.WriteLine();
-        Console.WriteLine("Each milestone against the one before it: the median of the seeds' ratios, in brackets the range over the seeds. The frame cost the targets are read on is the frame in reference slices.");
+        Console.WriteLine("Each milestone against the one before it: the median of the seeds' ratios, in brackets the range over the seeds. The targets are read on the frame CPU.");
         Console.WriteLine();
-        Console.WriteLine("| ratio | frame in reference slices | frame CPU | frame wall | held frame CPU | reference slice CPU | dialog frame CPU | objects at dialog | heap at dialog | target | holds? |");
+        Console.WriteLine("| ratio | frame CPU | frame in reference slices | frame wall | held frame CPU | reference slice CPU | dialog frame CPU | objects at dialog | heap at dialog | target | holds? |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---|---|");
         for (int i = 2; i < reached.Count; i++) PrintRatios(reached[i], reached[i - 1]);
     }
 
     private static void PrintRatios(GrowthMilestone z, GrowthMilestone a)
     {
-        var frame = Paired(z, a, InReference);
+        var frame = Paired(z, a, Cpu);
         double objects = (double)z.ObjectsAtDialog / a.ObjectsAtDialog;
         string target = "-", holds = "-";
         foreach (var (from, to, limit) in Targets)
@@ -81,7 +81,7 @@ public static class GrowthReport
             bool frameHolds = frame.Median <= 1 + limit, objectsHold = objects <= 1 + limit;
             holds = $"frame: {(frameHolds ? "yes" : "no")}, objects: {(objectsHold ? "yes" : "no")}";
         }
-        Line($"| {z.Placement} / {a.Placement} | {Show(frame)} | {Show(Paired(z, a, Cpu))} | {Show(Paired(z, a, Wall))} | {Show(Paired(z, a, Held))} | {Show(Paired(z, a, Reference))} | {Ratio(Samples.Median(z.DialogFrames.Select(f => f.Cpu)), Samples.Median(a.DialogFrames.Select(f => f.Cpu)))} | {objects:0.000} | {Ratio(z.HeapAtDialog, a.HeapAtDialog)} | {target} | {holds} |");
+        Line($"| {z.Placement} / {a.Placement} | {Show(frame)} | {Show(Paired(z, a, InReference))} | {Show(Paired(z, a, Wall))} | {Show(Paired(z, a, Held))} | {Show(Paired(z, a, Reference))} | {Ratio(Lowest(z.Dialog, Cpu), Lowest(a.Dialog, Cpu))} | {objects:0.000} | {Ratio(z.HeapAtDialog, a.HeapAtDialog)} | {target} | {holds} |");
     }
 
     /// <summary>Each seed's frame cost at one milestone against the same seed's at the other.</summary>

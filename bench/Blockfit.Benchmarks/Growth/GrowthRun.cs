@@ -29,8 +29,8 @@ public static class GrowthRun
     /// <summary>A slice of the reference work is timed after every this many probe frames.</summary>
     private const int ReferenceEvery = 20;
 
-    /// <summary>The most rounds a milestone plays while a seed has not yet had one at the machine's usual pace.</summary>
-    private const int MaxRounds = 8;
+    /// <summary>The dialog's stretches of idle frames are kept as probe games of this seed.</summary>
+    private const int DialogSeed = -1;
 
     private static readonly (GameMode Mode, int Board)[] Cycle =
     {
@@ -161,21 +161,22 @@ public static class GrowthRun
             {
                 for (int slot = 0; slot < probes; slot++) PlayProbe(slot, round);
             }
-            // A seed none of whose rounds ran at the machine's usual pace is played again, a few times at most.
-            for (int round = rounds; !unseeded && round < MaxRounds; round++)
-            {
-                var again = Enumerable.Range(0, probes)
-                    .Where(slot => !milestone.Probes.Any(g => g.Seed == ProbeSeedBase + slot && g.RanAtPace(referenceFloor))).ToList();
-                if (again.Count == 0) break;
-                foreach (int slot in again) PlayProbe(slot, round);
-            }
             Settle();
-            for (int f = 0; f < DialogFrames; f++)
+            // The dialog's idle frames, in as many stretches as there are rounds: the same work in every run,
+            // so that the run's later games do not depend on how the machine ran.
+            for (int round = 0; round < rounds; round++)
             {
-                long start = Stopwatch.GetTimestamp();
-                double cpuStart = ThreadCpuClock.NowMicros();
-                host.Step();
-                milestone.DialogFrames.Add(new FrameCost(Stopwatch.GetElapsedTime(start).TotalMicroseconds, ThreadCpuClock.NowMicros() - cpuStart));
+                var stretch = new ProbeGame { Seed = DialogSeed, Round = round };
+                for (int f = 1; f <= DialogFrames; f++)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    double cpuStart = ThreadCpuClock.NowMicros();
+                    host.Step();
+                    stretch.Add(new FrameCost(Stopwatch.GetElapsedTime(start).TotalMicroseconds, ThreadCpuClock.NowMicros() - cpuStart), held: false);
+                    if (f % ReferenceEvery == 0) stretch.AddReference(reference.Slice());
+                }
+                stretch.Finish();
+                milestone.Dialog.Add(stretch);
             }
             milestone.HeapAtDialog = GC.GetTotalMemory(forceFullCollection: true);
             milestone.ObjectsAtDialog = host.Scene.ObjectCount;

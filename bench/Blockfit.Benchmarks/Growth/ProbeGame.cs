@@ -27,7 +27,7 @@ public sealed class ProbeGame
     /// <summary>The median CPU time of the reference slices timed between the game's frames.</summary>
     public double ReferenceCpu { get; private set; }
 
-    /// <summary>The median frame in units of the reference slice timed beside it: what the machine's pace does not move.</summary>
+    /// <summary>The median frame in units of the reference slice timed beside it: a cross-check on the machine's pace.</summary>
     public double FrameInReference => FrameCpu / ReferenceCpu;
 
     /// <summary>
