@@ -20,6 +20,8 @@ root="$(cd "$(dirname "$0")/.." && pwd)"
 kills="${1:-20}"
 seed="${2:-1}"
 work="$(mktemp -d /tmp/blockfit-crash.XXXXXX)"
+# The killed runs' logs stay with the run, not in the player's own log.
+export XDG_STATE_HOME="$work/state"
 data="$work/data"
 bin="$work/bin"
 dotnet build "$root/src/Blockfit" -c Release -o "$bin" -nologo -v q >/dev/null

@@ -6,6 +6,8 @@ root="$(cd "$(dirname "$0")/.." && pwd)"
 total="${1:-1000}"
 out="${2:-$(mktemp -d /tmp/blockfit-soak.XXXXXX)}"
 mkdir -p "$out"
+# The bots' logs stay with the run, not in the player's own log.
+export XDG_STATE_HOME="$out/state"
 bin="$out/bin"
 dotnet build "$root/src/Blockfit" -c Release -o "$bin" -nologo -v q >/dev/null
 

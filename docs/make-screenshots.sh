@@ -13,7 +13,7 @@ shot() {
     frames=$2
     shift 2
     data=$(mktemp -d)
-    if ! xvfb-run -a -s "-screen 0 2200x2200x24" dotnet "$program" --data-dir "$data" --ads offline \
+    if ! XDG_STATE_HOME="$data/state" xvfb-run -a -s "-screen 0 2200x2200x24" dotnet "$program" --data-dir "$data" --ads offline \
         --window-size 540x960 --frames "$frames" --screenshot "docs/$name.png" "$@" 2>"$data/log"; then
         cat "$data/log" >&2
         rm -rf "$data"

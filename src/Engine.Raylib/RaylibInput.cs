@@ -7,8 +7,8 @@ namespace Blockfit.Engine.Raylib;
 /// <summary>
 /// Copies raylib's polled mouse and keys into the engine's input state, once a frame before the frame runs.
 /// The engine's screen points have their origin at the lower-left corner, raylib's at the upper-left.
-/// Escape is the back key; every key pressed is also queued under its name ("F11", "Space", "A"...), and,
-/// with Shift or Ctrl held, under its chord too ("Shift+Tab", "Ctrl+Z"). Keys held down repeat at the
+/// Escape is the back key; every key pressed is also queued under its name ("F11", "Space", "A"...), with
+/// Shift held under its chord too ("Shift+Tab"), and with Ctrl held only as its chord ("Ctrl+Z"). Keys held down repeat at the
 /// desktop's rate, so a held arrow walks on. The desktop backend reports the mouse as a touch point too, so
 /// the pointer is reported as a mouse and the engine's touch flag stays off.
 /// </summary>
@@ -40,10 +40,9 @@ internal static class RaylibInput
     private static void Queue(InputState input, KeyboardKey k)
     {
         if (k == KeyboardKey.Escape) input.QueueBack();
-        string name = KeyName(k);
-        input.QueueKey(name);
-        if (Rl.IsKeyDown(KeyboardKey.LeftShift) || Rl.IsKeyDown(KeyboardKey.RightShift)) input.QueueKey("Shift+" + name);
-        if (Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl)) input.QueueKey("Ctrl+" + name);
+        input.QueueKey(KeyName(k),
+            shift: Rl.IsKeyDown(KeyboardKey.LeftShift) || Rl.IsKeyDown(KeyboardKey.RightShift),
+            ctrl: Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl));
     }
 
     /// <summary>

@@ -80,6 +80,22 @@ public sealed class InputState
         keysQueued.Add(key);
     }
 
+    /// <summary>
+    /// A key pressed with the modifiers held at the time. With Ctrl it is a command chord ("Ctrl+Z") and
+    /// only the chord is queued, so Ctrl+C never reaches what the bare C key does; with Shift alone the bare
+    /// key is queued as well as its chord ("Shift+Tab"), so Shift can stay held while typing.
+    /// </summary>
+    public void QueueKey(string key, bool shift, bool ctrl)
+    {
+        if (ctrl)
+        {
+            QueueKey("Ctrl+" + key);
+            return;
+        }
+        QueueKey(key);
+        if (shift) QueueKey("Shift+" + key);
+    }
+
     public bool KeyPressed(string key) => !keysSwallowed && keysThisFrame.Contains(key) && !keysClaimed.Contains(key);
 
     /// <summary>

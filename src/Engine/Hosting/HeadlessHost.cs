@@ -54,15 +54,16 @@ public sealed class HeadlessHost : GameHost
 
     /// <summary>
     /// A key pressed and released before the next frame, as the window queues it ("Escape" is also the back
-    /// key). A chord ("Shift+Tab", "Ctrl+Z") queues its key as well, as the window does.
+    /// key). A chord ("Shift+Tab", "Ctrl+Z", "Ctrl+Shift+C") is queued as the window queues it.
     /// </summary>
     public void PressKey(string key)
     {
         int plus = key.LastIndexOf('+');
         string bare = plus > 0 ? key[(plus + 1)..] : key;
+        string held = plus > 0 ? key[..plus] : "";
         if (bare == "Escape") Services.Input.QueueBack();
-        Services.Input.QueueKey(bare);
-        if (plus > 0) Services.Input.QueueKey(key);
+        Services.Input.QueueKey(bare, shift: held.Contains("Shift", StringComparison.Ordinal),
+            ctrl: held.Contains("Ctrl", StringComparison.Ordinal));
     }
 
     /// <summary>A finger on this host's input, for <see cref="Run"/>.</summary>

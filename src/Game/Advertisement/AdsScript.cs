@@ -112,6 +112,12 @@ public class AdsScript : MonoHandler
             };
             return true;
         }
+        if (_interstitialAd != null)
+        {
+            // Loaded but not allowed now (the caps, another panel up, tips switched off): kept for later.
+            Log.Info("Interstitial held back for now.");
+            return false;
+        }
         Log.Error("Geçiş Reklamı Yüklenemedi.");
         RequestInterstitial();
         return false;

@@ -107,9 +107,10 @@ public class HeadlessHostTests
     [Theory]
     [InlineData("Tab", new[] { "Tab" }, new[] { "Shift+Tab" }, false)]
     [InlineData("Shift+Tab", new[] { "Tab", "Shift+Tab" }, new[] { "Ctrl+Tab" }, false)]
-    [InlineData("Ctrl+Z", new[] { "Z", "Ctrl+Z" }, new[] { "Shift+Z" }, false)]
+    [InlineData("Ctrl+Z", new[] { "Ctrl+Z" }, new[] { "Z", "Shift+Z" }, false)]
+    [InlineData("Ctrl+Shift+C", new[] { "Ctrl+C" }, new[] { "C", "Shift+C" }, false)]
     [InlineData("Escape", new[] { "Escape" }, new[] { "Tab" }, true)]
-    public void AKeyIsQueuedUnderItsNameAndAChordUnderBoth(string pressed, string[] seen, string[] unseen, bool back)
+    public void AKeyIsQueuedUnderItsNameShiftAddsItsChordAndCtrlMakesItOnlyAChord(string pressed, string[] seen, string[] unseen, bool back)
     {
         using var host = Start(1);
         host.PressKey(pressed);

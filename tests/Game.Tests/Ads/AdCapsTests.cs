@@ -61,6 +61,10 @@ public class AdCapsTests
         s.Host.Advance(15f);
         End(s, 1);
         Assert.Equal("Interstitial", ads.Showing?.Kind);
+        // A panel held back by the caps is no failure: nothing is logged as an error, and the loaded panel
+        // is kept for later rather than loaded again.
+        Assert.Empty(s.Game.Errors);
+        Assert.Equal(2, s.Game.Host.Log.Entries.Count(e => e.Message == "Loading the interstitial ad."));
     }
 
     [Fact]

@@ -149,6 +149,26 @@ public class PauseOverlayTests
     }
 
     [Fact]
+    public void TheHelpListsTheStatisticsAndSliderKeysAndEveryRowStaysClearOfTheCloseButton()
+    {
+        using var s = TimeGame();
+        s.Settle(PlaySession.ScreenTransition);
+        Press(s, "F1");
+        s.Settle();
+        var texts = Help.GetComponentsInChildren<UIText>().Where(t => t.SceneObject.Name.StartsWith("Keys", StringComparison.Ordinal)).ToList();
+        Assert.Contains(texts, t => t.Text.Contains("F2", StringComparison.Ordinal));
+        Assert.Contains(texts, t => t.Text.Contains("- =", StringComparison.Ordinal));
+
+        var canvas = Canvas.Of(Ui.helpClose!.RectTransform!)!;
+        var close = canvas.ScreenRectOf(Ui.helpClose.RectTransform!);
+        foreach (var row in Help.GetComponentsInChildren<UIText>().Where(t => t.SceneObject.Name.StartsWith("Keys", StringComparison.Ordinal) || t.SceneObject.Name.StartsWith("Does", StringComparison.Ordinal)))
+        {
+            var rect = canvas.ScreenRectOf(row.RectTransform!);
+            Assert.True(rect.Y >= close.YMax, $"{row.SceneObject.Name} reaches down to {rect.Y}, the close button's top is {close.YMax}");
+        }
+    }
+
+    [Fact]
     public void HelpOpenedOverThePauseClosesBackToIt()
     {
         using var s = TimeGame();

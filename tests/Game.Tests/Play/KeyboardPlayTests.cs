@@ -167,6 +167,22 @@ public class KeyboardPlayTests
         Assert.Empty(s.Errors);
     }
 
+    [Theory]
+    [InlineData("Ctrl+H")]
+    [InlineData("Ctrl+R")]
+    [InlineData("Ctrl+C")]
+    [InlineData("Ctrl+Shift+C")]
+    public void ABoosterLetterHeldWithCtrlIsAShortcutOfTheDesktopAndSelectsNothing(string chord)
+    {
+        using var s = new BoosterSession();
+        var counts = s.Boosters.hintInfors.Select(h => h.current).ToArray();
+
+        Keys(s, chord);
+        Assert.Equal(BoosterManager.BoosterType.NONE, s.Boosters.GetBoosterType);
+        Assert.Equal(counts, s.Boosters.hintInfors.Select(h => h.current));
+        Assert.Empty(s.Play.Keyboard.Marked);
+    }
+
     [Fact]
     public void TheHammerOnAnEmptyCellMissesAndEscapeCallsTheBoosterOffWithoutGoingBackAndAtZeroTheKeyRefillsAsItsButton()
     {

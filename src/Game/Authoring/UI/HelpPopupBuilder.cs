@@ -12,7 +12,7 @@ public static class HelpPopupBuilder
     public const float RuleY = 520f;
     public const float RuleLine = 70f;
     public const float KeysTop = 400f;
-    public const float KeyLine = 74f;
+    public const float KeyLine = 66f;
     public const float KeyColumn = -150f;
     public const float CloseY = -620f;
     public static readonly Vector2 CloseSize = new(420, 140);
@@ -29,8 +29,10 @@ public static class HelpPopupBuilder
         ("U, Ctrl+Z", "undo"),
         ("P", "pause"),
         ("F1, ?", "this help"),
+        ("F2", "statistics, on the menu"),
         ("Tab, arrows", "move between buttons"),
         ("Enter", "press the button"),
+        ("- =, arrows", "move a volume slider"),
         ("F11", "fullscreen"),
     };
 
