@@ -64,8 +64,8 @@ public static class GrowthReport
         Console.WriteLine();
         Console.WriteLine("Each milestone against the one before it: the median of the seeds' ratios, in brackets the range over the seeds. The targets are read on the frame CPU.");
         Console.WriteLine();
-        Console.WriteLine("| ratio | frame CPU | frame in reference slices | frame wall | held frame CPU | reference slice CPU | dialog frame CPU | objects at dialog | heap at dialog | target | holds? |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---|---|");
+        Console.WriteLine("| ratio | frame CPU | frame in reference slices | frame wall | held frame CPU | reference slice CPU | dialog frame CPU | objects at dialog | heap at dialog | seeds at pace | target | holds? |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---|---|---|");
         for (int i = 2; i < reached.Count; i++) PrintRatios(reached[i], reached[i - 1]);
     }
 
@@ -79,9 +79,11 @@ public static class GrowthReport
             if (a.Placement != from || z.Placement != to) continue;
             target = string.Create(CultureInfo.InvariantCulture, $"≤ {1 + limit:0.00}");
             bool frameHolds = frame.Median <= 1 + limit, objectsHold = objects <= 1 + limit;
-            holds = $"frame: {(frameHolds ? "yes" : "no")}, objects: {(objectsHold ? "yes" : "no")}";
+            // Most seeds without a round at the usual pace: the machine was busy for the whole milestone.
+            bool sure = 2 * AtPace(z) > Seeds(z).Count() && 2 * AtPace(a) > Seeds(a).Count();
+            holds = $"frame: {(sure ? frameHolds ? "yes" : "no" : "not known, off pace: run again")}, objects: {(objectsHold ? "yes" : "no")}";
         }
-        Line($"| {z.Placement} / {a.Placement} | {Show(frame)} | {Show(Paired(z, a, InReference))} | {Show(Paired(z, a, Wall))} | {Show(Paired(z, a, Held))} | {Show(Paired(z, a, Reference))} | {Ratio(Lowest(z.Dialog, Cpu), Lowest(a.Dialog, Cpu))} | {objects:0.000} | {Ratio(z.HeapAtDialog, a.HeapAtDialog)} | {target} | {holds} |");
+        Line($"| {z.Placement} / {a.Placement} | {Show(frame)} | {Show(Paired(z, a, InReference))} | {Show(Paired(z, a, Wall))} | {Show(Paired(z, a, Held))} | {Show(Paired(z, a, Reference))} | {Ratio(Lowest(z.Dialog, Cpu), Lowest(a.Dialog, Cpu))} | {objects:0.000} | {Ratio(z.HeapAtDialog, a.HeapAtDialog)} | {AtPace(a)}/{Seeds(a).Count()}, {AtPace(z)}/{Seeds(z).Count()} | {target} | {holds} |");
     }
 
     /// <summary>Each seed's frame cost at one milestone against the same seed's at the other.</summary>
@@ -94,6 +96,10 @@ public static class GrowthReport
     }
 
     private static IEnumerable<int> Seeds(GrowthMilestone m) => m.Probes.Select(g => g.Seed).Distinct();
+
+    /// <summary>The seeds with at least one round at the machine's usual pace at the milestone.</summary>
+    private static int AtPace(GrowthMilestone m) =>
+        Seeds(m).Count(s => m.Probes.Any(g => g.Seed == s && g.RanAtPace(referenceFloor)));
 
     /// <summary>
     /// The lowest of the games' figures among the rounds that ran at the machine's usual pace (all of them when
