@@ -84,25 +84,11 @@ internal sealed class SpriteBaker : IDisposable
         BlendModes.End();
         Rlgl.EnableBackfaceCulling();
         Rl.EndTextureMode();
-        Rl.SetTextureFilter(big.Texture, TextureFilter.Bilinear);
 
-        var target = Rl.LoadRenderTexture(w, h);
-        Rl.BeginTextureMode(target);
-        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        BlendModes.BeginPremultiplied();
-        // Both are stored upside down: a negative source height keeps the order of the rows.
-        Rl.DrawTexturePro(big.Texture, new Rectangle(0, 0, bigW, -bigH), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-        BlendModes.End();
-        Rl.EndTextureMode();
-        Rl.UnloadRenderTexture(big);
-
-        var texture = target.Texture;
-        Rl.GenTextureMipmaps(ref texture);
+        // Only the texture with its mipmaps is kept: the framebuffer and its depth buffer are let go.
+        var texture = TextureLevels.FromSupersampled(big, w, h);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
-        // Only the texture is drawn from now on: the framebuffer and its depth buffer, as large as the
-        // texture, would cost as much memory again and are let go.
-        Rlgl.UnloadFramebuffer(target.Id);
         return new BakedSprite(this, texture, scale);
     }
 
