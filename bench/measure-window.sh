@@ -10,14 +10,19 @@
 #   peak memory = maximum resident set size of the 2 x FRAMES run
 # as /usr/bin/time -v reports them for the program's own process (the X server is not counted).
 # Each pair of runs is repeated REPEATS times (default 3); the median is reported, with the spread.
-# Then the time to the first frame shown and to the game's first frame (each program's --draw-report)
-# over 10 interleaved launches; the game's runs also print the fill of a drawn frame.
+# Then the time to the first frame shown and to the game's first frame, the menu drawn (each program's
+# --draw-report), over 10 interleaved launches (LAUNCHES=N for more) of the empty window, this build and
+# the executable players download (`dotnet publish -r linux-x64`: single file, ReadyToRun); the game's
+# launches also give the median time of each launch step (which thread ended it, when). The game's
+# 1,200-frame runs print the fill of a drawn frame. FIRST_ONLY=1 measures the launches alone.
 # With LONG_FRAMES set (36000 is 10 minutes), one --demo of that many frames is run and its peak memory,
 # the maximum over the whole run, is set against the empty window's; its resident set is also read every
 # 60 s, so growth over the run shows. With BEFORE_DIR the older build's long run goes beside it.
 # With BEFORE_DIR set to a directory holding an older build of the game (its `blockfit`), that build runs
 # beside this one in every step, so before and after are measured side by side on the same load.
-# Usage: [LONG_FRAMES=N] [BEFORE_DIR=DIR] bench/measure-window.sh [FRAMES] [REPEATS] [MODE]
+# BEFORE_PUBLISHED_DIR=DIR adds an older published executable to the launches.
+# Usage: [LONG_FRAMES=N] [BEFORE_DIR=DIR] [BEFORE_PUBLISHED_DIR=DIR] [FIRST_ONLY=1] [LAUNCHES=N]
+#        bench/measure-window.sh [FRAMES] [REPEATS] [MODE]
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 frames="${1:-600}"
@@ -25,12 +30,15 @@ repeats="${2:-3}"
 mode="${3:-classic}"
 long="${LONG_FRAMES:-0}"
 before="${BEFORE_DIR:-}"
-launches=10
+before_published="${BEFORE_PUBLISHED_DIR:-}"
+first_only="${FIRST_ONLY:-0}"
+launches="${LAUNCHES:-10}"
 work="$(mktemp -d /tmp/blockfit-window.XXXXXX)"
 trap 'rm -rf "$work"' EXIT
 
 dotnet build "$root/bench/EmptyWindow" -c Release -o "$work/empty" -nologo -v q >/dev/null
 dotnet build "$root/src/Blockfit" -c Release -o "$work/game" -nologo -v q >/dev/null
+dotnet publish "$root/src/Blockfit" -c Release -r linux-x64 -o "$work/published" -nologo -v q >/dev/null
 
 # A data directory with the tutorials done, so a started game stands still until someone plays.
 settings="$work/settings.json"
@@ -63,9 +71,12 @@ command_of() { # name [data directory]: the command of that program
     idle) echo "$work/game/blockfit --start --mode $mode --seed 1 --data-dir $work/idle" ;;
     before) echo "$before/blockfit --demo --mode $mode --seed 1 --data-dir $data" ;;
     before-idle) echo "$before/blockfit --start --mode $mode --seed 1 --data-dir $work/idle" ;;
+    published) echo "$work/published/blockfit --demo --mode $mode --seed 1 --data-dir $work/data" ;;
+    before-published) echo "$before_published/blockfit --demo --mode $mode --seed 1 --data-dir $work/data" ;;
   esac
 }
 
+[ "$first_only" = 1 ] && repeats=0
 for r in $(seq 1 "$repeats"); do
   for n in "$frames" $(( 2 * frames )); do
     for p in "${programs[@]}"; do
@@ -81,7 +92,10 @@ done
 
 first_programs=(empty game)
 [ -n "$before" ] && first_programs+=(before)
-for i in $(seq 1 "$launches"); do
+first_programs+=(published)
+[ -n "$before_published" ] && first_programs+=(before-published)
+# One launch of each first, not counted: a single file unpacks its native libraries on its first start.
+for i in $(seq 0 "$launches"); do
   for p in "${first_programs[@]}"; do
     rm -rf "$work/data"; mkdir -p "$work/data"
     # shellcheck disable=SC2046
@@ -127,7 +141,7 @@ if [ "$long" -gt 0 ]; then
 fi
 
 echo "machine: $(nproc) CPUs, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs), $(awk '/MemTotal/ {printf "%.1f GB", $2 / 1048576}' /proc/meminfo); load average $(cut -d' ' -f1-3 /proc/loadavg)"
-python3 - "$work" "$frames" "$repeats" "$long" "$launches" "${programs[*]}" "${first_programs[*]}" <<'PY'
+[ "$first_only" = 1 ] || python3 - "$work" "$frames" "$repeats" "$long" "$launches" "${programs[*]}" "${first_programs[*]}" <<'PY'
 import os, re, statistics, sys
 
 work, frames, repeats, long, launches = sys.argv[1], int(sys.argv[2]), int(sys.argv[3]), int(sys.argv[4]), int(sys.argv[5])
@@ -195,13 +209,46 @@ for name in ("game", "idle"):
     m = re.search(r"fill per drawn frame: .*", open(path).read()) if os.path.exists(path) else None
     if m: print(f"{labels[name]}, {2 * frames} frames: {m.group(0)}")
 
+if long > 0:
+    print()
+    for name in ("game", "before"):
+        path = f"{work}/long-{name}.time"
+        if not os.path.exists(path): continue
+        _, _, rss = read(path)
+        print(f"{long} frames of {labels[name]}: peak {rss / 1024:.1f} MB over the whole run "
+              f"({(rss / 1024) / limit:.2f} of the limit {limit:.1f} MB)")
+        samples = [line.split() for line in open(f"{work}/long-{name}.rss")] if os.path.exists(f"{work}/long-{name}.rss") else []
+        if samples:
+            print("  resident every 60 s, MB (in brackets the peak so far): "
+                  + ", ".join(f"{int(s[0]) // 60} min {int(s[1]) / 1024:.1f} ({int(s[2]) / 1024:.1f})" for s in samples if len(s) >= 3))
+PY
+
+# The launches: the first frame shown, the menu drawn, and what the game's launch steps took.
+python3 - "$work" "$launches" "${first_programs[*]}" <<'PY'
+import os, re, statistics, sys
+
+work, launches, first_programs = sys.argv[1], int(sys.argv[2]), sys.argv[3].split()
+labels = {
+    "empty": "empty raylib window, no MSAA",
+    "game": "game (dotnet build)",
+    "before": "game, build before",
+    "published": "game, published executable",
+    "before-published": "game, published executable before",
+}
+
+def spread(values, fmt):
+    return f"{fmt.format(min(values))}–{fmt.format(max(values))}"
+
+def read(name, k):
+    path = f"{work}/first-{name}-{k}.out"
+    return open(path).read() if os.path.exists(path) else ""
+
 def times(label):
     found = {}
     for name in first_programs:
         values = []
         for k in range(1, launches + 1):
-            path = f"{work}/first-{name}-{k}.out"
-            m = re.search(label + r": (\d+) ms", open(path).read()) if os.path.exists(path) else None
+            m = re.search(label + r": (\d+) ms", read(name, k))
             if m: values.append(int(m.group(1)))
         found[name] = values
     return found
@@ -217,21 +264,20 @@ for name, values in game_firsts.items():
 if firsts.get("empty") and firsts.get("game"):
     empty = statistics.median(firsts["empty"])
     print(f"first frame: game/empty {statistics.median(firsts['game']) / empty:.2f}x (target <= 2x)")
-    if game_firsts.get("game"):
-        print(f"first game frame: game/empty {statistics.median(game_firsts['game']) / empty:.2f}x")
     if firsts.get("before"):
         print(f"first frame: before/empty {statistics.median(firsts['before']) / empty:.2f}x")
+    for name in first_programs:
+        if name == "empty" or not game_firsts.get(name): continue
+        ratio = statistics.median(game_firsts[name]) / empty
+        print(f"menu drawn, {labels[name]}: {ratio:.2f}x the empty window's first frame (target <= 2x)")
 
-if long > 0:
-    print()
-    for name in ("game", "before"):
-        path = f"{work}/long-{name}.time"
-        if not os.path.exists(path): continue
-        _, _, rss = read(path)
-        print(f"{long} frames of {labels[name]}: peak {rss / 1024:.1f} MB over the whole run "
-              f"({(rss / 1024) / limit:.2f} of the limit {limit:.1f} MB)")
-        samples = [line.split() for line in open(f"{work}/long-{name}.rss")] if os.path.exists(f"{work}/long-{name}.rss") else []
-        if samples:
-            print("  resident every 60 s, MB (in brackets the peak so far): "
-                  + ", ".join(f"{int(s[0]) // 60} min {int(s[1]) / 1024:.1f} ({int(s[2]) / 1024:.1f})" for s in samples if len(s) >= 3))
+for name in ("game", "published"):
+    steps = {}
+    for k in range(1, launches + 1):
+        for m in re.finditer(r"^\s+(\d+) (main|worker)\s+\+\s*\d+\s+(.+)$", read(name, k), re.M):
+            steps.setdefault((m.group(3), m.group(2)), []).append(int(m.group(1)))
+    if not steps: continue
+    print(f"\nlaunch steps of the {labels[name]}, medians of {launches} (ms since the process started):")
+    for (step, thread), values in sorted(steps.items(), key=lambda s: statistics.median(s[1])):
+        print(f"  {statistics.median(values):6.0f}  {thread:<6} {step} ({spread(values, '{:.0f}')})")
 PY

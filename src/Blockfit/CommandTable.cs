@@ -20,7 +20,7 @@ public static class CommandTable
         new("demo", null, "the game plays itself (the chosen mode) until a key or a mouse button is pressed"),
         new("reduce-motion", null, "calmer motion: no board shake, flying debris or score flights, screens fade (kept, as the switch in the settings)"),
         new("msaa", null, "smooth edges by 4x multisampling (costs much more where the drawing is done without a GPU)"),
-        new("draw-report", null, "print the milliseconds from launch to the first frames shown, and at the end how much was drawn"),
+        new("draw-report", null, "print the milliseconds from launch to the first frames shown and of each launch step, and at the end how much was drawn"),
         new("games", "N", "games the bot plays (default 1)", OptionValues.Positive),
         new("max-placements", "N", "placements after which the bot gives a game up", OptionValues.Positive),
         new("daily", "YYYY-MM-DD", "the daily game of that date (UTC; default today): classic 8x8, the same pieces for everyone", OptionValues.Date) { ValueOptional = true },

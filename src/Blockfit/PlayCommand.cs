@@ -13,10 +13,13 @@ public static class PlayCommand
     public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
         var host = BuildHostOptions(options);
-        // The desktop's wish for less animation counts on a first launch only; asked once, never fatal.
+        // The desktop's wish for less animation counts on a first launch only; asked once, never fatal. The
+        // question starts a process, so it is asked on a worker from the start and the scene's build (on a
+        // first launch) takes the answer instead of waiting for the process.
+        var reducesMotion = Task.Run(DesktopMotionPreference.ReducesMotion);
         var game = BuildGameOptions(options) with
         {
-            DesktopReducesMotion = DesktopMotionPreference.ReducesMotion,
+            DesktopReducesMotion = () => reducesMotion.GetAwaiter().GetResult(),
             LocaleVariable = Environment.GetEnvironmentVariable,
         };
         return SavesLock.Run(host.DataDirectory!, stderr,

@@ -20,7 +20,16 @@ internal static unsafe class RaylibLog
     /// <summary>Audio warnings are reported once by the audio output itself.</summary>
     public static bool QuietAudio { get; set; }
 
-    public static void Install() => Rl.SetTraceLogCallback(&OnLog);
+    /// <summary>
+    /// Hands raylib's warnings and errors to <see cref="OnLog"/>. Info lines are held back inside raylib:
+    /// each one would otherwise cross into .NET to be formatted and dropped, some forty while the window
+    /// opens and more for every texture. GLFW's failures come as warnings, so they are still seen.
+    /// </summary>
+    public static void Install()
+    {
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetTraceLogCallback(&OnLog);
+    }
 
     public static void BeginOpeningWindow()
     {

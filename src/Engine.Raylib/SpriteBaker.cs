@@ -111,24 +111,11 @@ internal sealed class SpriteBaker : IDisposable
         BlendModes.End();
         Rlgl.EnableBackfaceCulling();
         Rl.EndTextureMode();
-        Rl.SetTextureFilter(big.Texture, TextureFilter.Bilinear);
 
-        var target = ColourTarget.Load(w, h);
-        Rl.BeginTextureMode(target);
-        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        BlendModes.BeginPremultiplied();
-        // Both are stored upside down: a negative source height keeps the order of the rows.
-        Rl.DrawTexturePro(big.Texture, new Rectangle(0, 0, bigW, -bigH), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-        BlendModes.End();
-        Rl.EndTextureMode();
-        Rl.UnloadRenderTexture(big);
-
-        var texture = target.Texture;
-        Rl.GenTextureMipmaps(ref texture);
+        // Only the texture with its mipmaps is kept: the paint target is let go.
+        var texture = TextureLevels.FromSupersampled(big, w, h);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
-        // Only the texture is drawn from now on: the framebuffer is let go.
-        Rlgl.UnloadFramebuffer(target.Id);
         return texture;
     }
 

@@ -7,11 +7,11 @@ namespace Blockfit.Engine.Raylib;
 /// <summary>
 /// The one TTF font of the window, loaded once at a large size with smooth filtering so it stays crisp when
 /// drawn small or big; it holds the letters of <see cref="FontLetters"/>. Falls back to raylib's own font.
+/// Its glyphs are rasterised apart from the GL thread (<see cref="FontRaster"/>).
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
     public const int BaseSize = 96;
-    private const string SystemFallback = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     private const float OutlineWidth = 0.07f;
     private const float BoldWidth = 0.025f;
 
@@ -28,29 +28,30 @@ internal sealed class UiFont : IDisposable
     public string Source { get; }
 
     /// <summary>The first font that loads: the given path, the font built into the assembly, the system fallback, raylib's default.</summary>
-    public static UiFont Load(string? preferredPath)
-    {
-        int[] codepoints = FontLetters.Codepoints();
-        if (!string.IsNullOrEmpty(preferredPath) && File.Exists(preferredPath)
-            && Prepared(Rl.LoadFontEx(preferredPath, BaseSize, codepoints, codepoints.Length)) is { } given)
-            return new UiFont(given, true, preferredPath);
-        if (BuiltInFont() is { } builtIn
-            && Prepared(Rl.LoadFontFromMemory(".ttf", builtIn.Data, BaseSize, codepoints, codepoints.Length)) is { } bundled)
-            return new UiFont(bundled, true, builtIn.Name);
-        if (File.Exists(SystemFallback)
-            && Prepared(Rl.LoadFontEx(SystemFallback, BaseSize, codepoints, codepoints.Length)) is { } system)
-            return new UiFont(system, true, SystemFallback);
-        return new UiFont(Rl.GetFontDefault(), false, "raylib default font");
-    }
+    public static UiFont Load(string? preferredPath) => FromRaster(FontRaster.Rasterise(preferredPath, BaseSize));
 
-    private static Font? Prepared(Font font)
+    /// <summary>
+    /// The font of glyphs rasterised already (on a worker, while the window opened): only the atlas's
+    /// texture is made here, on the GL thread. Without a raster, raylib's own font.
+    /// </summary>
+    public static UiFont FromRaster(FontRaster? raster)
     {
-        if (!Rl.IsFontValid(font) || font.GlyphCount == 0) return null;
-        var texture = font.Texture;
-        Rl.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
+        if (raster == null) return new UiFont(Rl.GetFontDefault(), false, "raylib default font");
+        string source = raster.Source;
+        var font = raster.TakeFont();
+        if (font.Texture.Id == 0)
+        {
+            Rl.UnloadFont(font);
+            return new UiFont(Rl.GetFontDefault(), false, "raylib default font");
+        }
+        if (font.Texture.Mipmaps <= 1)
+        {
+            var texture = font.Texture;
+            Rl.GenTextureMipmaps(ref texture);
+            font.Texture = texture;
+        }
         Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        return new UiFont(font, true, source);
     }
 
     /// <summary>The first TTF embedded under fonts/, by name.</summary>

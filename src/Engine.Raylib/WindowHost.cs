@@ -38,6 +38,9 @@ public sealed class WindowHost : IDisposable
     private readonly GameHost host;
     private readonly RedrawWatch redraw;
     private readonly FramePacer pacer = new();
+    private readonly StartupTimeline? timeline;
+    private bool firstBaked;
+    private bool iconSet;
     private double lastDrawn = double.NegativeInfinity;
     private bool lastFocused;
     private int targetFps;
@@ -47,20 +50,25 @@ public sealed class WindowHost : IDisposable
     private bool fullscreenWanted;
     private WindowPlacement? lastPlacement;
 
-    private WindowHost(WindowOptions window, Task<GameHost> building, RaylibAudioOutput audio, TextWriter errors)
+    private WindowHost(WindowOptions window, Task<FontRaster?> glyphs, Task<GameHost> building, RaylibAudioOutput audio, TextWriter errors, StartupTimeline? timeline)
     {
         this.window = window;
         this.errors = errors;
         this.audio = audio;
+        this.timeline = timeline;
         still = new StillLayer(copy: !window.Msaa);
-        font = UiFont.Load(window.FontPath);
+        font = UiFont.FromRaster(glyphs.GetAwaiter().GetResult());
+        timeline?.Mark("font's texture made");
         baker = new SpriteBaker(font);
-        // Before the game is built, so the icon is there as soon as the window is.
-        if (window.Icon != null) WindowIcon.Set(baker, window.Icon);
+        // The icon is baked now if the scene is still being built (the wait is free, and its bake readies
+        // the rasteriser's shaders for the menu's sprites); otherwise just after the first frame, which the
+        // player waits for.
+        if (!building.IsCompleted) SetIcon();
         world = new SceneRenderer(baker, font, meter);
         ui = new UiRenderer(baker, font, meter);
         overlay = new OverlayRenderer(font);
         host = building.GetAwaiter().GetResult();
+        timeline?.Mark("waited for the scene");
         if (host.Services.Screen.Width != Rl.GetScreenWidth() || host.Services.Screen.Height != Rl.GetScreenHeight())
             host.Services.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         redraw = new RedrawWatch(host);
@@ -72,6 +80,14 @@ public sealed class WindowHost : IDisposable
         audio.ReportTo(host.Log);
         host.Services.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;
         if (window.RestorePlacement) RestorePlacement();
+    }
+
+    private void SetIcon()
+    {
+        if (iconSet || window.Icon == null) return;
+        iconSet = true;
+        WindowIcon.Set(baker, window.Icon);
+        timeline?.Mark("icon baked");
     }
 
     /// <summary>Reopens the window where the player left it, unless a size was asked for.</summary>
@@ -144,13 +160,24 @@ public sealed class WindowHost : IDisposable
     public static int Run(WindowOptions window, HostOptions options, IGameScene game, TextWriter? errors = null)
     {
         errors ??= Console.Error;
+        var timeline = window.DrawReport ? StartupTimeline.SinceProcessStart() : null;
+        timeline?.Mark("window code entered");
         RaylibLog.Install();
         if (window.IconExportDirectory != null)
         {
             if (!OpenWindow(window, errors)) return ExitFailure;
             return ExportIcons(window, errors);
         }
+        game.Prepare();
+        // The font's glyphs are rasterised while the window opens: CPU work, no GL.
+        var glyphs = Task.Run(() =>
+        {
+            var raster = FontRaster.Rasterise(window.FontPath, UiFont.BaseSize);
+            timeline?.Mark("font rasterised");
+            return raster;
+        });
         var audio = new RaylibAudioOutput();
+        timeline?.Mark("audio device opened");
         // The scene (with its synthesised sounds) is built while the window opens and the font loads: the
         // game's objects need no window, and the first frame comes that much sooner. Nothing else touches
         // the host until the build is over.
@@ -158,6 +185,7 @@ public sealed class WindowHost : IDisposable
         var building = Task.Run(() =>
         {
             var built = new GameHost(sized, game, audio, DesktopUrlOpener.Open);
+            timeline?.Mark("scene built");
             // Building leaves some 10 MB of large working arrays behind (the sounds' synthesis), in the heap
             // for large objects, which is swept but not compacted: one compacting collection here, before
             // the first bakes, hands them back to the system instead of keeping them resident.
@@ -167,12 +195,15 @@ public sealed class WindowHost : IDisposable
         });
         if (!OpenWindow(window, errors))
         {
-            building.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
+            DisposeWhenDone(building);
+            DisposeWhenDone(glyphs);
             audio.Dispose();
             return ExitFailure;
         }
+        timeline?.Mark("window opened");
         ShowLoadingFrame(window);
-        using var runner = new WindowHost(window, building, audio, errors);
+        timeline?.Mark("loading frame shown");
+        using var runner = new WindowHost(window, glyphs, building, audio, errors, timeline);
         try
         {
             return runner.Loop();
@@ -183,6 +214,23 @@ public sealed class WindowHost : IDisposable
             runner.ShowCrash(window.OnCrash(e));
             return ExitCrash;
         }
+    }
+
+    /// <summary>
+    /// Waits for work no longer wanted and lets go of what it made. A failed one made nothing: the window's
+    /// failure is what is reported, not the worker's.
+    /// </summary>
+    private static void DisposeWhenDone<T>(Task<T> work) where T : IDisposable?
+    {
+        try
+        {
+            work.Wait();
+        }
+        catch (AggregateException)
+        {
+            return;
+        }
+        work.Result?.Dispose();
     }
 
     /// <summary>One frame of the background at once, before the font and the sprites of the first frame load.</summary>
@@ -271,6 +319,7 @@ public sealed class WindowHost : IDisposable
             bool drawn = false;
             host.RunFrame(FrameDelta(), () =>
             {
+                if (frame == 1) timeline?.Mark("first frame's logic ran");
                 if (!MustDraw(capture)) return;
                 shot = Draw(capture);
                 drawn = true;
@@ -283,7 +332,11 @@ public sealed class WindowHost : IDisposable
                 {
                     if (window.LoadingColor == null) Console.Out.WriteLine($"first frame: {SinceLaunch():F0} ms");
                     Console.Out.WriteLine($"first game frame: {SinceLaunch():F0} ms");
+                    timeline?.Mark("first game frame shown");
                 }
+                SetIcon();
+                _ = NativeHeap.ReturnLargeBlocks();
+                if (timeline != null) Console.Out.WriteLine(timeline.Report());
             }
             if (!drawn)
             {
@@ -416,6 +469,11 @@ public sealed class WindowHost : IDisposable
         baker.WindowScale = Math.Min(width / design.X, height / design.Y);
         world.Prepare(scene);
         ui.Prepare(redraw.UiItems);
+        if (!firstBaked)
+        {
+            firstBaked = true;
+            timeline?.Mark("first frame's sprites baked");
+        }
         var shot = capture ? new Screenshot(width, height) : null;
 
         meter.BeginFrame(width, height, drawn: true);

@@ -8,12 +8,11 @@ public sealed class GrowthMilestone
     public long HeapAtPlacement { get; set; }
     public int ObjectsAtPlacement { get; set; }
 
-    /// <summary>The classic 10x10 game played right after the placement: its frames.</summary>
-    public List<double> ProbeFrames { get; } = new();
-    public List<double> ProbeDragFrames { get; } = new();
+    /// <summary>The classic 10x10 games played after the placement, the same seeds at every milestone.</summary>
+    public List<ProbeGame> Probes { get; } = new();
 
-    /// <summary>Idle frames with the game-over dialog up after the probe game, and the scene then.</summary>
-    public List<double> DialogFrames { get; } = new();
+    /// <summary>Stretches of idle frames with the game-over dialog up after the last probe game, one a round, and the scene then.</summary>
+    public List<ProbeGame> Dialog { get; } = new();
     public long HeapAtDialog { get; set; }
     public int ObjectsAtDialog { get; set; }
     public int ActiveAtDialog { get; set; }
@@ -24,4 +23,8 @@ public sealed class GrowthMilestone
 
     /// <summary>Scene objects by name at the dialog, to tell what accumulates.</summary>
     public Dictionary<string, int> NamesAtDialog { get; set; } = new();
+
+    /// <summary>The length of each stored text at the dialog, and the engine log's lines then: what a long run could pile up outside the scene.</summary>
+    public Dictionary<string, int> StoredLengths { get; set; } = new();
+    public int LogLines { get; set; }
 }

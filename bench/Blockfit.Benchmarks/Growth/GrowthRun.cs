@@ -1,20 +1,36 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Blockfit.Engine.Hosting;
+using Blockfit.Engine.Particles;
+using Blockfit.Engine.Storage;
 
 namespace Blockfit.Benchmarks.Growth;
 
 /// <summary>
 /// The long bot run in one scene: the bot plays game after game through the pointer, every mode and board in
 /// turn, with boosters, undo and second chances, until the last milestone. When the run passes a milestone
-/// placement it notes the managed heap (after a full collection) and the scene's object count, then plays a
-/// classic 10x10 game whose frames give the frame cost there (all frames, and the frames with a piece held),
-/// and finally times idle frames with that game's game-over dialog up. The bot's own checks run throughout;
-/// their failures are printed and make the exit status 1.
+/// placement it notes the managed heap (after a full collection) and the scene's object count; when the game
+/// under way ends it plays the probe games, classic 10x10 games whose frames give the frame cost there, and
+/// finally times idle frames with the last one's game-over dialog up. Every milestone plays the same probe
+/// games: before each, the scene's random numbers start again from that game's seed and a fresh bot of that
+/// seed plays it, so the milestones time the same work and only the scene around it has changed. The bot's
+/// own checks run throughout; their failures are printed and make the exit status 1.
 /// </summary>
 public static class GrowthRun
 {
     private const int DialogFrames = 600;
+
+    /// <summary>The probe games' seeds are this plus 0, 1, 2...: none of the run's own games is seeded so.</summary>
+    private const int ProbeSeedBase = 7000;
+
+    private const int ParticleSeedSalt = 0x5EED;
+
+    /// <summary>A slice of the reference work is timed after every this many probe frames.</summary>
+    private const int ReferenceEvery = 20;
+
+    /// <summary>The dialog's stretches of idle frames are kept as probe games of this seed.</summary>
+    private const int DialogSeed = -1;
 
     private static readonly (GameMode Mode, int Board)[] Cycle =
     {
@@ -27,16 +43,26 @@ public static class GrowthRun
     public static int Run(string[] args)
     {
         var milestones = new[] { 10, 1000, 10000, 20000 };
-        int seed = 1;
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        int seed = 1, probes = 5, rounds = 3;
+        bool unseeded = false;
+        for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--milestones") milestones = args[i + 1].Split(',').Select(int.Parse).Order().ToArray();
-            else if (args[i] == "--seed") seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            string? value = i + 1 < args.Length ? args[i + 1] : null;
+            if (args[i] == "--milestones" && value != null) milestones = value.Split(',').Select(int.Parse).Order().ToArray();
+            else if (args[i] == "--seed" && value != null) seed = int.Parse(value, CultureInfo.InvariantCulture);
+            else if (args[i] == "--probes" && value != null) probes = Math.Max(1, int.Parse(value, CultureInfo.InvariantCulture));
+            else if (args[i] == "--rounds" && value != null) rounds = Math.Max(1, int.Parse(value, CultureInfo.InvariantCulture));
+            else if (args[i] == "--unseeded-probes")
+            {
+                unseeded = true;
+                continue;
+            }
             else
             {
-                Console.Error.WriteLine("usage: growth [--milestones 10,1000,10000,20000] [--seed N]");
+                Console.Error.WriteLine("usage: growth [--milestones 10,1000,10000,20000] [--seed N] [--probes 5] [--rounds 3] [--unseeded-probes]");
                 return 2;
             }
+            i++;
         }
 
         var first = Options(Cycle[0], seed);
@@ -61,7 +87,7 @@ public static class GrowthRun
 
         var reached = new List<GrowthMilestone>();
         var pending = new Queue<GrowthMilestone>();
-        GrowthMilestone? measuring = null;
+        ProbeGame? measuring = null;
         int nextMilestone = 0;
         probe.Placed = count =>
         {
@@ -77,47 +103,107 @@ public static class GrowthRun
             reached.Add(milestone);
             pending.Enqueue(milestone);
         };
-        probe.FrameMeasured = (micros, dragging) =>
+        var reference = new ReferenceWork();
+        int measuredFrames = 0;
+        probe.FrameMeasured = (cost, dragging) =>
         {
             if (measuring == null) return;
-            measuring.ProbeFrames.Add(micros);
-            if (dragging) measuring.ProbeDragFrames.Add(micros);
+            measuring.Add(cost, dragging);
+            // The reference runs beside the frames, so that a stretch of a slower machine slows both.
+            if (++measuredFrames % ReferenceEvery == 0) measuring.AddReference(reference.Slice());
         };
-
         int games = 0, errors = 0, cycle = 0;
+        double referenceFloor = double.MaxValue;
+        void Note(BotGameResult result)
+        {
+            foreach (var message in result.Errors) Console.Error.WriteLine($"game {games} ({result.Mode} {result.Board}): {message}");
+            errors += result.Errors.Count;
+        }
+
         var clock = Stopwatch.StartNew();
         while (nextMilestone < milestones.Length || pending.Count > 0)
         {
-            bool probing = pending.Count > 0;
-            var kind = probing ? Probe : Cycle[cycle++ % Cycle.Length];
-            measuring = probing ? pending.Peek() : null;
-            games++;
-            var result = PlayerFor(kind).Play(games);
-            measuring = null;
-            foreach (var message in result.Errors) Console.Error.WriteLine($"game {games} ({result.Mode} {result.Board}): {message}");
-            errors += result.Errors.Count;
-            if (probing)
+            if (pending.Count == 0)
             {
-                var milestone = pending.Dequeue();
-                for (int f = 0; f < DialogFrames; f++)
+                games++;
+                Note(PlayerFor(Cycle[cycle++ % Cycle.Length]).Play(games));
+                continue;
+            }
+            var milestone = pending.Dequeue();
+            void PlayProbe(int slot, int round)
+            {
+                int probeSeed = ProbeSeedBase + slot;
+                BotPlayer player;
+                if (unseeded)
+                {
+                    player = PlayerFor(Probe);
+                }
+                else
+                {
+                    host.Scene.Random.Reseed(probeSeed);
+                    host.Scene.GetSystem<ParticleWorld>()?.Random.Reseed(probeSeed ^ ParticleSeedSalt);
+                    player = new BotPlayer(host, Options(Probe, probeSeed), engineErrors);
+                }
+                Settle();
+                measuring = new ProbeGame { Seed = unseeded ? round * probes + slot : probeSeed, Round = round };
+                games++;
+                var result = player.Play(games);
+                measuring.Placements = result.Placements;
+                measuring.Score = result.Score;
+                measuring.Finish();
+                milestone.Probes.Add(measuring);
+                referenceFloor = Math.Min(referenceFloor, measuring.ReferenceCpu);
+                measuring = null;
+                Note(result);
+            }
+
+            for (int round = 0; round < rounds; round++)
+            {
+                for (int slot = 0; slot < probes; slot++) PlayProbe(slot, round);
+            }
+            Settle();
+            // The dialog's idle frames, in as many stretches as there are rounds: the same work in every run,
+            // so that the run's later games do not depend on how the machine ran.
+            for (int round = 0; round < rounds; round++)
+            {
+                var stretch = new ProbeGame { Seed = DialogSeed, Round = round };
+                for (int f = 1; f <= DialogFrames; f++)
                 {
                     long start = Stopwatch.GetTimestamp();
+                    double cpuStart = ThreadCpuClock.NowMicros();
                     host.Step();
-                    milestone.DialogFrames.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+                    stretch.Add(new FrameCost(Stopwatch.GetElapsedTime(start).TotalMicroseconds, ThreadCpuClock.NowMicros() - cpuStart), held: false);
+                    if (f % ReferenceEvery == 0) stretch.AddReference(reference.Slice());
                 }
-                milestone.HeapAtDialog = GC.GetTotalMemory(forceFullCollection: true);
-                milestone.ObjectsAtDialog = host.Scene.ObjectCount;
-                milestone.ActiveAtDialog = host.Scene.Objects.Count(o => o.ActiveInHierarchy);
-                milestone.PoolsInUse = PoolsInUse();
-                milestone.PlacementAtDialog = probe.Placements;
-                milestone.NamesAtDialog = host.Scene.Objects.GroupBy(o => o.Name).ToDictionary(g => g.Key, g => g.Count());
-                Console.WriteLine($"milestone {milestone.Placement} measured after game {games} ({clock.Elapsed.TotalSeconds:0} s)");
+                stretch.Finish();
+                milestone.Dialog.Add(stretch);
             }
+            milestone.HeapAtDialog = GC.GetTotalMemory(forceFullCollection: true);
+            milestone.ObjectsAtDialog = host.Scene.ObjectCount;
+            milestone.ActiveAtDialog = host.Scene.Objects.Count(o => o.ActiveInHierarchy);
+            milestone.PoolsInUse = PoolsInUse();
+            milestone.PlacementAtDialog = probe.Placements;
+            milestone.NamesAtDialog = host.Scene.Objects.GroupBy(o => o.Name).ToDictionary(g => g.Key, g => g.Count());
+            milestone.StoredLengths = host.Services.Store.All().ToDictionary(e => e.Key, e => e.Value.Kind == StoredValueKind.Text ? e.Value.StringValue.Length : 0);
+            milestone.LogLines = host.Log.Entries.Count;
+            Console.WriteLine($"milestone {milestone.Placement} measured after game {games} ({clock.Elapsed.TotalSeconds:0} s)");
         }
 
         Console.WriteLine($"{games} games, {probe.Placements} placements, {errors} errors, {clock.Elapsed.TotalSeconds:0} s");
-        Print(reached);
+        GrowthReport.Print(reached, ThreadCpuClock.Available, referenceFloor);
         return errors == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// A full, compacting collection with its finalisers, so that no pause left over from the run lands in a
+    /// probe and the heap is laid out alike before every probe game.
+    /// </summary>
+    private static void Settle()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private static BotOptions Options((GameMode Mode, int Board) kind, int seed) => new()
@@ -130,44 +216,6 @@ public static class GrowthRun
         AdsOnline = true,
     };
 
-    private static void Print(List<GrowthMilestone> reached)
-    {
-        Console.WriteLine();
-        Console.WriteLine("| placement | mode then | heap MB | objects | probe frame µs (median) | probe drag frame µs (median) | dialog frame µs (median) | heap MB at dialog | objects at dialog | active at dialog |");
-        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var m in reached)
-        {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {m.Placement} | {m.ModeAtPlacement} | {Mb(m.HeapAtPlacement)} | {m.ObjectsAtPlacement} | {Median(m.ProbeFrames):0.0} ({m.ProbeFrames.Count}) | {Median(m.ProbeDragFrames):0.0} ({m.ProbeDragFrames.Count}) | {Median(m.DialogFrames):0.0} | {Mb(m.HeapAtDialog)} | {m.ObjectsAtDialog} | {m.ActiveAtDialog} |"));
-        }
-        Console.WriteLine();
-        foreach (var m in reached)
-        {
-            Console.WriteLine($"pooled effects in use / pooled at the dialog after placement {m.Placement}: {m.PoolsInUse}");
-        }
-        if (reached.Count < 2) return;
-        var a = reached[0];
-        var z = reached[^1];
-        var grown = z.NamesAtDialog.Select(n => (n.Key, Change: n.Value - a.NamesAtDialog.GetValueOrDefault(n.Key)))
-            .Concat(a.NamesAtDialog.Where(n => !z.NamesAtDialog.ContainsKey(n.Key)).Select(n => (n.Key, Change: -n.Value)))
-            .Where(n => n.Change != 0).OrderByDescending(n => Math.Abs(n.Change)).Take(12).ToList();
-        if (grown.Count > 0)
-        {
-            Console.WriteLine();
-            Console.WriteLine($"objects at the dialog by name, placement {z.Placement} against {a.Placement}: " +
-                string.Join(", ", grown.Select(n => $"{n.Key} {n.Change:+0;-0}")));
-        }
-        Console.WriteLine();
-        // The first milestone runs code not yet compiled at its higher tier: each later one is set against the
-        // one before it, warm against warm, and the first against the last for the whole run.
-        for (int i = 2; i < reached.Count; i++) PrintRatios(reached[i], reached[i - 1]);
-        PrintRatios(z, a);
-    }
-
-    private static void PrintRatios(GrowthMilestone z, GrowthMilestone a) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"placement {z.Placement} against {a.Placement}: probe frame {Ratio(Median(z.ProbeFrames), Median(a.ProbeFrames))}, drag frame {Ratio(Median(z.ProbeDragFrames), Median(a.ProbeDragFrames))}, dialog frame {Ratio(Median(z.DialogFrames), Median(a.DialogFrames))}, objects at dialog {Ratio(z.ObjectsAtDialog, a.ObjectsAtDialog)}, heap at dialog {Ratio(z.HeapAtDialog, a.HeapAtDialog)}"));
-
     private static string PoolsInUse()
     {
         var effects = EffectManager.Instance;
@@ -177,17 +225,5 @@ public static class GrowthRun
             Count("destroy", effects.destroyBlocks), Count("destroyHexa", effects.destroyBlocksHexa),
             Count("sword", effects.swordsDestroy), Count("arrow", effects.ArrowsDestroy), Count("bomb", effects.bombItems),
             Count("time", effects.effectsTime), Count("scoreText", effects.scoresTextEffect));
-    }
-
-    private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.00", CultureInfo.InvariantCulture);
-
-    private static string Ratio(double now, double then) => then == 0 ? "-" : (now / then).ToString("0.000", CultureInfo.InvariantCulture);
-
-    private static double Median(List<double> values)
-    {
-        if (values.Count == 0) return double.NaN;
-        var sorted = values.Order().ToList();
-        int mid = sorted.Count / 2;
-        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 }

@@ -6,4 +6,12 @@ namespace Blockfit.Engine.Hosting;
 public interface IGameScene
 {
     void Build(SceneGraph scene, HostOptions options);
+
+    /// <summary>
+    /// Starts, on worker threads, what every build needs and can be made before it (a game's synthesised
+    /// sounds); a host calls it as early as it can. The build must not depend on it having been called.
+    /// </summary>
+    void Prepare()
+    {
+    }
 }

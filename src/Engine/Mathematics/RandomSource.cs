@@ -3,9 +3,12 @@ namespace Blockfit.Engine.Mathematics;
 /// <summary>Seeded random numbers: integers in a half-open range, floats in a closed range.</summary>
 public sealed class RandomSource
 {
-    private readonly Random random;
+    private Random random;
 
     public RandomSource(int seed) => random = new Random(seed);
+
+    /// <summary>Starts the sequence again from a seed, as a new source of that seed would: a replay draws the same numbers.</summary>
+    public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>An integer in [min, max); returns min when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>

@@ -10,6 +10,8 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
 {
     private readonly GameOptions game = game ?? new GameOptions();
 
+    public void Prepare() => ManagersBuilder.PrepareSounds();
+
     public void Build(SceneGraph scene, HostOptions options)
     {
         extension?.BeforeBuild(scene, game);

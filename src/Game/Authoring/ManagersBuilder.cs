@@ -4,9 +4,18 @@ public static class ManagersBuilder
     public const float MusicVolume = 0.35f;
     public const float SoundVolume = 0.8f;
 
-    // Synthesis is deterministic, so one rendering serves every host started in this process.
-    private static readonly Lazy<AudioClip> Music = new(SoundCatalogue.BuildMusic);
-    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Effects = new(SoundCatalogue.BuildEffects);
+    // Synthesis is deterministic, so one rendering serves every host started in this process. The music and
+    // the effects are rendered side by side on worker threads, from the first call of PrepareSounds or of
+    // the build on; the build waits for them where it hands them out.
+    private static readonly Lazy<Task<AudioClip>> Music = new(() => Task.Run(SoundCatalogue.BuildMusic));
+    private static readonly Lazy<Task<IReadOnlyDictionary<string, AudioClip>>> Effects = new(() => Task.Run(SoundCatalogue.BuildEffects));
+
+    /// <summary>Starts synthesising the sounds, so they are ready (or nearly) when the scene is built.</summary>
+    public static void PrepareSounds()
+    {
+        _ = Music.Value;
+        _ = Effects.Value;
+    }
 
     public static ManagersParts Build(GameOptions settings)
     {
@@ -37,8 +46,9 @@ public static class ManagersBuilder
     {
         var obj = new SceneObject("SoundManager", parent);
         var sound = obj.AddComponent<SoundManager>();
+        PrepareSounds();
         var music = new SceneObject("Music", obj.Transform).AddComponent<AudioSource>();
-        music.Clip = Music.Value;
+        music.Clip = Music.Value.GetAwaiter().GetResult();
         music.Loop = true;
         music.Volume = MusicVolume;
         var effects = new SceneObject("Sounds", obj.Transform).AddComponent<AudioSource>();
@@ -47,7 +57,7 @@ public static class ManagersBuilder
         sound.soundSource = effects;
         sound.musicLevel = MusicVolume;
         sound.soundLevel = SoundVolume;
-        foreach (var (id, clip) in Effects.Value)
+        foreach (var (id, clip) in Effects.Value.GetAwaiter().GetResult())
             sound.soundClipInfors.Add(new SoundClipInfor { id = id, audioClip = clip });
         obj.AddComponent<MusicStarter>().source = music;
         return sound;

@@ -87,6 +87,18 @@ public class SoundCatalogueTests
     }
 
     [Fact]
+    public void TheSoundsSynthesisedAheadOfTheBuildAreTheOnesTheSceneHoldsAndTheCatalogueMakes()
+    {
+        new BlockfitScene().Prepare();
+        using var game = new Support.GameFixture(memoryStore: true);
+
+        var sound = SoundManager.Instance;
+        Assert.Equal(Music.Value.Samples, sound.musicSource!.Clip!.Samples);
+        Assert.Equal(GameIds.Order(StringComparer.Ordinal), sound.soundClipInfors.Select(i => i.id).Order(StringComparer.Ordinal));
+        foreach (var info in sound.soundClipInfors) Assert.Equal(Effects.Value[info.id].Samples, info.audioClip!.Samples);
+    }
+
+    [Fact]
     public void ExportWritesOneWavPerSoundAndTheMusic()
     {
         string directory = Path.Combine(Path.GetTempPath(), "sound-export-" + Guid.NewGuid().ToString("N"));
