@@ -16,7 +16,8 @@
 # launches also give the median time of each launch step (which thread ended it, when). The game's
 # 1,200-frame runs print the fill of a drawn frame. FIRST_ONLY=1 measures the launches alone.
 # With LONG_FRAMES set (36000 is 10 minutes), one --demo of that many frames is run and its peak memory,
-# the maximum over the whole run, is set against the empty window's.
+# the maximum over the whole run, is set against the empty window's; its resident set is also read every
+# 60 s, so growth over the run shows. With BEFORE_DIR the older build's long run goes beside it.
 # With BEFORE_DIR set to a directory holding an older build of the game (its `blockfit`), that build runs
 # beside this one in every step, so before and after are measured side by side on the same load.
 # BEFORE_PUBLISHED_DIR=DIR adds an older published executable to the launches.
@@ -61,13 +62,14 @@ idle_data() { # prepares $work/data for an idle game (the run above clears it, s
 programs=(empty-msaa empty game idle)
 [ -n "$before" ] && programs+=(before before-idle)
 
-command_of() { # name: the command of that program
+command_of() { # name [data directory]: the command of that program
+  local data="${2:-$work/data}"
   case "$1" in
     empty-msaa) echo "$work/empty/EmptyWindow --msaa" ;;
     empty) echo "$work/empty/EmptyWindow" ;;
-    game) echo "$work/game/blockfit --demo --mode $mode --seed 1 --data-dir $work/data" ;;
+    game) echo "$work/game/blockfit --demo --mode $mode --seed 1 --data-dir $data" ;;
     idle) echo "$work/game/blockfit --start --mode $mode --seed 1 --data-dir $work/idle" ;;
-    before) echo "$before/blockfit --demo --mode $mode --seed 1 --data-dir $work/data" ;;
+    before) echo "$before/blockfit --demo --mode $mode --seed 1 --data-dir $data" ;;
     before-idle) echo "$before/blockfit --start --mode $mode --seed 1 --data-dir $work/idle" ;;
     published) echo "$work/published/blockfit --demo --mode $mode --seed 1 --data-dir $work/data" ;;
     before-published) echo "$before_published/blockfit --demo --mode $mode --seed 1 --data-dir $work/data" ;;
@@ -101,15 +103,41 @@ for i in $(seq 0 "$launches"); do
   done
 done
 
+watch_rss() { # pid of the xvfb-run that runs /usr/bin/time, file: the program's resident set every 60 s
+  local runner="$1" out="$2" pid="" timer="" start="$SECONDS" next=60
+  : >"$out"
+  while kill -0 "$runner" 2>/dev/null; do
+    sleep 1
+    if [ -z "$pid" ]; then
+      timer="$(pgrep -P "$runner" -x time || true)"
+      [ -n "$timer" ] && pid="$(pgrep -P "$timer" | head -1 || true)"
+    fi
+    # VmRSS is the resident set now, VmHWM the most it has been so far (between the samples too).
+    if [ -n "$pid" ] && [ $((SECONDS - start)) -ge "$next" ] && [ -r "/proc/$pid/status" ]; then
+      echo "$next $(awk '/^VmRSS/ {r = $2} /^VmHWM/ {h = $2} END {print r, h}' "/proc/$pid/status")" >>"$out" || true
+      next=$((next + 60))
+    fi
+  done
+}
+
 if [ "$long" -gt 0 ]; then
   long_programs=(game)
   [ -n "$before" ] && long_programs+=(before)
+  # The long runs go side by side, each with its own display and data, so both see the same load.
+  runners=()
   for p in "${long_programs[@]}"; do
-    rm -rf "$work/data"; mkdir -p "$work/data"
+    rm -rf "$work/long-$p-data"; mkdir -p "$work/long-$p-data"
     # shellcheck disable=SC2046
-    xrun /usr/bin/time -v -o "$work/long-$p.time" $(command_of "$p") --frames "$long" >"$work/long-$p.out" 2>&1 \
-      || { echo "long $p failed:"; cat "$work/long-$p.out"; exit 1; }
+    # xvfb-run itself (not through xrun), so that $! is its pid and the program is found under it.
+    xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -v -o "$work/long-$p.time" $(command_of "$p" "$work/long-$p-data") --frames "$long" >"$work/long-$p.out" 2>&1 &
+    runners+=("$!")
+    watch_rss "$!" "$work/long-$p.rss" &
+    sleep 3 # xvfb-run -a takes the first free display: one at a time
   done
+  for i in "${!long_programs[@]}"; do
+    wait "${runners[$i]}" || { echo "long ${long_programs[$i]} failed:"; cat "$work/long-${long_programs[$i]}.out"; exit 1; }
+  done
+  wait
 fi
 
 echo "machine: $(nproc) CPUs, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs), $(awk '/MemTotal/ {printf "%.1f GB", $2 / 1048576}' /proc/meminfo); load average $(cut -d' ' -f1-3 /proc/loadavg)"
@@ -171,8 +199,10 @@ print(f"memory: game {g[2]:.1f} MB against a limit of 1.5 x {en[2]:.1f} + 50 = {
       f"(with MSAA the empty window holds {em[2]:.1f} MB)")
 if "before" in results:
     b, bi = results["before"], results["before-idle"]
-    print(f"before/after: --demo CPU s/s {b[1]:.3f} -> {g[1]:.3f} ({g[1] / b[1]:.2f}x), "
-          f"standing still {bi[1]:.3f} -> {i[1]:.3f} ({i[1] / bi[1]:.3f}x), peak {b[2]:.1f} -> {g[2]:.1f} MB")
+    def ratio(after, before_value):  # a run too short to measure any CPU gives 0: no ratio, not a crash
+        return f"{after / before_value:.3f}x" if before_value > 0 else "no ratio"
+    print(f"before/after: --demo CPU s/s {b[1]:.3f} -> {g[1]:.3f} ({ratio(g[1], b[1])}), "
+          f"standing still {bi[1]:.3f} -> {i[1]:.3f} ({ratio(i[1], bi[1])}), peak {b[2]:.1f} -> {g[2]:.1f} MB")
 
 for name in ("game", "idle"):
     path = f"{work}/{name}-{2 * frames}-{repeats}.out"
@@ -187,6 +217,10 @@ if long > 0:
         _, _, rss = read(path)
         print(f"{long} frames of {labels[name]}: peak {rss / 1024:.1f} MB over the whole run "
               f"({(rss / 1024) / limit:.2f} of the limit {limit:.1f} MB)")
+        samples = [line.split() for line in open(f"{work}/long-{name}.rss")] if os.path.exists(f"{work}/long-{name}.rss") else []
+        if samples:
+            print("  resident every 60 s, MB (in brackets the peak so far): "
+                  + ", ".join(f"{int(s[0]) // 60} min {int(s[1]) / 1024:.1f} ({int(s[2]) / 1024:.1f})" for s in samples if len(s) >= 3))
 PY
 
 # The launches: the first frame shown, the menu drawn, and what the game's launch steps took.

@@ -22,6 +22,25 @@ internal static partial class NativeHeap
     [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 
+    private static bool trimUnavailable = !OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// Hands freed memory back to the system where the C library can (glibc): after a run of bakes, whose
+    /// paint targets are freed in the middle of the heap. Elsewhere it does nothing.
+    /// </summary>
+    public static void Trim()
+    {
+        if (trimUnavailable) return;
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            trimUnavailable = true;
+        }
+    }
+
     /// <summary>
     /// Hands what was freed back to the system and asks glibc to hand large freed blocks back at once from
     /// now on; false where that cannot be asked (no glibc), and the C library's own policy stands.

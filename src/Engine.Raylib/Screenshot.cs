@@ -12,7 +12,7 @@ internal sealed unsafe class Screenshot : IDisposable
 
     public Screenshot(int width, int height)
     {
-        target = Rl.LoadRenderTexture(width, height);
+        target = ColourTarget.Load(width, height);
         Width = width;
         Height = height;
     }

@@ -43,7 +43,7 @@ internal sealed partial class StillLayer : IDisposable
         if (!sized)
         {
             Unload();
-            target = Rl.LoadRenderTexture(width, height);
+            target = ColourTarget.Load(width, height);
             Rl.SetTextureFilter(target.Texture, TextureFilter.Point);
             loaded = true;
         }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Blockfit.Engine.Diagnostics;
 using Blockfit.Engine.Hosting;
 using Blockfit.Engine.Scene;
+using System.Runtime;
 using Raylib_cs;
 
 namespace Blockfit.Engine.Raylib;
@@ -185,6 +186,11 @@ public sealed class WindowHost : IDisposable
         {
             var built = new GameHost(sized, game, audio, DesktopUrlOpener.Open);
             timeline?.Mark("scene built");
+            // Building leaves some 10 MB of large working arrays behind (the sounds' synthesis), in the heap
+            // for large objects, which is swept but not compacted: one compacting collection here, before
+            // the first bakes, hands them back to the system instead of keeping them resident.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
             return built;
         });
         if (!OpenWindow(window, errors))
@@ -318,6 +324,7 @@ public sealed class WindowHost : IDisposable
                 shot = Draw(capture);
                 drawn = true;
             });
+            baker.EndFrame();
             if (drawn && !firstShown)
             {
                 firstShown = true;
@@ -527,10 +534,22 @@ public sealed class WindowHost : IDisposable
         errors.WriteLine($"{(entry.Level == LogLevel.Error ? "error" : "warning")}: {entry.Message}");
     }
 
+    /// <summary>What the process holds at the end: the textures of the sprites and the managed heap.</summary>
+    private string MemoryReport()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        return FormattableString.Invariant(
+            $"memory: {baker.Count} baked sprites ({baker.Bakes} bakes) holding {baker.TextureBytes / 1048576.0:F1} MB; managed heap {gc.HeapSizeBytes / 1048576.0:F1} MB, {gc.TotalCommittedBytes / 1048576.0:F1} MB committed, {GC.CollectionCount(0)} collections pausing {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all; resident {Environment.WorkingSet / 1048576.0:F1} MB");
+    }
+
     public void Dispose()
     {
         RememberPlacement();
-        if (window.DrawReport) Console.Out.WriteLine(meter.Report());
+        if (window.DrawReport)
+        {
+            Console.Out.WriteLine(meter.Report());
+            Console.Out.WriteLine(MemoryReport());
+        }
         host.Dispose();
         still.Dispose();
         audio.Dispose();
