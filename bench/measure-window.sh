@@ -35,6 +35,8 @@ first_only="${FIRST_ONLY:-0}"
 launches="${LAUNCHES:-10}"
 work="$(mktemp -d /tmp/blockfit-window.XXXXXX)"
 trap 'rm -rf "$work"' EXIT
+# The runs' logs stay with the run, not in the player's own log.
+export XDG_STATE_HOME="$work/state"
 
 dotnet build "$root/bench/EmptyWindow" -c Release -o "$work/empty" -nologo -v q >/dev/null
 dotnet build "$root/src/Blockfit" -c Release -o "$work/game" -nologo -v q >/dev/null
