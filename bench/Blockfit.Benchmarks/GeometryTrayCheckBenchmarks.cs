@@ -46,26 +46,11 @@ public class GeometryTrayCheckBenchmarks
         {
             for (int index = 0; index < geometry!.CellCount; index++)
             {
-                if (!FitsAt(shape, index)) continue;
+                if (!GeometryFit.FitsAt(geometry!, occupied, shape, index)) continue;
                 fitting++;
                 break;
             }
         }
         return fitting;
-    }
-
-    private bool FitsAt(PieceShape shape, int index)
-    {
-        var g = geometry!;
-        var cells = shape.Cells;
-        for (int i = 0; i < cells.Count; i++)
-        {
-            var (a, b) = cells[i];
-            int x = g.X(index) + b, y = g.Y(index) + a;
-            if (x < 0 || y < 0 || x >= g.Size || y >= g.Size) return false;
-            int at = g.IndexAt(x, y);
-            if (!g.IsPlayable(at) || occupied[at]) return false;
-        }
-        return true;
     }
 }

@@ -1,3 +1,4 @@
+using Blockfit.Benchmarks.Support;
 using System.Diagnostics;
 
 namespace Blockfit.Benchmarks.Growth;
@@ -41,23 +42,9 @@ public sealed class ReferenceWork
         {
             for (int index = 0; index < geometry.CellCount; index++)
             {
-                if (FitsAt(shape, index)) fits++;
+                if (GeometryFit.FitsAt(geometry, occupied, shape, index)) fits++;
             }
         }
         return fits;
-    }
-
-    private bool FitsAt(PieceShape shape, int index)
-    {
-        var cells = shape.Cells;
-        for (int i = 0; i < cells.Count; i++)
-        {
-            var (a, b) = cells[i];
-            int x = geometry.X(index) + b, y = geometry.Y(index) + a;
-            if (x < 0 || y < 0 || x >= geometry.Size || y >= geometry.Size) return false;
-            int at = geometry.IndexAt(x, y);
-            if (!geometry.IsPlayable(at) || occupied[at]) return false;
-        }
-        return true;
     }
 }
