@@ -179,13 +179,14 @@ public class BoosterManager : SingletonComponent<BoosterManager>
             case BoosterType.ONE_BLOCK_DESTROY:
                 if (blockBoard.CanPlace) return false;
                 StrikeHammer(blockBoard.Transform.Position);
-                Timer.Schedule(this, HammerStrikeDelay, () =>
+                var run = PlayingManager.Instance.Run;
+                run.Schedule(this, HammerStrikeDelay, () =>
                 {
                     var play = PlayingManager.Instance;
                     // Something else may have emptied the cell during the swing; then only the step is kept.
                     if (!blockBoard.CanPlace) play.DestroyOneBlock(blockBoard);
                     play.SaveNewStepWhenUseBooster();
-                    StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
+                    run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
                 });
                 return true;
             case BoosterType.ONE_VERTICAL:
