@@ -168,4 +168,40 @@ public class StaleWorkTests
         Assert.Equal(classic, Stored(s.Fixture, DataGameMode.CLASSIC_8X8).blocksModeIndex.Order());
         s.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeavingJustAfterATutorialPlacementLeavesNothingOfTheTutorialOnTheMenuAndTheNextStartOpensItsFirstBoard(bool hexa)
+    {
+        using var game = new GameFixture(memoryStore: true, options: new GameOptions { Mode = hexa ? GameMode.HEXA : GameMode.CLASSIC }, adsOffline: true);
+        game.Host.Step();
+        var options = new BotOptions { Mode = hexa ? GameMode.HEXA : GameMode.CLASSIC };
+        Assert.Null(new BotGameStarter(new BotUi(game.Host)).Start(options, first: true));
+        game.Host.Advance(BotPlayer.StartSeconds);
+        var tutorial = TutorialManager.Instance;
+        var boards = hexa ? tutorial.tutorialBoardDatasHexa : tutorial.tutorialBoardDatasClassic;
+        Assert.Same(boards[0], tutorial.CurrentBoard);
+
+        var view = BotBoardView.Of(boards[0].boardTutorial!, hexa);
+        var occupied = view.Occupied();
+        var piece = PieceManager.Instance.GetPiecesInGame[TutorialBoardPlan.Slot]!;
+        var target = boards[0].targetHand!.Position;
+        var cells = BotPlanner.Placements(view, occupied, piece)
+            .OrderBy(c => Vector3.Distance(c.Aggregate(Vector3.Zero, (sum, i) => sum + view.Cells[i].Transform.Position) / c.Length, target)).First();
+        Assert.Null(new BotPointer(game.Host, new BotUi(game.Host)).Place(view, BotPlanner.Evaluate(view, occupied, piece, cells)));
+        game.Host.Advance(0.3f);
+
+        GoHome(game.Host);
+        game.Host.Advance(2f);
+        Assert.False(tutorial.handObject!.ActiveSelf);
+        Assert.DoesNotContain(PieceManager.Instance.GetPiecesInGame, p => p != null && p.SceneObject.ActiveInHierarchy);
+        Assert.Null(tutorial.CurrentBoard);
+
+        PlayFromMenu(game.Host, hexa ? GameMode.HEXA : GameMode.CLASSIC, 0);
+        game.Host.Advance(1f);
+        Assert.Same(boards[0], tutorial.CurrentBoard);
+        Assert.True(tutorial.handObject.ActiveSelf);
+        Assert.DoesNotContain(game.Errors, e => !BotExpectedLog.IsExpected(e));
+    }
 }
