@@ -16,6 +16,7 @@ public class StaleWorkTests
     private const int Hammer = 0;
     private const int Arrow = 1;
     private const int Sword = 2;
+    private const int Undo = 3;
 
     /// <summary>Cells of the 10x10 game waiting on the menu; some share indices with the 8x8 row the arrow sweeps.</summary>
     private static readonly int[] WaitingCells = { 24, 25, 26, 90 };
@@ -203,5 +204,40 @@ public class StaleWorkTests
         Assert.Same(boards[0], tutorial.CurrentBoard);
         Assert.True(tutorial.handObject.ActiveSelf);
         Assert.DoesNotContain(game.Errors, e => !BotExpectedLog.IsExpected(e));
+    }
+
+    [Theory]
+    [InlineData("buttons")]
+    [InlineData("keys")]
+    public void ABoosterPressedWhileTheUndoCompletesLeavesTheUndoChargedAndThatBoosterSelectedAndUnspent(string how)
+    {
+        using var s = new BoosterSession();
+        s.Deal("Single", "Single", "Single");
+        s.Place(0, s.Cell(2, 2));
+        s.Place(1, s.Cell(6, 6));
+        Assert.Equal((1, 1), (s.Boosters.hintInfors[Hammer].current, s.Boosters.hintInfors[Undo].current));
+
+        s.Host.FrameDelta = 0.005f;
+        if (how == "buttons")
+        {
+            s.PressBooster(Undo);
+            s.PressBooster(Hammer);
+        }
+        else
+        {
+            s.Host.PressKey("U");
+            s.Host.Step();
+            s.Host.PressKey("H");
+            s.Host.Step();
+        }
+        s.Settle(1f);
+
+        Assert.Equal(0, s.Boosters.hintInfors[Undo].current);
+        Assert.Equal(1, s.Boosters.hintInfors[Hammer].current);
+        Assert.Equal(0, s.Fixture.Store.GetInt(BoosterManager.BoosterType.BACK.ToString(), -1));
+        Assert.Equal(1, s.Fixture.Store.GetInt(BoosterManager.BoosterType.ONE_BLOCK_DESTROY.ToString(), 1));
+        Assert.Equal(BoosterManager.BoosterType.ONE_BLOCK_DESTROY, s.Boosters.GetBoosterType);
+        Assert.Equal(new[] { s.Cell(2, 2).blockIndex }, s.Occupied);
+        Assert.Empty(s.Errors);
     }
 }
