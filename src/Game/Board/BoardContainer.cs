@@ -85,15 +85,14 @@ public class BoardContainer : MonoHandler
 
     /// <summary>
     /// Square boards: in every column the blocks drop, one by one, to the rows with the lowest x. A fall
-    /// belongs to the game it started in: it stops where it is once that game's data is cleared or another
-    /// game is set up, so it never moves blocks of the next game or refills an ended game's saved list.
+    /// belongs to the game it started in and runs through its run: it stops where it is once that game ends
+    /// (left, restarted, lost, replaced), so it never moves blocks of the next game or refills an ended game's
+    /// saved list.
     /// </summary>
     public IEnumerator BlocksFall()
     {
         var play = PlayingManager.Instance;
         var grid = play.gridInGame;
-        int serial = play.GameSerial;
-        bool Gone() => play.gridInGame != grid || play.GameSerial != serial;
 
         yield return Wait.Seconds(FallStartDelay);
         // A dragged piece previews itself on free cells, which the fall would take for blocks: it waits for
@@ -104,7 +103,6 @@ public class BoardContainer : MonoHandler
             dropped = true;
             yield return null;
         }
-        if (Gone()) yield break;
         bool couldClick = play.CanClickPiece;
         // A second chance taken during the fall opens the board again; the value from before it is stale.
         int revivals = play.Revivals;
@@ -128,7 +126,6 @@ public class BoardContainer : MonoHandler
                 cell.block!.Color = Color.White;
                 grid[cell.x, cell.y] = cell;
                 yield return Wait.Seconds(FallBlockDelay);
-                if (Gone()) yield break;
             }
         }
         play.CanClickPiece = couldClick || play.Revivals != revivals;
@@ -137,7 +134,6 @@ public class BoardContainer : MonoHandler
         play.RewriteOccupiedCells();
         GameManager.Instance.SaveDataMode();
         yield return Wait.Seconds(FallEndDelay);
-        if (Gone()) yield break;
         PlayingManager.Instance.DestroyBlocksFall();
     }
 
@@ -159,7 +155,7 @@ public class BoardContainer : MonoHandler
             cell.SetBlockImage(greyed);
             yield return Wait.Seconds(GameOverBlockDelay);
         }
-        Timer.Schedule(this, GameOverDecisionDelay, () =>
+        play.Run.Schedule(this, GameOverDecisionDelay, () =>
         {
             if (play.Revivals == revivals) GameManager.Instance.GameOverProccess();
         });

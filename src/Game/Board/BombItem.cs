@@ -70,7 +70,7 @@ public class BombItem : Behaviour
         }
         bugStandObj?.SetActive(false);
         GameManager.Instance.VisibleButton(false);
-        Timer.Schedule(this, GameOverDelay, () =>
+        PlayingManager.Instance.Run.Schedule(this, GameOverDelay, () =>
         {
             if (!destroy) GameManager.Instance.GameOverProccess(GameOverReason.Bomb);
             DestroyBomb(destroy);

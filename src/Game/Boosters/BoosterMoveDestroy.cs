@@ -17,25 +17,37 @@ public class BoosterMoveDestroy : MonoHandler, ITriggerListener
     public Rigidbody2D? rig2D;
     public bool isUpdate;
 
+    private GameRun run = GameRun.None;
+
     public void Setup() => rig2D = GetComponent<Rigidbody2D>();
 
     // A pooled object taken again stays still until it is started.
     public override void OnEnable() => isUpdate = false;
 
+    /// <summary>Starts the sweep for the game in play; it knocks out and records nothing once that game has ended.</summary>
     public void Move(Vector3 position)
     {
         Transform.Position = position;
         isUpdate = true;
-        Timer.Schedule(this, StepDelay, () =>
+        run = PlayingManager.Instance.Run;
+        run.Schedule(this, StepDelay, () =>
         {
             PlayingManager.Instance.SaveNewStepWhenUseBooster();
-            StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
+            run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
         });
     }
 
     public override void Update()
     {
         if (!isUpdate || rig2D == null) return;
+        // Its game ended under it (left, restarted): the sweep goes with that game's board.
+        if (run.IsOver)
+        {
+            isUpdate = false;
+            rig2D.Velocity = Vector2.Zero;
+            SceneObject.SetActive(false);
+            return;
+        }
         rig2D.Velocity = Direction() * speed;
     }
 
@@ -49,7 +61,7 @@ public class BoosterMoveDestroy : MonoHandler, ITriggerListener
     public void OnTriggerEnter2D(Collider2D other)
     {
         var cell = other.GetComponent<BlockBoard>();
-        if (cell == null || cell.CanPlace) return;
+        if (cell == null || cell.CanPlace || run.IsOver) return;
         PlayingManager.Instance.DestroyOneBlock(cell);
     }
 

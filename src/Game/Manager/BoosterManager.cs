@@ -142,11 +142,15 @@ public class BoosterManager : SingletonComponent<BoosterManager>
                     boosterType = BoosterType.BACK;
                     PlayingManager.Instance.Undo();
                     ScaleButton(booster, true, UndoDuration);
+                    // The undo is done and is what is charged, whatever is pressed before its button settles;
+                    // a booster selected meanwhile stays selected. Counts outlive games, so the charge is no
+                    // game's work and is kept when the game is left meanwhile.
                     Timer.Schedule(this, UndoDuration, () =>
                     {
-                        CompleteUsedBooster((int)boosterType);
-                        if (currentBooster >= 0) ScaleButton(currentBooster, false, UndoDuration);
-                        SetBoosterType(BoosterType.NONE);
+                        bool stillSelected = boosterType == BoosterType.BACK;
+                        Charge(BoosterType.BACK);
+                        ScaleButton(booster, false, UndoDuration);
+                        if (stillSelected) SetBoosterType(BoosterType.NONE);
                         VisibleButtonUndo();
                     });
                 }
@@ -179,13 +183,14 @@ public class BoosterManager : SingletonComponent<BoosterManager>
             case BoosterType.ONE_BLOCK_DESTROY:
                 if (blockBoard.CanPlace) return false;
                 StrikeHammer(blockBoard.Transform.Position);
-                Timer.Schedule(this, HammerStrikeDelay, () =>
+                var run = PlayingManager.Instance.Run;
+                run.Schedule(this, HammerStrikeDelay, () =>
                 {
                     var play = PlayingManager.Instance;
                     // Something else may have emptied the cell during the swing; then only the step is kept.
                     if (!blockBoard.CanPlace) play.DestroyOneBlock(blockBoard);
                     play.SaveNewStepWhenUseBooster();
-                    StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
+                    run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
                 });
                 return true;
             case BoosterType.ONE_VERTICAL:
@@ -214,15 +219,20 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     public void CompleteUsedBooster(int Booster)
     {
         if (currentBooster >= 0) ScaleButton(currentBooster, false, ScaleDuration);
-        if (Booster == (int)BoosterType.NONE) return;
-        int index = Booster - 1;
-        if (index < 0 || index >= hintInfors.Count) return;
+        if (Charge((BoosterType)Booster)) SetBoosterType(BoosterType.NONE);
+    }
+
+    /// <summary>Spends one of the used booster and stores it; false for no booster.</summary>
+    private bool Charge(BoosterType used)
+    {
+        int index = (int)used - 1;
+        if (index < 0 || index >= hintInfors.Count) return false;
         var hint = hintInfors[index];
         BoosterCounts.Spend(hint);
         hint.SaveHintInfor();
         GameRecorder.TryGetInstance()?.Assisted();
         UpdateTexNumberBooster();
-        SetBoosterType(BoosterType.NONE);
+        return true;
     }
 
     public void AddHint(int booster)

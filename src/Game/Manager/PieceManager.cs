@@ -26,7 +26,8 @@ public class PieceManager : SingletonComponent<PieceManager>
     public float scaleDefault = 32f;
     public List<Template<Piece>> piecesContainer = new();
 
-    // Only the newest check may end the game: an older one that overlaps it would look at a stale tray.
+    // Only the newest check may end the game: an older one that overlaps it would look at a stale tray. A check
+    // of a game that has ended since (left, restarted) is dropped with that game's run.
     private int checkSerial;
 
     public Piece?[] GetPiecesInGame => piecesInGame;
@@ -47,8 +48,6 @@ public class PieceManager : SingletonComponent<PieceManager>
 
     public void SetupPlayGame()
     {
-        // A test still pending from the previous game must not end this one.
-        checkSerial++;
         var prefabs = PrefabsManager.Instance;
         piecesContainer.Clear();
         piecesContainer.AddRange(prefabs.piecesClassicPrefab);
@@ -168,7 +167,7 @@ public class PieceManager : SingletonComponent<PieceManager>
         {
             ShiftTray(emptied);
             SaveTray();
-            StartRoutine(CheckPieceCanPlaceBoard());
+            PlayingManager.Instance.Run.Start(this, CheckPieceCanPlaceBoard());
             return;
         }
         if (countPieceOnBoard >= totalPieceOnBoard)
@@ -183,7 +182,7 @@ public class PieceManager : SingletonComponent<PieceManager>
         }
         // After a clear, the clearing pass starts the check on the cleared board.
         if (destroy) return;
-        StartRoutine(CheckPieceCanPlaceBoard());
+        PlayingManager.Instance.Run.Start(this, CheckPieceCanPlaceBoard());
     }
 
     private void ShiftTray(int emptied)
@@ -234,7 +233,8 @@ public class PieceManager : SingletonComponent<PieceManager>
     public void CheckGameOver()
     {
         int serial = checkSerial;
-        Timer.Schedule(this, GameOverTestDelay, () =>
+        var run = PlayingManager.Instance.Run;
+        run.Schedule(this, GameOverTestDelay, () =>
         {
             if (serial != checkSerial) return;
             int empty = 0;
@@ -245,7 +245,7 @@ public class PieceManager : SingletonComponent<PieceManager>
             }
             if (empty >= piecesInGame.Length) return;
             SoundManager.Instance.SoundPlayOneShot("gameOver");
-            StartRoutine(PlayingManager.Instance.GetCurrentBoard!.GameOver());
+            run.Start(this, PlayingManager.Instance.GetCurrentBoard!.GameOver());
         });
     }
 

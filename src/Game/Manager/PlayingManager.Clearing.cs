@@ -30,14 +30,8 @@ public partial class PlayingManager
     /// Clears the given cells 0.02 seconds from now; the list is read then, not copied. A pass whose game was
     /// ended meanwhile (a restart from the pause) is dropped: its lines and score belong to that game.
     /// </summary>
-    public void DestroyBlock(List<BlockBoard> blocksDestroy, bool secondChance, bool updateAction)
-    {
-        int serial = GameSerial;
-        Timer.Schedule(this, ClearingDelay, () =>
-        {
-            if (serial == GameSerial) ClearingPass(blocksDestroy, secondChance, updateAction);
-        });
-    }
+    public void DestroyBlock(List<BlockBoard> blocksDestroy, bool secondChance, bool updateAction) =>
+        Run.Schedule(this, ClearingDelay, () => ClearingPass(blocksDestroy, secondChance, updateAction));
 
     private void ClearingPass(List<BlockBoard> cells, bool secondChance, bool updateAction)
     {
@@ -70,11 +64,12 @@ public partial class PlayingManager
                 if (currentBoard?.Geometry is { } geometry)
                     GameRecorder.TryGetInstance()?.Cleared(ClearedLines.Count(geometry, cells.Select(c => c.blockIndex)), updateAction);
             }
-            StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
+            Run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
             SoundManager.Instance.SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");
         }
 
-        Timer.Schedule(this, TutorialStepDelay, AdvanceTutorial);
+        // The tutorial's next board belongs to this game: left meanwhile, the tutorial starts again from its first.
+        Run.Schedule(this, TutorialStepDelay, AdvanceTutorial);
         CurrentGameMode?.ActionPlacePiece();
         game.SaveDataMode();
     }
@@ -152,6 +147,6 @@ public partial class PlayingManager
     {
         var list = FullLines.Rows(gridInGame, currentBoard!.GetWidth);
         DestroyBlock(list, false, false);
-        if (list.Count == 0) StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
+        if (list.Count == 0) Run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
     }
 }

@@ -15,14 +15,14 @@ public partial class PlayingManager
     {
         Revivals++;
         GameRecorder.TryGetInstance()?.Assisted();
-        Timer.Schedule(this, SecondChanceGameOverDelay, () => IsGameOver = true);
+        Run.Schedule(this, SecondChanceGameOverDelay, () => IsGameOver = true);
         CanClickPiece = true;
         GameManager.Instance.VisibleButton(true);
         var band = SecondChanceBand.Cells(gridInGame, lengthX, lengthY);
         DestroyBlock(band, true, false);
         // An empty band clears nothing and so tests no tray; test it here, or the greyed pieces would stay
         // locked with no end to the game.
-        if (band.Count == 0) StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
+        if (band.Count == 0) Run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
         currentBoard!.SetBlockImage(SpriteManager.Instance.GetBlockShow2D[0]);
         CurrentGameMode?.Reset();
     }

@@ -1,11 +1,5 @@
 public partial class PlayingManager
 {
-    /// <summary>
-    /// Changes whenever the running game's data is cleared (replay, game over), so that work still pending
-    /// from that game (a fall, a spark in flight) can tell it no longer has a game to act on.
-    /// </summary>
-    public int GameSerial { get; private set; }
-
     /// <summary>Records the cells the booster in progress emptied, with the tray as it stands.</summary>
     public void SaveNewStepWhenUseBooster()
     {

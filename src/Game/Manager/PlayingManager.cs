@@ -30,6 +30,9 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     public BoardContainer? GetCurrentBoard => currentBoard;
 
+    /// <summary>The game in play; what it leaves for later goes through it. Ended when the game is left, restarted or lost.</summary>
+    public GameRun Run { get; private set; } = GameRun.None;
+
     public override void OnCreate()
     {
         base.OnCreate();
@@ -51,6 +54,11 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     public void SetupPlayGame()
     {
         var game = GameManager.Instance;
+        // Whatever the game before left pending stays with it.
+        Run.End();
+        Run = new GameRun();
+        // Cells a booster of that game emptied are not this game's to record.
+        blocksDestroy.Clear();
         currentBoard = boardClassic8x8;
         CanClickPiece = true;
         IsGameOver = true;
@@ -81,7 +89,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         board.Reset();
         // Mended before anything of this game is stored: the set-up that follows stores the game at once.
         RepairSavedGame();
-        StartRoutine(ResumeGame());
+        Run.Start(this, ResumeGame());
         IsDrag = false;
         // A release while presses were blocked (a game ending under the finger) never cleared the last
         // selection; left in place it would take the new game's first press.
@@ -134,7 +142,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         if (complete.Count == 0)
         {
             // The tray is otherwise tested only after a move: a resumed tray that fits nowhere ends the game now.
-            StartRoutine(PieceManager.Instance.CheckPieceCanPlaceBoard());
+            Run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
             yield break;
         }
         Log.Info($"[PlayingManager] Clearing {complete.Count} cells of complete lines that an interrupted move left");
@@ -143,6 +151,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     public void ReturnHome()
     {
+        Run.End();
         IsDrag = false;
         CurrentGameMode?.ReturnHome();
     }
@@ -150,7 +159,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     /// <summary>Resets the running mode when its saved game is cleared.</summary>
     public void ClearData()
     {
-        GameSerial++;
+        Run.End();
         CurrentGameMode?.Reset();
     }
 }

@@ -25,7 +25,7 @@ public class BombMode : Behaviour, IGameMode
     {
         ReturnHome();
         VisibleObjs(true);
-        Timer.Schedule(this, RestoreDelay, RestoreBombs);
+        PlayingManager.Instance.Run.Schedule(this, RestoreDelay, RestoreBombs);
     }
 
     /// <summary>The bomb step at the end of every clearing pass.</summary>
@@ -49,7 +49,8 @@ public class BombMode : Behaviour, IGameMode
             bomb.UpdateStepBomb(1);
             i++;
         }
-        if (countStep >= GameManager.MAX_STEP_SHOW_BOMB) Timer.Schedule(this, NewBombDelay, AddNewBomb);
+        // A bomb due to appear belongs to this game, not to whatever is played next.
+        if (countStep >= GameManager.MAX_STEP_SHOW_BOMB) PlayingManager.Instance.Run.Schedule(this, NewBombDelay, AddNewBomb);
         data.stepBomb = countStep;
         GameManager.Instance.SaveDataMode();
     }
@@ -69,8 +70,6 @@ public class BombMode : Behaviour, IGameMode
     public void ReturnHome()
     {
         VisibleObjs(false);
-        // A bomb due to appear belongs to the game being left, not to whatever is played next.
-        Timer.StopSchedule(this);
         DiscardBombs();
     }
 

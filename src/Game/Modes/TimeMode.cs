@@ -49,7 +49,8 @@ public class TimeMode : Behaviour, IGameMode
     public void ActionDestroyBlock()
     {
         if (TutorialPending) return;
-        StartRoutine(ShowEffectTime(PlayingManager.Instance.TotalLineDestroy));
+        var play = PlayingManager.Instance;
+        play.Run.Start(this, ShowEffectTime(play.TotalLineDestroy));
     }
 
     public void ActionPlacePiece()
@@ -97,7 +98,7 @@ public class TimeMode : Behaviour, IGameMode
             var board = PlayingManager.Instance.GetCurrentBoard!;
             board.ShakeBoard();
             bar.FillAmount = 0f;
-            StartRoutine(Fall(board));
+            StartRoutine(Fall(board, PlayingManager.Instance.Run));
             game.SaveSetting();
         }
         else if (bar.FillAmount <= 0f)
@@ -115,7 +116,7 @@ public class TimeMode : Behaviour, IGameMode
     public IEnumerator ShowEffectTime(int totalLine)
     {
         var play = PlayingManager.Instance;
-        int serial = play.GameSerial;
+        var run = play.Run;
         Vector3 from = play.LastPiece?.Position ?? Transform.Position;
         for (int i = 0; i < totalLine; i++)
         {
@@ -125,21 +126,23 @@ public class TimeMode : Behaviour, IGameMode
             // Placed before it plays, so that its first burst starts on the piece rather than where it last ended.
             effect.Transform.Position = from;
             effect.Play();
+            // A spark of a game that has since been left, lost or replayed has no bar left to fill.
+            var fillBar = run.Guard(() => UpdateProcessFill(fill));
             effect.GetCurveMove!.Move(iconTime!, effect.Transform.Position, () =>
             {
-                // A spark of a game that has since been lost or replayed has no bar left to fill.
-                if (play.GameSerial == serial) UpdateProcessFill(fill);
+                fillBar();
                 effect.SceneObject.SetActive(false);
             });
             yield return Wait.Seconds(EffectInterval);
         }
     }
 
-    private IEnumerator Fall(BoardContainer board)
+    private IEnumerator Fall(BoardContainer board, GameRun run)
     {
-        // The mode's object lives as long as the scene, so the count always comes back down.
+        // The mode's object lives as long as the scene, so the count always comes back down, even when the
+        // fall itself stops with its game.
         fallsRunning++;
-        yield return board.BlocksFall();
+        yield return run.Guard(board.BlocksFall());
         // The clearing of the fallen lines runs just after the fall.
         yield return Wait.Seconds(PlayingManager.ClearingDelay);
         yield return null;

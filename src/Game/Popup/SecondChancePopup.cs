@@ -70,13 +70,13 @@ public class SecondChancePopup : Popup
         // Without an advertisement there is nothing to continue with: the game ends as with no-thanks,
         // rather than leaving a locked board behind a closed dialog.
         isUpdate = false;
-        Timer.Schedule(this, GameOverDelay, () => GameManager.Instance.GameOver());
+        PlayingManager.Instance.Run.Schedule(this, GameOverDelay, () => GameManager.Instance.GameOver());
     }
 
     public void OnEventNoTks()
     {
         Hide(false);
-        Timer.Schedule(this, GameOverDelay, () => GameManager.Instance.GameOver());
+        PlayingManager.Instance.Run.Schedule(this, GameOverDelay, () => GameManager.Instance.GameOver());
     }
 
     /// <summary>Shows the message for a moment over the game.</summary>

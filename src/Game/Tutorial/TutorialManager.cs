@@ -21,8 +21,6 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     public int classicIndex;
     public int hexaIndex;
 
-    private bool returnHomeSubscribed;
-
     /// <summary>The board on show while a tutorial runs; null once it ends or the player leaves.</summary>
     public TutorialBoardData? CurrentBoard { get; private set; }
 
@@ -33,6 +31,9 @@ public class TutorialManager : SingletonComponent<TutorialManager>
             ? CurrentBoard.caption
             : null;
 
+    // Leaving a tutorial midway, classic or hexa, starts it again from its first board, with the hand put away.
+    public override void OnStart() => GameManager.Instance.ReturnHome += ReturnHome;
+
     public void ActiveTutorialClassic()
     {
         if (classicIndex > tutorialBoardDatasClassic.Count - 1)
@@ -42,13 +43,6 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         }
         ShowBoard(tutorialBoardDatasClassic[classicIndex]);
         classicIndex += 1;
-        // Leaving a classic tutorial midway starts it again from its first board. One subscription is
-        // enough: the handler only resets, so running it once or many times is the same.
-        if (!returnHomeSubscribed)
-        {
-            GameManager.Instance.ReturnHome += ReturnHome;
-            returnHomeSubscribed = true;
-        }
     }
 
     public void ActiveTutorialHexa()
