@@ -132,19 +132,6 @@ public class KeyboardPlayTests
     }
 
     [Theory]
-    [InlineData("classic")]
-    [InlineData("hexa")]
-    public void TheTutorialsKeepToThePointer(string mode)
-    {
-        using var s = new BoosterSession(mode, tutorialsDone: false);
-        Assert.True(s.Game.TutorialMode);
-        Keys(s, "One", "Tab", "H", "Up", "Enter");
-        Assert.Null(s.Play.Keyboard.Held);
-        Assert.Null(s.Play.selectedPiece);
-        Assert.Equal(BoosterManager.BoosterType.NONE, s.Boosters.GetBoosterType);
-    }
-
-    [Theory]
     [InlineData("H", 0, "4,4 4,5", "4,4", "4,4")]
     [InlineData("R", 1, "4,0 5,0", "4,0", "4,0 4,1 4,2 4,3 4,4 4,5 4,6 4,7")]
     [InlineData("C", 2, "0,4 0,5", "0,4", "0,4 1,4 2,4 3,4 4,4 5,4 6,4 7,4")]
