@@ -294,7 +294,7 @@ public class Piece : MonoHandler
     }
 
     /// <summary>
-    /// The nearest place within half a cell where every block finds a free cell of its own; its cells go to
+    /// The nearest place under half a cell off (on each axis of a square board) where every block finds a free cell of its own; its cells go to
     /// <see cref="blocksOnBoard"/>, block by block, as the exact test would have put them.
     /// </summary>
     private bool FindNearestFit(List<BlockBoard> cells)
@@ -304,7 +304,7 @@ public class Piece : MonoHandler
         cellPoints.Clear();
         foreach (var cell in cells) cellPoints.Add(cell.Transform.Position);
         float reach = ForgivingReach * BoardLayout.CellSpacing * Board.Transform.LossyScale.X;
-        if (!NearestFit.Find(blockPoints, cellPoints, c => cells[c].CanPlace, FitDistance, reach, nearest)) return false;
+        if (!NearestFit.Find(blockPoints, cellPoints, c => cells[c].CanPlace, FitDistance, reach, nearest, perAxis: !IsHexaBoard)) return false;
         for (int i = 0; i < nearest.Count; i++)
         {
             var cell = cells[nearest[i]];
