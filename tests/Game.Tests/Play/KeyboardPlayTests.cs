@@ -64,7 +64,11 @@ public class KeyboardPlayTests
         Assert.True(piece.CanPlacePiece);
         Keys(s, "Up");
         Assert.False(piece.CanPlacePiece);
-        Assert.All(piece.blockObjs, b => Assert.Equal(Piece.MissTint, b.block!.Color));
+        // Red, and clear where it lies over the block in its way, so that block shows through.
+        var over = piece.blockObjs.Single(b => Vector3.Distance(b.Transform.Position, s.Cell(4, 4).Transform.Position) <= Piece.FitDistance);
+        Assert.InRange(over.block!.Color.A, 0f, 0.5f);
+        Assert.All(piece.blockObjs.Where(b => b != over), b => Assert.Equal(Piece.MissTint, b.block!.Color));
+        Assert.True(s.Cell(4, 4).block!.SceneObject.ActiveInHierarchy);
         Keys(s, "Enter");
         Assert.Same(piece, s.Play.Keyboard.Held);
         Assert.Equal("block_miss", s.Played[^1]);
