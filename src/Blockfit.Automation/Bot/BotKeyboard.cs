@@ -3,7 +3,8 @@ using Blockfit.Engine.Hosting;
 /// <summary>
 /// Carries out the bot's moves through the keys, as a player without a mouse does: a number key lifts the
 /// tray piece, the arrows walk it to its cells, Enter drops it; a booster's key selects it, the arrows walk
-/// the cursor to its cell, Enter strikes; U or Ctrl+Z undo. Each key is one frame of the headless host.
+/// the cursor to its cell, Enter strikes; U or Ctrl+Z undo. On a tutorial board Enter lifts the offered
+/// piece. Each key is one frame of the headless host.
 /// </summary>
 public sealed class BotKeyboard
 {
@@ -35,7 +36,12 @@ public sealed class BotKeyboard
         if (!ui.WaitUntil(KeyboardPlay.KeysAllowed)) return "the game does not take keys";
         // Tab walks the tray too: every other lift goes by Tab from the first slot.
         lifts++;
-        if (lifts % 2 == 0 && piece.PieceIndex == FirstSelectable())
+        if (GameManager.Instance.TutorialMode)
+        {
+            // As the tutorial's caption says: Enter brings the offered piece onto the place the hand shows.
+            Press("Enter");
+        }
+        else if (lifts % 2 == 0 && piece.PieceIndex == FirstSelectable())
         {
             Press("Tab");
         }

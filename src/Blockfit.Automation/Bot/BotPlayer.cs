@@ -103,8 +103,7 @@ public sealed class BotPlayer
             var before = BotSnapshot.Take(view);
             var bombsGoingOff = BotModeRules.BombsGoingOff(view, move);
             int explosions = BotModeRules.Explosions;
-            // The tutorials keep to the pointer: their hand shows a drag.
-            string? failure = options.Keyboard && !game.TutorialMode ? keyboard.Place(view, move) : pointer.Place(view, move);
+            string? failure = options.Keyboard ? keyboard.Place(view, move) : pointer.Place(view, move);
             if (failure != null)
             {
                 result.Errors.Add($"placement {result.Placements + 1}: {failure}");

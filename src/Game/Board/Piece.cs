@@ -180,11 +180,27 @@ public class Piece : MonoHandler
         SetSelected(false);
     }
 
-    /// <summary>Tints the blocks while the piece is held over a place where it does not fit.</summary>
+    /// <summary>
+    /// Tints the blocks while the piece is held over a place where it does not fit; a block over a filled cell
+    /// turns nearly clear, so the block that is in the way shows through it.
+    /// </summary>
     public void ShowMiss(bool miss)
     {
         foreach (var block in blockObjs)
-            if (block.block != null) block.block.Color = miss ? MissTint : Color.White;
+        {
+            if (block.block == null) continue;
+            block.block.Color = !miss ? Color.White : OverFilledCell(block) ? MissOverBlockTint : MissTint;
+        }
+    }
+
+    /// <summary>The tint of a missing block that lies over a filled cell: clear enough to see the cell's block.</summary>
+    public static readonly Color MissOverBlockTint = new(1f, 0.42f, 0.45f, 0.35f);
+
+    private static bool OverFilledCell(BlockObj block)
+    {
+        if (PlayingManager.TryGetInstance()?.GetCurrentBoard is not { } board) return false;
+        var at = block.Transform.Position;
+        return board.GetBlocks.Any(c => !c.CanPlace && Vector3.Distance(at, c.Transform.Position) <= FitDistance);
     }
 
     public void SetSelected(bool selected)
@@ -294,7 +310,7 @@ public class Piece : MonoHandler
     }
 
     /// <summary>
-    /// The nearest place within half a cell where every block finds a free cell of its own; its cells go to
+    /// The nearest place under half a cell off (on each axis of a square board) where every block finds a free cell of its own; its cells go to
     /// <see cref="blocksOnBoard"/>, block by block, as the exact test would have put them.
     /// </summary>
     private bool FindNearestFit(List<BlockBoard> cells)
@@ -304,7 +320,7 @@ public class Piece : MonoHandler
         cellPoints.Clear();
         foreach (var cell in cells) cellPoints.Add(cell.Transform.Position);
         float reach = ForgivingReach * BoardLayout.CellSpacing * Board.Transform.LossyScale.X;
-        if (!NearestFit.Find(blockPoints, cellPoints, c => cells[c].CanPlace, FitDistance, reach, nearest)) return false;
+        if (!NearestFit.Find(blockPoints, cellPoints, c => cells[c].CanPlace, FitDistance, reach, nearest, perAxis: !IsHexaBoard)) return false;
         for (int i = 0; i < nearest.Count; i++)
         {
             var cell = cells[nearest[i]];

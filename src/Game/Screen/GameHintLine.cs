@@ -2,7 +2,7 @@ using Blockfit.Engine.UI;
 
 /// <summary>
 /// The one line of words over the board: what to do with a booster that waits for a cell, else the
-/// sentence of the tutorial board being played, else, for a few seconds after a game starts, the mode's rule.
+/// sentence of the tutorial board being played with the keys that play it, else, for a few seconds after a game starts, the mode's rule.
 /// </summary>
 public class GameHintLine : Behaviour
 {
@@ -31,14 +31,16 @@ public class GameHintLine : Behaviour
         string? caption = TutorialManager.TryGetInstance()?.CurrentCaption;
         // What to do now stands out in the booster counts' colour; the rule is only a reminder.
         if (hint != null) Show(hint, Palette.HighlightText);
-        else if (caption != null) Show(caption, Palette.Text);
+        else if (caption != null) ShowWords(Texts.Get(caption) + TutorialCaptions.Separator + Texts.Get(TutorialCaptions.Keys), Palette.Text);
         else if (ruleLeft > 0f) Show(ModeRules.Rule(GameManager.Instance.GetGameMode), Palette.TextSoft.WithAlpha(MathF.Min(1f, ruleLeft / FadeSeconds)));
         else Show("", Palette.TextSoft);
     }
 
-    private void Show(string text, Color color)
+    private void Show(string text, Color color) => ShowWords(Texts.Get(text), color);
+
+    private void ShowWords(string words, Color color)
     {
-        label!.Text = Texts.Get(text);
+        label!.Text = words;
         label.Color = color;
     }
 }

@@ -39,6 +39,7 @@ public static class EnglishTexts
         "Fill a row of hexagons to clear it",
         "Diagonal lines clear too",
         "And so do the other diagonals",
+        "Keys: Enter, arrows, Enter",
         "Game Over",
         "No room for these pieces",
         "A bomb went off",

@@ -36,6 +36,7 @@ public static class GermanTexts
         ["Fill a row of hexagons to clear it"] = "Fülle eine Reihe Sechsecke, um sie zu räumen",
         ["Diagonal lines clear too"] = "Diagonalen werden auch geräumt",
         ["And so do the other diagonals"] = "Und die anderen Diagonalen ebenso",
+        ["Keys: Enter, arrows, Enter"] = "Tasten: Enter, Pfeile, Enter",
         ["Game Over"] = "Spiel vorbei",
         ["No room for these pieces"] = "Kein Platz für diese Teile",
         ["A bomb went off"] = "Eine Bombe ist explodiert",

@@ -36,6 +36,7 @@ public static class TurkishTexts
         ["Fill a row of hexagons to clear it"] = "Temizlemek için bir altıgen satırını doldur",
         ["Diagonal lines clear too"] = "Çapraz çizgiler de temizlenir",
         ["And so do the other diagonals"] = "Diğer çaprazlar da öyle",
+        ["Keys: Enter, arrows, Enter"] = "Tuşlar: Enter, oklar, Enter",
         ["Game Over"] = "Oyun bitti",
         ["No room for these pieces"] = "Bu parçalara yer yok",
         ["A bomb went off"] = "Bir bomba patladı",

@@ -49,7 +49,7 @@ public class BotTests
     [InlineData("hexa", 9)]
     public void ThroughTheKeysTheBotPlaysEveryModeToItsGameOverWithItsBoostersWithoutErrors(string mode, int board)
     {
-        // The first game is the tutorial, which keeps to the pointer; the second is played by keys alone.
+        // The first game is the tutorial, the second an ordinary game; both are played by keys alone.
         var options = new BotOptions { Mode = GameOptions.ParseMode(mode)!.Value, Board = board, Games = 2, Seed = 2, Keyboard = true, Boosters = true };
         var errors = new StringWriter();
 
@@ -61,6 +61,36 @@ public class BotTests
         Assert.False(keyed.Tutorial);
         Assert.Contains(keyed.End, new[] { BotGameResult.EndGameOver, BotGameResult.EndBomb });
         Assert.True(keyed.Placements > 0 && keyed.Score >= keyed.Placements);
+    }
+
+    /// <summary>Counts the pointer's presses while a tutorial board is played on the game screen.</summary>
+    private sealed class TutorialPresses : Behaviour
+    {
+        public int Count { get; private set; }
+
+        public override void Update()
+        {
+            bool playing = GameManager.Instance.TutorialMode && ScreenFrameWork.ScreenManager.Instance.CurrentScreenId == GameScreenBuilder.ScreenId;
+            if (playing && Scene.Input.PointerDown) Count++;
+        }
+    }
+
+    [Theory]
+    [InlineData("classic")]
+    [InlineData("hexa")]
+    public void ThroughTheKeysTheBotPlaysTheTutorialsOfAFreshStoreWithoutThePointer(string mode)
+    {
+        using var game = new GameFixture(GameFixture.NewDirectory(), options: GameFixture.Options(mode), adsOffline: true);
+        var presses = new SceneObject("TutorialPresses").AddComponent<TutorialPresses>();
+        var options = new BotOptions { Mode = GameOptions.ParseMode(mode)!.Value, Games = 1, Seed = 4, Keyboard = true, MaxPlacements = 4 };
+        var errors = new List<string>();
+
+        var result = new BotPlayer(game.Host, options, errors).Play(1);
+
+        Assert.True(result.Tutorial);
+        Assert.Empty(result.Errors);
+        Assert.True(result.Placements >= 3);
+        Assert.Equal(0, presses.Count);
     }
 
     [Theory]

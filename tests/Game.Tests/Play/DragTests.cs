@@ -44,6 +44,45 @@ public class DragTests
         s.AssertNoErrors();
     }
 
+    /// <summary>
+    /// A piece held off its place by (dx, dy) of a cell, the cells around that place filled so only it can
+    /// take the piece: under half a cell on each axis of a square board, and within half a cell of the place
+    /// on the hexagonal one, the drop snaps; further off it is refused.
+    /// </summary>
+    [Theory]
+    [InlineData("classic", "Single", 0.48f, 0f, true)]
+    [InlineData("classic", "Single", 0f, -0.48f, true)]
+    [InlineData("classic", "Single", 0.45f, 0.45f, true)]
+    [InlineData("classic", "Single", -0.4f, 0.47f, true)]
+    [InlineData("classic", "Row2", 0.44f, -0.44f, true)]
+    [InlineData("classic", "Single", 0.56f, 0.2f, false)]
+    [InlineData("classic", "Single", 0.2f, 0.58f, false)]
+    [InlineData("hexa", "Single", 0.47f, 0f, true)]
+    [InlineData("hexa", "Single", 0.3f, 0.35f, true)]
+    [InlineData("hexa", "Single", -0.33f, -0.33f, true)]
+    [InlineData("hexa", "Row2", 0f, 0.46f, true)]
+    [InlineData("hexa", "Single", 0.4f, 0.4f, false)]
+    public void ADropUnderHalfACellOffItsOnlyPlaceSnapsThere(string mode, string shape, float dx, float dy, bool snaps)
+    {
+        using var s = new PlaySession(mode);
+        s.Settle();
+        s.Deal(shape, shape, shape);
+        var piece = s.Slot(1);
+        var home = s.Cell(4, 4);
+        var place = s.Board.GetBlocks.Where(c => c == home || c.x == home.x && c.y == home.y + 1).Take(piece.blockObjs.Count).ToList();
+        float cell = BoardLayout.CellSpacing * s.Board.Transform.LossyScale.X;
+        s.Fill(s.Board.GetBlocks.Where(c => !place.Contains(c)
+            && place.Any(p => Vector3.Distance(p.Transform.Position, c.Transform.Position) < 1.5f * cell)).ToList());
+
+        s.Hover(piece, 0, home.Transform.Position + new Vector3(dx, dy, 0f) * cell);
+        Assert.Equal(snaps, piece.CanPlacePiece);
+        s.Release();
+        s.Settle();
+        Assert.Equal(snaps, !piece.SceneObject.ActiveSelf);
+        Assert.Equal(snaps, place.All(c => !c.CanPlace));
+        s.AssertNoErrors();
+    }
+
     [Theory]
     [InlineData("classic", "Row2", false)]
     [InlineData("classic", "Square3", false)]

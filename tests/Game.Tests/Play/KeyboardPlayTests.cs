@@ -59,16 +59,23 @@ public class KeyboardPlayTests
         s.Fill(new[] { s.Cell(4, 4) });
         var piece = s.Tray.GetPiecesInGame[0]!;
 
+        // Lifted, it starts beside the block, where it fits; one step up it covers the block.
         Keys(s, "One");
+        Assert.True(piece.CanPlacePiece);
+        Keys(s, "Up");
         Assert.False(piece.CanPlacePiece);
-        Assert.All(piece.blockObjs, b => Assert.Equal(Piece.MissTint, b.block!.Color));
+        // Red, and clear where it lies over the block in its way, so that block shows through.
+        var over = piece.blockObjs.Single(b => Vector3.Distance(b.Transform.Position, s.Cell(4, 4).Transform.Position) <= Piece.FitDistance);
+        Assert.InRange(over.block!.Color.A, 0f, 0.5f);
+        Assert.All(piece.blockObjs.Where(b => b != over), b => Assert.Equal(Piece.MissTint, b.block!.Color));
+        Assert.True(s.Cell(4, 4).block!.SceneObject.ActiveInHierarchy);
         Keys(s, "Enter");
         Assert.Same(piece, s.Play.Keyboard.Held);
         Assert.Equal("block_miss", s.Played[^1]);
         Assert.Equal(new[] { s.Cell(4, 4).blockIndex }, s.Occupied);
 
-        // One step right the piece fits again, untinted.
-        Keys(s, "Right");
+        // One step down the piece fits again, untinted.
+        Keys(s, "Down");
         Assert.True(piece.CanPlacePiece);
         Assert.All(piece.blockObjs, b => Assert.Equal(Color.White, b.block!.Color));
 
@@ -126,19 +133,6 @@ public class KeyboardPlayTests
         Keys(s, "Two", "U");
         Assert.Null(s.Play.Keyboard.Held);
         Assert.Null(s.Play.selectedPiece);
-    }
-
-    [Theory]
-    [InlineData("classic")]
-    [InlineData("hexa")]
-    public void TheTutorialsKeepToThePointer(string mode)
-    {
-        using var s = new BoosterSession(mode, tutorialsDone: false);
-        Assert.True(s.Game.TutorialMode);
-        Keys(s, "One", "Tab", "H", "Up", "Enter");
-        Assert.Null(s.Play.Keyboard.Held);
-        Assert.Null(s.Play.selectedPiece);
-        Assert.Equal(BoosterManager.BoosterType.NONE, s.Boosters.GetBoosterType);
     }
 
     [Theory]
@@ -276,5 +270,112 @@ public class KeyboardPlayTests
         // Nothing is left to undo: the key is refused like the greyed button.
         Keys(s, key);
         Assert.Equal(count - 1, s.Boosters.hintInfors[3].current);
+    }
+    /// <summary>Every block of the held piece stands on a playable cell of the board.</summary>
+    private static void AssertWhollyOnTheBoard(BoosterSession s, Piece piece)
+    {
+        foreach (var block in piece.blockObjs)
+            Assert.Contains(s.Board.GetBlocks, c => Vector3.Distance(block.Transform.Position, c.Transform.Position) <= Piece.FitDistance);
+    }
+
+    [Theory]
+    [InlineData("classic", "8", "Row5", "Up")]
+    [InlineData("classic", "8", "Row5", "Left")]
+    [InlineData("classic", "8", "Column5", "Down")]
+    [InlineData("classic", "8", "Column5", "Right")]
+    [InlineData("classic", "10", "LargeCorner0", "Up")]
+    [InlineData("classic", "10", "LargeCorner2", "Down")]
+    [InlineData("classic", "10", "Square3", "Left")]
+    [InlineData("classic", "10", "Square3", "Right")]
+    [InlineData("hexa", "8", "Row4", "Left")]
+    [InlineData("hexa", "8", "Row4", "Right")]
+    [InlineData("hexa", "8", "Rising4", "Up")]
+    [InlineData("hexa", "8", "Rising4", "Down")]
+    [InlineData("hexa", "8", "Falling4", "Up")]
+    [InlineData("hexa", "8", "Falling4", "Down")]
+    [InlineData("hexa", "8", "DiamondUpright", "Right")]
+    public void AHeldPieceWalkedAgainstAnEdgeStaysWhollyOnTheBoardAndStillFits(string mode, string board, string shape, string towards)
+    {
+        using var s = new BoosterSession(mode, board);
+        s.Deal(shape, shape, shape);
+        var piece = s.Tray.GetPiecesInGame[0]!;
+
+        Keys(s, "One");
+        int size = s.Board.GetWidth;
+        for (int i = 0; i < size; i++)
+        {
+            Keys(s, towards);
+            AssertWhollyOnTheBoard(s, piece);
+            Assert.True(piece.CanPlacePiece, $"{towards} #{i + 1}");
+        }
+        // The walk back along the other axis keeps it on too.
+        string across = towards is "Up" or "Down" ? "Left" : "Up";
+        for (int i = 0; i < size; i++)
+        {
+            Keys(s, across);
+            AssertWhollyOnTheBoard(s, piece);
+        }
+        Keys(s, "Enter");
+        Assert.False(piece.SceneObject.ActiveSelf);
+        Assert.Equal(piece.blockObjs.Count, s.Occupied.Length);
+        Assert.Empty(s.Errors);
+    }
+
+    [Theory]
+    [InlineData("classic", "Square2", "Right Right Right Up Up Up")]
+    [InlineData("classic", "Row3", "Left Left Down")]
+    [InlineData("hexa", "TriangleUp", "Right Right Up")]
+    [InlineData("hexa", "Row3", "Left Down Down")]
+    public void APieceLiftedAfterAnotherStartsAtTheNearestPlaceWhereItFitsToWhereTheOtherWasLeft(string mode, string next, string walk)
+    {
+        using var s = new BoosterSession(mode);
+        s.Deal("Single", next, next);
+        var single = s.Tray.GetPiecesInGame[0]!;
+        var piece = s.Tray.GetPiecesInGame[1]!;
+
+        Keys(s, "One");
+        Keys(s, walk.Split(' '));
+        var left = single.blockObjs[0].Transform.Position;
+        Keys(s, "Enter");
+        s.Settle(1f);
+        Assert.False(single.SceneObject.ActiveSelf);
+
+        Keys(s, "Tab");
+        Assert.Same(piece, s.Play.Keyboard.Held);
+        Assert.True(piece.CanPlacePiece);
+        Assert.All(piece.blockObjs, b => Assert.Equal(Color.White, b.block!.Color));
+        // Beside the single, not back in the middle of the board.
+        var centre = piece.blockObjs.Aggregate(Vector3.Zero, (sum, b) => sum + b.Transform.Position) / piece.blockObjs.Count;
+        float cell = s.Board.Transform.LossyScale.X * BoardLayout.CellSpacing;
+        Assert.InRange(Vector3.Distance(centre, left) / cell, 0f, 1.6f);
+        Keys(s, "Enter");
+        Assert.Equal(1 + piece.blockObjs.Count, s.Occupied.Length);
+        Assert.Empty(s.Errors);
+    }
+
+    [Theory]
+    [InlineData("classic", "8", "R", 1, 6, 2, "3,5")]
+    [InlineData("classic", "8", "C", 2, 1, 6, "5,3")]
+    [InlineData("classic", "10", "R", 1, 8, 1, "2,2")]
+    [InlineData("hexa", "8", "R", 1, 2, 5, "6,4")]
+    [InlineData("hexa", "8", "C", 2, 6, 2, "4,8")]
+    public void ARowOrColumnBoosterChosenByKeyStartsOnTheFullestLineAndTheFirstEnterClearsIt(string mode, string board, string key, int booster,
+        int x, int y, string other)
+    {
+        using var s = new BoosterSession(mode, board);
+        var type = (BoosterManager.BoosterType)(booster + 1);
+        var line = KeyboardPlay.Reach(s.Board, s.Cell(x, y), type);
+        // All of the line but one cell, and a single block on another line.
+        var filled = line.Where(c => c != s.Cell(x, y)).Concat(CellsAt(s, other)).ToList();
+        s.Fill(filled);
+        int count = s.Boosters.hintInfors[booster].current;
+
+        Keys(s, key);
+        Assert.Equal(line.Select(c => c.blockIndex).Order(), s.Play.Keyboard.Marked.Select(c => c.blockIndex).Order());
+        Keys(s, "Enter");
+        s.Settle(1.5f);
+        Assert.Equal(count - 1, s.Boosters.hintInfors[booster].current);
+        Assert.Equal(CellsAt(s, other).Select(c => c.blockIndex), s.Occupied);
+        Assert.Empty(s.Errors);
     }
 }

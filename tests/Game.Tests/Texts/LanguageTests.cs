@@ -196,7 +196,8 @@ public sealed class LanguageTests : IDisposable
         using var s = new UiSession(dir, tutorials: true);
         s.Play();
         var hint = s.Host.Scene.FindObjectOfType<GameHintLine>()!;
-        Assert.Equal(global::Texts.Get(language, TutorialCaptions.DragPiece), hint.CurrentText);
+        Assert.Equal(global::Texts.Get(language, TutorialCaptions.DragPiece) + TutorialCaptions.Separator + global::Texts.Get(language, TutorialCaptions.Keys),
+            hint.CurrentText);
         AssertShownIn(language, s.Host.Scene, "the first tutorial board");
     }
 

@@ -71,8 +71,8 @@ public class TutorialTests
             Assert.True(tutorial.handObject!.ActiveSelf);
             Assert.Equal(data.targetHand!.Position, tutorial.to);
             Assert.Equal(data.beginHand!.Position, tutorial.from);
-            // Each board says in words what its hand shows.
-            Assert.Equal(data.caption, hint.CurrentText);
+            // Each board says in words what its hand shows, and which keys play it.
+            Assert.Equal(data.caption + TutorialCaptions.Separator + TutorialCaptions.Keys, hint.CurrentText);
 
             int score = manager.currentScore;
             var move = PlaceWhereTheHandPoints(game, data, hexa);
@@ -92,7 +92,7 @@ public class TutorialTests
         Assert.Equal(3, PieceManager.Instance.GetPiecesInGame.Count(p => p != null && p.SceneObject.ActiveSelf));
         Assert.False(tutorial.handObject!.ActiveSelf);
         Assert.All(manager.buttonsInGame, b => Assert.True(b.Interactable));
-        Assert.DoesNotContain(hint.CurrentText, boards.Select(b => b.caption));
+        Assert.DoesNotContain(boards, b => hint.CurrentText.Contains(b.caption, StringComparison.Ordinal));
 
         // The game that goes on is an ordinary one: the blocks the last board left are its saved list, its
         // score is stored, and no tutorial step can be taken back.
@@ -118,6 +118,55 @@ public class TutorialTests
         Assert.Empty(BotChecks.SavedListAgrees(view, view.Occupied(), game.Store));
         Assert.True(play.CanUndo() || hexa && manager.gameSetting.tutorialClassic);
         Assert.DoesNotContain(game.Errors, e => !BotExpectedLog.IsExpected(e));
+    }
+
+    [Theory]
+    [InlineData(false, "One")]
+    [InlineData(false, "Tab")]
+    [InlineData(false, "Enter")]
+    [InlineData(true, "Space")]
+    [InlineData(true, "Right")]
+    public void EveryBoardIsPlayedByKeysFromThePieceAndPlaceTheHandShowsAndItsCaptionNamesTheKeys(bool hexa, string lift)
+    {
+        using var game = Start(hexa);
+        var manager = GameManager.Instance;
+        var keys = PlayingManager.Instance.Keyboard;
+        var hint = UiDirectory.Current.gameHint!;
+        var plans = hexa ? TutorialBoards.HexaBoards() : TutorialBoards.Classic();
+        var boards = Boards(hexa);
+        for (int i = 0; i < boards.Count; i++)
+        {
+            var data = boards[i];
+            var board = data.boardTutorial!;
+            Assert.Contains("Enter", hint.CurrentText);
+            Assert.Contains(global::Texts.Get(data.caption), hint.CurrentText);
+            // The booster keys stay off, as their buttons are.
+            Press(game, "H");
+            Assert.Equal(BoosterManager.BoosterType.NONE, BoosterManager.Instance.GetBoosterType);
+
+            Press(game, lift);
+            var piece = PieceManager.Instance.GetPiecesInGame[TutorialBoardPlan.Slot]!;
+            Assert.Same(piece, keys.Held);
+            var target = plans[i].Target.Select(c => board.allBlocksInBoard[c.X * board.width + c.Y].blockIndex).Order();
+            Assert.Equal(target, piece.blocksOnBoard.Select(c => c.blockIndex).Order());
+            Assert.True(piece.CanPlacePiece);
+            // Another lift key keeps the piece where it is; Enter places it.
+            Press(game, "Tab");
+            Assert.Equal(target, piece.blocksOnBoard.Select(c => c.blockIndex).Order());
+            Press(game, "Enter");
+            Assert.Null(keys.Held);
+            Assert.False(piece.SceneObject.ActiveSelf);
+            game.Host.Advance(AfterPlacement + ToNextBoard);
+        }
+        Assert.False(manager.TutorialMode);
+        Assert.False(hexa ? manager.gameSetting.tutorialHexa : manager.gameSetting.tutorialClassic);
+        Assert.DoesNotContain(game.Errors, e => !BotExpectedLog.IsExpected(e));
+    }
+
+    private static void Press(GameFixture game, string key)
+    {
+        game.Host.PressKey(key);
+        game.Host.Step();
     }
 
     [Fact]

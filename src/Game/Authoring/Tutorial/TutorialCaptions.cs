@@ -7,4 +7,10 @@ public static class TutorialCaptions
     public const string HexaRow = "Fill a row of hexagons to clear it";
     public const string HexaDiagonal = "Diagonal lines clear too";
     public const string HexaOtherDiagonal = "And so do the other diagonals";
+
+    /// <summary>Follows every board's sentence: the keys that play it without a mouse.</summary>
+    public const string Keys = "Keys: Enter, arrows, Enter";
+
+    /// <summary>What stands between the board's sentence and the keys.</summary>
+    public const string Separator = " · ";
 }

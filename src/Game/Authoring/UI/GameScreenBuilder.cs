@@ -110,6 +110,8 @@ public static class GameScreenBuilder
         placement.clearBelowTimeBar = -TimeBarBuilder.BarY + TimeBarBuilder.IconSize / 2;
         placement.landscapeAbove = pieces.pointsPlaceBlock.FirstOrDefault();
         placement.landscapeLift = HintLandscapeLift;
+        foreach (var corner in new Button?[] { directory.gameBack, directory.gameSettings, directory.gamePause })
+            if (corner?.RectTransform is { } r) placement.keepBelow.Add(r);
         var line = label.SceneObject.AddComponent<GameHintLine>();
         line.label = label;
         directory.gameHint = line;

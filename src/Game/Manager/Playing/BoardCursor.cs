@@ -2,7 +2,8 @@
 /// The keyboard's cell on a board. On a square board the arrows walk rows and columns and stop at the
 /// edge. On the hexagonal board left and right walk along a row; up and down go to the next row by one
 /// of the two diagonals, the one that keeps nearest the column where the vertical walk began, so a held
-/// key zigzags straight up and every cell can be reached.
+/// key zigzags straight up and every cell can be reached. A held piece narrows the walk to the cells where it
+/// lies wholly on the board.
 /// </summary>
 public sealed class BoardCursor
 {
@@ -27,30 +28,30 @@ public sealed class BoardCursor
         column = Geometry.Position(index).X;
     }
 
-    /// <summary>True when the cursor moved; at an edge it stays.</summary>
-    public bool Move(CursorStep step)
+    /// <summary>True when the cursor moved; at an edge (or where <paramref name="allowed"/> refuses the cell) it stays.</summary>
+    public bool Move(CursorStep step, Func<int, bool>? allowed = null)
     {
         int x = Geometry.X(Index), y = Geometry.Y(Index);
         switch (step)
         {
-            case CursorStep.Left: return Horizontal(x, y - 1);
-            case CursorStep.Right: return Horizontal(x, y + 1);
-            case CursorStep.Up: return Geometry.Hexa ? Vertical(x + 1, y, y - 1) : Vertical(x + 1, y, y);
-            default: return Geometry.Hexa ? Vertical(x - 1, y, y + 1) : Vertical(x - 1, y, y);
+            case CursorStep.Left: return Horizontal(x, y - 1, allowed);
+            case CursorStep.Right: return Horizontal(x, y + 1, allowed);
+            case CursorStep.Up: return Geometry.Hexa ? Vertical(x + 1, y, y - 1, allowed) : Vertical(x + 1, y, y, allowed);
+            default: return Geometry.Hexa ? Vertical(x - 1, y, y + 1, allowed) : Vertical(x - 1, y, y, allowed);
         }
     }
 
-    private bool Horizontal(int x, int y)
+    private bool Horizontal(int x, int y, Func<int, bool>? allowed)
     {
-        int to = Playable(x, y);
+        int to = Playable(x, y, allowed);
         if (to < 0) return false;
         MoveTo(to);
         return true;
     }
 
-    private bool Vertical(int x, int y1, int y2)
+    private bool Vertical(int x, int y1, int y2, Func<int, bool>? allowed)
     {
-        int a = Playable(x, y1), b = Playable(x, y2);
+        int a = Playable(x, y1, allowed), b = Playable(x, y2, allowed);
         if (a < 0 && b < 0) return false;
         int to = a < 0 ? b : b < 0 ? a : Nearer(a, b);
         // The column is kept, so the next row comes back towards it.
@@ -66,10 +67,10 @@ public sealed class BoardCursor
         return MathF.Abs(Geometry.Position(a).X) <= MathF.Abs(Geometry.Position(b).X) ? a : b;
     }
 
-    private int Playable(int x, int y)
+    private int Playable(int x, int y, Func<int, bool>? allowed)
     {
         if (x < 0 || y < 0 || x >= Geometry.Size || y >= Geometry.Size) return -1;
         int index = Geometry.IndexAt(x, y);
-        return Geometry.IsPlayable(index) ? index : -1;
+        return Geometry.IsPlayable(index) && (allowed == null || allowed(index)) ? index : -1;
     }
 }

@@ -6,7 +6,9 @@ using ScreenFrameWork;
 /// back. H, R and C press the hammer, row and column boosters' buttons, and the cursor then picks the cell
 /// that Enter strikes; U or Ctrl+Z press undo. The held piece runs the drag's own fit test and placement,
 /// and the boosters go through their buttons and the booster manager, so keys and pointer always agree.
-/// Keys do nothing unless a game is being played with no dialog open; the tutorials keep to the pointer.
+/// Keys do nothing unless a game is being played with no dialog open. A piece keeps wholly on the board,
+/// and a lifted one starts at the fitting place nearest where the last one was left; on a tutorial board
+/// any of the lift keys, Enter or an arrow takes the offered piece to the place the hand points at.
 /// </summary>
 public sealed class KeyboardPlay
 {
@@ -21,7 +23,11 @@ public sealed class KeyboardPlay
     private readonly PlayingManager play;
     private BoardCursor? cursor;
     private CursorMarks? marks;
+    private PieceFootprint? footprint;
     private int anchor;
+
+    // Where the middle of the last held piece was left, in the world; null until a piece is held on this board.
+    private Vector3? leftAt;
 
     // The marks show once the keys took part in the booster's choice, not for a mouse that pressed its button.
     private bool keyedBooster;
@@ -57,28 +63,40 @@ public sealed class KeyboardPlay
             marks?.Hide();
             return;
         }
-        if (cursor == null || cursor.Geometry != board.Geometry) cursor = new BoardCursor(board.Geometry);
+        if (cursor == null || cursor.Geometry != board.Geometry)
+        {
+            cursor = new BoardCursor(board.Geometry);
+            leftAt = null;
+        }
 
-        ChooseSlot();
-        PressBoosters();
+        bool tutorial = GameManager.Instance.TutorialMode;
+        // In a tutorial the first key only brings the offered piece onto its place.
+        bool offered = tutorial && LiftOffered(board);
+        if (!tutorial)
+        {
+            ChooseSlot(board);
+            PressBoosters(board);
+        }
+        else if (!offered)
+        {
+            ChooseSlot(board);
+        }
         bool moved = false;
-        if (Held != null || BoosterWaiting)
+        if (!offered && (Held != null || BoosterWaiting))
             foreach (var (key, step) in StepKeys)
             {
                 if (!Input.KeyPressed(key)) continue;
-                moved |= cursor.Move(step);
+                moved |= cursor.Move(step, Held != null ? footprint!.OnBoard : null);
                 keyedBooster |= Held == null;
             }
         if (Held != null) FollowCursor(board);
-        if ((Input.KeyPressed("Enter") || Input.KeyPressed("Space")) && (Held != null || keyedBooster)) Confirm(board);
+        if (!offered && (Input.KeyPressed("Enter") || Input.KeyPressed("Space")) && (Held != null || keyedBooster)) Confirm(board);
         ShowBoosterReach(board, moved);
     }
 
-    /// <summary>A game is being played with no dialog over it, outside the tutorials: the keys may play.</summary>
+    /// <summary>A game is being played with no dialog over it, a tutorial's too: the keys may play.</summary>
     public static bool KeysAllowed()
     {
-        var game = GameManager.Instance;
-        if (game.TutorialMode) return false;
         if (PopUpFrameWork.PopupManager.instance is { activePopups.Count: > 0 }) return false;
         if (ScreenManager.TryGetInstance() is not { } screens || screens.CurrentScreenId != GameScreenBuilder.ScreenId) return false;
         return PlayingManager.Instance.CanClickPiece;
@@ -98,7 +116,23 @@ public sealed class KeyboardPlay
         return true;
     }
 
-    private void ChooseSlot()
+    /// <summary>
+    /// On a tutorial board with nothing held, a slot key, Tab, Enter, Space or an arrow lifts the offered piece
+    /// onto the place the hand points at; true when it did.
+    /// </summary>
+    private bool LiftOffered(BoardContainer board)
+    {
+        if (Held != null || !TutorialKeys.Any(Input.KeyPressed)) return false;
+        var piece = PieceManager.Instance.GetPiecesInGame.FirstOrDefault(p => p != null && p.SceneObject.ActiveSelf && p.CanSeleted);
+        if (piece == null) return false;
+        Lift(piece, board);
+        return true;
+    }
+
+    private static readonly string[] TutorialKeys = SlotKeys.Concat(new[] { "Tab", "Shift+Tab", "Enter", "Space" })
+        .Concat(StepKeys.Select(k => k.Key)).ToArray();
+
+    private void ChooseSlot(BoardContainer board)
     {
         int slot = -1;
         for (int i = 0; i < SlotKeys.Length; i++)
@@ -114,7 +148,7 @@ public sealed class KeyboardPlay
             return;
         }
         if (piece == Held) return;
-        Lift(piece);
+        Lift(piece, board);
     }
 
     /// <summary>The next slot, in the given direction from the held one, whose piece can be lifted; -1 when none.</summary>
@@ -132,7 +166,7 @@ public sealed class KeyboardPlay
         return -1;
     }
 
-    private void Lift(Piece piece)
+    private void Lift(Piece piece, BoardContainer board)
     {
         PutBack();
         // Reaching for a piece gives up the booster waiting for a cell, as with the pointer.
@@ -143,6 +177,16 @@ public sealed class KeyboardPlay
         piece.SetSelected(true);
         piece.SnapToDragScale();
         anchor = piece.MiddleBlock;
+        footprint = new PieceFootprint(piece, anchor, board);
+        int place = footprint.NearestPlace(StartNear(board));
+        if (place >= 0) cursor!.MoveTo(place);
+    }
+
+    /// <summary>Where a lifted piece looks for its place: where the hand points on a tutorial board, else where the last one was left.</summary>
+    private Vector3 StartNear(BoardContainer board)
+    {
+        if (GameManager.Instance.TutorialMode && TutorialManager.TryGetInstance()?.CurrentBoard?.targetHand is { } hand) return hand.Position;
+        return leftAt ?? board.allBlocksInBoard[cursor!.Index].Transform.Position;
     }
 
     /// <summary>Keeps the anchor block on the cursor's cell and shows whether the piece fits there.</summary>
@@ -153,6 +197,7 @@ public sealed class KeyboardPlay
         var block = held.blockObjs[anchor].Transform.Position;
         var at = held.Transform.Position;
         held.Transform.Position = new Vector3(at.X + cell.X - block.X, at.Y + cell.Y - block.Y, at.Z);
+        leftAt = footprint?.Centre(cursor.Index);
         held.FitNow();
         held.ShowMiss(!held.CanPlacePiece);
     }
@@ -181,7 +226,7 @@ public sealed class KeyboardPlay
     }
 
     /// <summary>H, R, C and U (or Ctrl+Z) press their booster buttons, which keep their own rules.</summary>
-    private void PressBoosters()
+    private void PressBoosters(BoardContainer board)
     {
         var buttons = UiDirectory.Current.boosterButtons;
         foreach (var (key, button) in BoosterKeys)
@@ -190,6 +235,7 @@ public sealed class KeyboardPlay
             PutBack();
             buttons[button].Click();
             keyedBooster = true;
+            AimAtFullestLine(board);
         }
         if ((Input.KeyPressed("U") || Input.KeyPressed("Ctrl+Z")) && buttons.Count > 3)
         {
@@ -197,6 +243,32 @@ public sealed class KeyboardPlay
             buttons[3].Click();
         }
     }
+
+    /// <summary>
+    /// A row or column booster chosen by key starts on the fullest of its lines, the nearest one to the last
+    /// cursor place among equals, so a first Enter strikes something; on an empty board the cursor stays.
+    /// </summary>
+    private void AimAtFullestLine(BoardContainer board)
+    {
+        var type = BoosterManager.Instance.GetBoosterType;
+        if (type is not (BoosterManager.BoosterType.ONE_HORIZONTAL or BoosterManager.BoosterType.ONE_VERTICAL)) return;
+        var from = board.allBlocksInBoard[cursor!.Index];
+        var best = from;
+        int bestCount = Filled(Reach(board, from, type));
+        float bestDistance = 0f;
+        foreach (var cell in board.GetBlocks)
+        {
+            int count = Filled(Reach(board, cell, type));
+            float distance = Vector3.Distance(cell.Transform.Position, from.Transform.Position);
+            if (count < bestCount || (count == bestCount && distance >= bestDistance - 1e-4f)) continue;
+            best = cell;
+            bestCount = count;
+            bestDistance = distance;
+        }
+        cursor.MoveTo(best.blockIndex);
+    }
+
+    private static int Filled(List<BlockBoard> cells) => cells.Count(c => !c.CanPlace && !c.IsSwitchedOff);
 
     private void ShowBoosterReach(BoardContainer board, bool moved)
     {

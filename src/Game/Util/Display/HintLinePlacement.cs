@@ -2,7 +2,7 @@
 /// Keeps the hint line where it reads best. In a portrait window it stands midway between what the top of
 /// the screen holds (the score, and the time bar in a time game) and the board, or, where the board leaves no
 /// room above it (the 10x10 board under the time bar), just under the board. In a landscape window it stands
-/// over the tray column, above the time bar.
+/// over the tray column, above the time bar, and below the corner buttons where a short window brings them near.
 /// </summary>
 public class HintLinePlacement : Behaviour
 {
@@ -15,6 +15,12 @@ public class HintLinePlacement : Behaviour
     /// <summary>The tray's top slot in a landscape window; the line sits this far above it.</summary>
     public Transform? landscapeAbove;
     public float landscapeLift = 2.6f;
+
+    /// <summary>The corner buttons: in a landscape window the line keeps below them.</summary>
+    public List<RectTransform> keepBelow = new();
+
+    /// <summary>The gap, in reference pixels, between the line's box and the corner buttons above it.</summary>
+    public const float ButtonGap = 8f;
 
     public override void OnEnable() => Place();
 
@@ -31,6 +37,11 @@ public class HintLinePlacement : Behaviour
         {
             if (landscapeAbove == null) return;
             var spot = scene.Camera.WorldToScreenPoint(landscapeAbove.Position + new Vector3(0f, landscapeLift, 0f));
+            float box = rect.SizeDelta.Y * canvas.ScaleFactor / 2f;
+            float below = float.MaxValue;
+            foreach (var button in keepBelow)
+                if (button.SceneObject.ActiveInHierarchy) below = MathF.Min(below, canvas.ScreenRectOf(button).Y - ButtonGap * canvas.ScaleFactor);
+            if (spot.Y + box > below) spot.Y = below - box;
             rect.AnchoredPosition = canvas.ScreenToCanvas(spot);
             return;
         }
