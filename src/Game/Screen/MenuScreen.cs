@@ -148,13 +148,14 @@ public class MenuScreen : ScreenFrameWork.Screen
     public void OnEventPlay()
     {
         var game = GameManager.Instance;
+        // The tutorial takes the game to 8x8: the choice follows, so the game is kept and shown as an 8x8 one.
+        if (game.BoardToPlay(game.GetGameMode, game.GetBoardType) != game.GetBoardType) OnEventSelectBoard(0);
         // Coming back to a game in progress is no break between games: the service holds its panel back.
         var saved = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
         AdBreaks.GameStarting(Scene, saved != null && (saved.currentScore > 0 || saved.blocksModeIndex.Count > 0));
         // The panel stops game time, so a cross-fade behind it would stand half done: switch at once.
         bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
         HideAllBoard();
-        if (game.GetGameMode != GameMode.HEXA && game.GetGameSetting.tutorialClassic) game.SetBoardType(BoardType.Classic_8x8);
         boardPlaying[(int)game.GetBoardType].SetActive(true);
         if (panel) ScreenManager.Instance.Show("game", false, true);
         else ScreenManager.Instance.Show("game");
