@@ -144,10 +144,15 @@ public class GameManager : SingletonComponent<GameManager>
             TutorialMode = gameSetting.tutorialClassic;
             if (TutorialMode) TutorialManager.Instance.ActiveTutorialClassic();
         }
-        if (!TutorialMode)
+        string statistics = StatisticsStore.NameOf(CurrentDataGameMode, Daily != null);
+        if (TutorialMode)
+        {
+            GameRecorder.TryGetInstance()?.BeginTutorial(statistics);
+        }
+        else
         {
             bool fresh = currentDataMode.currentScore == 0 && currentDataMode.blocksModeIndex.Count == 0;
-            GameRecorder.TryGetInstance()?.Begin(StatisticsStore.NameOf(CurrentDataGameMode, Daily != null), fresh);
+            GameRecorder.TryGetInstance()?.Begin(statistics, fresh);
         }
     }
 
