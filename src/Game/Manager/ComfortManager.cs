@@ -52,7 +52,8 @@ public class ComfortManager : SingletonComponent<ComfortManager>
         var game = GameManager.Instance;
         bool inGame = ScreenFrameWork.ScreenManager.TryGetInstance()?.CurrentScreenId == GameScreenBuilder.ScreenId;
         AdsScript.instance?.ReleaseBanner();
-        Scene.Services.Application.RebuildScene(new SettingsReturn(settingsPage, inGame, game.GetGameMode, game.GetBoardType, game.Daily?.Date));
+        var allowances = inGame ? GameAllowances.Of(game, BoosterManager.TryGetInstance()) : null;
+        Scene.Services.Application.RebuildScene(new SettingsReturn(settingsPage, inGame, game.GetGameMode, game.GetBoardType, game.Daily?.Date, allowances));
     }
 
     private static void Write(IKeyValueStore store, ComfortSetting setting) =>
