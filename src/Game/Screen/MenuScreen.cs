@@ -116,6 +116,7 @@ public class MenuScreen : ScreenFrameWork.Screen
         }
         SpriteManager.Instance.SetupImage();
         ShowStanding();
+        KeepChoice();
     }
 
     public void OnEventSelectBoard(int board)
@@ -127,7 +128,12 @@ public class MenuScreen : ScreenFrameWork.Screen
         if (game.GetGameMode != GameMode.HEXA) game.SetBoardType(board != 0 ? BoardType.Classic_10x10 : BoardType.Classic_8x8);
         SetGameMode();
         ShowStanding();
+        KeepChoice();
     }
+
+    // The next launch starts here.
+    private void KeepChoice() =>
+        MenuChoice.Write(Scene.Store, (GameMode)currentMode, currentBoard == 1 ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8);
 
     /// <summary>
     /// Where the player stands in the chosen mode and board: its rule, its best score, and "Continue" with
