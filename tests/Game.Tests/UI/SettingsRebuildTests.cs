@@ -24,6 +24,8 @@ public class SettingsRebuildTests
     public void TheRefillsUsedAndTheSecondChanceTakenStayTakenAfterTheRebuild(bool language)
     {
         using var s = new BoosterSession(adsOnline: true, beforePlay: b => b.Fixture.Store.SetInt("ONE_BLOCK_DESTROY", 0));
+        s.Deal("Single", "Single", "Single");
+        s.Place(0, s.Cell(0, 0));
         // One of the hammer's two refills for this game.
         s.PressBooster(0);
         s.SitOutAdvertisement();
@@ -40,6 +42,8 @@ public class SettingsRebuildTests
         s.Settle();
         int[] revived = s.Occupied;
 
+        s.Settle(3f);
+        double played = GameRecorder.Instance.Current.seconds;
         var before = s.Host.Scene;
         Change(s, language);
         Assert.NotSame(before, s.Host.Scene);
@@ -51,6 +55,8 @@ public class SettingsRebuildTests
         Assert.Equal(BoosterCounts.RefillsPerGame - 1, BoosterManager.Instance.hintInfors[0].adsCanGet);
         Assert.Equal(BoosterCounts.RefillsPerGame, BoosterManager.Instance.hintInfors[1].adsCanGet);
         Assert.True(game.secondChance);
+        // Its time played since the last move too.
+        Assert.True(GameRecorder.Instance.Current.seconds >= played, $"{GameRecorder.Instance.Current.seconds} s after {played} s");
 
         // A second loss in the same game is the end: no second offer.
         game.GameOverProccess();
