@@ -38,11 +38,20 @@ public static class PlayCommand
         return options.GetInt("seed") is { } seed ? host with { Seed = seed } : host;
     }
 
-    /// <summary>The parser has checked the values already; what is not given keeps the game's default.</summary>
-    public static GameOptions BuildGameOptions(CommandLineOptions options) => new()
+    /// <summary>
+    /// The parser has checked the values already; what is not given keeps the game's default (a mode or board
+    /// not given is the menu's last choice).
+    /// </summary>
+    public static GameOptions BuildGameOptions(CommandLineOptions options)
     {
-        Mode = options.Get("mode") is { } mode ? GameOptions.ParseMode(mode) ?? GameMode.CLASSIC : GameMode.CLASSIC,
-        Board = options.GetInt("board") ?? GameManager.BOARD_8X8,
+        var game = BuildOtherOptions(options);
+        if (options.Get("mode") is { } mode) game = game with { Mode = GameOptions.ParseMode(mode) ?? GameMode.CLASSIC };
+        if (options.GetInt("board") is { } board) game = game with { Board = board };
+        return game;
+    }
+
+    private static GameOptions BuildOtherOptions(CommandLineOptions options) => new()
+    {
         StartAtOnce = options.Has("start"),
         Demo = options.Has("demo"),
         Daily = DailyOption(options),

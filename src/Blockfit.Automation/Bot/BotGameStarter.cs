@@ -12,9 +12,7 @@ public sealed class BotGameStarter
     /// <summary>The board a game of this mode starts on: while the square tutorial is pending, the menu uses 8x8.</summary>
     public static BoardType BoardFor(BotOptions options)
     {
-        var game = GameManager.Instance;
-        if (options.Mode != GameMode.HEXA && game.gameSetting.tutorialClassic) return BoardType.Classic_8x8;
-        return options.BoardType;
+        return GameManager.Instance.BoardToPlay(options.Mode, options.BoardType);
     }
 
     /// <summary>Null when the game was started, otherwise what stood in the way.</summary>

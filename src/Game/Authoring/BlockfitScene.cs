@@ -14,24 +14,26 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
 
     public void Build(SceneGraph scene, HostOptions options)
     {
-        extension?.BeforeBuild(scene, game);
-        var comfort = ComfortManager.Load(scene.Store, game);
+        var back = scene.Services.Application.TakeHandover() as SettingsReturn;
+        var chosen = MenuChoice.Apply(scene.Store, game, rebuilt: back != null);
+        extension?.BeforeBuild(scene, chosen);
+        var comfort = ComfortManager.Load(scene.Store, chosen);
         Theme.Current = Themes.For(comfort.theme);
-        Texts.Current = LanguageSetting.Load(scene.Store, game);
+        Texts.Current = LanguageSetting.Load(scene.Store, chosen);
         var camera = CameraBuilder.Build(scene);
-        var managers = ManagersBuilder.Build(game);
+        var managers = ManagersBuilder.Build(chosen);
         new SceneObject("ComfortManager").AddComponent<ComfortManager>().setting = comfort;
         var effects = EffectsBuilder.Build();
         var play = PlayBuilder.Build(effects.Prefabs);
         TutorialBuilder.Build(play);
-        var ui = UiBuilder.Build(game, managers.Game, play.Play, play.Pieces);
+        var ui = UiBuilder.Build(chosen, managers.Game, play.Play, play.Pieces);
         BoostersBuilder.Build(effects.Prefabs, managers.Game, ui.Directory);
         SecondChancePopupBuilder.Build(ui.DialogsLayer, ui.Directory, ui.Popups);
         ModesBuilder.Build(effects.Prefabs, ui.GameScreen, play.Pieces);
         LayoutBuilder.Build(camera, play, ui.Directory, managers.Game.currentScoreText?.RectTransform);
-        if (scene.Services.Application.TakeHandover() is SettingsReturn back)
+        if (back != null)
             new SceneObject("SettingsReturner").AddComponent<SettingsReturner>().back = back;
-        else if (game.StartAtOnce || game.Daily != null) new SceneObject("DirectStart").AddComponent<DirectStart>().daily = game.Daily;
-        extension?.AfterBuild(scene, game);
+        else if (chosen.StartAtOnce || chosen.Daily != null) new SceneObject("DirectStart").AddComponent<DirectStart>().daily = chosen.Daily;
+        extension?.AfterBuild(scene, chosen);
     }
 }

@@ -30,8 +30,13 @@ public sealed class DirectStart : Behaviour
     public static void StartChosenGame()
     {
         var game = GameManager.Instance;
-        if (game.GetGameMode != GameMode.HEXA && game.GetGameSetting.tutorialClassic)
-            game.SetBoardType(BoardType.Classic_8x8);
+        var board = game.BoardToPlay(game.GetGameMode, game.GetBoardType);
+        if (board != game.GetBoardType)
+        {
+            // The menu's choice follows the board the tutorial takes the game to, as its play button does.
+            if (SceneGraph.Current.FindObjectOfType<MenuScreen>() is { } menu) menu.OnEventSelectBoard(0);
+            game.SetBoardType(board);
+        }
         ShowBoard(game.GetBoardType);
         SpriteManager.Instance.SetupImage();
         // The game screen replaces the menu at once, so nothing of the menu covers the board.

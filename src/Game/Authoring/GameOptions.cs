@@ -4,10 +4,21 @@
 /// </summary>
 public sealed record GameOptions
 {
-    public GameMode Mode { get; init; } = GameMode.CLASSIC;
+    private readonly GameMode? mode;
+    private readonly int? board;
 
-    /// <summary>Cells along one side of a square board: 8 or 10. The hexa mode keeps it as the menu's board choice.</summary>
-    public int Board { get; init; } = GameManager.BOARD_8X8;
+    /// <summary>The mode the menu shows first; when not given, the last one chosen (else classic).</summary>
+    public GameMode Mode { get => mode ?? GameMode.CLASSIC; init => mode = value; }
+
+    /// <summary>
+    /// Cells along one side of a square board: 8 or 10. The hexa mode keeps it as the menu's board choice. When
+    /// not given, the last one chosen (else 8).
+    /// </summary>
+    public int Board { get => board ?? GameManager.BOARD_8X8; init => board = value; }
+
+    /// <summary>These options with the given mode and board in place of those they leave open.</summary>
+    public GameOptions WithChoiceWhereNotGiven(GameMode lastMode, int lastBoard) =>
+        this with { Mode = mode ?? lastMode, Board = board ?? lastBoard };
 
     /// <summary>Start the chosen game at once instead of waiting on the menu.</summary>
     public bool StartAtOnce { get; init; }

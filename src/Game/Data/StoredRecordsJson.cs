@@ -7,6 +7,7 @@ using System.Text.Json.Serialization;
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(GameSetting))]
 [JsonSerializable(typeof(ComfortSetting))]
+[JsonSerializable(typeof(LastChoice))]
 [JsonSerializable(typeof(DataInGame))]
 [JsonSerializable(typeof(DataMode))]
 [JsonSerializable(typeof(DataPlacePiece))]

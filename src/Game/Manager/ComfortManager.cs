@@ -52,7 +52,10 @@ public class ComfortManager : SingletonComponent<ComfortManager>
         var game = GameManager.Instance;
         bool inGame = ScreenFrameWork.ScreenManager.TryGetInstance()?.CurrentScreenId == GameScreenBuilder.ScreenId;
         AdsScript.instance?.ReleaseBanner();
-        Scene.Services.Application.RebuildScene(new SettingsReturn(settingsPage, inGame, game.GetGameMode, game.GetBoardType, game.Daily?.Date));
+        var allowances = inGame ? GameAllowances.Of(game, BoosterManager.TryGetInstance()) : null;
+        // The tally keeps the time played since the last move, as going home does; the new scene reads it back.
+        if (inGame) GameRecorder.TryGetInstance()?.Pause();
+        Scene.Services.Application.RebuildScene(new SettingsReturn(settingsPage, inGame, game.GetGameMode, game.GetBoardType, game.Daily?.Date, allowances));
     }
 
     private static void Write(IKeyValueStore store, ComfortSetting setting) =>

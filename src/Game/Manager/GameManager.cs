@@ -61,6 +61,13 @@ public class GameManager : SingletonComponent<GameManager>
     public void SetGameMode(GameMode mode) => gameMode = mode;
     public void SetBoardType(BoardType type) => boardType = type;
 
+    /// <summary>
+    /// The board a game of <paramref name="mode"/> chosen on <paramref name="chosen"/> is played on: the square
+    /// tutorial, while pending, is laid out on 8x8, and the game it hands over to goes on there.
+    /// </summary>
+    public BoardType BoardToPlay(GameMode mode, BoardType chosen) =>
+        mode != GameMode.HEXA && gameSetting.tutorialClassic ? BoardType.Classic_8x8 : chosen;
+
     // Registered lazily by the first Instance access; creation loads the saved data instead.
     public override void OnCreate()
     {
@@ -116,6 +123,8 @@ public class GameManager : SingletonComponent<GameManager>
     public void PlayGame()
     {
         VisibleButton(true);
+        // The board played decides where the game is kept, whatever was chosen before it.
+        if (Daily == null && DataGameModeKey.Of(gameMode, boardType) is { } key) CurrentDataGameMode = key;
         currentDataMode = Daily?.Game ?? dataInGame.FindDataMode(CurrentDataGameMode);
         SetupPlayGame?.Invoke();
         currentScore = currentDataMode!.currentScore;
@@ -135,10 +144,15 @@ public class GameManager : SingletonComponent<GameManager>
             TutorialMode = gameSetting.tutorialClassic;
             if (TutorialMode) TutorialManager.Instance.ActiveTutorialClassic();
         }
-        if (!TutorialMode)
+        string statistics = StatisticsStore.NameOf(CurrentDataGameMode, Daily != null);
+        if (TutorialMode)
+        {
+            GameRecorder.TryGetInstance()?.BeginTutorial(statistics);
+        }
+        else
         {
             bool fresh = currentDataMode.currentScore == 0 && currentDataMode.blocksModeIndex.Count == 0;
-            GameRecorder.TryGetInstance()?.Begin(StatisticsStore.NameOf(CurrentDataGameMode, Daily != null), fresh);
+            GameRecorder.TryGetInstance()?.Begin(statistics, fresh);
         }
     }
 

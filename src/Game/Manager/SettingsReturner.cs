@@ -1,9 +1,9 @@
 using PopUpFrameWork;
 
 /// <summary>
-/// In a scene built again for a new theme, goes back to where the player was: the running game (saved, so
-/// it resumes) through the menu's own handlers, or the daily game as its command opens it, and the settings
-/// dialog open on the same page.
+/// In a scene built again for a new theme or language, goes back to where the player was: the running game
+/// (saved, so it resumes) through the menu's own handlers, or the daily game as its command opens it, with its
+/// allowances as they were, and the settings dialog open on the same page.
 /// </summary>
 public sealed class SettingsReturner : Behaviour
 {
@@ -20,6 +20,8 @@ public sealed class SettingsReturner : Behaviour
             menu.OnEventSelectBoard(back.Board == BoardType.Classic_10x10 ? 1 : 0);
             menu.OnEventPlay();
         }
+        // The game set up again is the same game: what it used of its allowances stays used.
+        if (back.InGame) back.Allowances?.Apply(GameManager.Instance, BoosterManager.TryGetInstance());
         if (PopupManager.instance?.GetPopupById(SettingPopupBuilder.PopupId) is SettingPopup settings)
         {
             settings.ShowPage(back.Page);

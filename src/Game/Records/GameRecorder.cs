@@ -6,7 +6,8 @@ using ScreenFrameWork;
 /// Counts what the game in progress does (blocks placed, lines cleared, game time, help taken) and, when the
 /// game ends or is restarted, adds it to its mode's statistics. The tally is stored after every move, so a
 /// game resumed later, or after a kill, is counted whole; time since the last move is kept when the player
-/// goes home. A tutorial's prepared boards are not counted; the game that goes on after it is.
+/// goes home. A tutorial's prepared boards are counted with the score they give, but held in memory until
+/// the tutorial hands over to the game that goes on: only that game is stored.
 /// </summary>
 public sealed class GameRecorder : SingletonComponent<GameRecorder>
 {
@@ -15,6 +16,10 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
 
     private string? name;
     private RunningGame game = new();
+    // True while a tutorial's boards are counted: nothing is stored until its hand-over.
+    private bool holding;
+    // A tutorial left midway keeps its score in memory for the run, so its tally waits beside it.
+    private readonly Dictionary<string, RunningGame> heldTutorials = new();
 
     public RunningGame Current => game;
     public bool Recording => name != null;
@@ -25,6 +30,7 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
     public void Begin(string statisticsName, bool freshGame)
     {
         name = statisticsName;
+        holding = false;
         game = StatisticsStore.ReadRunning(Store, statisticsName);
         if (freshGame && game.Started)
         {
@@ -33,10 +39,41 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
         }
     }
 
+    /// <summary>Starts counting a tutorial's boards, in memory only (see <see cref="HandOver"/>).</summary>
+    public void BeginTutorial(string statisticsName)
+    {
+        name = statisticsName;
+        holding = true;
+        game = heldTutorials.Remove(statisticsName, out var held) ? held : new RunningGame();
+    }
+
+    /// <summary>
+    /// The tutorial hands over to a normal game: what its boards did is that game's start, stored from now on
+    /// in place of any tally of the game the tutorial replaced.
+    /// </summary>
+    public void HandOver(string statisticsName)
+    {
+        if (!holding || name != statisticsName)
+        {
+            Begin(statisticsName, true);
+            return;
+        }
+        holding = false;
+        StatisticsStore.ForgetRunning(Store, statisticsName);
+        Save();
+    }
+
     /// <summary>The game is left for the menu: the time played since the last move is kept.</summary>
     public void Pause()
     {
         if (name == null) return;
+        if (holding)
+        {
+            heldTutorials[name] = game;
+            holding = false;
+            name = null;
+            return;
+        }
         if (game.Started) StatisticsStore.WriteRunning(Store, name, game);
         name = null;
     }
@@ -88,6 +125,6 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
 
     private void Save()
     {
-        if (name != null) StatisticsStore.WriteRunning(Store, name, game);
+        if (name != null && !holding) StatisticsStore.WriteRunning(Store, name, game);
     }
 }

@@ -116,6 +116,7 @@ public class MenuScreen : ScreenFrameWork.Screen
         }
         SpriteManager.Instance.SetupImage();
         ShowStanding();
+        KeepChoice();
     }
 
     public void OnEventSelectBoard(int board)
@@ -127,7 +128,12 @@ public class MenuScreen : ScreenFrameWork.Screen
         if (game.GetGameMode != GameMode.HEXA) game.SetBoardType(board != 0 ? BoardType.Classic_10x10 : BoardType.Classic_8x8);
         SetGameMode();
         ShowStanding();
+        KeepChoice();
     }
+
+    // The next launch starts here.
+    private void KeepChoice() =>
+        MenuChoice.Write(Scene.Store, (GameMode)currentMode, currentBoard == 1 ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8);
 
     /// <summary>
     /// Where the player stands in the chosen mode and board: its rule, its best score, and "Continue" with
@@ -148,13 +154,14 @@ public class MenuScreen : ScreenFrameWork.Screen
     public void OnEventPlay()
     {
         var game = GameManager.Instance;
+        // The tutorial takes the game to 8x8: the choice follows, so the game is kept and shown as an 8x8 one.
+        if (game.BoardToPlay(game.GetGameMode, game.GetBoardType) != game.GetBoardType) OnEventSelectBoard(0);
         // Coming back to a game in progress is no break between games: the service holds its panel back.
         var saved = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
         AdBreaks.GameStarting(Scene, saved != null && (saved.currentScore > 0 || saved.blocksModeIndex.Count > 0));
         // The panel stops game time, so a cross-fade behind it would stand half done: switch at once.
         bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
         HideAllBoard();
-        if (game.GetGameMode != GameMode.HEXA && game.GetGameSetting.tutorialClassic) game.SetBoardType(BoardType.Classic_8x8);
         boardPlaying[(int)game.GetBoardType].SetActive(true);
         if (panel) ScreenManager.Instance.Show("game", false, true);
         else ScreenManager.Instance.Show("game");

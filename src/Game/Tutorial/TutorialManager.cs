@@ -97,8 +97,8 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         game.GetCurrentDataMode?.dataPlacePieces.Clear();
         play.RewriteOccupiedCells();
         if (game.GetCurrentDataMode != null) game.UpdateScore(0);
-        // From here the game counts in the statistics like any other, with what it does from now on.
-        GameRecorder.TryGetInstance()?.Begin(StatisticsStore.NameOf(game.CurrentDataGameMode, game.Daily != null), true);
+        // From here the game counts in the statistics like any other, starting with what the boards did.
+        GameRecorder.TryGetInstance()?.HandOver(StatisticsStore.NameOf(game.CurrentDataGameMode, game.Daily != null));
         BoosterManager.TryGetInstance()?.VisibleButtonUndo();
     }
 

@@ -40,7 +40,7 @@ public sealed class StatsCommandTests : IDisposable
     }
 
     [Fact]
-    public void AfterBotGamesTheFiguresAreThoseOfTheGamesPlayedTheFirstCountedFromTheEndOfItsTutorial()
+    public void AfterBotGamesTheFiguresAreThoseOfTheGamesPlayedTheFirstWithItsTutorial()
     {
         var bot = Run("bot", "--games", "3", "--seed", "4", "--data-dir", dataDir);
         var daily = Run("bot", "--daily", "2026-03-01", "--data-dir", dataDir);
@@ -57,14 +57,33 @@ public sealed class StatsCommandTests : IDisposable
         Assert.Equal(scores.Sum(), classic.GetProperty("totalScore").GetInt32());
         Assert.Equal(scores, classic.GetProperty("recentScores").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal(scores.OrderDescending(), classic.GetProperty("topGames").EnumerateArray().Select(e => e.GetProperty("score").GetInt32()));
-        // The lines of the tutorial's prepared boards are not the player's own.
-        int Lines(IEnumerable<JsonElement> some) => some.Sum(g => g.GetProperty("linesCleared").GetInt32());
-        Assert.InRange(classic.GetProperty("linesCleared").GetInt32(), Lines(games.Skip(1)) + 1, Lines(games) - 1);
+        // The tutorial's boards count with the score they gave.
+        Assert.Equal(games.Sum(g => g.GetProperty("linesCleared").GetInt32()), classic.GetProperty("linesCleared").GetInt32());
         Assert.True(classic.GetProperty("secondsPlayed").GetDouble() > 0);
         Assert.Equal(("DAILY", 1), (dailyStats.GetProperty("name").GetString(), dailyStats.GetProperty("gamesPlayed").GetInt32()));
         Assert.StartsWith("classic 8x8\n  Games played:         3\n", table);
         Assert.Contains($"  Best score:           {scores.Max():N0}\n", table);
         Assert.Contains("best games (* helped by a second chance or a booster)\n#", table);
+    }
+
+    [Theory]
+    [InlineData("classic", "8", "3")]
+    [InlineData("bomb", "10", "2")]
+    [InlineData("hexa", "8", "5")]
+    public void AGameThatGoesOnAfterItsTutorialCountsTheTutorialsLinesAndBlocksWithItsScore(string mode, string board, string seed)
+    {
+        var bot = Run("bot", "--mode", mode, "--board", board, "--games", "1", "--seed", seed, "--data-dir", dataDir);
+        Assert.True(bot.code == 0, bot.stderr);
+        var game = JsonDocument.Parse(bot.stdout.Split('\n')[0]).RootElement;
+        Assert.True(game.GetProperty("tutorial").GetBoolean());
+        string[] which = mode == "hexa" ? ["--mode", mode] : ["--mode", mode, "--board", game.GetProperty("board").ToString()];
+        var stats = JsonDocument.Parse(Run([.. which, "stats", "--json", "--data-dir", dataDir]).stdout).RootElement;
+
+        int score = game.GetProperty("score").GetInt32();
+        Assert.Equal((1, score), (stats.GetProperty("gamesPlayed").GetInt32(), stats.GetProperty("bestScore").GetInt32()));
+        Assert.Equal(game.GetProperty("linesCleared").GetInt32(), stats.GetProperty("linesCleared").GetInt32());
+        // Every block placed and every block cleared scores one point.
+        Assert.Equal(score - game.GetProperty("blocksCleared").GetInt32(), stats.GetProperty("blocksPlaced").GetInt32());
     }
 
     [Theory]

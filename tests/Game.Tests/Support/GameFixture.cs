@@ -31,16 +31,20 @@ public sealed class GameFixture : IDisposable
     public string? DataDirectory { get; }
     public IKeyValueStore Store => Host.Services.Store;
 
-    /// <summary>The options of a game whose mode and board the tests name as the command line does ("hexa", "10").</summary>
     /// <summary>The day every test plays on unless it sets its own: no test reads the wall clock's date.</summary>
     public static readonly DateOnly TestDay = new(2026, 3, 1);
 
-    public static GameOptions Options(string? mode = null, string? board = null) => new()
+    /// <summary>
+    /// The options of a game whose mode and board the tests name as the command line does ("hexa", "10"). What
+    /// is not named is left to the game: the menu then starts on the last choice kept in the store.
+    /// </summary>
+    public static GameOptions Options(string? mode = null, string? board = null)
     {
-        UtcToday = () => TestDay,
-        Mode = mode == null ? GameMode.CLASSIC : GameOptions.ParseMode(mode) ?? throw new ArgumentException($"no mode {mode}", nameof(mode)),
-        Board = board == "10" ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8,
-    };
+        var options = new GameOptions { UtcToday = () => TestDay };
+        if (mode != null) options = options with { Mode = GameOptions.ParseMode(mode) ?? throw new ArgumentException($"no mode {mode}", nameof(mode)) };
+        if (board != null) options = options with { Board = board == "10" ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8 };
+        return options;
+    }
 
     public static string NewDirectory()
     {

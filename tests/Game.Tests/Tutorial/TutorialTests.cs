@@ -7,21 +7,26 @@ public class TutorialTests
     private const float AfterPlacement = 0.5f;
     private const float ToNextBoard = 0.6f;
 
-    private static GameFixture Start(bool hexa, string? dataDirectory = null)
+    private static GameFixture Start(bool hexa, string? dataDirectory = null) => Start(hexa ? GameMode.HEXA : GameMode.CLASSIC, dataDirectory);
+
+    private static GameFixture Start(GameMode mode, string? dataDirectory = null)
     {
-        var options = new GameOptions { Mode = hexa ? GameMode.HEXA : GameMode.CLASSIC };
+        bool hexa = mode == GameMode.HEXA;
+        var options = new GameOptions { Mode = mode };
         var game = dataDirectory == null
             ? new GameFixture(memoryStore: true, options: options, adsOffline: true)
             : new GameFixture(dataDirectory, options: options, adsOffline: true);
         game.Host.Step();
-        Play(game, hexa);
+        Play(game, mode);
         return game;
     }
 
+    private static void Play(GameFixture game, bool hexa) => Play(game, hexa ? GameMode.HEXA : GameMode.CLASSIC);
+
     /// <summary>Chooses the mode on the menu and presses play, as a player does.</summary>
-    private static void Play(GameFixture game, bool hexa)
+    private static void Play(GameFixture game, GameMode mode)
     {
-        var options = new BotOptions { Mode = hexa ? GameMode.HEXA : GameMode.CLASSIC };
+        var options = new BotOptions { Mode = mode };
         Assert.Null(new BotGameStarter(new BotUi(game.Host)).Start(options, first: true));
         game.Host.Advance(BotPlayer.StartSeconds);
     }
@@ -167,6 +172,37 @@ public class TutorialTests
     {
         game.Host.PressKey(key);
         game.Host.Step();
+    }
+
+    [Theory]
+    [InlineData(GameMode.TIME)]
+    [InlineData(GameMode.BOMB)]
+    [InlineData(GameMode.HEXA)]
+    public void TheGameThatGoesOnCountsTheTutorialsLinesAndBlocksWithTheScoreTheyGave(GameMode mode)
+    {
+        bool hexa = mode == GameMode.HEXA;
+        using var game = Start(mode, GameFixture.NewDirectory());
+        int lines = 0, blocks = 0, cleared = 0;
+        foreach (var data in Boards(hexa))
+        {
+            var move = PlaceWhereTheHandPoints(game, data, hexa);
+            lines += move.Lines;
+            blocks += move.Cells.Length;
+            cleared += move.Cleared.Count;
+            game.Host.Advance(AfterPlacement);
+            // Nothing of the tutorial is stored before it hands over.
+            Assert.False(game.Store.HasKey(StatisticsStore.RunningKey(GameManager.Instance.CurrentDataGameMode.ToString())));
+            game.Host.Advance(ToNextBoard);
+        }
+
+        var manager = GameManager.Instance;
+        Assert.False(manager.TutorialMode);
+        var tally = GameRecorder.Instance.Current;
+        Assert.Equal((lines, blocks), (tally.linesCleared, tally.blocksPlaced));
+        // The figures agree with the score the boards gave: a point per block placed and per block cleared.
+        Assert.Equal(blocks + cleared, manager.currentScore);
+        var stored = StatisticsStore.ReadRunning(game.Store, manager.CurrentDataGameMode.ToString());
+        Assert.Equal((lines, blocks), (stored.linesCleared, stored.blocksPlaced));
     }
 
     [Fact]

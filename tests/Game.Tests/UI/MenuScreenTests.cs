@@ -79,10 +79,10 @@ public class MenuScreenTests
     }
 
     [Theory]
-    [InlineData(2, 1, true, BoardType.Classic_8x8, DataGameMode.BOMB_10X10, 0)]
+    [InlineData(2, 1, true, BoardType.Classic_8x8, DataGameMode.BOMB_8X8, 0)]
     [InlineData(2, 1, false, BoardType.Classic_10x10, DataGameMode.BOMB_10X10, 1)]
     [InlineData(3, 1, true, BoardType.Hexa, DataGameMode.HEXA, 2)]
-    public void PlayShowsTheBoardOfTheChoiceAndThePendingSquareTutorialAlwaysUsesEightByEight(
+    public void PlayShowsTheBoardOfTheChoiceAndThePendingSquareTutorialAlwaysUsesEightByEightAndItsKeys(
         int mode, int board, bool tutorialPending, BoardType type, DataGameMode data, int shownBoard)
     {
         using var s = new UiSession(tutorials: true);

@@ -135,7 +135,7 @@ public static class MenuScreenBuilder
 
         menu.boardPlaying.AddRange(BoardViews(playing));
 
-        // The command line's mode and board are the menu's first selection.
+        // The command line's mode and board (else the last ones chosen) are the menu's first selection.
         menu.currentMode = (int)settings.Mode;
         menu.currentBoard = settings.Board == GameManager.BOARD_10X10 ? 1 : 0;
         return menu;
