@@ -47,7 +47,7 @@ public static class SavesCommands
 
         string dir = DataDirectory.Resolve(options.Get("data-dir"));
         // A running game would put its own copy back on its next write, so an import waits for it to end.
-        return SavesLock.Run(dir, stderr, () => Replace(dir, text, stdout, stderr));
+        return SavesLock.Run(dir, stderr, () => Replace(dir, text, stdout, stderr), "nothing was imported");
     }
 
     private static int Replace(string dir, string text, TextWriter stdout, TextWriter stderr)

@@ -11,7 +11,8 @@ public static class SavesLock
 {
     public static string AlreadyRunning(string dir) => $"Blockfit is already running with the saves in {dir}";
 
-    public static int Run(string dir, TextWriter stderr, Func<int> command)
+    /// <param name="untouched">What the refusal line ends with: what did not happen.</param>
+    public static int Run(string dir, TextWriter stderr, Func<int> command, string untouched = "nothing was started")
     {
         DataDirectoryLock? held;
         try
@@ -20,12 +21,12 @@ public static class SavesLock
         }
         catch (StoreRefusedException e)
         {
-            stderr.WriteLine($"blockfit: cannot use the saves in {dir}: {e.Message}; nothing was started");
+            stderr.WriteLine($"blockfit: cannot use the saves in {dir}: {e.Message}; {untouched}");
             return Program.ExitFailure;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            stderr.WriteLine($"blockfit: cannot lock the saves in {dir}: {e.Message}; nothing was started");
+            stderr.WriteLine($"blockfit: cannot lock the saves in {dir}: {e.Message}; {untouched}");
             return Program.ExitFailure;
         }
         if (held == null)

@@ -19,6 +19,7 @@ public static class FileKinds
     private const int TypeLink = 0xA000;
     private const int NoSuchFile = 2;
     private const int NotADirectory = 20;
+    private const int PermissionDenied = 13;
 
     /// <summary>The kind of <paramref name="path"/>; with <paramref name="followLinks"/> false a link is <see cref="FileKind.Link"/>.</summary>
     public static FileKind Of(string path, bool followLinks = true)
@@ -30,6 +31,7 @@ public static class FileKinds
         {
             int errno = Marshal.GetLastPInvokeError();
             if (errno is NoSuchFile or NotADirectory) return FileKind.Missing;
+            if (errno == PermissionDenied) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
             throw new IOException($"Cannot look at \"{path}\": {Marshal.GetPInvokeErrorMessage(errno)}");
         }
 

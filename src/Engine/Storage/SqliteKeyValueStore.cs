@@ -60,11 +60,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(databasePath);
         this.logWarning = logWarning ?? throw new ArgumentNullException(nameof(logWarning));
         this.logError = logError ?? throw new ArgumentNullException(nameof(logError));
-        // A link is followed to the real file: every check and every move is about that file, not the link.
-        databasePath = ResolveLinks(databasePath);
+        // A link is followed to the real file: every check is about that file, not the link. Only a SQLite
+        // file is followed to, so nothing is ever created outside the data directory.
+        var linked = StoreFile.IsLink(databasePath);
+        databasePath = StoreFile.Resolve(databasePath);
         DatabasePath = databasePath;
 
         var opened = TryOpen(databasePath, out var damage);
+        if (opened is null && linked)
+            throw new StoreRefusedException($"The store file \"{databasePath}\", which the data directory links to, is damaged " +
+                                            $"({damage}); it was left as it is, since only files inside the data directory are moved");
         if (opened is null)
         {
             var movedTo = CorruptStoreFile.MoveAside(databasePath, DateTime.UtcNow);
@@ -306,20 +311,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         notSavedReason = reason;
         logError($"{LogTag}Could not save {string.Join(", ", pending.Keys.Order(StringComparer.Ordinal))} to " +
                  $"\"{DatabasePath}\" ({e.Message}); progress will not be saved until writing works again.");
-    }
-
-    private static string ResolveLinks(string path)
-    {
-        try
-        {
-            var file = new FileInfo(path);
-            return file.LinkTarget is null ? path : file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
-        }
-        catch (IOException)
-        {
-            // A loop of links: SQLite will refuse the path with its own message.
-            return path;
-        }
     }
 
     private SqliteCommand Prepare(string sql)

@@ -19,13 +19,19 @@ public static class StoreReader
     public static IReadOnlyList<KeyValuePair<string, StoredValue>>? ReadAll(string dataDirectory, Action<string> logWarning)
     {
         ArgumentNullException.ThrowIfNull(logWarning);
-        var path = Path.Combine(Path.GetFullPath(dataDirectory), KeyValueStoreFactory.DatabaseFileName);
+        string path;
         bool writable;
         try
         {
+            // Links are followed as the game follows them; a pipe or a link to what is no store is not opened.
+            path = StoreFile.RealPath(dataDirectory);
             // Tells a missing store from one that may not be read (a directory without permission).
             writable = CanOpen(path, FileAccess.ReadWrite);
             if (!writable) CanOpen(path, FileAccess.Read); // throws when it may not even be read
+        }
+        catch (StoreRefusedException e)
+        {
+            throw new StoreUnreadableException(e.Message, e);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
