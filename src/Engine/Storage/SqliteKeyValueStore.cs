@@ -400,30 +400,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         var entries = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         var allKeys = new HashSet<string>(StringComparer.Ordinal);
-        var unreadable = new List<(string Key, string What)>();
+        var unreadable = new List<(long RowId, string Key, string What)>();
+        var withoutKey = 0;
         using (var command = opened.CreateCommand())
         {
-            command.CommandText = "SELECT key, kind, value FROM entries";
+            command.CommandText = "SELECT rowid, key, kind, value FROM entries";
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
-                var key = reader.GetString(0);
+                // Another program may have made the table without NOT NULL: such a row has no name to keep it under.
+                if (reader.IsDBNull(1))
+                {
+                    withoutKey++;
+                    continue;
+                }
+                var key = reader.GetString(1);
                 allKeys.Add(key);
-                var kind = reader.IsDBNull(1) ? -1 : reader.GetInt64(1);
-                var type = reader.IsDBNull(2) ? null : reader.GetFieldType(2);
+                var kind = reader.IsDBNull(2) ? -1 : reader.GetInt64(2);
+                var type = reader.IsDBNull(3) ? null : reader.GetFieldType(3);
                 if (kind == (long)StoredValueKind.Text && type == typeof(string))
-                    entries[key] = StoredValue.FromString(reader.GetString(2));
+                    entries[key] = StoredValue.FromString(reader.GetString(3));
                 else if (kind == (long)StoredValueKind.Number && type == typeof(long)
-                         && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue)
-                    entries[key] = StoredValue.FromInt((int)reader.GetInt64(2));
+                         && reader.GetInt64(3) is >= int.MinValue and <= int.MaxValue)
+                    entries[key] = StoredValue.FromInt((int)reader.GetInt64(3));
                 else
-                    unreadable.Add((key, $"kind {kind}, {reader.GetDataTypeName(2)} value"));
+                    unreadable.Add((reader.GetInt64(0), key, $"kind {(reader.IsDBNull(2) ? "NULL" : kind)}, {reader.GetDataTypeName(3)} value"));
             }
         }
 
+        if (withoutKey > 0)
+            logWarning($"{LogTag}Skipped {withoutKey} entries without a key.");
+
         // An entry the game cannot read is never left where the next write would replace it: its bytes go
-        // under a backup key, as text, exactly as they were (a BLOB is cast, not converted).
-        foreach (var (key, what) in unreadable)
+        // under a backup key, as text, exactly as they were (a BLOB is cast, not converted). The row is found
+        // by its rowid: a key that is not UTF-8 reads back altered and would match no row.
+        foreach (var (rowId, key, what) in unreadable)
         {
             var backup = key + ".backup";
             for (var n = 2; allKeys.Contains(backup); n++)
@@ -431,12 +442,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             allKeys.Add(backup);
             using var move = opened.CreateCommand();
             move.CommandText = "UPDATE entries SET key = $backup, kind = $kind, value = COALESCE(CAST(value AS TEXT), '') " +
-                               "WHERE key = $key RETURNING value";
+                               "WHERE rowid = $row RETURNING value";
             move.Parameters.AddWithValue("$backup", backup);
             move.Parameters.AddWithValue("$kind", (long)StoredValueKind.Text);
-            move.Parameters.AddWithValue("$key", key);
+            move.Parameters.AddWithValue("$row", rowId);
             entries[backup] = StoredValue.FromString(move.ExecuteScalar() as string ?? "");
-            logError($"{LogTag}The entry \"{key}\" cannot be read ({what}); its bytes were kept under \"{backup}\".");
+            logError($"{LogTag}The entry {KeyText.Quote(key)} cannot be read ({what}); its bytes were kept under {KeyText.Quote(backup)}.");
         }
 
         return entries;
