@@ -46,8 +46,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     // Writes not yet on disk, newest value per key; null marks a delete.
     private readonly Dictionary<string, StoredValue?> pending = new(StringComparer.Ordinal);
+    private readonly StoreKillHook? killHook = StoreKillHook.FromEnvironment();
     private string? notSavedReason;
     private bool disposed;
+    private int batchDepth;
 
     /// <summary>
     /// Opens or creates the database at <paramref name="databasePath"/>. A file that is not a sound database
@@ -126,7 +128,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (!cache.Remove(key))
             return;
         pending[key] = null;
-        WritePending();
+        if (batchDepth == 0)
+            WritePending();
+    }
+
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        ThrowIfDisposed();
+        batchDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            batchDepth--;
+        }
+
+        // Everything the batch changed is pending now and goes in one transaction.
+        if (batchDepth == 0 && pending.Count > 0)
+            WritePending();
     }
 
     public IReadOnlyList<KeyValuePair<string, StoredValue>> All()
@@ -198,7 +220,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         // The copy in memory follows the game even when the disk refuses, so play goes on.
         cache[key] = value;
         pending[key] = value;
-        WritePending();
+        if (batchDepth == 0)
+            WritePending();
     }
 
     /// <summary>Writes every kept-back change in one go; returns 0, or the SQLite error that stopped it.</summary>
@@ -209,12 +232,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             if (pending.Count > 1)
             {
+                killHook?.Before(null);
                 begin.Run();
                 inTransaction = true;
             }
 
             foreach (var (key, value) in pending)
             {
+                killHook?.Before(key);
                 if (value is { } stored)
                 {
                     quickUpsert.BindText(1, key);
@@ -239,7 +264,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
 
             if (inTransaction)
+            {
+                killHook?.Before(null);
                 commit.Run();
+            }
             pending.Clear();
             NoteWriteSucceeded();
             return 0;
