@@ -74,15 +74,29 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                                             $"({damage}); it was left as it is, since only files inside the data directory are moved");
         if (opened is null)
         {
+            // The readable rows go into a fresh store beside the damaged one first; only when that worked is
+            // the damaged file moved aside and the fresh one put in its place. A salvage that fails leaves
+            // the damaged file where it was, so the next launch still finds it, and not an empty store.
+            string freshPath;
+            int saved, lost;
+            try
+            {
+                (freshPath, saved, lost) = Salvage(databasePath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+            {
+                throw new IOException($"The store file \"{databasePath}\" is damaged ({damage}) and could not be salvaged " +
+                                      $"({e.Message}); it was left where it is", e);
+            }
+
             var movedTo = CorruptStoreFile.MoveAside(databasePath, DateTime.UtcNow);
+            File.Move(freshPath, databasePath);
             opened = TryOpen(databasePath, out var freshDamage)
                      ?? throw new IOException($"A fresh store at \"{databasePath}\" is still unreadable: {freshDamage}");
-            var (saved, lost) = StoreSalvage.CopyInto(movedTo, opened.Value.Item1);
             var lostText = lost < 0 ? "an unknown number" : lost.ToString(System.Globalization.CultureInfo.InvariantCulture);
             logError($"{LogTag}The store file \"{databasePath}\" is damaged ({damage}); " +
                      $"moved it to \"{movedTo}\" and started a fresh store; " +
                      $"{saved} entries could still be read and were saved, {lostText} were lost.");
-            opened = (opened.Value.Item1, Load(opened.Value.Item1));
         }
 
         (connection, cache) = opened.Value;
@@ -339,6 +353,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         notSavedReason = reason;
         logError($"{LogTag}Could not save {string.Join(", ", pending.Keys.Order(StringComparer.Ordinal))} to " +
                  $"\"{DatabasePath}\" ({e.Message}); progress will not be saved until writing works again.");
+    }
+
+    /// <summary>Makes a fresh store file beside the damaged one with every row that can be read from it.</summary>
+    private (string Path, int Saved, int Lost) Salvage(string damagedPath)
+    {
+        var freshPath = $"{damagedPath}.salvage-{Guid.NewGuid():N}";
+        try
+        {
+            var fresh = TryOpen(freshPath, out var freshDamage)
+                        ?? throw new IOException($"a fresh store at \"{freshPath}\" is unreadable: {freshDamage}");
+            int saved, lost;
+            // Closing folds the fresh store's -wal into it, so the one file is the whole store.
+            using (fresh.Item1)
+                (saved, lost) = StoreSalvage.CopyInto(damagedPath, fresh.Item1);
+            return (freshPath, saved, lost);
+        }
+        catch
+        {
+            foreach (var suffix in new[] { "", "-wal", "-shm" })
+                File.Delete(freshPath + suffix);
+            throw;
+        }
     }
 
     private SqliteCommand Prepare(string sql)
