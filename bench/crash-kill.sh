@@ -14,7 +14,10 @@
 # Before the kills, the recovery check is shown to fail: a restart on a store with an entry that cannot be
 # read must print a line it catches, or the script stops, since a check that cannot fail proves nothing.
 # Modes and boards take turns; both tutorials are played out first so every kill lands in a saved game.
-# Usage: bench/crash-kill.sh [KILLS] [SEED]
+# Then one game's end is killed at every write in turn (the store's hook BLOCKFIT_KILL_AT_STORE_WRITE, from
+# the write of the tally on, until the game gets past its last write), each on a copy of the same store:
+# the restart must count that game once (games played one more at most, and one recent score per game).
+# Usage: bench/crash-kill.sh [KILLS] [SEED]   (KILLS 0 runs only the game-end kills)
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 kills="${1:-20}"
@@ -56,6 +59,56 @@ if ! grep -Eiq "$recovery" "$work/blind.err"; then
   echo "the recovery check is blind: a store entry that cannot be read left no line on the bot's stderr ($work/blind.err)"
   exit 1
 fi
+
+# A game's end killed at every write: each restart counts the game once.
+end_points=0
+end_clean=0
+rm -rf "$work/end-base"; cp -r "$data" "$work/end-base"
+games_before="$(python3 -c 'import json, sqlite3, sys; r = sqlite3.connect(sys.argv[1]).execute("SELECT value FROM entries WHERE key = '"'"'Stats.CLASSIC_8X8'"'"'").fetchone(); print(json.loads(r[0])["gamesPlayed"] if r else 0)' "$work/end-base/blockfit.db")"
+for write in $(seq 1 50); do
+  rm -rf "$work/end"; cp -r "$work/end-base" "$work/end"
+  set +e
+  # (The braces keep the shell's own "Killed" line off the terminal.)
+  { BLOCKFIT_KILL_AT_STORE_WRITE="Stats.CLASSIC_8X8:$write" "$bin/blockfit" bot --mode classic --games 1 --seed $(( seed + 500 )) \
+    --data-dir "$work/end" >"$work/end-$write.out" 2>"$work/end-$write.err"; } 2>/dev/null
+  status=$?
+  set -e
+  [ "$status" = 0 ] && break
+  end_points=$(( end_points + 1 ))
+  problems=()
+  [ "$status" = 137 ] || problems+=("the run ended with $status, not by the kill")
+  set +e
+  "$bin/blockfit" bot --mode classic --games 1 --max-placements 1 --seed $(( seed + 501 )) --data-dir "$work/end" \
+    >"$work/end-restart-$write.out" 2>"$work/end-restart-$write.err"
+  status=$?
+  set -e
+  [ "$status" = 0 ] || problems+=("restart exited with $status: $(head -c 600 "$work/end-restart-$write.err")")
+  if grep -Eiq "$recovery" "$work/end-restart-$write.err"; then problems+=("the restart took a recovery path: $(grep -Ei "$recovery" "$work/end-restart-$write.err" | head -1)"); fi
+  counted="$(python3 - "$work/end/blockfit.db" "$games_before" <<'PY'
+import json, sqlite3, sys
+con = sqlite3.connect(sys.argv[1])
+check = con.execute("PRAGMA integrity_check").fetchone()[0]
+row = con.execute("SELECT value FROM entries WHERE key = 'Stats.CLASSIC_8X8'").fetchone()
+stats = json.loads(row[0]) if row else {"gamesPlayed": 0, "recentScores": []}
+played, before = stats["gamesPlayed"], int(sys.argv[2])
+problems = [] if check == "ok" else [f"integrity_check: {check}"]
+if played > before + 1: problems.append(f"{played} games played after {before} and one more: the game was counted twice")
+if played != len(stats.get("recentScores", [])): problems.append(f"{played} games played but {len(stats.get('recentScores', []))} recent scores")
+print("; ".join(problems))
+PY
+)"
+  [ -z "$counted" ] || problems+=("$counted")
+  if [ ${#problems[@]} -eq 0 ]; then
+    end_clean=$(( end_clean + 1 ))
+    echo "game end killed at write $write: restart counted it once"
+  else
+    echo "game end killed at write $write: FAILED (the store: $work/end-failed-$write)"
+    printf '  %s\n' "${problems[@]}"
+    cp -r "$work/end" "$work/end-failed-$write"
+  fi
+done
+echo "the game's end killed at $end_points writes: $end_clean clean restarts"
+[ "$end_points" -ge 4 ] || { echo "the game-end kills reached only $end_points writes: the hook did not fire"; exit 1; }
 
 clean=0
 resumed=0
@@ -152,4 +205,4 @@ PY
 done
 
 echo "$kills kills: $clean clean restarts, $resumed of them into a game in progress (work in $work)"
-[ "$clean" = "$kills" ]
+[ "$clean" = "$kills" ] && [ "$end_clean" = "$end_points" ]

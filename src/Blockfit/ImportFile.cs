@@ -1,4 +1,5 @@
 using System.Text;
+using Blockfit.Engine.Storage;
 
 namespace Blockfit;
 
@@ -17,8 +18,10 @@ public static class ImportFile
     public static string? Read(string path, out string text)
     {
         text = "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         const string notAFile = "Import refused: not a regular file.";
+        // Opening a pipe for reading waits for a writer: what the path is, is asked first.
+        if (FileKinds.Of(path) is FileKind.Directory or FileKind.Other) return notAFile;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         if (!stream.CanSeek) return notAFile;
         long length = stream.Length;
         if (length > MaxBytes) return $"Import refused: the file is larger than {MaxBytes / (1024 * 1024)} MB.";

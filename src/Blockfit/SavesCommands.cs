@@ -4,8 +4,8 @@ namespace Blockfit;
 
 /// <summary>
 /// "saves export" and "saves import FILE". A missing store exports as an empty object without creating
-/// anything; an import is checked in full before the real store is even opened, and refused while
-/// another process plays on the same saves.
+/// anything; an import is checked in full before the real store is even opened, refused while another
+/// process plays on the same saves, and keeps the entries it replaces in a file of the data directory.
 /// </summary>
 public static class SavesCommands
 {
@@ -47,7 +47,7 @@ public static class SavesCommands
 
         string dir = DataDirectory.Resolve(options.Get("data-dir"));
         // A running game would put its own copy back on its next write, so an import waits for it to end.
-        return SavesLock.Run(dir, stderr, () => Replace(dir, text, stdout, stderr));
+        return SavesLock.Run(dir, stderr, () => Replace(dir, text, stdout, stderr), "nothing was imported");
     }
 
     private static int Replace(string dir, string text, TextWriter stdout, TextWriter stderr)
@@ -58,13 +58,27 @@ public static class SavesCommands
             stderr.WriteLine($"blockfit: cannot write the saves in {dir}; nothing was imported");
             return Program.ExitFailure;
         }
+        // An import replaces everything: what it replaces is kept first, and without that copy nothing changes.
+        var previous = store.All();
+        string? kept;
+        try
+        {
+            kept = ImportBackup.Write(dir, previous, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"blockfit: cannot keep the saves in {dir} before the import ({e.Message}); nothing was imported");
+            return Program.ExitFailure;
+        }
         var result = SavesTransfer.Import(store, text);
         if (!result.Succeeded)
         {
             stderr.WriteLine($"blockfit: {result.Message}");
             return Program.ExitFailure;
         }
-        stdout.WriteLine(result.Message);
+        stdout.WriteLine(kept == null
+            ? $"Imported {result.EntryCount} entries; there were none before."
+            : $"Imported {result.EntryCount} entries; the {previous.Count} entries it replaced were kept in {kept}");
         return Program.ExitOk;
     }
 

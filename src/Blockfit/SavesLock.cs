@@ -3,25 +3,31 @@ using Blockfit.Engine.Storage;
 namespace Blockfit;
 
 /// <summary>
-/// Runs a command that writes the saves while holding the data directory's lock; refuses with status 1
-/// when another process (a window, a bot, an import) holds it.
+/// Runs a command that writes the saves while holding the store's lock; refuses with status 1 when another
+/// process (a window, a bot, an import) holds it, and when the lock cannot be taken at all: playing on
+/// without it would let two processes overwrite each other's saves.
 /// </summary>
 public static class SavesLock
 {
     public static string AlreadyRunning(string dir) => $"Blockfit is already running with the saves in {dir}";
 
-    public static int Run(string dir, TextWriter stderr, Func<int> command)
+    /// <param name="untouched">What the refusal line ends with: what did not happen.</param>
+    public static int Run(string dir, TextWriter stderr, Func<int> command, string untouched = "nothing was started")
     {
         DataDirectoryLock? held;
         try
         {
             held = DataDirectoryLock.TryAcquire(dir);
         }
+        catch (StoreRefusedException e)
+        {
+            stderr.WriteLine($"blockfit: cannot use the saves in {dir}: {e.Message}; {untouched}");
+            return Program.ExitFailure;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            // The store cannot be written here either; opening it says so, and the game still runs.
-            stderr.WriteLine($"warning: cannot lock the saves in {dir} ({e.Message})");
-            return command();
+            stderr.WriteLine($"blockfit: cannot lock the saves in {dir}: {e.Message}; {untouched}");
+            return Program.ExitFailure;
         }
         if (held == null)
         {

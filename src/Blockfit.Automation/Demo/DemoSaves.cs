@@ -28,6 +28,7 @@ public sealed class DemoSaves : IKeyValueStore
     public void SetString(string key, string value) => current.SetString(key, value);
     public int GetInt(string key, int defaultValue = 0) => current.GetInt(key, defaultValue);
     public void SetInt(string key, int value) => current.SetInt(key, value);
+    public void Batch(Action changes) => current.Batch(changes);
     public bool HasKey(string key) => current.HasKey(key);
     public void DeleteKey(string key) => current.DeleteKey(key);
     public IReadOnlyList<KeyValuePair<string, StoredValue>> All() => current.All();

@@ -32,6 +32,16 @@ public interface IKeyValueStore : IDisposable
 
     void DeleteKey(string key);
 
+    /// <summary>
+    /// Runs <paramref name="changes"/> and writes every change it makes together, in one transaction: a kill
+    /// or a failure leaves all of them on the disk or none. Reads inside see the changes at once.
+    /// </summary>
+    void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        changes();
+    }
+
     /// <summary>A snapshot of every entry, in ordinal key order.</summary>
     IReadOnlyList<KeyValuePair<string, StoredValue>> All();
 

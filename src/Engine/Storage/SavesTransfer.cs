@@ -117,7 +117,7 @@ public static class SavesTransfer
         {
             if (entries.ContainsKey(property.Name))
             {
-                refusal = $"Import refused: the key \"{property.Name}\" appears more than once.";
+                refusal = $"Import refused: the key {KeyText.Quote(property.Name)} appears more than once.";
                 return null;
             }
 
@@ -128,7 +128,7 @@ public static class SavesTransfer
                 entries[property.Name] = StoredValue.FromInt(number);
             else
             {
-                refusal = $"Import refused: the value of \"{property.Name}\" is {Describe(value)}; " +
+                refusal = $"Import refused: the value of {KeyText.Quote(property.Name)} is {Describe(value)}; " +
                           "only strings and 32-bit integers can be stored.";
                 return null;
             }

@@ -46,8 +46,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     // Writes not yet on disk, newest value per key; null marks a delete.
     private readonly Dictionary<string, StoredValue?> pending = new(StringComparer.Ordinal);
+    private readonly StoreKillHook? killHook = StoreKillHook.FromEnvironment();
     private string? notSavedReason;
     private bool disposed;
+    private int batchDepth;
 
     /// <summary>
     /// Opens or creates the database at <paramref name="databasePath"/>. A file that is not a sound database
@@ -60,22 +62,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(databasePath);
         this.logWarning = logWarning ?? throw new ArgumentNullException(nameof(logWarning));
         this.logError = logError ?? throw new ArgumentNullException(nameof(logError));
-        // A link is followed to the real file: every check and every move is about that file, not the link.
-        databasePath = ResolveLinks(databasePath);
+        // A link is followed to the real file: every check is about that file, not the link. Only a SQLite
+        // file is followed to, so nothing is ever created outside the data directory.
+        var linked = StoreFile.IsLink(databasePath);
+        databasePath = StoreFile.Resolve(databasePath);
         DatabasePath = databasePath;
 
         var opened = TryOpen(databasePath, out var damage);
+        if (opened is null && linked)
+            throw new StoreRefusedException($"The store file \"{databasePath}\", which the data directory links to, is damaged " +
+                                            $"({damage}); it was left as it is, since only files inside the data directory are moved");
         if (opened is null)
         {
+            // The readable rows go into a fresh store beside the damaged one first; only when that worked is
+            // the damaged file moved aside and the fresh one put in its place. A salvage that fails leaves
+            // the damaged file where it was, so the next launch still finds it, and not an empty store.
+            string freshPath;
+            int saved, lost;
+            try
+            {
+                (freshPath, saved, lost) = Salvage(databasePath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+            {
+                throw new IOException($"The store file \"{databasePath}\" is damaged ({damage}) and could not be salvaged " +
+                                      $"({e.Message}); it was left where it is", e);
+            }
+
             var movedTo = CorruptStoreFile.MoveAside(databasePath, DateTime.UtcNow);
+            File.Move(freshPath, databasePath);
             opened = TryOpen(databasePath, out var freshDamage)
                      ?? throw new IOException($"A fresh store at \"{databasePath}\" is still unreadable: {freshDamage}");
-            var (saved, lost) = StoreSalvage.CopyInto(movedTo, opened.Value.Item1);
             var lostText = lost < 0 ? "an unknown number" : lost.ToString(System.Globalization.CultureInfo.InvariantCulture);
             logError($"{LogTag}The store file \"{databasePath}\" is damaged ({damage}); " +
                      $"moved it to \"{movedTo}\" and started a fresh store; " +
                      $"{saved} entries could still be read and were saved, {lostText} were lost.");
-            opened = (opened.Value.Item1, Load(opened.Value.Item1));
         }
 
         (connection, cache) = opened.Value;
@@ -121,7 +142,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (!cache.Remove(key))
             return;
         pending[key] = null;
-        WritePending();
+        if (batchDepth == 0)
+            WritePending();
+    }
+
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        ThrowIfDisposed();
+        batchDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            batchDepth--;
+        }
+
+        // Everything the batch changed is pending now and goes in one transaction.
+        if (batchDepth == 0 && pending.Count > 0)
+            WritePending();
     }
 
     public IReadOnlyList<KeyValuePair<string, StoredValue>> All()
@@ -193,7 +234,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         // The copy in memory follows the game even when the disk refuses, so play goes on.
         cache[key] = value;
         pending[key] = value;
-        WritePending();
+        if (batchDepth == 0)
+            WritePending();
     }
 
     /// <summary>Writes every kept-back change in one go; returns 0, or the SQLite error that stopped it.</summary>
@@ -204,12 +246,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             if (pending.Count > 1)
             {
+                killHook?.Before(null);
                 begin.Run();
                 inTransaction = true;
             }
 
             foreach (var (key, value) in pending)
             {
+                killHook?.Before(key);
                 if (value is { } stored)
                 {
                     quickUpsert.BindText(1, key);
@@ -234,7 +278,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
 
             if (inTransaction)
+            {
+                killHook?.Before(null);
                 commit.Run();
+            }
             pending.Clear();
             NoteWriteSucceeded();
             return 0;
@@ -308,17 +355,25 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                  $"\"{DatabasePath}\" ({e.Message}); progress will not be saved until writing works again.");
     }
 
-    private static string ResolveLinks(string path)
+    /// <summary>Makes a fresh store file beside the damaged one with every row that can be read from it.</summary>
+    private (string Path, int Saved, int Lost) Salvage(string damagedPath)
     {
+        var freshPath = $"{damagedPath}.salvage-{Guid.NewGuid():N}";
         try
         {
-            var file = new FileInfo(path);
-            return file.LinkTarget is null ? path : file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+            var fresh = TryOpen(freshPath, out var freshDamage)
+                        ?? throw new IOException($"a fresh store at \"{freshPath}\" is unreadable: {freshDamage}");
+            int saved, lost;
+            // Closing folds the fresh store's -wal into it, so the one file is the whole store.
+            using (fresh.Item1)
+                (saved, lost) = StoreSalvage.CopyInto(damagedPath, fresh.Item1);
+            return (freshPath, saved, lost);
         }
-        catch (IOException)
+        catch
         {
-            // A loop of links: SQLite will refuse the path with its own message.
-            return path;
+            foreach (var suffix in new[] { "", "-wal", "-shm" })
+                File.Delete(freshPath + suffix);
+            throw;
         }
     }
 
@@ -409,30 +464,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         var entries = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         var allKeys = new HashSet<string>(StringComparer.Ordinal);
-        var unreadable = new List<(string Key, string What)>();
+        var unreadable = new List<(long RowId, string Key, string What)>();
+        var withoutKey = 0;
         using (var command = opened.CreateCommand())
         {
-            command.CommandText = "SELECT key, kind, value FROM entries";
+            command.CommandText = "SELECT rowid, key, kind, value FROM entries";
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
-                var key = reader.GetString(0);
+                // Another program may have made the table without NOT NULL: such a row has no name to keep it under.
+                if (reader.IsDBNull(1))
+                {
+                    withoutKey++;
+                    continue;
+                }
+                var key = reader.GetString(1);
                 allKeys.Add(key);
-                var kind = reader.IsDBNull(1) ? -1 : reader.GetInt64(1);
-                var type = reader.IsDBNull(2) ? null : reader.GetFieldType(2);
+                var kind = reader.IsDBNull(2) ? -1 : reader.GetInt64(2);
+                var type = reader.IsDBNull(3) ? null : reader.GetFieldType(3);
                 if (kind == (long)StoredValueKind.Text && type == typeof(string))
-                    entries[key] = StoredValue.FromString(reader.GetString(2));
+                    entries[key] = StoredValue.FromString(reader.GetString(3));
                 else if (kind == (long)StoredValueKind.Number && type == typeof(long)
-                         && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue)
-                    entries[key] = StoredValue.FromInt((int)reader.GetInt64(2));
+                         && reader.GetInt64(3) is >= int.MinValue and <= int.MaxValue)
+                    entries[key] = StoredValue.FromInt((int)reader.GetInt64(3));
                 else
-                    unreadable.Add((key, $"kind {kind}, {reader.GetDataTypeName(2)} value"));
+                    unreadable.Add((reader.GetInt64(0), key, $"kind {(reader.IsDBNull(2) ? "NULL" : kind)}, {reader.GetDataTypeName(3)} value"));
             }
         }
 
+        if (withoutKey > 0)
+            logWarning($"{LogTag}Skipped {withoutKey} entries without a key.");
+
         // An entry the game cannot read is never left where the next write would replace it: its bytes go
-        // under a backup key, as text, exactly as they were (a BLOB is cast, not converted).
-        foreach (var (key, what) in unreadable)
+        // under a backup key, as text, exactly as they were (a BLOB is cast, not converted). The row is found
+        // by its rowid: a key that is not UTF-8 reads back altered and would match no row.
+        foreach (var (rowId, key, what) in unreadable)
         {
             var backup = key + ".backup";
             for (var n = 2; allKeys.Contains(backup); n++)
@@ -440,12 +506,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             allKeys.Add(backup);
             using var move = opened.CreateCommand();
             move.CommandText = "UPDATE entries SET key = $backup, kind = $kind, value = COALESCE(CAST(value AS TEXT), '') " +
-                               "WHERE key = $key RETURNING value";
+                               "WHERE rowid = $row RETURNING value";
             move.Parameters.AddWithValue("$backup", backup);
             move.Parameters.AddWithValue("$kind", (long)StoredValueKind.Text);
-            move.Parameters.AddWithValue("$key", key);
+            move.Parameters.AddWithValue("$row", rowId);
             entries[backup] = StoredValue.FromString(move.ExecuteScalar() as string ?? "");
-            logError($"{LogTag}The entry \"{key}\" cannot be read ({what}); its bytes were kept under \"{backup}\".");
+            logError($"{LogTag}The entry {KeyText.Quote(key)} cannot be read ({what}); its bytes were kept under {KeyText.Quote(backup)}.");
         }
 
         return entries;

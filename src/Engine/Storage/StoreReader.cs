@@ -19,13 +19,19 @@ public static class StoreReader
     public static IReadOnlyList<KeyValuePair<string, StoredValue>>? ReadAll(string dataDirectory, Action<string> logWarning)
     {
         ArgumentNullException.ThrowIfNull(logWarning);
-        var path = Path.Combine(Path.GetFullPath(dataDirectory), KeyValueStoreFactory.DatabaseFileName);
+        string path;
         bool writable;
         try
         {
+            // Links are followed as the game follows them; a pipe or a link to what is no store is not opened.
+            path = StoreFile.RealPath(dataDirectory);
             // Tells a missing store from one that may not be read (a directory without permission).
             writable = CanOpen(path, FileAccess.ReadWrite);
             if (!writable) CanOpen(path, FileAccess.Read); // throws when it may not even be read
+        }
+        catch (StoreRefusedException e)
+        {
+            throw new StoreUnreadableException(e.Message, e);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -93,18 +99,35 @@ public static class StoreReader
         if (command.ExecuteScalar() == null) return [];
         command.CommandText = "SELECT key, kind, value FROM entries ORDER BY key";
         var entries = new List<KeyValuePair<string, StoredValue>>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        var skipped = new List<string>();
+        int withoutKey = 0;
+        using (var reader = command.ExecuteReader())
         {
-            var key = reader.GetString(0);
-            var kind = reader.GetInt64(1);
-            if (kind == (long)StoredValueKind.Text && reader.GetFieldType(2) == typeof(string))
-                entries.Add(new(key, StoredValue.FromString(reader.GetString(2))));
-            else if (kind == (long)StoredValueKind.Number && reader.GetFieldType(2) == typeof(long)
-                     && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue)
-                entries.Add(new(key, StoredValue.FromInt((int)reader.GetInt64(2))));
-            else
-                logWarning($"Skipped the entry \"{key}\" with an unknown kind or value.");
+            while (reader.Read())
+            {
+                // Another program may have made the table without NOT NULL.
+                if (reader.IsDBNull(0))
+                {
+                    withoutKey++;
+                    continue;
+                }
+                var key = reader.GetString(0);
+                var kind = reader.IsDBNull(1) ? -1 : reader.GetInt64(1);
+                var type = reader.IsDBNull(2) ? null : reader.GetFieldType(2);
+                if (kind == (long)StoredValueKind.Text && type == typeof(string))
+                    entries.Add(new(key, StoredValue.FromString(reader.GetString(2))));
+                else if (kind == (long)StoredValueKind.Number && type == typeof(long)
+                         && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue)
+                    entries.Add(new(key, StoredValue.FromInt((int)reader.GetInt64(2))));
+                else
+                    skipped.Add(KeyText.Quote(key));
+            }
+        }
+
+        if (withoutKey > 0 || skipped.Count > 0)
+        {
+            var parts = (withoutKey > 0 ? [$"{withoutKey} without a key"] : new List<string>()).Concat(skipped);
+            logWarning($"Skipped {withoutKey + skipped.Count} entries that cannot be read: {string.Join(", ", parts)}.");
         }
 
         entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));

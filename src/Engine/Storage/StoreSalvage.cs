@@ -6,7 +6,8 @@ namespace Blockfit.Engine.Storage;
 
 /// <summary>
 /// Reads every row that can still be read from a damaged store file and copies it into a fresh store. The
-/// damaged file is read from a copy, so the file moved aside keeps exactly the bytes it was found with.
+/// damaged file is read from a copy beside it, in the data directory (a temporary directory may not be
+/// usable), so the damaged file keeps exactly the bytes it was found with.
 /// </summary>
 internal static class StoreSalvage
 {
@@ -16,7 +17,7 @@ internal static class StoreSalvage
     /// <returns>How many rows were saved, and how many were lost (-1 when the damaged file does not say).</returns>
     public static (int Saved, int Lost) CopyInto(string damagedPath, SqliteConnection fresh)
     {
-        var work = Path.Combine(Path.GetTempPath(), "blockfit-salvage-" + Guid.NewGuid().ToString("N"));
+        var work = $"{damagedPath}.salvage-{Guid.NewGuid():N}.d";
         Directory.CreateDirectory(work);
         try
         {
@@ -60,7 +61,7 @@ internal static class StoreSalvage
             }
             catch (IOException)
             {
-                // A leftover copy in the temp directory harms nothing.
+                // A leftover copy beside the store harms nothing.
             }
         }
     }

@@ -81,7 +81,7 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
     public void Placed(int blocks)
     {
         if (name == null) return;
-        game.blocksPlaced += blocks;
+        game.blocksPlaced = Tally.Add(game.blocksPlaced, blocks);
         Save();
     }
 
@@ -89,7 +89,7 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
     public void Cleared(int lines, bool byMove)
     {
         if (name == null || lines <= 0) return;
-        game.linesCleared += lines;
+        game.linesCleared = Tally.Add(game.linesCleared, lines);
         if (byMove) game.mostLinesInOneMove = Math.Max(game.mostLinesInOneMove, lines);
         Save();
     }

@@ -21,15 +21,15 @@ public class ModeStatistics
 
     public double AverageScore => gamesPlayed == 0 ? 0 : (double)totalScore / gamesPlayed;
 
-    /// <summary>Counts an ended game with its final score, on the given day.</summary>
+    /// <summary>Counts an ended game with its final score, on the given day; a count at its limit stays there.</summary>
     public void Add(RunningGame game, int score, string date)
     {
-        gamesPlayed++;
-        totalScore += score;
+        gamesPlayed = Tally.Add(gamesPlayed, 1);
+        totalScore = Tally.Add(totalScore, score);
         bestScore = Math.Max(bestScore, score);
-        linesCleared += game.linesCleared;
+        linesCleared = Tally.Add(linesCleared, game.linesCleared);
         mostLinesInOneMove = Math.Max(mostLinesInOneMove, game.mostLinesInOneMove);
-        blocksPlaced += game.blocksPlaced;
+        blocksPlaced = Tally.Add(blocksPlaced, game.blocksPlaced);
         secondsPlayed += game.seconds;
         longestGame = Math.Max(longestGame, game.seconds);
 

@@ -56,13 +56,20 @@ public static class StatisticsStore
 
     public static void ForgetRunning(IKeyValueStore store, string name) => store.DeleteKey(RunningKey(name));
 
-    /// <summary>Counts an ended game in its mode's figures and forgets it as the game in progress.</summary>
+    /// <summary>
+    /// Counts an ended game in its mode's figures and forgets it as the game in progress, in one transaction:
+    /// a kill between the two would leave the game to be resumed and counted again.
+    /// </summary>
     public static ModeStatistics RecordEnded(IKeyValueStore store, string name, RunningGame game, int score, string date)
     {
-        var stats = Read(store, name);
-        stats.Add(game, score, date);
-        Write(store, name, stats);
-        ForgetRunning(store, name);
+        ModeStatistics stats = null!;
+        store.Batch(() =>
+        {
+            stats = Read(store, name);
+            stats.Add(game, score, date);
+            Write(store, name, stats);
+            ForgetRunning(store, name);
+        });
         return stats;
     }
 

@@ -34,7 +34,8 @@ public sealed class BotStoreMessagesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a directory under a file", "error: [KeyValueStoreFactory] Cannot use the data directory")]
+    // A directory that cannot be made cannot hold the lock either: the run is refused before it plays.
+    [InlineData("a directory under a file", "blockfit: cannot lock the saves in")]
     [InlineData("a store file that is not a database", "error: [SqliteKeyValueStore] The store file")]
     public void WhatOpeningTheStoreLoggedIsPrintedAndFailsTheRun(string damage, string line)
     {
