@@ -31,7 +31,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
 
         private static IKeyValueStore Store => SceneGraph.Current.Store;
 
-        public void LoadHintInfor() => current = Store.GetInt(boosterType.ToString(), start);
+        public void LoadHintInfor() => current = StoredBoosterCount.Read(Store, boosterType.ToString(), start);
 
         public void SaveHintInfor() => Store.SetInt(boosterType.ToString(), current);
     }

@@ -6,6 +6,9 @@ public static class BoosterCounts
 {
     public const int RefillsPerGame = 2;
 
+    /// <summary>The most a count can be: "x999" still fits its button.</summary>
+    public const int MaxCount = 999;
+
     /// <summary>"x3" while the booster has uses; at zero, the offer of a refill while one is left, else "x0".</summary>
     public static string Label(BoosterManager.HintInfor hint) =>
         hint.current == 0 && hint.adsCanGet > 0
