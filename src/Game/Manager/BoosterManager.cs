@@ -96,11 +96,12 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     public void UpdateTexNumberBooster()
     {
         var labels = new[] { textBoosterOneBlock, textBoosterOneHorizontal, textBoosterOneVertical, textBoosterBack };
+        bool tipsOff = AdBreaks.SwitchedOff(Scene);
         for (int i = 0; i < labels.Length && i < hintInfors.Count; i++)
         {
             var label = labels[i];
             if (label == null) continue;
-            label.Text = BoosterCounts.Label(hintInfors[i]);
+            label.Text = BoosterCounts.Label(hintInfors[i], tipsOff);
         }
     }
 

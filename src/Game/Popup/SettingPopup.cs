@@ -48,6 +48,8 @@ public class SettingPopup : Popup
         TipsSetting.Write(Scene.Store, show);
         if (tipsIcon != null) tipsIcon.Sprite = show ? on : off;
         TipsSetting.Apply(Scene);
+        // A booster at zero offers a refill only while tips are on: its button says which.
+        BoosterManager.TryGetInstance()?.UpdateTexNumberBooster();
     }
 
     public void OnEventMusic()

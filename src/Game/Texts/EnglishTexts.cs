@@ -32,6 +32,7 @@ public static class EnglishTexts
         "Tap a row to clear it",
         "Tap a column to clear it",
         "Watch +1",
+        "Needs tips",
         "x{0}",
         "Drag the piece onto the board",
         "Fill a row or a column to clear it",

@@ -29,6 +29,7 @@ public static class GermanTexts
         ["Tap a row to clear it"] = "Tippe auf eine Reihe, um sie zu räumen",
         ["Tap a column to clear it"] = "Tippe auf eine Spalte, um sie zu räumen",
         ["Watch +1"] = "Ansehen +1",
+        ["Needs tips"] = "Tipps nötig",
         ["x{0}"] = "x{0}",
         ["Drag the piece onto the board"] = "Zieh das Teil auf das Spielfeld",
         ["Fill a row or a column to clear it"] = "Fülle eine Reihe oder Spalte, um sie zu räumen",

@@ -29,6 +29,7 @@ public static class TurkishTexts
         ["Tap a row to clear it"] = "Temizlemek için bir satıra dokun",
         ["Tap a column to clear it"] = "Temizlemek için bir sütuna dokun",
         ["Watch +1"] = "İzle +1",
+        ["Needs tips"] = "İpucu gerekli",
         ["x{0}"] = "x{0}",
         ["Drag the piece onto the board"] = "Parçayı tahtaya sürükle",
         ["Fill a row or a column to clear it"] = "Temizlemek için bir satırı ya da sütunu doldur",
