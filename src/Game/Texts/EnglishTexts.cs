@@ -139,7 +139,7 @@ public static class EnglishTexts
         "Escape",
         "Escape goes back a screen, and closes an open dialog.",
         "Hexa mode",
-        "Lines run three ways: straight down and along both diagonals.",
+        "Lines run three ways: along the rows and along both diagonals.",
         "Arrow and sword",
         "The arrow clears a whole row, the sword a whole column.",
         "Undo",

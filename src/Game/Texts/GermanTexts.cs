@@ -136,7 +136,7 @@ public static class GermanTexts
         ["Escape"] = "Escape",
         ["Escape goes back a screen, and closes an open dialog."] = "Escape geht einen Bildschirm zurück und schließt ein offenes Fenster.",
         ["Hexa mode"] = "Hexa-Modus",
-        ["Lines run three ways: straight down and along both diagonals."] = "Reihen laufen in drei Richtungen: gerade nach unten und entlang beider Diagonalen.",
+        ["Lines run three ways: along the rows and along both diagonals."] = "Linien laufen in drei Richtungen: entlang der Reihen und entlang beider Diagonalen.",
         ["Arrow and sword"] = "Pfeil und Schwert",
         ["The arrow clears a whole row, the sword a whole column."] = "Der Pfeil räumt eine ganze Reihe, das Schwert eine ganze Spalte.",
         ["Undo"] = "Rückgängig",

@@ -136,7 +136,7 @@ public static class TurkishTexts
         ["Escape"] = "Escape",
         ["Escape goes back a screen, and closes an open dialog."] = "Escape bir ekran geri gider ve açık pencereyi kapatır.",
         ["Hexa mode"] = "Hexa modu",
-        ["Lines run three ways: straight down and along both diagonals."] = "Satırlar üç yöne uzanır: dümdüz aşağı ve iki çapraz boyunca.",
+        ["Lines run three ways: along the rows and along both diagonals."] = "Çizgiler üç yöne uzanır: satırlar boyunca ve iki çapraz boyunca.",
         ["Arrow and sword"] = "Ok ve kılıç",
         ["The arrow clears a whole row, the sword a whole column."] = "Ok bütün bir satırı, kılıç bütün bir sütunu temizler.",
         ["Undo"] = "Geri al",

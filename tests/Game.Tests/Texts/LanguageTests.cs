@@ -186,6 +186,30 @@ public sealed class LanguageTests : IDisposable
         Assert.All(HouseTips.Content.Tips, tip => Assert.True(words.Contains(tip.Title) && words.Contains(tip.Text), tip.Title));
     }
 
+    // The hexagonal board clears its rows and both diagonals: the tip about it names the lines the menu's rule
+    // names, and no line that runs straight down.
+    [Theory]
+    [InlineData("en", "row", "diagonal", "down")]
+    [InlineData("de", "Reihe", "Diagonale", "unten")]
+    [InlineData("tr", "satır", "çapraz", "aşağı")]
+    public void TheHexaTipGivesTheRuleTheMenuGives(string language, string row, string diagonal, string down)
+    {
+        var dir = GameFixture.NewDirectory();
+        using (var store = KeyValueStoreFactory.Open(dir, _ => { }, _ => { })) store.SetString(LanguageSetting.Key, language);
+        using var s = new UiSession(dir);
+        s.Settle();
+        s.Tap(s.Ui.modeButtons[(int)GameMode.HEXA]);
+        string rule = s.Ui.menuRule!.Text;
+        var tip = Assert.Single(s.Host.Services.Ads!.Content!.Tips, t => t.Title == global::Texts.Get("Hexa mode"));
+
+        foreach (var line in new[] { row, diagonal })
+        {
+            Assert.Contains(line, rule, StringComparison.OrdinalIgnoreCase);
+            Assert.Contains(line, tip.Text, StringComparison.OrdinalIgnoreCase);
+        }
+        Assert.DoesNotContain(down, tip.Text, StringComparison.OrdinalIgnoreCase);
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("de")]
