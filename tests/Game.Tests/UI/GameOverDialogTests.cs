@@ -44,7 +44,8 @@ public class GameOverDialogTests
         s.Tap(s.Ui.gameSettings);
         s.Settle();
 
-        s.EndGame(30);
+        // No new best: its moment would wait for the game's time, which stands still under the settings.
+        s.EndGame(0);
         Assert.True(s.GameOver.IsShowing);
         Assert.Same(s.Settings, s.Popups.activePopups[^1]);
         Assert.False(UiLocator.CanPress(s.Ui.gameOverHome!));
