@@ -51,7 +51,7 @@ public static class EnglishTexts
         "Rate",
         "Could not open the link",
         "Second Chance",
-        "Watch an ad to clear the middle",
+        "Watch a short tip to clear the middle",
         "No thanks",
         "Ad not available",
         "Settings",

@@ -48,7 +48,7 @@ public static class GermanTexts
         ["Rate"] = "Bewerten",
         ["Could not open the link"] = "Der Link ließ sich nicht öffnen",
         ["Second Chance"] = "Zweite Chance",
-        ["Watch an ad to clear the middle"] = "Sieh dir eine Werbung an, um die Mitte zu räumen",
+        ["Watch a short tip to clear the middle"] = "Sieh dir einen kurzen Tipp an, um die Mitte zu räumen",
         ["No thanks"] = "Nein danke",
         ["Ad not available"] = "Keine Werbung verfügbar",
         ["Settings"] = "Einstellungen",

@@ -48,7 +48,7 @@ public static class TurkishTexts
         ["Rate"] = "Puan ver",
         ["Could not open the link"] = "Bağlantı açılamadı",
         ["Second Chance"] = "İkinci Şans",
-        ["Watch an ad to clear the middle"] = "Ortayı temizlemek için bir reklam izle",
+        ["Watch a short tip to clear the middle"] = "Ortayı temizlemek için kısa bir ipucu izle",
         ["No thanks"] = "Hayır, teşekkürler",
         ["Ad not available"] = "Reklam yok",
         ["Settings"] = "Ayarlar",
