@@ -12,7 +12,7 @@ public static class HouseTips
         new("Time mode", "Each line you clear adds to the time bar; a full bar shakes the board."),
         new("Hammer", "The hammer knocks one block off the board."),
         new("Escape", "Escape goes back a screen, and closes an open dialog."),
-        new("Hexa mode", "Lines run three ways: straight down and along both diagonals."),
+        new("Hexa mode", "Lines run three ways: along the rows and along both diagonals."),
         new("Arrow and sword", "The arrow clears a whole row, the sword a whole column."),
         new("Undo", "Undo takes back your last move."),
         new("F11", "F11 switches between a window and full screen."),

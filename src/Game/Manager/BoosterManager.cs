@@ -31,7 +31,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
 
         private static IKeyValueStore Store => SceneGraph.Current.Store;
 
-        public void LoadHintInfor() => current = Store.GetInt(boosterType.ToString(), start);
+        public void LoadHintInfor() => current = StoredBoosterCount.Read(Store, boosterType.ToString(), start);
 
         public void SaveHintInfor() => Store.SetInt(boosterType.ToString(), current);
     }
@@ -96,11 +96,12 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     public void UpdateTexNumberBooster()
     {
         var labels = new[] { textBoosterOneBlock, textBoosterOneHorizontal, textBoosterOneVertical, textBoosterBack };
+        bool tipsOff = AdBreaks.SwitchedOff(Scene);
         for (int i = 0; i < labels.Length && i < hintInfors.Count; i++)
         {
             var label = labels[i];
             if (label == null) continue;
-            label.Text = BoosterCounts.Label(hintInfors[i]);
+            label.Text = BoosterCounts.Label(hintInfors[i], tipsOff);
         }
     }
 

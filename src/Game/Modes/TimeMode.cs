@@ -112,7 +112,7 @@ public class TimeMode : Behaviour, IGameMode
         }
     }
 
-    /// <summary>Sends one spark per cleared line from the placed piece to the icon, 0.04 seconds apart.</summary>
+    /// <summary>Sends one spark per cleared line from the placed piece to the icon, 0.04 seconds apart (with reduced motion, none: the bar fills at once).</summary>
     public IEnumerator ShowEffectTime(int totalLine)
     {
         var play = PlayingManager.Instance;
@@ -120,6 +120,13 @@ public class TimeMode : Behaviour, IGameMode
         Vector3 from = play.LastPiece?.Position ?? Transform.Position;
         for (int i = 0; i < totalLine; i++)
         {
+            // Calm motion: nothing flies to the bar; each line's tenth is added where the bar is.
+            if (ComfortManager.ReduceMotion)
+            {
+                if (!run.IsOver) UpdateProcessFill(fill);
+                yield return Wait.Seconds(EffectInterval);
+                continue;
+            }
             var effect = EffectManager.Instance.RegisterEffectTime();
             // A placed piece is retired a moment later; its last position still marks where the lines went.
             if (play.LastPiece is { } last && !last.SceneObject.IsDestroyed) from = last.Position;

@@ -24,9 +24,24 @@ public class SettingPopup : Popup
     public List<SceneObject> pages = new();
     public List<SceneObject> tabMarks = new();
 
+    /// <summary>Held on the clock while the settings are open over the game screen.</summary>
+    public const string PauseReason = "settings";
+
     public int CurrentPage { get; private set; }
 
     private static ComfortSetting Comfort => ComfortManager.Instance.setting;
+
+    /// <summary>Over a game in play the game's time stands still, as under the pause and the help.</summary>
+    public override void OnShowing(object[]? inData)
+    {
+        if (ScreenFrameWork.ScreenManager.TryGetInstance()?.CurrentScreenId == GameScreenBuilder.ScreenId) Scene.Clock.Pause(PauseReason);
+    }
+
+    public override void OnHiding()
+    {
+        Scene.Clock.Resume(PauseReason);
+        base.OnHiding();
+    }
 
     public override void OnStart()
     {
@@ -48,6 +63,8 @@ public class SettingPopup : Popup
         TipsSetting.Write(Scene.Store, show);
         if (tipsIcon != null) tipsIcon.Sprite = show ? on : off;
         TipsSetting.Apply(Scene);
+        // A booster at zero offers a refill only while tips are on: its button says which.
+        BoosterManager.TryGetInstance()?.UpdateTexNumberBooster();
     }
 
     public void OnEventMusic()

@@ -15,7 +15,7 @@ public class MenuScreen : ScreenFrameWork.Screen
     public const float DisabledAlpha = 0.4f;
     public int currentMode;
     public int currentBoard;
-    /// <summary>On the daily button's badge: the days played in a row (the badge shows only for a streak).</summary>
+    /// <summary>Under the daily button: the days played in a row, in words (shown only for a streak).</summary>
     public Blockfit.Engine.UI.UIText? streakText;
 
     /// <summary>The key that opens the statistics from the menu.</summary>
@@ -59,7 +59,7 @@ public class MenuScreen : ScreenFrameWork.Screen
         if (streakText == null) return;
         var today = GameRecorder.TryGetInstance()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
         int streak = DailyChallenge.ReadRecord(Scene.Store).Streak(today);
-        streakText.Text = streak.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        streakText.Text = DailyRecord.StreakText(streak);
         streakText.Transform.Parent?.SceneObject.SetActive(streak > 0);
     }
 

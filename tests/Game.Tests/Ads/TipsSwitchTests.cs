@@ -55,6 +55,43 @@ public class TipsSwitchTests
         Assert.Null(s.Ads.Showing);
     }
 
+    // The button at zero says what a press does: with tips off it cannot offer the refill it would watch for.
+    [Theory]
+    [InlineData(true, "en")]
+    [InlineData(false, "en")]
+    [InlineData(false, "de")]
+    [InlineData(false, "tr")]
+    public void SwitchedOffABoosterAtZeroSaysItNeedsTipsNotWatch(bool byCommandLine, string language)
+    {
+        using var s = new BoosterSession(adsOnline: true, adsOff: byCommandLine, beforePlay: b =>
+        {
+            b.Fixture.Store.SetInt("ONE_BLOCK_DESTROY", 0);
+            b.Fixture.Store.SetInt("BACK", 0);
+            global::Texts.Current = language;
+        });
+        try
+        {
+            if (!byCommandLine)
+            {
+                Assert.Equal(global::Texts.Get(BoosterTexts.Refill), s.CountLabel(0));
+                SwitchTips(s);
+            }
+            Assert.Equal(global::Texts.Get(BoosterTexts.RefillNeedsTips), s.CountLabel(0));
+            Assert.Equal(global::Texts.Get(BoosterTexts.RefillNeedsTips), s.CountLabel(3));
+            Assert.Equal("x1", s.CountLabel(1));
+            s.PressBooster(0);
+            Assert.Equal(global::Texts.Get(BoosterTexts.RefillNeedsTips), s.CountLabel(0));
+            if (byCommandLine) return;
+
+            SwitchTips(s);
+            Assert.Equal(global::Texts.Get(BoosterTexts.Refill), s.CountLabel(0));
+        }
+        finally
+        {
+            global::Texts.Current = global::Texts.English;
+        }
+    }
+
     [Fact]
     public void SwitchingTipsBackOnServesAgainAtOnceAndTheChoiceOutlivesARelaunch()
     {

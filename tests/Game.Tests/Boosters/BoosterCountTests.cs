@@ -88,6 +88,50 @@ public class BoosterCountTests
         Assert.Equal(0, s.Fixture.Store.GetInt("ONE_BLOCK_DESTROY", -1));
     }
 
+    // What a hand-edited or damaged store can hold under a count's key, and the count the game goes on with.
+    public static TheoryData<string, object, int, string> DamagedCounts => new()
+    {
+        { "ONE_HORIZONTAL", -3, 0, BoosterTexts.Refill },
+        { "ONE_BLOCK_DESTROY", int.MinValue, 0, BoosterTexts.Refill },
+        { "ONE_VERTICAL", int.MaxValue, BoosterCounts.MaxCount, "x" + BoosterCounts.MaxCount },
+        { "BACK", "lots", 1, "x1" },
+        { "ONE_HORIZONTAL", "7", 7, "x7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedCounts))]
+    public void AStoredCountOutOfRangeIsMendedWithOneWarning(string key, object stored, int mended, string label)
+    {
+        using var s = new BoosterSession(adsOnline: true, beforePlay: b =>
+        {
+            if (stored is int number) b.Fixture.Store.SetInt(key, number);
+            else b.Fixture.Store.SetString(key, (string)stored);
+        });
+        int booster = Array.IndexOf(Keys, key);
+        Assert.Equal(label, s.CountLabel(booster));
+        Assert.Equal(mended, s.Fixture.Store.GetInt(key, -1));
+        if (stored is string text) Assert.Equal(text, s.Fixture.Store.GetString(key + ".backup"));
+        var warnings = s.Host.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains($"\"{key}\"", StringComparison.Ordinal)).ToList();
+        Assert.Single(warnings);
+
+        // The mended count is stored: the next game neither warns again nor finds it out of range.
+        s.Game.ReplayGame();
+        s.Settle(0.1f);
+        Assert.Equal(label, s.CountLabel(booster));
+        Assert.Single(s.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"\"{key}\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ANegativeStoredCountIsRefilledFromZero()
+    {
+        using var s = new BoosterSession(adsOnline: true, beforePlay: b => b.Fixture.Store.SetInt("ONE_HORIZONTAL", -3));
+        Assert.Equal(BoosterTexts.Refill, s.CountLabel(1));
+        s.PressBooster(1);
+        Assert.True(s.SitOutAdvertisement());
+        Assert.Equal("x1", s.CountLabel(1));
+        Assert.Equal(1, s.Fixture.Store.GetInt("ONE_HORIZONTAL", -1));
+    }
+
     [Fact]
     public void PressingAnotherBoosterSwitchesTheSelection()
     {

@@ -120,7 +120,7 @@ public class DailyGameTests
         ScreenFrameWork.ScreenManager.Instance.Show(MenuScreenBuilder.ScreenId);
         s.Settle();
 
-        Assert.Equal(("2", true), (menu.streakText!.Text, menu.streakText.Transform.Parent!.SceneObject.ActiveSelf));
+        Assert.Equal(("2 days in a row", true), (menu.streakText!.Text, menu.streakText.Transform.Parent!.SceneObject.ActiveSelf));
         var record = DailyChallenge.ReadRecord(s.Fixture.Store);
         Assert.Equal((1, 2), (record.BestOf("2026-03-01"), record.BestOf("2026-03-02")));
         Assert.Equal(0, record.Streak(next.AddDays(2)));

@@ -181,6 +181,43 @@ public class ScreenChangeResponderTests
 
 public class OrientationLayoutTests
 {
+    /// <summary>A game of the mode and board in a fresh window of the size, tutorials done, settled.</summary>
+    private static GameFixture Game(string mode, string board, int width, int height)
+    {
+        var game = new GameFixture(memoryStore: true, width: width, height: height, options: GameFixture.Options(mode, board));
+        GameSession.SkipTutorials();
+        game.Host.Step();
+        game.Session.StartFromMenu();
+        game.Host.Advance(1f);
+        return game;
+    }
+
+    private static (float camera, Vector3 board, Vector3 tray) Layout(GameFixture game) =>
+        (game.Host.Scene.Camera.OrthographicSize, PlayingManager.Instance.GetCurrentBoard!.Transform.Position,
+         PieceManager.Instance.pointsPlaceBlock[0].Position);
+
+    // A change of a few pixels keeps the orientation and the rounded shape, yet the camera was fitted anew.
+    [Theory]
+    [InlineData("classic", "8", 1200, 1000, 1205, 1000)]
+    [InlineData("classic", "10", 1920, 1080, 1925, 1083)]
+    [InlineData("hexa", "8", 1600, 900, 1610, 900)]
+    public void AResizedWindowIsLaidOutAsAFreshOneOfItsSize(string mode, string board, int width, int height, int newWidth, int newHeight)
+    {
+        (float camera, Vector3 board, Vector3 tray) fresh;
+        using (var other = Game(mode, board, newWidth, newHeight)) fresh = Layout(other);
+
+        using var game = Game(mode, board, width, height);
+        game.Host.Services.Screen.Resize(newWidth, newHeight);
+        game.Host.Advance(1f);
+        var resized = Layout(game);
+
+        Assert.Equal(fresh.camera, resized.camera, 3);
+        Assert.Equal(fresh.board.X, resized.board.X, 3);
+        Assert.Equal(fresh.board.Y, resized.board.Y, 3);
+        Assert.Equal(fresh.tray.X, resized.tray.X, 3);
+        Assert.Equal(fresh.tray.Y, resized.tray.Y, 3);
+    }
+
     [Fact]
     public void TurningTheWindowMovesTheTrayBesideTheBoardAndBack()
     {

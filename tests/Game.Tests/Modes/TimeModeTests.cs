@@ -94,6 +94,31 @@ public class TimeModeTests
     }
 
     [Fact]
+    public void WithReducedMotionNoSparkFliesAndTheBarFillsInPlace()
+    {
+        using var s = new PlaySession("time", beforeStart: _ =>
+        {
+            GameManager.Instance.gameSetting.fillTimer = 0f;
+            ComfortManager.Instance.setting.reduceMotion = true;
+        });
+        Mode(s).isUpdate = false;
+        s.Fill(s.Cells((x, y) => x <= 1 && y < 7));
+        s.Deal("Column2", "Single", "Single");
+        s.DragBlockTo(s.Slot(0), 0, s.Cell(0, 7));
+
+        var clock = s.Host.Services.Clock;
+        double end = clock.Now + 2.0;
+        while (clock.Now < end)
+        {
+            s.Host.Step();
+            Assert.Equal(0, ActiveSparks);
+        }
+        Assert.Equal(0.2f, Bar(s), 3);
+        Assert.Equal(Bar(s), StoredFill(s));
+        s.AssertNoErrors();
+    }
+
+    [Fact]
     public void ABarAtNinetyFivePercentExplodesOnTheNextSparkAndTheStoredFillStaysUntilTheNextChange()
     {
         using var s = WithStoredFill(0.95f);

@@ -214,6 +214,40 @@ public class PauseOverlayTests
         s.AssertNoErrors();
     }
 
+    // Every dialog that can open over a game in play stops its time, and closing it lets the time run again.
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("pause")]
+    [InlineData("help")]
+    public void AnyDialogOverARunningGameStopsTheTimeBar(string dialog)
+    {
+        using var s = TimeGame();
+        s.Settle(PlaySession.ScreenTransition);
+        var popup = dialog switch
+        {
+            "settings" => PopupManager.instance!.GetPopupById(SettingPopupBuilder.PopupId)!,
+            "pause" => Pause,
+            _ => Help,
+        };
+        switch (dialog)
+        {
+            case "settings": Tap(s, Ui.gameSettings); break;
+            case "pause": Tap(s, Ui.gamePause); break;
+            default: Press(s, "F1"); break;
+        }
+        s.Host.Step();
+        Assert.True(popup.IsShowing);
+        float bar = Bar(s);
+        s.Settle(6.5f);
+        Assert.Equal(bar, Bar(s));
+
+        Press(s, "Escape");
+        s.Settle(5f);
+        Assert.False(popup.IsShowing);
+        Assert.False(s.Host.Services.Clock.Paused);
+        Assert.True(Bar(s) < bar);
+    }
+
     [Theory]
     [InlineData("menu")]
     [InlineData("dialog")]
@@ -231,6 +265,12 @@ public class PauseOverlayTests
         s.Host.LoseFocus();
         s.Settle();
         Assert.False(Pause.IsShowing);
+        // The settings stop the game's time themselves; once they close, nothing holds it.
+        if (where == "dialog")
+        {
+            Press(s, "Escape");
+            s.Settle();
+        }
         Assert.False(s.Host.Services.Clock.Paused);
     }
 

@@ -186,6 +186,64 @@ public sealed class LanguageTests : IDisposable
         Assert.All(HouseTips.Content.Tips, tip => Assert.True(words.Contains(tip.Title) && words.Contains(tip.Text), tip.Title));
     }
 
+    // The hexagonal board clears its rows and both diagonals: the tip about it names the lines the menu's rule
+    // names, and no line that runs straight down.
+    [Theory]
+    [InlineData("en", "row", "diagonal", "down")]
+    [InlineData("de", "Reihe", "Diagonale", "unten")]
+    [InlineData("tr", "satır", "çapraz", "aşağı")]
+    public void TheHexaTipGivesTheRuleTheMenuGives(string language, string row, string diagonal, string down)
+    {
+        var dir = GameFixture.NewDirectory();
+        using (var store = KeyValueStoreFactory.Open(dir, _ => { }, _ => { })) store.SetString(LanguageSetting.Key, language);
+        using var s = new UiSession(dir);
+        s.Settle();
+        s.Tap(s.Ui.modeButtons[(int)GameMode.HEXA]);
+        string rule = s.Ui.menuRule!.Text;
+        var tip = Assert.Single(s.Host.Services.Ads!.Content!.Tips, t => t.Title == global::Texts.Get("Hexa mode"));
+
+        foreach (var line in new[] { row, diagonal })
+        {
+            Assert.Contains(line, rule, StringComparison.OrdinalIgnoreCase);
+            Assert.Contains(line, tip.Text, StringComparison.OrdinalIgnoreCase);
+        }
+        Assert.DoesNotContain(down, tip.Text, StringComparison.OrdinalIgnoreCase);
+    }
+
+    // The game calls what it shows between games tips, everywhere; and a streak is said in words, not as a
+    // bare number that reads like a count of messages.
+    [Theory]
+    [InlineData("en", "tip", "ad", 1, "1 day in a row")]
+    [InlineData("en", "tip", "ad", 3, "3 days in a row")]
+    [InlineData("de", "Tipp", "Werbung", 1, "1 Tag in Folge")]
+    [InlineData("de", "Tipp", "Werbung", 3, "3 Tage in Folge")]
+    [InlineData("tr", "ipucu", "reklam", 1, "üst üste 1 gün")]
+    [InlineData("tr", "ipucu", "reklam", 3, "üst üste 3 gün")]
+    public void TheSecondChanceSpeaksOfTipsAndTheMenuSaysTheStreakInWords(string language, string tip, string ad, int days, string streak)
+    {
+        var dir = GameFixture.NewDirectory();
+        using (var store = KeyValueStoreFactory.Open(dir, _ => { }, _ => { }))
+        {
+            store.SetString(LanguageSetting.Key, language);
+            var record = new DailyRecord();
+            for (int i = 0; i < days; i++) record.SetBest(DailyDate.Format(GameFixture.TestDay.AddDays(-i)), 10 + i);
+            store.SetString(DailyChallenge.RecordKey, JsonFields.ToJson(record));
+        }
+        using var s = new UiSession(dir);
+        s.Settle();
+        var menu = s.Menu;
+        Assert.Equal(streak, menu.streakText!.Text);
+        Assert.True(menu.streakText.SceneObject.ActiveInHierarchy);
+
+        s.Play();
+        s.Popups.Show(SecondChancePopupBuilder.PopupId);
+        s.Settle();
+        var offer = s.Popups.GetPopupById(SecondChancePopupBuilder.PopupId)!;
+        string caption = offer.GetComponentsInChildren<UIText>().Single(t => t.SceneObject.Name == "Caption").Text;
+        Assert.Contains(tip, caption, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotMatch(new Regex($@"\b{ad}\b", RegexOptions.IgnoreCase), caption);
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("de")]

@@ -33,6 +33,36 @@ public class GameOverDialogTests
         Assert.True(UiLocator.CanPress(s.Ui.gameOverReplay!));
     }
 
+    // The dialog drawn on top takes the keys and the presses; the other waits beneath it, whichever came last.
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("close")]
+    public void AGameThatEndsUnderTheSettingsShowsItsDialogOnceTheSettingsClose(string close)
+    {
+        using var s = new UiSession();
+        s.Play();
+        s.Tap(s.Ui.gameSettings);
+        s.Settle();
+
+        // No new best: its moment would wait for the game's time, which stands still under the settings.
+        s.EndGame(0);
+        Assert.True(s.GameOver.IsShowing);
+        Assert.Same(s.Settings, s.Popups.activePopups[^1]);
+        Assert.False(UiLocator.CanPress(s.Ui.gameOverHome!));
+
+        if (close == "Escape") s.Host.PressKey("Escape");
+        else s.Tap(s.Ui.settingsClose);
+        s.Settle();
+
+        Assert.False(s.Settings.IsShowing);
+        Assert.True(s.GameOver.IsShowing);
+        Assert.Same(s.GameOver, Assert.Single(s.Popups.activePopups));
+        s.Tap(s.Ui.gameOverHome);
+        s.Settle();
+        Assert.Equal("menu", s.Screens.CurrentScreenId);
+        Assert.Empty(s.Popups.activePopups);
+    }
+
     [Fact]
     public void ReplayStartsANewGameOfTheSameModeAtZeroOnTheGameScreen()
     {

@@ -35,7 +35,9 @@ public static class MenuScreenBuilder
     // Daily, Statistics and Quit share the row under the play button.
     public const float RowButtonX = 350f;
     public static readonly Vector2 RowButtonSize = new(320, 100);
-    public const float StreakBadge = 56f;
+    // The streak's words stand just under the daily button.
+    public const float StreakGap = 36f;
+    public static readonly Vector2 StreakSize = new(360, 50);
     public const float ColumnOffset = 235f;
     public const float CornerButton = 130f;
     public const float CornerInset = 105f;
@@ -119,11 +121,11 @@ public static class MenuScreenBuilder
             new UiPlace(UiKit.Bottom, new Vector2(-RowButtonX, QuitY), RowButtonSize));
         daily.AddListener(menu.OnEventDaily);
         directory.menuDaily = daily;
-        // The days played in a row, as a badge on the button's corner; hidden while there is no streak.
-        var badge = UiKit.Image("Streak", daily.Transform, UiArt.PrimaryPill((int)StreakBadge, (int)StreakBadge),
-            new UiPlace(UiKit.TopRight, new Vector2(-12f, -6f), new Vector2(StreakBadge, StreakBadge)));
-        menu.streakText = UiKit.Label("Days", badge.Transform, "", new TextStyle(UiKit.CaptionSize * 0.7f, UiArt.PrimaryText),
-            new UiPlace(UiKit.Center, new Vector2(0f, 3f), new Vector2(StreakBadge, StreakBadge)));
+        // The days played in a row, in words under the button ("3 days in a row"): a bare number on the
+        // button's corner reads like a count of messages. Hidden while there is no streak.
+        var streak = UiKit.Rect("Streak", daily.Transform, new UiPlace(UiKit.Bottom, new Vector2(0f, -StreakGap), StreakSize));
+        menu.streakText = UiKit.WordsLabel("Days", streak, "", new TextStyle(UiKit.CaptionSize * 0.9f, Palette.TextSoft),
+            new UiPlace(UiKit.Center, Vector2.Zero, StreakSize));
         var stats = UiKit.TextButton("Statistics", content, new ButtonFace(false, "Statistics", IconArt.Chart(Palette.Text), UiKit.CaptionSize * 0.95f),
             new UiPlace(UiKit.Bottom, new Vector2(0f, QuitY), RowButtonSize));
         stats.AddListener(menu.OnEventStatistics);

@@ -25,7 +25,7 @@ public static class SecondChancePopupBuilder
         var popup = DialogFrame.Build<SecondChancePopup>("SecondChancePopup", dialogs, PanelSize, "Second Chance", out var panel);
         popup.timeSecondChance = CountdownSeconds;
 
-        UiKit.Label("Caption", panel, "Watch an ad to clear the middle", new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
+        UiKit.Label("Caption", panel, "Watch a short tip to clear the middle", new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
             new UiPlace(UiKit.Center, new Vector2(0f, CaptionY), new Vector2(PanelSize.X - 100f, 60f)));
 
         var size = new Vector2(RingSize, RingSize);

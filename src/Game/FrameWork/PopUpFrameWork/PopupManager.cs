@@ -4,7 +4,8 @@ namespace PopUpFrameWork;
 
 /// <summary>
 /// The registry of dialogs by id: opens them with optional data and a closing callback and keeps the list
-/// of open ones, oldest first. Reached through the static <see cref="instance"/>.
+/// of open ones in the order they are drawn, the one on top last: that one takes the keys and the presses,
+/// whichever was opened last. Reached through the static <see cref="instance"/>.
 /// </summary>
 public class PopupManager : MonoHandler
 {
@@ -41,7 +42,7 @@ public class PopupManager : MonoHandler
             Log.Error(string.Format(CultureInfo.InvariantCulture, "[PopupController] Popup with id {0} does not exist", id));
             return;
         }
-        activePopups.Add(popup);
+        Open(popup);
         popup.Show(inData, popupClosed, null);
     }
 
@@ -53,11 +54,22 @@ public class PopupManager : MonoHandler
             Log.Error(string.Format(CultureInfo.InvariantCulture, "[PopupController] Popup with id {0} does not exist", id));
             return;
         }
-        activePopups.Add(popup);
+        Open(popup);
         popup.Show(null, null, callBack);
     }
 
-    /// <summary>Hides the newest dialog as cancelled if it allows it; false when none is open.</summary>
+    /// <summary>
+    /// Puts the dialog among the open ones where it is drawn: a dialog that opens while one drawn over it is
+    /// up (the game over under the settings) waits beneath it until that one closes.
+    /// </summary>
+    private void Open(Popup popup)
+    {
+        int at = activePopups.Count;
+        while (at > 0 && DrawOrder.Compare(activePopups[at - 1].Transform, popup.Transform) > 0) at--;
+        activePopups.Insert(at, popup);
+    }
+
+    /// <summary>Hides the top dialog as cancelled if it allows it; false when none is open.</summary>
     public bool CloseActivePopup()
     {
         if (activePopups.Count == 0) return false;

@@ -6,10 +6,16 @@ public static class BoosterCounts
 {
     public const int RefillsPerGame = 2;
 
-    /// <summary>"x3" while the booster has uses; at zero, the offer of a refill while one is left, else "x0".</summary>
-    public static string Label(BoosterManager.HintInfor hint) =>
+    /// <summary>The most a count can be: "x999" still fits its button.</summary>
+    public const int MaxCount = 999;
+
+    /// <summary>
+    /// "x3" while the booster has uses; at zero, the offer of a refill while one is left (with tips switched
+    /// off, that a refill needs them), else "x0".
+    /// </summary>
+    public static string Label(BoosterManager.HintInfor hint, bool tipsOff = false) =>
         hint.current == 0 && hint.adsCanGet > 0
-            ? Texts.Get(BoosterTexts.Refill)
+            ? Texts.Get(tipsOff ? BoosterTexts.RefillNeedsTips : BoosterTexts.Refill)
             : Texts.Format("x{0}", hint.current);
 
     /// <summary>A press does nothing once the booster has no uses and no refills left.</summary>

@@ -8,6 +8,9 @@ public static class BoosterTexts
     /// <summary>On a booster at zero that a press refills: one more use for watching a short tip.</summary>
     public const string Refill = "Watch +1";
 
+    /// <summary>On a booster at zero while tips are switched off: a refill needs them on.</summary>
+    public const string RefillNeedsTips = "Needs tips";
+
     /// <summary>What to do next with the booster that waits for a cell; null when none waits.</summary>
     public static string? Hint(BoosterManager.BoosterType type) => type switch
     {

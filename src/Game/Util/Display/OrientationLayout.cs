@@ -30,8 +30,8 @@ public class OrientationLayout : Behaviour
     /// <summary>The camera's half height wanted on screens between a phone and a square (tablets).</summary>
     public float tabletHalfHeight = 9.26f;
 
-    private bool? landscape;
-    private float aspect;
+    private int width;
+    private int height;
     private BoardType board;
 
     public override void OnCreate() => Apply(force: true);
@@ -50,15 +50,21 @@ public class OrientationLayout : Behaviour
 
     public override void Update() => Apply(force: false);
 
-    /// <summary>Re-arranges when the orientation differs from the last one applied.</summary>
+    /// <summary>The camera was fitted again by the plain formula: the next frame lays the world out anew.</summary>
+    public void CameraRefitted() => width = height = 0;
+
+    /// <summary>
+    /// Re-arranges when the window's size differs from the last one applied: any change of size fits the
+    /// camera anew by the plain formula (<see cref="ScreenChangeResponder"/>), so the fitting here follows it.
+    /// </summary>
     public void Apply(bool force)
     {
         var screen = Scene.Screen;
         bool wide = screen.Width > screen.Height;
         float a = MathF.Round(screen.Height / (float)screen.Width, 2);
-        if (!force && landscape == wide && a == aspect) return;
-        landscape = wide;
-        aspect = a;
+        if (!force && width == screen.Width && height == screen.Height) return;
+        width = screen.Width;
+        height = screen.Height;
         foreach (var (board, portrait, land) in boards) board.LocalPosition = wide ? land : portrait;
         var portraitTray = trayYPerBoard.TryGetValue(board, out float y) ? trayPortrait with { Y = y } : trayPortrait;
         if (tray != null) tray.LocalPosition = wide ? trayLandscape : portraitTray;

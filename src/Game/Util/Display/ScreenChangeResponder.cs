@@ -14,6 +14,7 @@ public class ScreenChangeResponder : Behaviour
     {
         var scene = SceneGraph.Current;
         foreach (var fit in scene.FindObjectsOfType<CameraSize>()) fit.Initialize();
+        foreach (var orientation in scene.FindObjectsOfType<OrientationLayout>()) orientation.CameraRefitted();
         foreach (var layout in scene.FindObjectsOfType<LayoutSupportDisplay>()) layout.WindowChangeStart();
         foreach (var safe in scene.FindObjectsOfType<AdjustRectForSafeArea>()) safe.Recompute();
         AdsScript.instance?.RefitBanner();
