@@ -46,4 +46,10 @@ xvfb-run -a -s "-screen 0 1280x1024x24" "$work/window.sh" "$prefix/bin/blockfit"
 "$here/install.sh" --prefix "$prefix" --uninstall
 left="$(find "$prefix" -type f -name "*blockfit*" -o -type f -name "$id*" | head -n 5)"
 [ -z "$left" ] || { echo "left after --uninstall: $left" >&2; exit 1; }
+# Prefixes the Exec line must escape still give a valid entry; one it cannot hold installs nothing.
+odd="$work/odd 50% \\ \"\$\`"
+"$here/install.sh" --prefix "$odd" --exe "$exe" >/dev/null
+desktop-file-validate "$odd/share/applications/$id.desktop"
+if "$here/install.sh" --prefix "$work/new"$'\n'"line" --exe "$exe" 2>/dev/null; then echo "a prefix with a newline was installed" >&2; exit 1; fi
+[ ! -e "$work/new"$'\n'"line" ] || { echo "a refused prefix left files" >&2; exit 1; }
 echo "install, validators, window icon and uninstall: ok"

@@ -11,7 +11,8 @@ set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 id="org.blockfit.Blockfit"
-prefix="${HOME:?HOME is not set}/.local"
+prefix=""
+prefix_given=false
 exe=""
 uninstall=false
 
@@ -19,8 +20,8 @@ usage() { sed -n '2,9s/^# \{0,1\}//p' "${BASH_SOURCE[0]}"; }
 
 while [ $# -gt 0 ]; do
     case "$1" in
-        --prefix) [ $# -ge 2 ] || { echo "install.sh: --prefix needs a directory" >&2; exit 2; }; prefix="$2"; shift 2 ;;
-        --prefix=*) prefix="${1#--prefix=}"; shift ;;
+        --prefix) [ $# -ge 2 ] || { echo "install.sh: --prefix needs a directory" >&2; exit 2; }; prefix="$2"; prefix_given=true; shift 2 ;;
+        --prefix=*) prefix="${1#--prefix=}"; prefix_given=true; shift ;;
         --exe) [ $# -ge 2 ] || { echo "install.sh: --exe needs a file" >&2; exit 2; }; exe="$2"; shift 2 ;;
         --exe=*) exe="${1#--exe=}"; shift ;;
         --uninstall) uninstall=true; shift ;;
@@ -29,7 +30,20 @@ while [ $# -gt 0 ]; do
     esac
 done
 
+# HOME is needed only for the default prefix.
+if ! $prefix_given; then
+    [ -n "${HOME:-}" ] || { echo "install.sh: HOME is not set; name the prefix with --prefix DIR" >&2; exit 2; }
+    prefix="$HOME/.local"
+fi
 [ -n "$prefix" ] || { echo "install.sh: the prefix is empty" >&2; exit 2; }
+# A desktop entry is UTF-8 text of single lines: a prefix with a control character (a newline, a tab) or
+# bytes that are not UTF-8 cannot be written in its Exec line, so it is refused before anything is installed.
+if [ "$(printf '%s' "$prefix" | LC_ALL=C tr -d '[:cntrl:]')" != "$prefix" ]; then
+    echo "install.sh: the prefix holds a control character (a newline?), which a desktop entry cannot hold" >&2; exit 2
+fi
+if command -v iconv >/dev/null 2>&1 && ! printf '%s' "$prefix" | iconv -f UTF-8 -t UTF-8 >/dev/null 2>&1; then
+    echo "install.sh: the prefix is not UTF-8 text, which a desktop entry needs" >&2; exit 2
+fi
 prefix="$(realpath -m -- "$prefix")"
 bindir="$prefix/bin"
 appdir="$prefix/share/applications"
@@ -47,8 +61,10 @@ refresh_caches() {
 }
 
 if $uninstall; then
-    rm -f -- "$bindir/blockfit" "$appdir/$id.desktop" "$metadir/$id.metainfo.xml" "$docdir/LICENSE-Quicksand.txt"
-    for size in "${sizes[@]}"; do rm -f -- "$icondir/${size}x${size}/apps/$id.png"; done
+    for file in "$bindir/blockfit" "$appdir/$id.desktop" "$metadir/$id.metainfo.xml" "$docdir/LICENSE-Quicksand.txt"; do
+        rm -f -- "$file" "$file.part"
+    done
+    for size in "${sizes[@]}"; do rm -f -- "$icondir/${size}x${size}/apps/$id.png" "$icondir/${size}x${size}/apps/$id.png.part"; done
     rmdir -- "$docdir" 2>/dev/null || true
     refresh_caches
     echo "Blockfit removed from $prefix (saves, logs and crash reports are kept)."
@@ -64,32 +80,57 @@ fi
     echo "install.sh: no executable found; publish one (dotnet publish src/Blockfit -c Release -r linux-x64) or name it with --exe FILE" >&2
     exit 1
 }
+exe="$(realpath -- "$exe")"
 version="$("$exe" --version 2>/dev/null | sed -n 's/^blockfit //p')"
 [ -n "$version" ] || { echo "install.sh: $exe does not run as blockfit (blockfit --version printed nothing)" >&2; exit 1; }
 
+# One argument of an Exec line, by the desktop entry rules: quoted when it holds anything but plain path
+# characters, with ", `, $ and \ escaped inside the quotes; then, as the value is a string, every
+# backslash is written twice, and a literal % is doubled (a single one starts a field code).
+exec_argument() {
+    local arg="$1"
+    if [[ "$arg" =~ [^A-Za-z0-9/._+-] ]]; then
+        arg="${arg//\\/\\\\}"
+        arg="${arg//\"/\\\"}"
+        arg="${arg//\`/\\\`}"
+        arg="${arg//\$/\\\$}"
+        arg="\"$arg\""
+    fi
+    arg="${arg//\\/\\\\}"
+    arg="${arg//%/%%}"
+    printf '%s' "$arg"
+}
+
+# All or nothing: every file is first written beside its place as FILE.part, and only when all of them
+# are written do they take their places; a failure before that removes the parts and leaves what was there.
+staged=()
+trap 'for part in "${staged[@]}"; do rm -f -- "$part"; done' EXIT
+stage() { # SOURCE TARGET MODE
+    staged+=("$2.part")
+    install -m "$3" -- "$1" "$2.part"
+}
 install -d -m 0755 -- "$bindir" "$appdir" "$metadir"
-install -m 0755 -- "$exe" "$bindir/blockfit"
-# The Exec line holds the absolute path, so the entry works whether or not the bin directory is on PATH;
-# a path with spaces or other special characters is quoted as the desktop entry rules ask.
-exec_path="$bindir/blockfit"
-if [[ "$exec_path" =~ [^A-Za-z0-9/._+-] ]]; then
-    exec_path="\"$(printf '%s' "$exec_path" | sed -e 's/[\\"`$]/\\&/g')\""
-fi
-exec_line="Exec=$(printf '%s' "$exec_path" | sed -e 's/[\\&|]/\\&/g')"
-sed -e "s|^Exec=@BINDIR@/blockfit\$|$exec_line|" -- "$here/$id.desktop" > "$appdir/$id.desktop.part"
+stage "$exe" "$bindir/blockfit" 0755
+# The Exec line holds the absolute path, so the entry works whether or not the bin directory is on PATH.
+exec_value="$(exec_argument "$bindir/blockfit")"
+staged+=("$appdir/$id.desktop.part")
+while IFS= read -r line || [ -n "$line" ]; do
+    if [ "$line" = "Exec=@BINDIR@/blockfit" ]; then printf 'Exec=%s\n' "$exec_value"; else printf '%s\n' "$line"; fi
+done < "$here/$id.desktop" > "$appdir/$id.desktop.part"
 chmod 0644 -- "$appdir/$id.desktop.part"
-mv -f -- "$appdir/$id.desktop.part" "$appdir/$id.desktop"
+staged+=("$metadir/$id.metainfo.xml.part")
 sed -e "s|@VERSION@|$version|" -- "$here/$id.metainfo.xml" > "$metadir/$id.metainfo.xml.part"
 chmod 0644 -- "$metadir/$id.metainfo.xml.part"
-mv -f -- "$metadir/$id.metainfo.xml.part" "$metadir/$id.metainfo.xml"
 for size in "${sizes[@]}"; do
     install -d -m 0755 -- "$icondir/${size}x${size}/apps"
-    install -m 0644 -- "$here/icons/icon-$size.png" "$icondir/${size}x${size}/apps/$id.png"
+    stage "$here/icons/icon-$size.png" "$icondir/${size}x${size}/apps/$id.png" 0644
 done
 if [ -f "$here/../assets/fonts/LICENSE-Quicksand.txt" ]; then
     install -d -m 0755 -- "$docdir"
-    install -m 0644 -- "$here/../assets/fonts/LICENSE-Quicksand.txt" "$docdir/LICENSE-Quicksand.txt"
+    stage "$here/../assets/fonts/LICENSE-Quicksand.txt" "$docdir/LICENSE-Quicksand.txt" 0644
 fi
+for part in "${staged[@]}"; do mv -f -- "$part" "${part%.part}"; done
+staged=()
 refresh_caches
 
 echo "Blockfit $version installed in $prefix:"

@@ -31,8 +31,10 @@ public static class BotCommand
             AdsOnline = (options.Get("ads") ?? (options.Has("boosters") ? "online" : "offline")) == "online",
             FaultAtFrame = RunContext.Current.FaultAtFrame,
         };
-        if (bot.DataDirectory == null) return Play(bot, stdout, stderr);
-        return SavesLock.Run(bot.DataDirectory, stderr, () => Play(bot, stdout, stderr));
+        using var signals = CloseSignals.Listen();
+        bot = bot with { StopRequested = () => signals.Requested };
+        int code = bot.DataDirectory == null ? Play(bot, stdout, stderr) : SavesLock.Run(bot.DataDirectory, stderr, () => Play(bot, stdout, stderr));
+        return signals.ExitStatus ?? code;
     }
 
     private static int Play(BotOptions bot, TextWriter stdout, TextWriter stderr)

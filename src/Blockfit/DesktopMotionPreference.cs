@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Blockfit.Engine.Platform;
 
 namespace Blockfit;
 
@@ -14,7 +15,9 @@ public static class DesktopMotionPreference
     {
         try
         {
-            var start = new ProcessStartInfo("gsettings")
+            // By its absolute path only: a gsettings planted in the current directory must not answer.
+            if (ProgramLookup.Find("gsettings") is not { } gsettings) return false;
+            var start = new ProcessStartInfo(gsettings)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

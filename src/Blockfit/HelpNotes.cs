@@ -22,8 +22,10 @@ public static class HelpNotes
           0  success
           1  no display, the saves are held by another Blockfit, saves that cannot be read or
              written, output that cannot be written, a wrong screenshot, or an error the bot found
-          2  an unknown option or command, a bad value, or a refused import
+          2  an unknown option or command, a bad value, a refused import or screenshot file
           3  stopped by an unexpected error (a crash report was written)
+          129, 130, 143  closed by SIGHUP, SIGINT or SIGTERM (the window and the bot close as
+             on a normal exit first: what can be written is saved, what cannot is named)
 
         """;
 }

@@ -42,7 +42,11 @@ public sealed class OutputWriter : TextWriter
     public override void Write(char[] buffer, int index, int count) => Guard(w => w.Write(buffer, index, count));
     public override void WriteLine() => Guard(w => w.WriteLine());
     public override void WriteLine(string? value) => Guard(w => w.WriteLine(value));
-    public override void Flush() => Guard(w => w.Flush());
+    // Nothing was written to a descriptor refused at start, so there is nothing to flush (a usage error keeps its status).
+    public override void Flush()
+    {
+        if (inner != null) Guard(w => w.Flush());
+    }
 
     private void Guard(Action<TextWriter> write)
     {

@@ -22,8 +22,11 @@ public static class PlayCommand
             DesktopReducesMotion = () => reducesMotion.GetAwaiter().GetResult(),
             LocaleVariable = Environment.GetEnvironmentVariable,
         };
-        return SavesLock.Run(host.DataDirectory!, stderr,
-            () => WindowHost.Run(BuildWindowOptions(options), host, DemoExtension.SceneFor(game), stderr));
+        using var signals = CloseSignals.Listen();
+        var window = BuildWindowOptions(options) with { CloseRequested = () => signals.Requested };
+        int code = SavesLock.Run(host.DataDirectory!, stderr,
+            () => WindowHost.Run(window, host, DemoExtension.SceneFor(game), stderr));
+        return signals.ExitStatus ?? code;
     }
 
     public static HostOptions BuildHostOptions(CommandLineOptions options)

@@ -13,7 +13,13 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var context = RunContext.FromEnvironment(Environment.GetEnvironmentVariable, Console.Error);
+        // Before anything asks for the culture, and before any file is opened (a closed stderr is refused first).
+        string? localeProblem = CultureFallback.Apply(Environment.GetEnvironmentVariable);
+        var errors = ErrorOutput.ForStandardError();
+        Console.SetError(errors);
+        var context = RunContext.FromEnvironment(Environment.GetEnvironmentVariable, errors);
+        errors.Failed = reason => context.Log?.Write(LogLevel.Warning, "cannot write to stderr: " + reason);
+        if (localeProblem != null) errors.WriteLine("warning: " + localeProblem);
         EngineLog.ProcessSink = context.Write;
         // A fault on another thread ends the process too: reported first, with the same status.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -23,7 +29,7 @@ public static class Program
         };
         try
         {
-            return Run(args, OutputWriter.ForStandardOutput(), Console.Error, context);
+            return Run(args, OutputWriter.ForStandardOutput(), errors, context);
         }
         finally
         {

@@ -49,7 +49,13 @@ public sealed class RunContext
             try
             {
                 Engine.Diagnostics.StateDirectory.Create(directory);
-                log = LogFile.Open(directory);
+                if (Engine.Diagnostics.StateDirectory.Problem(directory) is { } why)
+                {
+                    problem = $"the state directory {directory} {why}; no log or crash report is kept";
+                    directory = null;
+                }
+                else
+                    log = LogFile.Open(directory);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

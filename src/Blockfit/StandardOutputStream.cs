@@ -10,10 +10,17 @@ public sealed class StandardOutputStream : Stream
 {
     private const int Descriptor = 1;
     private const int Interrupted = 4; // EINTR
+    private const int BadDescriptor = 9; // EBADF
+
+    public const int ErrorDescriptor = 2;
 
     /// <summary>Null when descriptor 1 can be written; else why not (a closed descriptor).</summary>
     public static string? Problem() =>
         Write(Descriptor, [], 0) < 0 ? Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()) : null;
+
+    /// <summary>Whether <paramref name="descriptor"/> was never opened, or closed, so nothing can be written to it.</summary>
+    public static bool IsClosed(int descriptor) =>
+        Write(descriptor, [], 0) < 0 && Marshal.GetLastPInvokeError() == BadDescriptor;
 
     public override bool CanRead => false;
     public override bool CanSeek => false;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Blockfit.Engine.Platform;
 
 namespace Blockfit.Engine.Raylib;
 
@@ -29,7 +30,9 @@ public static class DesktopUrlOpener
                 start = new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true };
             else
             {
-                start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+                // By its absolute path only: an opener planted in the current directory must not run.
+                if (ProgramLookup.Find(OperatingSystem.IsMacOS() ? "open" : "xdg-open") is not { } opener) return false;
+                start = new ProcessStartInfo(opener) { UseShellExecute = false };
                 start.ArgumentList.Add(uri.AbsoluteUri);
             }
             using var process = Process.Start(start);

@@ -296,7 +296,7 @@ public sealed class WindowHost : IDisposable
         var screen = host.Services.Screen;
         int frame = 0;
         bool firstShown = false;
-        while (!Rl.WindowShouldClose() && !app.QuitRequested)
+        while (!Rl.WindowShouldClose() && !app.QuitRequested && window.CloseRequested?.Invoke() != true)
         {
             if (Rl.IsWindowResized())
             {
@@ -389,7 +389,7 @@ public sealed class WindowHost : IDisposable
                 }
                 Rl.EndDrawing();
             }
-            while (window.Frames == null && !Rl.WindowShouldClose() && !RaylibInput.PlayerPressed());
+            while (window.Frames == null && !Rl.WindowShouldClose() && !RaylibInput.PlayerPressed() && window.CloseRequested?.Invoke() != true);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or DllNotFoundException)
         {

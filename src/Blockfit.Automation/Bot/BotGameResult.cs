@@ -11,6 +11,7 @@ public sealed class BotGameResult
     public const string EndStuck = "stuck";
     public const string EndError = "error";
     public const string EndBomb = "bomb";
+    public const string EndStopped = "stopped";
 
     public int Game { get; init; }
     public string Mode { get; init; } = "";

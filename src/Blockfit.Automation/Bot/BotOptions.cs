@@ -27,6 +27,9 @@ public sealed record BotOptions
     /// <summary>Pieces and boosters go through the keys (number keys, arrows, Enter, booster keys) instead of the pointer.</summary>
     public bool Keyboard { get; init; }
 
+    /// <summary>Asked before every placement: true ends the run as a player who stops would (the process was told to close).</summary>
+    public Func<bool>? StopRequested { get; init; }
+
     /// <summary>Test hook passed to the host (<c>HostOptions.FaultAtFrame</c>).</summary>
     public int? FaultAtFrame { get; init; }
 

@@ -68,6 +68,11 @@ public sealed class BotPlayer
 
         while (true)
         {
+            if (options.StopRequested?.Invoke() == true)
+            {
+                result.End = BotGameResult.EndStopped;
+                break;
+            }
             if (options.MaxPlacements is { } limit && result.Placements >= limit)
             {
                 result.End = BotGameResult.EndLimit;
@@ -152,7 +157,8 @@ public sealed class BotPlayer
         result.Score = game.currentScore;
         result.Best = game.bestScore;
         if (result.Best < result.Score) result.Errors.Add($"best score {result.Best} is below the final score {result.Score}");
-        if (result.End == BotGameResult.EndLimit && LeaveGame() is { } stuck) result.Errors.Add("at the placement limit: " + stuck);
+        if (result.End is BotGameResult.EndLimit or BotGameResult.EndStopped && LeaveGame() is { } stuck)
+            result.Errors.Add($"{(result.End == BotGameResult.EndLimit ? "at the placement limit" : "on stopping")}: {stuck}");
         TakeEngineErrors(result);
         return result;
     }

@@ -54,8 +54,9 @@ public static class BotRunner
             results.Add(result);
             placements += result.Placements;
             errorCount += result.Errors.Count;
+            if (result.End == BotGameResult.EndStopped) break;
         }
-        var summary = new BotSummary(options.Games, placements, errorCount, results);
+        var summary = new BotSummary(results.Count, placements, errorCount, results);
         output.WriteLine(summary.Line);
         return summary;
     }

@@ -33,18 +33,46 @@ public static class CrashReport
     public static string Write(string directory, DateTimeOffset time, string version, Exception exception, IReadOnlyList<string> lastLines)
     {
         string stamp = time.UtcDateTime.ToString("yyyyMMdd'-'HHmmss'-'fff", CultureInfo.InvariantCulture);
-        string path = Path.Combine(directory, FilePrefix + stamp + ".txt");
-        for (int n = 2; File.Exists(path); n++)
-            path = Path.Combine(directory, $"{FilePrefix}{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
-        string temporary = path + ".part";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temporary, options))
+        var bytes = Encoding.UTF8.GetBytes(Text(time, version, exception, lastLines));
+        // The temporary file is created exclusively and the report never replaces anything, so a link planted
+        // under either name is skipped, never written through.
+        for (int n = 1; n <= MaxTries; n++)
         {
-            stream.Write(Encoding.UTF8.GetBytes(Text(time, version, exception, lastLines)));
-            stream.Flush(flushToDisk: true);
+            string path = Path.Combine(directory, n == 1 ? $"{FilePrefix}{stamp}.txt" : $"{FilePrefix}{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
+            string temporary = path + ".part";
+            if (Taken(path) || Taken(temporary)) continue;
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            try
+            {
+                using var stream = new FileStream(temporary, options);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            catch (IOException) when (Taken(temporary) && new FileInfo(temporary).Length == 0)
+            {
+                continue;
+            }
+            try
+            {
+                File.Move(temporary, path, overwrite: false);
+            }
+            catch (IOException) when (Taken(path))
+            {
+                File.Delete(temporary);
+                continue;
+            }
+            return path;
         }
-        File.Move(temporary, path);
-        return path;
+        throw new IOException($"no free name for a crash report in {directory}");
+    }
+
+    private const int MaxTries = 100;
+
+    /// <summary>Whether anything stands at the path, a dangling link included.</summary>
+    private static bool Taken(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists || info.LinkTarget != null || Directory.Exists(path);
     }
 }

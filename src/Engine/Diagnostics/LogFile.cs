@@ -92,11 +92,19 @@ public sealed class LogFile : IDisposable
         stream = OpenForAppend(Path);
     }
 
+    /// <summary>
+    /// A link or anything but a regular file is refused, never followed; a new file is created exclusively,
+    /// so nothing planted between the check and the open is written through.
+    /// </summary>
     private static FileStream OpenForAppend(string path)
     {
+        var info = new FileInfo(path);
+        bool exists = info.Exists || info.LinkTarget != null;
+        if (info.LinkTarget != null || Platform.UnixFileStatus.Of(path, followLinks: false) is { Kind: not Platform.UnixFileKind.Regular })
+            throw new IOException($"\"{path}\" is not a regular file (a link?); it is not followed");
         var options = new FileStreamOptions
         {
-            Mode = FileMode.Append,
+            Mode = exists ? FileMode.Append : FileMode.CreateNew,
             Access = FileAccess.Write,
             Share = FileShare.ReadWrite | FileShare.Delete,
         };

@@ -3,7 +3,7 @@ namespace Blockfit.Engine.Diagnostics;
 /// <summary>
 /// Where the log and the crash reports live: $XDG_STATE_HOME/blockfit, else ~/.local/state/blockfit. Only
 /// those two variables are read, and only an absolute path counts (a relative one is ignored, as the XDG
-/// rules ask); the directory is made readable by its owner only.
+/// rules ask); the directory is made readable by its owner only, and one that others could write is not used.
 /// </summary>
 public static class StateDirectory
 {
@@ -29,6 +29,19 @@ public static class StateDirectory
             Directory.CreateDirectory(directory);
         else
             Directory.CreateDirectory(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>
+    /// Null when the directory may hold the log: a directory itself (not a link), the user's own, which no
+    /// one else may write. Otherwise why not: others could plant links in it that the log would follow.
+    /// </summary>
+    public static string? Problem(string directory)
+    {
+        if (Platform.UnixFileStatus.Of(directory, followLinks: false) is not { } status) return null;
+        if (status.Kind != Platform.UnixFileKind.Directory) return "is not a directory (a link?)";
+        if (Platform.UnixFileStatus.CurrentUserId is { } me && status.OwnerId != me) return "belongs to another user";
+        const UnixFileMode othersWrite = UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+        return (status.Permissions & othersWrite) != 0 ? "can be written by others" : null;
     }
 
     private static string? Absolute(string? path) =>

@@ -31,15 +31,22 @@ public class DailyRecord
     };
 
     /// <summary>Days played in a row up to today, or up to yesterday while today's game has not scored yet.</summary>
+    /// <remarks>
+    /// Only the days stored are looked at, newest first, so the count costs no more than the record is long
+    /// and never steps before the first day of the calendar.
+    /// </remarks>
     public int Streak(DateOnly today)
     {
-        var played = days.Where(d => d.best > 0).Select(d => d.date).ToHashSet();
-        var day = played.Contains(DailyDate.Format(today)) ? today : today.AddDays(-1);
+        var played = days.Where(d => d.best > 0).Select(d => DailyDate.Parse(d.date)).OfType<DateOnly>()
+            .Select(d => d.DayNumber).Where(n => n <= today.DayNumber).Distinct().OrderDescending();
+        int next = today.DayNumber;
         int streak = 0;
-        while (played.Contains(DailyDate.Format(day)))
+        foreach (int day in played)
         {
+            if (streak == 0 && day == today.DayNumber - 1) next = day;
+            if (day != next) break;
             streak++;
-            day = day.AddDays(-1);
+            next = day - 1;
         }
         return streak;
     }

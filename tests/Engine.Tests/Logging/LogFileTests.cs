@@ -93,4 +93,22 @@ public sealed class LogFileTests : IDisposable
         Assert.EndsWith("\nlast 2 log lines:\na line\nanother line\n", text);
         Assert.Empty(Directory.GetFiles(dir, "*.part"));
     }
+
+    [Fact]
+    public void ACrashReportNeverWritesThroughALinkPlantedUnderItsName()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string victim = Path.Combine(dir, "victim.txt");
+        File.WriteAllText(victim, "mine");
+        string stamp = Path.Combine(dir, "crash-20261224-120000-000.txt");
+        File.CreateSymbolicLink(stamp + ".part", victim);
+        File.CreateSymbolicLink(Path.Combine(dir, "crash-20261224-120000-000-2.txt"), Path.Combine(dir, "nowhere"));
+
+        string report = CrashReport.Write(dir, Noon, "1.2.3", new InvalidOperationException("boom"), []);
+
+        Assert.Equal("mine", File.ReadAllText(victim));
+        Assert.False(File.Exists(Path.Combine(dir, "nowhere")));
+        Assert.Null(new FileInfo(report).LinkTarget);
+        Assert.Contains("boom", File.ReadAllText(report));
+    }
 }

@@ -251,4 +251,19 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.Equal(expected, DataDirectory.Resolve(commandLine, name => env.GetValueOrDefault(name)));
     }
+
+    [Theory]
+    [InlineData("relative-home")]
+    [InlineData("./")]
+    [InlineData("")]
+    public void ARelativeHomeIsIgnoredForTheSavesAsForTheLog(string home)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = home };
+
+        string dir = DataDirectory.Resolve(null, name => env.GetValueOrDefault(name));
+
+        Assert.True(Path.IsPathFullyQualified(dir), dir);
+        if (home.Length > 0) Assert.False(dir.StartsWith(Path.GetFullPath(home), StringComparison.Ordinal), dir);
+        Assert.EndsWith(Path.Combine(".local", "share", "blockfit"), dir);
+    }
 }

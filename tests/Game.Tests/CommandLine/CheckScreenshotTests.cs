@@ -70,4 +70,39 @@ public sealed class CheckScreenshotTests : IDisposable
         Assert.Equal(Program.ExitUsage, code);
         Assert.Contains("positive integers", stderr);
     }
+
+    [Theory]
+    [InlineData("/dev/zero", "not a regular file")]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("directory", "not a regular file")]
+    [InlineData("oversized", "larger than 64 MB")]
+    public void WhatCannotBeAScreenshotIsRefusedWithTwoBeforeItIsRead(string kind, string reason)
+    {
+        string path = kind switch
+        {
+            "pipe" => Path.Combine(dir, "pipe.png"),
+            "directory" => dir,
+            "oversized" => Path.Combine(dir, "big.png"),
+            _ => kind,
+        };
+        if (kind == "pipe") MakeFifo(path);
+        if (kind == "oversized")
+        {
+            File.Copy(Picture("good.png", Gradient), path);
+            using var grown = new FileStream(path, FileMode.Open);
+            grown.SetLength(CheckScreenshotCommand.MaxBytes + 1);
+        }
+
+        var (code, stdout, stderr) = Run("check-screenshot", path, $"{Width}", $"{Height}");
+
+        Assert.Equal((Program.ExitUsage, ""), (code, stdout));
+        Assert.Equal($"{path}: {reason}\n", stderr.ReplaceLineEndings("\n"));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
 }

@@ -40,4 +40,56 @@ public sealed class FailedOutputTests : IDisposable
         Assert.Equal(Program.ExitFailure, process.ExitCode);
         Assert.Equal($"blockfit: cannot write the output: {reason}", stderr.TrimEnd('\n'));
     }
+
+    private (int code, string stderr) Shell(string command, string stateHome, string? faultAtFrame = null)
+    {
+        var start = new ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"unset DISPLAY WAYLAND_DISPLAY; dotnet \"$PROGRAM\" {command}");
+        start.Environment["PROGRAM"] = Path.Combine(AppContext.BaseDirectory, "blockfit.dll");
+        start.Environment["DIR"] = dataDir;
+        start.Environment["XDG_STATE_HOME"] = stateHome;
+        start.Environment.Remove(RunContext.FaultVariable);
+        if (faultAtFrame != null) start.Environment[RunContext.FaultVariable] = faultAtFrame;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        string stderr = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        _ = stdout.Result;
+        return (process.ExitCode, stderr);
+    }
+
+    [Theory]
+    [InlineData("--bogus > /dev/full", Program.ExitUsage)]
+    [InlineData("--bogus 2> /dev/full", Program.ExitUsage)]
+    [InlineData("--bogus 2>&-", Program.ExitUsage)]
+    [InlineData("stats --verbose --data-dir \"$DIR\" 2> /dev/full", Program.ExitOk)]
+    [InlineData("bot --max-placements 2 --data-dir \"$DIR\" --verbose 2>&-", Program.ExitOk)]
+    [InlineData("--frames 1 --data-dir \"$DIR\" 2> /dev/full", Program.ExitFailure)]
+    [InlineData("--frames 1 --data-dir \"$DIR\" 2>&-", Program.ExitFailure)]
+    public void AFullOrClosedStderrOrAFullStdoutLeavesTheStatusAsItWouldBe(string command, int status)
+    {
+        string stateHome = GameFixture.NewDirectory();
+
+        var (code, _) = Shell(command, stateHome);
+
+        Assert.Equal(status, code);
+        Assert.Empty(Directory.GetFiles(stateHome, "crash-*", SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [InlineData("2> /dev/full")]
+    [InlineData("2>&-")]
+    public void ACrashWithStderrFullOrClosedWritesOneReportAndTellsTheLog(string redirect)
+    {
+        string stateHome = GameFixture.NewDirectory();
+
+        var (code, _) = Shell($"bot --data-dir \"$DIR\" {redirect}", stateHome, faultAtFrame: "3");
+
+        Assert.Equal(Program.ExitCrash, code);
+        Assert.Single(Directory.GetFiles(stateHome, "crash-*", SearchOption.AllDirectories));
+        string log = File.ReadAllText(Path.Combine(stateHome, "blockfit", "blockfit.log"));
+        Assert.Contains("crash: InjectedFaultException", log);
+        Assert.Contains("cannot write to stderr", log);
+    }
 }

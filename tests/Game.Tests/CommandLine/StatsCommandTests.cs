@@ -121,4 +121,18 @@ public sealed class StatsCommandTests : IDisposable
         Assert.NotNull(options.Daily);
         Assert.True(options.StartAtOnce);
     }
+
+    [Theory]
+    [InlineData("0001-01-01")]
+    [InlineData("0001-01-02")]
+    [InlineData("9999-12-31")]
+    public void TheDailyGameOfTheFirstOrLastDayOfTheCalendarIsPlayedAndCounted(string date)
+    {
+        var bot = Run("bot", "--daily", date, "--games", "2", "--data-dir", dataDir);
+        var stats = Run("stats", "--daily", "--json", "--data-dir", dataDir);
+
+        Assert.True(bot.code == 0, bot.stdout + bot.stderr);
+        Assert.Equal((0, ""), (stats.code, stats.stderr));
+        Assert.Equal(2, JsonDocument.Parse(stats.stdout).RootElement.GetProperty("gamesPlayed").GetInt32());
+    }
 }

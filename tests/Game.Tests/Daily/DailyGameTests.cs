@@ -91,6 +91,37 @@ public class DailyGameTests
         again.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData("0001-01-03", "0001-01-01 0001-01-02 0001-01-03", 3)]
+    [InlineData("0001-01-02", "0001-01-01", 1)]
+    [InlineData("0001-01-01", "0001-01-01", 1)]
+    [InlineData("9999-12-31", "0001-01-01 9999-12-30 9999-12-31", 2)]
+    [InlineData("2026-03-10", "2026-03-09 2026-03-08 2026-03-06", 2)]
+    [InlineData("2026-03-10", "2026-03-10 2026-03-11 2026-03-08", 1)]
+    [InlineData("2026-03-10", "2026-03-07 2026-03-06", 0)]
+    public void TheStreakCountsTheDaysInARowAndStopsAtTheFirstDayOfTheCalendar(string today, string played, int streak)
+    {
+        var record = new DailyRecord();
+        foreach (var date in played.Split(' ')) record.SetBest(date, 5);
+
+        Assert.Equal(streak, record.Streak(DailyDate.Parse(today)!.Value));
+    }
+
+    [Fact]
+    public void TheMenuShowsAStreakThatReachesTheFirstDayOfTheCalendar()
+    {
+        string dir = GameFixture.NewDirectory();
+        var first = new DateOnly(1, 1, 1);
+        using (var store = KeyValueStoreFactory.Open(dir, _ => { }, m => throw new InvalidOperationException(m)))
+            store.SetString(DailyChallenge.RecordKey, "{\"days\":[{\"date\":\"0001-01-01\",\"best\":4}],\"openDate\":\"\"}");
+        using var s = new PlaySession(dataDirectory: dir, today: () => first);
+        ScreenFrameWork.ScreenManager.Instance.Show(MenuScreenBuilder.ScreenId);
+        s.Settle();
+
+        Assert.Equal("1", s.Scene.FindObjectOfType<MenuScreen>()!.streakText!.Text);
+        s.AssertNoErrors();
+    }
+
     [Fact]
     public void ANewDayStartsANewDailyGameAndTheDaysPlayedInARowMakeTheStreak()
     {

@@ -1,0 +1,14 @@
+namespace Blockfit.Engine.Platform;
+
+/// <summary>What a path names on a Unix file system.</summary>
+public enum UnixFileKind
+{
+    Regular,
+    Directory,
+    Link,
+    Pipe,
+    CharacterDevice,
+    BlockDevice,
+    Socket,
+    Other,
+}
