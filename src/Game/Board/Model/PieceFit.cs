@@ -6,24 +6,32 @@
 /// </summary>
 public static class PieceFit
 {
-    public static bool Fits(BoardModel board, PieceCells piece, int anchor) => CellsAt(board, piece, anchor) != null;
+    /// <summary>Every block lands on a free playable cell with the anchor step on this cell. Allocates nothing.</summary>
+    public static bool Fits(BoardModel board, PieceCells piece, int anchor)
+    {
+        for (int i = 0; i < piece.Count; i++)
+            if (CellOf(board, piece, anchor, i) < 0) return false;
+        return true;
+    }
 
     /// <summary>The cells under the blocks (in block order) with the anchor step on this cell, or null where a block misses.</summary>
     public static int[]? CellsAt(BoardModel board, PieceCells piece, int anchor)
     {
-        var geometry = board.Geometry;
-        int ax = geometry.X(anchor), ay = geometry.Y(anchor);
+        if (!Fits(board, piece, anchor)) return null;
         var cells = new int[piece.Count];
-        for (int i = 0; i < piece.Count; i++)
-        {
-            var (dx, dy) = piece.Steps[i];
-            int x = ax + dx, y = ay + dy;
-            if (x < 0 || y < 0 || x >= geometry.Size || y >= geometry.Size) return null;
-            int at = geometry.IndexAt(x, y);
-            if (!board.IsFree(at)) return null;
-            cells[i] = at;
-        }
+        for (int i = 0; i < piece.Count; i++) cells[i] = CellOf(board, piece, anchor, i);
         return cells;
+    }
+
+    // The free cell block i lands on, or -1 where it falls off the grid or on a switched-off or taken cell.
+    private static int CellOf(BoardModel board, PieceCells piece, int anchor, int i)
+    {
+        var geometry = board.Geometry;
+        var (dx, dy) = piece.Steps[i];
+        int x = geometry.X(anchor) + dx, y = geometry.Y(anchor) + dy;
+        if (x < 0 || y < 0 || x >= geometry.Size || y >= geometry.Size) return -1;
+        int at = geometry.IndexAt(x, y);
+        return board.IsFree(at) ? at : -1;
     }
 
     /// <summary>Every place the piece fits, as its cells, anchors in grid order.</summary>
@@ -31,7 +39,7 @@ public static class PieceFit
     {
         if (piece.Count == 0) yield break;
         for (int anchor = 0; anchor < board.Geometry.CellCount; anchor++)
-            if (CellsAt(board, piece, anchor) is { } cells) yield return cells;
+            if (Fits(board, piece, anchor)) yield return CellsAt(board, piece, anchor)!;
     }
 
     /// <summary>The piece fits somewhere: it may be picked from the tray.</summary>
