@@ -5,8 +5,6 @@
 /// </summary>
 public sealed record LineClear(IReadOnlyList<int> Lines, IReadOnlyList<int> Handed, IReadOnlyList<int> Cleared, int Width)
 {
-    public static LineClear None(int width) => new(Array.Empty<int>(), Array.Empty<int>(), Array.Empty<int>(), width);
-
     /// <summary>One point per block taken away; a cell on two lines counts once.</summary>
     public int Score => Cleared.Count;
 
