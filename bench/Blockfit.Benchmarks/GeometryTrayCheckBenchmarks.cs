@@ -4,7 +4,7 @@ using Blockfit.Benchmarks.Support;
 namespace Blockfit.Benchmarks;
 
 /// <summary>
-/// The tray check on the board's geometry alone, with no scene booted: the same crowded board and the same
+/// The tray check on the board model alone, with no scene booted: the same crowded board and the same
 /// three shapes as <see cref="TrayCheckBenchmarks"/>, each tried at every cell of the grid until it fits.
 /// Shape steps are (A, B) = (y, x) on both kinds of board, as the piece looks lay them out.
 /// </summary>
@@ -12,9 +12,8 @@ namespace Blockfit.Benchmarks;
 [MedianColumn]
 public class GeometryTrayCheckBenchmarks
 {
-    private BoardGeometry? geometry;
-    private bool[] occupied = [];
-    private PieceShape[] shapes = [];
+    private BoardModel? board;
+    private PieceCells[] shapes = [];
 
     [Params(BenchBoard.Square8, BenchBoard.Square10, BenchBoard.Hexa)]
     public BenchBoard Board { get; set; }
@@ -23,19 +22,16 @@ public class GeometryTrayCheckBenchmarks
     public void Setup()
     {
         bool hexa = Board == BenchBoard.Hexa;
-        geometry = hexa
+        var geometry = hexa
             ? BoardGeometry.Hexagonal(GameManager.BOARD_HEXA)
             : BoardGeometry.Square(Board == BenchBoard.Square10 ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8);
-        occupied = new bool[geometry.CellCount];
         // The crowding of BenchGame: no line complete, free cells here and there.
-        for (int slot = 0; slot < geometry.Playable.Count; slot++)
-        {
-            int index = geometry.Playable[slot];
-            occupied[index] = hexa ? slot % 5 < 3 : (geometry.X(index) * 3 + geometry.Y(index)) % 5 < 3;
-        }
+        board = BoardModel.Of(geometry, Enumerable.Range(0, geometry.Playable.Count)
+            .Where(slot => hexa ? slot % 5 < 3 : (geometry.X(geometry.Playable[slot]) * 3 + geometry.Y(geometry.Playable[slot])) % 5 < 3)
+            .Select(slot => geometry.Playable[slot]));
         string[] names = hexa ? ["Row4", "Rising4", "Falling4"] : ["Square3", "Row5", "Column5"];
         var all = hexa ? HexPieceShapes.All() : SquarePieceShapes.All();
-        shapes = names.Select(n => all.Single(s => s.Name == n)).ToArray();
+        shapes = names.Select(n => PieceCells.FromShape(all.Single(s => s.Name == n))).ToArray();
     }
 
     [Benchmark]
@@ -44,9 +40,9 @@ public class GeometryTrayCheckBenchmarks
         int fitting = 0;
         foreach (var shape in shapes)
         {
-            for (int index = 0; index < geometry!.CellCount; index++)
+            for (int index = 0; index < board!.Geometry.CellCount; index++)
             {
-                if (!GeometryFit.FitsAt(geometry!, occupied, shape, index)) continue;
+                if (!PieceFit.Fits(board, shape, index)) continue;
                 fitting++;
                 break;
             }

@@ -1,4 +1,3 @@
-using Blockfit.Benchmarks.Support;
 using System.Diagnostics;
 
 namespace Blockfit.Benchmarks.Growth;
@@ -11,15 +10,13 @@ namespace Blockfit.Benchmarks.Growth;
 /// </summary>
 public sealed class ReferenceWork
 {
-    private readonly BoardGeometry geometry = BoardGeometry.Square(GameManager.BOARD_10X10);
-    private readonly bool[] occupied;
-    private readonly List<PieceShape> shapes = SquarePieceShapes.All().ToList();
+    private readonly BoardModel board;
+    private readonly List<PieceCells> shapes = SquarePieceShapes.All().Select(PieceCells.FromShape).ToList();
 
     public ReferenceWork()
     {
-        occupied = new bool[geometry.CellCount];
-        foreach (int index in geometry.Playable)
-            occupied[index] = (geometry.X(index) * 3 + geometry.Y(index)) % 5 < 3;
+        var geometry = BoardGeometry.Square(GameManager.BOARD_10X10);
+        board = BoardModel.Of(geometry, geometry.Playable.Where(index => (geometry.X(index) * 3 + geometry.Y(index)) % 5 < 3));
         // Timed cold, it would show the compiler's tiers, not the machine.
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed < WarmUp) Slice();
@@ -40,9 +37,9 @@ public sealed class ReferenceWork
         int fits = 0;
         foreach (var shape in shapes)
         {
-            for (int index = 0; index < geometry.CellCount; index++)
+            for (int index = 0; index < board.Geometry.CellCount; index++)
             {
-                if (GeometryFit.FitsAt(geometry, occupied, shape, index)) fits++;
+                if (PieceFit.Fits(board, shape, index)) fits++;
             }
         }
         return fits;

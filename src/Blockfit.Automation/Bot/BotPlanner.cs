@@ -31,51 +31,23 @@ public static class BotPlanner
     public static Vector3[] BlockOffsets(Piece piece) =>
         piece.GetBlockObjs.Select(b => piece.Transform.InverseTransformPoint(b.Transform.Position)).ToArray();
 
-    /// <summary>Every set of free cells the piece's blocks can cover, the first block on each free cell in turn.</summary>
-    public static IEnumerable<int[]> Placements(BotBoardView view, bool[] occupied, Piece piece)
-    {
-        var offsets = BlockOffsets(piece);
-        if (offsets.Length == 0) yield break;
-        var positions = view.Cells.Select(c => c.Transform.Position).ToArray();
-        for (int anchor = 0; anchor < view.Cells.Count; anchor++)
-        {
-            if (occupied[anchor]) continue;
-            var origin = positions[anchor] - offsets[0];
-            var cells = new int[offsets.Length];
-            bool fits = true;
-            for (int b = 0; b < offsets.Length && fits; b++)
-            {
-                int found = Nearest(positions, origin + offsets[b]);
-                fits = found >= 0 && !occupied[found] && Array.IndexOf(cells, found, 0, b) < 0;
-                cells[b] = found;
-            }
-            if (fits) yield return cells;
-        }
-    }
+    /// <summary>The piece as grid steps from its first block, read from its template's layout.</summary>
+    public static PieceCells CellsOf(BotBoardView view, Piece piece) => PieceCells.FromOffsets(view.Hexa, BlockOffsets(piece));
 
-    private static int Nearest(Vector3[] positions, Vector3 at)
-    {
-        for (int i = 0; i < positions.Length; i++)
-            if (Vector3.Distance(positions[i], at) <= Piece.FitDistance) return i;
-        return -1;
-    }
+    /// <summary>Every set of free cells the piece's blocks can cover, the first block on each free cell in turn.</summary>
+    public static IEnumerable<int[]> Placements(BotBoardView view, bool[] occupied, Piece piece) =>
+        PieceFit.Placements(view.ModelOf(occupied), CellsOf(view, piece)).Select(view.Slots);
 
     public static BotMove Evaluate(BotBoardView view, bool[] occupied, Piece piece, int[] cells)
     {
-        var after = (bool[])occupied.Clone();
-        foreach (int c in cells) after[c] = true;
-        // Only lines through the placed cells are tested, as the game does.
-        var full = new HashSet<int>();
-        foreach (int c in cells)
-            foreach (int line in view.LinesOf[c])
-                if (view.Lines[line].All(i => after[i])) full.Add(line);
-        var cleared = new HashSet<int>();
-        foreach (int line in full) cleared.UnionWith(view.Lines[line]);
-        foreach (int c in cleared) after[c] = false;
+        var model = view.ModelOf(occupied);
+        var outcome = model.Place(view.Indices(cells));
+        var after = new bool[occupied.Length];
+        foreach (int index in model.Occupied) after[view.Geometry.SlotOf(index)] = true;
 
         int holes = 0;
         for (int i = 0; i < after.Length; i++)
             if (!after[i] && view.Neighbours[i].All(n => after[n])) holes++;
-        return new BotMove { Piece = piece, Cells = cells, Lines = full.Count, Cleared = cleared, Holes = holes };
+        return new BotMove { Piece = piece, Cells = cells, Lines = outcome.Lines.Count, Cleared = view.Slots(outcome.Clear.Cleared).ToHashSet(), Holes = holes };
     }
 }

@@ -186,8 +186,8 @@ public sealed class BotPlayer
         if (!game.TutorialMode) failures.AddRange(BotChecks.SavedListAgrees(view, view.Occupied(), host.Services.Store));
         failures.AddRange(BotModeRules.BombsAgree(view));
         // A line at rest is never complete; one that is was left by a move whose clear never ran.
-        foreach (var line in view.Lines.Where(l => l.All(c => !view.Cells[c].CanPlace)))
-            failures.Add($"the complete line of cells [{string.Join(",", line.Select(c => view.Cells[c].blockIndex))}] was not cleared");
+        foreach (int line in CompletedLines.All(view.ModelOf(view.Occupied())).Lines)
+            failures.Add($"the complete line of cells [{string.Join(",", view.Lines[line].Select(c => view.Cells[c].blockIndex))}] was not cleared");
         return failures;
     }
 

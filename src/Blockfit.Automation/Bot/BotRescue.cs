@@ -7,9 +7,6 @@
 /// </summary>
 public static class BotRescue
 {
-    /// <summary>Half a cell plus half the blade: how far from a sword's line a cell's centre may lie and still be hit.</summary>
-    public const float SwordReach = 0.5f + SweepTemplates.BladeWidth / 2f;
-
     /// <summary>
     /// True when the placement the bot would choose here leaves a piece of the tray that still fits, or
     /// empties the tray of a mode that deals anew. A piece that enters a topped-up tray is not known yet,
@@ -59,7 +56,7 @@ public static class BotRescue
         var sweeps = new List<BotBoosterPlan>();
         if (usable(1))
             foreach (var row in view.Cells.Select((c, i) => (c, i)).GroupBy(t => t.c.x))
-                sweeps.Add(new BotBoosterPlan { Button = 1, Target = row.First().i, Reach = row.Select(t => t.i).ToHashSet() });
+                sweeps.Add(new BotBoosterPlan { Button = 1, Target = row.First().i, Reach = Reach(view, BoosterManager.BoosterType.ONE_HORIZONTAL, row.First().i) });
         if (usable(2))
             foreach (var column in view.Cells.Select((c, i) => (c, i)).GroupBy(t => MathF.Round(t.c.Transform.Position.X * 2f)))
                 sweeps.Add(new BotBoosterPlan { Button = 2, Target = column.First().i, Reach = SwordLine(view, column.First().i) });
@@ -72,11 +69,11 @@ public static class BotRescue
     }
 
     /// <summary>The cells a sword sent down through this cell touches.</summary>
-    public static HashSet<int> SwordLine(BotBoardView view, int cell)
-    {
-        float x = view.Cells[cell].Transform.Position.X;
-        return Enumerable.Range(0, view.Cells.Count).Where(i => MathF.Abs(view.Cells[i].Transform.Position.X - x) < SwordReach - 0.01f).ToHashSet();
-    }
+    public static HashSet<int> SwordLine(BotBoardView view, int cell) => Reach(view, BoosterManager.BoosterType.ONE_VERTICAL, cell);
+
+    /// <summary>The view's cells the booster reaches from this one.</summary>
+    public static HashSet<int> Reach(BotBoardView view, BoosterManager.BoosterType booster, int cell) =>
+        view.Slots(BoosterReach.Of(view.Geometry, booster, view.Geometry.Playable[cell])).ToHashSet();
 
     private static bool[] Without(bool[] occupied, HashSet<int> cells)
     {
