@@ -118,7 +118,7 @@ public class DailyGameTests
         ScreenFrameWork.ScreenManager.Instance.Show(MenuScreenBuilder.ScreenId);
         s.Settle();
 
-        Assert.Equal("1", s.Scene.FindObjectOfType<MenuScreen>()!.streakText!.Text);
+        Assert.Equal("1 day in a row", s.Scene.FindObjectOfType<MenuScreen>()!.streakText!.Text);
         s.AssertNoErrors();
     }
 
