@@ -1,5 +1,5 @@
 using System.Text;
-using Blockfit.Engine.Storage;
+using Blockfit.Engine.Platform;
 
 namespace Blockfit;
 
@@ -20,7 +20,7 @@ public static class ImportFile
         text = "";
         const string notAFile = "Import refused: not a regular file.";
         // Opening a pipe for reading waits for a writer: what the path is, is asked first.
-        if (FileKinds.Of(path) is FileKind.Directory or FileKind.Other) return notAFile;
+        if (UnixFileStatus.KindOf(path) is not (UnixFileKind.Regular or UnixFileKind.Missing)) return notAFile;
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         if (!stream.CanSeek) return notAFile;
         long length = stream.Length;

@@ -7,8 +7,9 @@ using RlColor = Raylib_cs.Color;
 namespace Blockfit.Engine.Raylib;
 
 /// <summary>
-/// Draws what lies over the whole game: the banner strip, the advertisement panel and the toast. Panels and
-/// banner show the content and colours the game handed the provider; without any, a plain placeholder.
+/// Draws what lies over the whole game: the banner strip, the advertisement panel and the toast, in the box the
+/// toast service places it in. Panels and banner show the content and colours the game handed the provider;
+/// without any, a plain placeholder.
 /// </summary>
 internal sealed class OverlayRenderer
 {
@@ -26,7 +27,8 @@ internal sealed class OverlayRenderer
     {
         if (ads?.VisibleBanner is { } banner) DrawBanner(banner, ads.Content, ads.BannerTip, width, height);
         if (ads?.Showing is { } panel) DrawPanel(panel, ads.Content, width, height);
-        if (toast.Message != null && toast.Visibility > 0) DrawToast(toast.Message, toast.Visibility, width, height);
+        if (toast.Message is { } message && toast.Visibility > 0)
+            DrawToast(message, toast.Place(width, height, size => font.Measure(message, size).X), toast.Visibility, height);
     }
 
     private void DrawBanner(IBannerAd banner, HouseContent? content, HouseTip? tip, int width, int height)
@@ -163,14 +165,13 @@ internal sealed class OverlayRenderer
         if (panel.CanClose) DrawClose(width, height, Card, CardText);
     }
 
-    private void DrawToast(string message, float visibility, int width, int height)
+    private void DrawToast(string message, ToastBox box, float visibility, int height)
     {
-        float size = Math.Max(16f, Math.Min(width, height) * 0.04f);
-        var text = font.Measure(message, size);
-        float w = text.X + size * 1.6f, h = size * 2f;
-        var rect = new Rectangle((width - w) / 2f, height * 0.8f - h / 2f, w, h);
+        // The engine's box has its origin at the lower left; raylib's at the upper left.
+        var rect = new Rectangle(box.Rect.X, height - box.Rect.YMax, box.Rect.Width, box.Rect.Height);
         byte a = (byte)(visibility * 255);
         Rl.DrawRectangleRounded(rect, 0.5f, 12, new RlColor(ToastBack.R, ToastBack.G, ToastBack.B, (byte)(ToastBack.A * visibility)));
-        font.DrawCentered(message, new Vector2(width / 2f, height * 0.8f), size, 0f, new RlColor((byte)244, (byte)241, (byte)234, a), null);
+        var middle = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        font.DrawCentered(message, middle, box.TextSize, 0f, new RlColor((byte)244, (byte)241, (byte)234, a), null);
     }
 }

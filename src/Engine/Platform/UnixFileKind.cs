@@ -11,4 +11,7 @@ public enum UnixFileKind
     BlockDevice,
     Socket,
     Other,
+
+    /// <summary>Nothing by that name (from <see cref="UnixFileStatus.KindOf"/> only).</summary>
+    Missing,
 }

@@ -100,6 +100,13 @@ public sealed class RedrawWatch
         var toast = host.Services.Toast;
         hash.Add(toast.Message);
         hash.Add(toast.Visibility);
+        if (toast.Room is { } room)
+        {
+            hash.Add(room.X);
+            hash.Add(room.Y);
+            hash.Add(room.Width);
+            hash.Add(room.Height);
+        }
     }
 
     private readonly record struct PointerMark(System.Numerics.Vector2 Position, bool Held);

@@ -1,3 +1,5 @@
+using Blockfit.Engine.Scene;
+
 namespace Blockfit.Engine.Services;
 
 /// <summary>A short message shown over the game for a few seconds, as a phone's toast.</summary>
@@ -8,6 +10,15 @@ public sealed class ToastService
     private float seconds;
 
     public string? Message { get; private set; }
+
+    /// <summary>
+    /// Where on the screen the game lets the message stand (screen pixels, origin lower-left), clear of what
+    /// the player is using; null: anywhere.
+    /// </summary>
+    public UIRect? Room { get; set; }
+
+    /// <summary>The box the message is drawn in on a screen of this size, for words <paramref name="textWidth"/>(size) pixels wide.</summary>
+    public ToastBox Place(int width, int height, Func<float, float> textWidth) => ToastPlacement.Place(width, height, Room, textWidth);
 
     /// <summary>How many messages have been shown since the host started.</summary>
     public int ShownCount { get; private set; }

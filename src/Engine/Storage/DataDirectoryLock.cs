@@ -1,3 +1,5 @@
+using Blockfit.Engine.Platform;
+
 namespace Blockfit.Engine.Storage;
 
 /// <summary>
@@ -30,11 +32,11 @@ public sealed class DataDirectoryLock : IDisposable
     {
         Directory.CreateDirectory(Path.GetFullPath(dataDirectory));
         var path = StoreFile.RealPath(dataDirectory) + Suffix;
-        switch (FileKinds.Of(path, followLinks: false))
+        switch (UnixFileStatus.KindOf(path, followLinks: false))
         {
-            case FileKind.Link:
+            case UnixFileKind.Link:
                 throw new IOException($"the lock file \"{path}\" is a link");
-            case FileKind.Directory or FileKind.Other:
+            case not (UnixFileKind.Regular or UnixFileKind.Missing):
                 throw new IOException($"the lock file \"{path}\" is not a regular file");
         }
 

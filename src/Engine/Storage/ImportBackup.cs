@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Blockfit.Engine.Platform;
 
 namespace Blockfit.Engine.Storage;
 
@@ -27,13 +28,13 @@ public static class ImportBackup
         for (var attempt = 0; ; attempt++)
         {
             var path = Path.Combine(directory, attempt == 0 ? $"{Prefix}{stamp}.json" : $"{Prefix}{stamp}-{attempt}.json");
-            if (FileKinds.Of(path, followLinks: false) != FileKind.Missing) continue;
+            if (UnixFileStatus.KindOf(path, followLinks: false) != UnixFileKind.Missing) continue;
             FileStream file;
             try
             {
                 file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             }
-            catch (IOException) when (FileKinds.Of(path, followLinks: false) != FileKind.Missing)
+            catch (IOException) when (UnixFileStatus.KindOf(path, followLinks: false) != UnixFileKind.Missing)
             {
                 continue; // made by someone else in between
             }

@@ -1,3 +1,5 @@
+using Blockfit.Engine.Platform;
+
 namespace Blockfit.Engine.Storage;
 
 /// <summary>
@@ -22,16 +24,16 @@ public static class StoreFile
     public static string RealPath(string dataDirectory) => Resolve(PathIn(dataDirectory));
 
     /// <summary>True when the store file of <paramref name="databasePath"/> is reached through a link.</summary>
-    public static bool IsLink(string databasePath) => FileKinds.Of(databasePath, followLinks: false) == FileKind.Link;
+    public static bool IsLink(string databasePath) => UnixFileStatus.KindOf(databasePath, followLinks: false) == UnixFileKind.Link;
 
     /// <summary>As <see cref="RealPath"/>, for the store file's own path.</summary>
     public static string Resolve(string databasePath)
     {
         ArgumentNullException.ThrowIfNull(databasePath);
-        var kind = FileKinds.Of(databasePath, followLinks: false);
-        if (kind is FileKind.Missing or FileKind.Regular)
+        var kind = UnixFileStatus.KindOf(databasePath, followLinks: false);
+        if (kind is UnixFileKind.Missing or UnixFileKind.Regular)
             return databasePath;
-        if (kind != FileKind.Link)
+        if (kind != UnixFileKind.Link)
             throw new StoreRefusedException($"\"{databasePath}\" is not a regular file");
 
         string target;
@@ -44,10 +46,10 @@ public static class StoreFile
             throw new StoreRefusedException($"\"{databasePath}\" is a link that cannot be followed ({e.Message})");
         }
 
-        var targetKind = FileKinds.Of(target);
-        if (targetKind == FileKind.Missing)
+        var targetKind = UnixFileStatus.KindOf(target);
+        if (targetKind == UnixFileKind.Missing)
             throw new StoreRefusedException($"\"{databasePath}\" links to \"{target}\", which does not exist");
-        if (targetKind != FileKind.Regular || !StartsWithMagic(target))
+        if (targetKind != UnixFileKind.Regular || !StartsWithMagic(target))
             throw new StoreRefusedException($"\"{databasePath}\" links to \"{target}\", which is not a SQLite file");
         return target;
     }

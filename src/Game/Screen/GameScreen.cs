@@ -1,13 +1,29 @@
-/// <summary>Hosts the running game; leaving it by any route sends the game controller home. A daily game shows its date.</summary>
+/// <summary>
+/// Hosts the running game; leaving it by any route sends the game controller home. A daily game shows its
+/// date. While a game is on, a toast stands where it hides neither the tray nor the boosters.
+/// </summary>
 public class GameScreen : ScreenFrameWork.Screen
 {
     /// <summary>The daily game's date, in its tag on the left of the score; the tag shows in a daily game only.</summary>
     public Blockfit.Engine.UI.UIText? dailyText;
 
-    public override void OnStart() => GameManager.Instance.SetupPlayGame += ShowDaily;
+    private OrientationLayout? layout;
+    private bool playing;
+
+    public override void OnStart()
+    {
+        GameManager.Instance.SetupPlayGame += ShowDaily;
+        GameManager.Instance.SetupPlayGame += () => playing = true;
+        layout = Scene.FindObjectOfType<OrientationLayout>();
+    }
+
+    // Every frame, as the window's size, the banner and the board move the tray.
+    public override void Update() => Scene.Services.Toast.Room = playing && layout != null ? ToastRoom.During(layout) : null;
 
     public override void Hide(bool back, bool immediate)
     {
+        playing = false;
+        Scene.Services.Toast.Room = null;
         GameManager.Instance.GoHome();
         base.Hide(back, immediate);
     }

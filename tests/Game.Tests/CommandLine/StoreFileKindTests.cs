@@ -1,3 +1,4 @@
+using Blockfit.Engine.Platform;
 using Blockfit.Engine.Storage;
 using Blockfit.Game.Tests.Support;
 
@@ -105,10 +106,10 @@ public sealed class StoreFileKindTests : IDisposable
     private Dictionary<string, string> Snapshot() =>
         Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories)
             .Where(p => !p.EndsWith(DataDirectoryLock.Suffix, StringComparison.Ordinal))
-            .ToDictionary(p => p, p => FileKinds.Of(p, followLinks: false) switch
+            .ToDictionary(p => p, p => UnixFileStatus.KindOf(p, followLinks: false) switch
             {
-                FileKind.Regular => "file " + File.ReadAllText(p),
-                FileKind.Link => "link " + new FileInfo(p).LinkTarget,
+                UnixFileKind.Regular => "file " + File.ReadAllText(p),
+                UnixFileKind.Link => "link " + new FileInfo(p).LinkTarget,
                 var kind => kind.ToString(),
             });
 
