@@ -208,6 +208,31 @@ public sealed class SceneGraph
     /// <summary>Destroys the object and its children at the end of this frame, or after a delay in seconds.</summary>
     public void Destroy(SceneObject obj, float delay = 0f) => pendingDestroy.Add((obj, Clock.Now + delay));
 
+    /// <summary>True once <see cref="End"/> has run: the scene holds nothing and runs no more frames.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>
+    /// Ends the whole scene at once, as a host does before it builds a new one in its place: every active
+    /// object is disabled and then destroyed, so each behaviour's disable and destroy hooks run (and drop
+    /// what they hold on the host's services), routines stop, and the scene lets go of its objects,
+    /// systems and singletons. Nothing the host keeps then leads back to it.
+    /// </summary>
+    public void End()
+    {
+        if (Ended) return;
+        Ended = true;
+        pendingCreate.Clear();
+        pendingRemoval.Clear();
+        pendingDestroy.Clear();
+        foreach (var root in objects.Where(o => o.Transform.Parent == null).ToArray()) DestroyNow(root);
+        // Whatever an unparented hook left behind.
+        foreach (var left in objects.ToArray()) DestroyNow(left);
+        behaviours.Clear();
+        behaviourSnapshot.Clear();
+        systems.Clear();
+        Singletons.Clear();
+    }
+
     private void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
