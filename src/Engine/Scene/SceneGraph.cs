@@ -26,6 +26,7 @@ public sealed class SceneGraph
     private readonly List<Component> pendingRemoval = new();
     private readonly List<(SceneObject obj, double at)> pendingDestroy = new();
     private readonly List<ISceneSystem> systems = new();
+    private readonly Dictionary<Type, object> values = new();
     private int buildDepth;
 
     public SceneGraph(EngineServices services)
@@ -47,6 +48,14 @@ public sealed class SceneGraph
 
     public static bool HasCurrent => current != null;
 
+    /// <summary>
+    /// The scene of the running host, or null, for the published static shells only (a game's
+    /// <c>T.Instance</c>, its dialogs' and advertising's <c>instance</c>, the colours and words of the scene
+    /// read by name): callers written against those names have no scene to hand in. Everything else uses
+    /// the scene it is handed: a component its own <see cref="Component.Scene"/>, a builder its parameter.
+    /// </summary>
+    public static SceneGraph? ForPublishedShells => current;
+
     public EngineServices Services { get; }
     public Clock Clock => Services.Clock;
     public EngineLog Log => Services.Log;
@@ -61,6 +70,15 @@ public sealed class SceneGraph
     /// <summary>The components this scene holds one of; reset with the scene.</summary>
     public SceneSingletons Singletons { get; }
     public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>
+    /// Gives the scene a value of its own (the game's look and language), one per class: it is the scene's
+    /// and goes with it, so a scene built anew starts from what its build gives it.
+    /// </summary>
+    public void SetValue<T>(T value) where T : class => values[typeof(T)] = value;
+
+    /// <summary>The scene's value of class T, or null when its build gave none.</summary>
+    public T? GetValue<T>() where T : class => values.TryGetValue(typeof(T), out var v) ? (T)v : null;
     public int ObjectCount => objects.Count;
 
     public T AddSystem<T>(T system) where T : ISceneSystem
