@@ -37,8 +37,9 @@ public sealed class SceneGraph
     }
 
     /// <summary>
-    /// The scene of the running host. Every static view of the engine reads it. Only code with no component
-    /// at hand (hosts, static helpers, builders) reads it; a component uses its own <see cref="Component.Scene"/>.
+    /// The scene of the running host, set by the host. The engine's static views and new objects read it;
+    /// a component uses its own <see cref="Component.Scene"/>, and the game's published static shells
+    /// read <see cref="ForPublishedShells"/>.
     /// </summary>
     public static SceneGraph Current
     {

@@ -9,7 +9,7 @@ using Blockfit.Engine.Services.Ads;
 public class AdsScript : MonoHandler
 {
     /// <summary>The scene's first advertising behaviour, or null when it has none.</summary>
-    public static AdsScript? instance => SceneGraph.HasCurrent ? SceneGraph.Current.Singletons.Find<AdsScript>() : null;
+    public static AdsScript? instance => SceneGraph.ForPublishedShells?.Singletons.Find<AdsScript>();
 
     public IBannerAd? _bannerView;
     public IInterstitialAd? _interstitialAd;
@@ -33,7 +33,7 @@ public class AdsScript : MonoHandler
 
     public override void OnStart()
     {
-        if (instance != this) return;
+        if (Scene.Singletons.Find<AdsScript>() != this) return;
         Sdk.Initialize(() =>
         {
             RequestBanner();

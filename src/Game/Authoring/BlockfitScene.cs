@@ -22,7 +22,7 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
         scene.SetValue(Themes.For(comfort.theme));
         scene.SetValue(new SceneLanguage(LanguageSetting.Load(scene.Store, chosen)));
         var camera = CameraBuilder.Build(scene);
-        var managers = ManagersBuilder.Build(chosen);
+        var managers = ManagersBuilder.Build(scene, chosen);
         new SceneObject("ComfortManager").AddComponent<ComfortManager>().setting = comfort;
         var effects = EffectsBuilder.Build();
         var play = PlayBuilder.Build(effects.Prefabs);
