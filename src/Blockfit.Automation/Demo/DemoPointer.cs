@@ -69,15 +69,16 @@ public sealed class DemoPointer
     /// </summary>
     public IEnumerator Place(BotBoardView view, BotMove move)
     {
-        var reachable = BotPointer.PressPoints(camera, move.Piece).Where(ReachesWorld).ToList();
+        var scene = move.Piece.Scene;
+        var reachable = BotPointer.PressPoints(camera, move.Piece).Where(p => ReachesWorld(scene, p)).ToList();
         if (reachable.Count == 0) yield break;
         yield return drag.Place(view, move, reachable[0]);
     }
 
     /// <summary>True when a press here goes to the game, not to a screen or dialog over it.</summary>
-    public static bool ReachesWorld(Vector2 screenPoint)
+    public static bool ReachesWorld(SceneGraph scene, Vector2 screenPoint)
     {
-        var hit = SceneGraph.Current.GetSystem<UIInputSystem>()?.Raycast(screenPoint);
+        var hit = scene.GetSystem<UIInputSystem>()?.Raycast(screenPoint);
         return hit == null || Canvas.Of(hit.Transform)?.BehindWorld == true;
     }
 }

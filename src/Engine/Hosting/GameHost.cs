@@ -71,11 +71,13 @@ public class GameHost : IDisposable
 
     /// <summary>
     /// A fresh scene from the same game, store, clock and input: everything the game keeps is stored, so
-    /// the new scene reads it back. The old scene is dropped whole.
+    /// the new scene reads it back. The old scene is ended first (its objects' hooks run, so what they hold
+    /// on the shared services is let go) and nothing keeps it.
     /// </summary>
     private void Rebuild()
     {
         Services.Application.ClearRebuild();
+        Scene.End();
         Scene = BuildScene();
         SceneRebuilt?.Invoke();
     }

@@ -26,6 +26,7 @@ public sealed class SceneGraph
     private readonly List<Component> pendingRemoval = new();
     private readonly List<(SceneObject obj, double at)> pendingDestroy = new();
     private readonly List<ISceneSystem> systems = new();
+    private readonly Dictionary<Type, object> values = new();
     private int buildDepth;
 
     public SceneGraph(EngineServices services)
@@ -36,8 +37,9 @@ public sealed class SceneGraph
     }
 
     /// <summary>
-    /// The scene of the running host. Every static view of the engine reads it. Only code with no component
-    /// at hand (hosts, static helpers, builders) reads it; a component uses its own <see cref="Component.Scene"/>.
+    /// The scene of the running host, set by the host. The engine's static views and new objects read it;
+    /// a component uses its own <see cref="Component.Scene"/>, and the game's published static shells
+    /// read <see cref="ForPublishedShells"/>.
     /// </summary>
     public static SceneGraph Current
     {
@@ -46,6 +48,14 @@ public sealed class SceneGraph
     }
 
     public static bool HasCurrent => current != null;
+
+    /// <summary>
+    /// The scene of the running host, or null, for the published static shells only (a game's
+    /// <c>T.Instance</c>, its dialogs' and advertising's <c>instance</c>, the colours and words of the scene
+    /// read by name): callers written against those names have no scene to hand in. Everything else uses
+    /// the scene it is handed: a component its own <see cref="Component.Scene"/>, a builder its parameter.
+    /// </summary>
+    public static SceneGraph? ForPublishedShells => current;
 
     public EngineServices Services { get; }
     public Clock Clock => Services.Clock;
@@ -61,6 +71,15 @@ public sealed class SceneGraph
     /// <summary>The components this scene holds one of; reset with the scene.</summary>
     public SceneSingletons Singletons { get; }
     public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>
+    /// Gives the scene a value of its own (the game's look and language), one per class: it is the scene's
+    /// and goes with it, so a scene built anew starts from what its build gives it.
+    /// </summary>
+    public void SetValue<T>(T value) where T : class => values[typeof(T)] = value;
+
+    /// <summary>The scene's value of class T, or null when its build gave none.</summary>
+    public T? GetValue<T>() where T : class => values.TryGetValue(typeof(T), out var v) ? (T)v : null;
     public int ObjectCount => objects.Count;
 
     public T AddSystem<T>(T system) where T : ISceneSystem
@@ -207,6 +226,31 @@ public sealed class SceneGraph
 
     /// <summary>Destroys the object and its children at the end of this frame, or after a delay in seconds.</summary>
     public void Destroy(SceneObject obj, float delay = 0f) => pendingDestroy.Add((obj, Clock.Now + delay));
+
+    /// <summary>True once <see cref="End"/> has run: the scene holds nothing and runs no more frames.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>
+    /// Ends the whole scene at once, as a host does before it builds a new one in its place: every active
+    /// object is disabled and then destroyed, so each behaviour's disable and destroy hooks run (and drop
+    /// what they hold on the host's services), routines stop, and the scene lets go of its objects,
+    /// systems and singletons. Nothing the host keeps then leads back to it.
+    /// </summary>
+    public void End()
+    {
+        if (Ended) return;
+        Ended = true;
+        pendingCreate.Clear();
+        pendingRemoval.Clear();
+        pendingDestroy.Clear();
+        foreach (var root in objects.Where(o => o.Transform.Parent == null).ToArray()) DestroyNow(root);
+        // Whatever an unparented hook left behind.
+        foreach (var left in objects.ToArray()) DestroyNow(left);
+        behaviours.Clear();
+        behaviourSnapshot.Clear();
+        systems.Clear();
+        Singletons.Clear();
+    }
 
     private void DestroyNow(SceneObject obj)
     {

@@ -34,4 +34,6 @@ public sealed class SceneSingletons
 
     /// <summary>Registers the component under class T, replacing any earlier one.</summary>
     public void Register<T>(T component) where T : Component => entries[typeof(T)] = component;
+
+    internal void Clear() => entries.Clear();
 }

@@ -9,7 +9,7 @@ using Blockfit.Engine.Services.Ads;
 public class AdsScript : MonoHandler
 {
     /// <summary>The scene's first advertising behaviour, or null when it has none.</summary>
-    public static AdsScript? instance => SceneGraph.HasCurrent ? SceneGraph.Current.Singletons.Find<AdsScript>() : null;
+    public static AdsScript? instance => SceneGraph.ForPublishedShells?.Singletons.Find<AdsScript>();
 
     public IBannerAd? _bannerView;
     public IInterstitialAd? _interstitialAd;
@@ -33,7 +33,7 @@ public class AdsScript : MonoHandler
 
     public override void OnStart()
     {
-        if (instance != this) return;
+        if (Scene.Singletons.Find<AdsScript>() != this) return;
         Sdk.Initialize(() =>
         {
             RequestBanner();
@@ -51,11 +51,21 @@ public class AdsScript : MonoHandler
         _bannerView.Load(new AdRequest());
     }
 
-    /// <summary>Takes this scene's banner down for good, before the scene is built anew with a banner of its own.</summary>
+    /// <summary>Takes this scene's banner down for good; a scene built anew has a banner of its own.</summary>
     public void ReleaseBanner()
     {
         _bannerView?.Destroy();
         _bannerView = null;
+    }
+
+    // The service outlives the scene: what it still holds of this one (the banner, the loaded ads) goes with it.
+    public override void OnDestroyed()
+    {
+        ReleaseBanner();
+        _interstitialAd?.Destroy();
+        _interstitialAd = null;
+        _rewardedAd?.Destroy();
+        _rewardedAd = null;
     }
 
     /// <summary>The strip is as wide as the screen and scaled with it, so a new window shape resizes it.</summary>
@@ -90,6 +100,11 @@ public class AdsScript : MonoHandler
             if (ad == null || error != null)
             {
                 Log.Error("interstitial ad failed to load an ad with error : " + (error?.ToString() ?? ""));
+                return;
+            }
+            if (!IsAlive)
+            {
+                ad.Destroy();
                 return;
             }
             Log.Info("Interstitial ad loaded with response : " + ad.ResponseInfo);
@@ -136,6 +151,11 @@ public class AdsScript : MonoHandler
             if (ad == null || error != null)
             {
                 Log.Error("Rewarded ad failed to load an ad with error : " + (error?.ToString() ?? ""));
+                return;
+            }
+            if (!IsAlive)
+            {
+                ad.Destroy();
                 return;
             }
             Log.Info("Rewarded ad loaded with response : " + ad.ResponseInfo);

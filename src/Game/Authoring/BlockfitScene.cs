@@ -18,10 +18,11 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
         var chosen = MenuChoice.Apply(scene.Store, game, rebuilt: back != null);
         extension?.BeforeBuild(scene, chosen);
         var comfort = ComfortManager.Load(scene.Store, chosen);
-        Theme.Current = Themes.For(comfort.theme);
-        Texts.Current = LanguageSetting.Load(scene.Store, chosen);
+        // The look and the words are the scene's own, given before the first builder draws or labels anything.
+        scene.SetValue(Themes.For(comfort.theme));
+        scene.SetValue(new SceneLanguage(LanguageSetting.Load(scene.Store, chosen)));
         var camera = CameraBuilder.Build(scene);
-        var managers = ManagersBuilder.Build(chosen);
+        var managers = ManagersBuilder.Build(scene, chosen);
         new SceneObject("ComfortManager").AddComponent<ComfortManager>().setting = comfort;
         var effects = EffectsBuilder.Build();
         var play = PlayBuilder.Build(effects.Prefabs);

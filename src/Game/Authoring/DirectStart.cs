@@ -12,7 +12,7 @@ public sealed class DirectStart : Behaviour
     {
         Enabled = false;
         if (daily is { } date) StartDaily(date);
-        else StartChosenGame();
+        else StartChosenGame(Scene);
     }
 
     public static void StartDaily(DateOnly date)
@@ -27,14 +27,14 @@ public sealed class DirectStart : Behaviour
         game.PlayDaily(date);
     }
 
-    public static void StartChosenGame()
+    public static void StartChosenGame(SceneGraph scene)
     {
         var game = GameManager.Instance;
         var board = game.BoardToPlay(game.GetGameMode, game.GetBoardType);
         if (board != game.GetBoardType)
         {
             // The menu's choice follows the board the tutorial takes the game to, as its play button does.
-            if (SceneGraph.Current.FindObjectOfType<MenuScreen>() is { } menu) menu.OnEventSelectBoard(0);
+            if (scene.FindObjectOfType<MenuScreen>() is { } menu) menu.OnEventSelectBoard(0);
             game.SetBoardType(board);
         }
         ShowBoard(game.GetBoardType);

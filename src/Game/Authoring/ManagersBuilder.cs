@@ -17,7 +17,7 @@ public static class ManagersBuilder
         _ = Effects.Value;
     }
 
-    public static ManagersParts Build(GameOptions settings)
+    public static ManagersParts Build(SceneGraph scene, GameOptions settings)
     {
         var managers = new SceneObject("Managers");
 
@@ -38,7 +38,7 @@ public static class ManagersBuilder
         var sound = BuildSound(managers.Transform);
 
         var ads = new SceneObject("AdsScript", managers.Transform).AddComponent<AdsScript>();
-        AdBreaks.Attach(SceneGraph.Current);
+        AdBreaks.Attach(scene);
         return new ManagersParts(game, sprites, sound, ads);
     }
 

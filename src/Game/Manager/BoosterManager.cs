@@ -29,7 +29,10 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         public int current;
         public int adsCanGet;
 
-        private static IKeyValueStore Store => SceneGraph.Current.Store;
+        /// <summary>The store of the scene the count belongs to; its manager hands it over before reading.</summary>
+        internal IKeyValueStore? store;
+
+        private IKeyValueStore Store => store ?? throw new InvalidOperationException("The booster count has no store yet");
 
         public void LoadHintInfor() => current = StoredBoosterCount.Read(Store, boosterType.ToString(), start);
 
@@ -68,6 +71,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
 
     public override void OnStart()
     {
+        foreach (var hint in hintInfors) hint.store = Scene.Store;
         if (testMode)
             foreach (var hint in hintInfors) hint.start = TestModeStart;
         var game = GameManager.Instance;

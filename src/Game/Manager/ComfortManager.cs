@@ -51,7 +51,6 @@ public class ComfortManager : SingletonComponent<ComfortManager>
     {
         var game = GameManager.Instance;
         bool inGame = ScreenFrameWork.ScreenManager.TryGetInstance()?.CurrentScreenId == GameScreenBuilder.ScreenId;
-        AdsScript.instance?.ReleaseBanner();
         var allowances = inGame ? GameAllowances.Of(game, BoosterManager.TryGetInstance()) : null;
         // The tally keeps the time played since the last move, as going home does; the new scene reads it back.
         if (inGame) GameRecorder.TryGetInstance()?.Pause();

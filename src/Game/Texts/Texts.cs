@@ -11,8 +11,18 @@ public static class Texts
     /// <summary>The languages shipped, in the order the settings cycle through them.</summary>
     public static readonly IReadOnlyList<string> Languages = [English, "de", "tr"];
 
-    /// <summary>The language the scene being built speaks; set from the stored choice before the build.</summary>
-    public static string Current { get; set; } = English;
+    /// <summary>
+    /// The language of the scene the code runs in, as its build gave it (the stored choice); English where no
+    /// scene runs or its build gave none. Setting it changes that scene's language.
+    /// </summary>
+    public static string Current
+    {
+        get => SceneGraph.ForPublishedShells is { } scene ? Of(scene) : English;
+        set => SceneGraph.ForPublishedShells?.SetValue(new SceneLanguage(value));
+    }
+
+    /// <summary>The scene's own language; English when its build gave none.</summary>
+    public static string Of(SceneGraph scene) => scene.GetValue<SceneLanguage>()?.Code ?? English;
 
     /// <summary>The words of <paramref name="english"/> in the current language.</summary>
     public static string Get(string english) => Get(Current, english);

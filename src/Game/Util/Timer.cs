@@ -6,8 +6,17 @@ public class Timer
     public float alarmTime;
     public float currentTime;
 
-    /// <summary>Scratch slot: the behaviour most recently passed in.</summary>
-    public static Behaviour? behaviour;
+    private static readonly WeakReference<Behaviour?> LastOwner = new(null);
+
+    /// <summary>
+    /// Scratch slot: the behaviour most recently passed in. Held weakly, so a scene that has ended is not
+    /// kept alive by the last task it scheduled.
+    /// </summary>
+    public static Behaviour? behaviour
+    {
+        get => LastOwner.TryGetTarget(out var owner) ? owner : null;
+        set => LastOwner.SetTarget(value);
+    }
 
     public Timer()
     {

@@ -1,3 +1,4 @@
+using Blockfit.Engine.Services;
 using Blockfit.Engine.Tween;
 
 /// <summary>General helpers: value swap, easing, and the few screen and list helpers the desktop uses.</summary>
@@ -9,12 +10,14 @@ public static class Utilities
 
     public static float EaseOut(float t) => Easing.Evaluate(Ease.OutCubic, t);
 
-    public static float WorldHeight => 2 * SceneGraph.Current.Camera.OrthographicSize;
-    public static float WorldWidth => WorldHeight * SceneGraph.Current.Camera.Aspect;
+    public static float WorldHeight(Camera camera) => 2 * camera.OrthographicSize;
+    public static float WorldWidth(Camera camera) => WorldHeight(camera) * camera.Aspect;
     [PublishedName]
-    public static float XScale => SceneGraph.Current.Screen.Width / 1080f;
+    public static float XScale => RunningScreen.Width / 1080f;
     [PublishedName]
-    public static float YScale => SceneGraph.Current.Screen.Height / 1920f;
+    public static float YScale => RunningScreen.Height / 1920f;
+
+    private static ScreenInfo RunningScreen => (SceneGraph.ForPublishedShells ?? throw new InvalidOperationException("No scene is running")).Screen;
 
     public static Vector2 MousePosition() => Input.TouchCount > 0 || Input.GetMouseButton ? Input.MousePosition : Vector2.Zero;
     [PublishedName]
@@ -48,6 +51,6 @@ public static class Utilities
     public static void DestroyAllChildren(Transform parent)
     {
         for (int i = parent.ChildCount - 1; i >= 0; i--)
-            SceneGraph.Current.Destroy(parent.GetChild(i).SceneObject);
+            parent.SceneObject.Scene.Destroy(parent.GetChild(i).SceneObject);
     }
 }

@@ -1,4 +1,5 @@
 using Blockfit.Engine.Scene;
+using Blockfit.Engine.Tests.Scene;
 using Blockfit.Engine.Tests.Support;
 
 namespace Blockfit.Engine.Tests.Hosting;
@@ -29,5 +30,35 @@ public class SceneRebuildTests
         Assert.False(host.Services.Application.RebuildRequested);
         host.Step();
         Assert.Equal(2, builds);
+    }
+
+    [Fact]
+    public void ARebuildEndsTheOldSceneEveryObjectDisabledThenDestroyed()
+    {
+        var log = new List<string>();
+        int built = 0;
+        using var host = TestScene.Host(build: scene =>
+        {
+            if (built++ > 0) return;
+            var root = new SceneObject("root");
+            root.AddComponent(new HookRecorder(log, "root"));
+            var child = new SceneObject("child", root.Transform);
+            child.AddComponent(new HookRecorder(log, "child"));
+            var hidden = new SceneObject("hidden");
+            hidden.AddComponent(new HookRecorder(log, "hidden"));
+            hidden.SetActive(false);
+        });
+        host.Step();
+        var old = host.Scene;
+        log.Clear();
+        host.Services.Application.RebuildScene();
+        host.Step();
+
+        Assert.Equal(
+        [
+            "root.OnDisable@2", "child.OnDisable@2",
+            "child.OnDestroyed@2", "root.OnDestroyed@2",
+        ], log.Where(l => l.Contains("OnDisable", StringComparison.Ordinal) || l.Contains("OnDestroyed", StringComparison.Ordinal)));
+        Assert.Equal(0, old.ObjectCount);
     }
 }

@@ -202,7 +202,7 @@ public class BombModeTests
         Assert.False(restored.SceneObject.ActiveSelf);
         Assert.Single(s.Data.bombDetails);
 
-        DirectStart.StartChosenGame();
+        DirectStart.StartChosenGame(s.Host.Scene);
         s.Settle(0.1f);
         AssertShows(mode.bombItems.Single(), 6, warning: false);
         Assert.Equal(1, mode.countStep);

@@ -43,7 +43,7 @@ public class TimeModeTests
 
         s.Game.SetBoardType(BoardType.Classic_10x10);
         s.Game.CurrentDataGameMode = DataGameMode.TIME_10X10;
-        DirectStart.StartChosenGame();
+        DirectStart.StartChosenGame(s.Host.Scene);
         s.Host.Step();
         Assert.Same(mode, s.Play.CurrentGameMode);
         Assert.Equal(10, s.Board.GetWidth);

@@ -49,6 +49,12 @@ public sealed record Theme
     /// <summary>The body colours of pieces drawn one colour per shape.</summary>
     public required IReadOnlyList<Color> PieceColours { get; init; }
 
-    /// <summary>The theme the scene being built uses; set from the stored choice before the build.</summary>
-    public static Theme Current { get; set; } = Themes.Dark;
+    /// <summary>
+    /// The theme of the scene the code runs in, as its build gave it (the stored choice); dark where no
+    /// scene runs or its build gave none. <see cref="Palette"/> and <see cref="UiArt"/> read it.
+    /// </summary>
+    public static Theme Current => SceneGraph.ForPublishedShells is { } scene ? Of(scene) : Themes.Dark;
+
+    /// <summary>The scene's own theme; dark when its build gave none.</summary>
+    public static Theme Of(SceneGraph scene) => scene.GetValue<Theme>() ?? Themes.Dark;
 }

@@ -72,7 +72,10 @@ public sealed class UiDirectory : Component
 
     public Button? helpClose;
 
+    /// <summary>The running scene's directory, for the tests and the bot, which have no scene at hand.</summary>
+    public static UiDirectory Current => Of(SceneGraph.ForPublishedShells ?? throw new InvalidOperationException("No scene is running"));
+
     /// <summary>The scene's directory; there is one per scene, found once and kept with the scene.</summary>
-    public static UiDirectory Current => SceneGraph.Current.Singletons.Resolve<UiDirectory>()
+    public static UiDirectory Of(SceneGraph scene) => scene.Singletons.Resolve<UiDirectory>()
         ?? throw new InvalidOperationException("The scene has no UiDirectory");
 }

@@ -14,7 +14,7 @@ public static class UiLocator
     /// <summary>True when a press at the button's centre would reach this very button now.</summary>
     public static bool CanPress(Button button)
     {
-        var input = SceneGraph.Current.GetSystem<UIInputSystem>();
+        var input = button.Scene.GetSystem<UIInputSystem>();
         return input != null && input.ButtonAt(ScreenPointOf(button)) == button;
     }
 }

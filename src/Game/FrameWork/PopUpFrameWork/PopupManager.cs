@@ -18,7 +18,7 @@ public class PopupManager : MonoHandler
     }
 
     /// <summary>The scene's dialog registry (the last one created), or null when it has none.</summary>
-    public static PopupManager? instance => SceneGraph.HasCurrent ? SceneGraph.Current.Singletons.Find<PopupManager>() : null;
+    public static PopupManager? instance => SceneGraph.ForPublishedShells?.Singletons.Find<PopupManager>();
 
     public List<PopupInfo> popupInfos = new();
     public List<Popup> activePopups = new();

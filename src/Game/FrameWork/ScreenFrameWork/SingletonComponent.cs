@@ -16,14 +16,15 @@ public class SingletonComponent<T> : MonoHandler where T : SingletonComponent<T>
     /// <summary>The scene's object, or null with the missing-instance warning, for callers that can do without it.</summary>
     public static T? TryGetInstance()
     {
-        var found = SceneGraph.Current.Singletons.Resolve<T>();
+        var scene = SceneGraph.ForPublishedShells ?? throw new InvalidOperationException("No scene is running");
+        var found = scene.Singletons.Resolve<T>();
         if (found == null)
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "[SingletonComponent] Returning null instance for component of type {0}.", typeof(T).FullName));
         return found;
     }
 
     /// <summary>True when the scene has one registered; never searches.</summary>
-    public static bool Exists() => SceneGraph.HasCurrent && SceneGraph.Current.Singletons.Contains<T>();
+    public static bool Exists() => SceneGraph.ForPublishedShells?.Singletons.Contains<T>() == true;
 
     public bool SetInstance()
     {

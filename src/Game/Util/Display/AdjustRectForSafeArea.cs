@@ -72,7 +72,7 @@ public class AdjustRectForSafeArea : MonoHandler
 
     public void GetResolutionSafe()
     {
-        float r = RatioResolution.GetResolution();
+        float r = RatioResolution.GetResolution(Scene.Screen);
         if (r <= ratioTablet)
         {
             bannerHeight = bannerHeightTable;
@@ -132,7 +132,7 @@ public class AdjustRectForSafeArea : MonoHandler
     [PublishedName]
     public void ConvertResolution()
     {
-        var size = RatioResolution.GetMainGameViewSize();
+        var size = RatioResolution.GetMainGameViewSize(Scene.Screen);
         int longSide = (int)Math.Max(size.X, size.Y), shortSide = (int)Math.Min(size.X, size.Y);
         cutouts = Array.Empty<UIRect>();
         (int number, int unsafeLength, string message)? device = (longSide, shortSide) switch

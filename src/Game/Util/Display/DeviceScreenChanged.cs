@@ -2,7 +2,7 @@
 public class DeviceScreenChanged : Behaviour
 {
     /// <summary>The scene's watcher (the last one created), or null when it has none.</summary>
-    public static DeviceScreenChanged? instance => SceneGraph.HasCurrent ? SceneGraph.Current.Singletons.Find<DeviceScreenChanged>() : null;
+    public static DeviceScreenChanged? instance => SceneGraph.ForPublishedShells?.Singletons.Find<DeviceScreenChanged>();
 
     public int currentWidth;
     public int currentHeight;

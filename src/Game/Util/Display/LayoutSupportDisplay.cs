@@ -64,7 +64,7 @@ public class LayoutSupportDisplay : Behaviour
 
     public void SetUp()
     {
-        float r = RatioResolution.GetResolution();
+        float r = RatioResolution.GetResolution(Scene.Screen);
         switch (layoutSupportType)
         {
             case LayoutSupportType.LayoutElement:

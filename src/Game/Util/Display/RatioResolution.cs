@@ -1,20 +1,14 @@
+using Blockfit.Engine.Services;
+
 /// <summary>The screen's aspect ratio, long side over short side, and its class.</summary>
 public static class RatioResolution
 {
-    public static float GetResolution()
-    {
-        var screen = SceneGraph.Current.Screen;
-        return Ratio(screen.Width, screen.Height);
-    }
+    public static float GetResolution(ScreenInfo screen) => Ratio(screen.Width, screen.Height);
 
     public static float Ratio(int width, int height) => Math.Max(width, height) / (float)Math.Min(width, height);
 
     /// <summary>The size the game view has; on the desktop, the window.</summary>
-    public static Vector2 GetMainGameViewSize()
-    {
-        var screen = SceneGraph.Current.Screen;
-        return new Vector2(screen.Width, screen.Height);
-    }
+    public static Vector2 GetMainGameViewSize(ScreenInfo screen) => new(screen.Width, screen.Height);
 
     public static bool IsLarge2(float r) => r > 2f;
     public static bool IsEqual2(float r) => (int)r == 2 && r <= 2f;

@@ -6,17 +6,16 @@ public class ScreenChangeResponder : Behaviour
 {
     public override void OnStart()
     {
-        var watch = DeviceScreenChanged.instance;
-        if (watch != null) watch.OnScreenChangedStart += Refit;
+        var watch = Scene.Singletons.Find<DeviceScreenChanged>();
+        if (watch != null) watch.OnScreenChangedStart += () => Refit(Scene);
     }
 
-    public static void Refit()
+    public static void Refit(SceneGraph scene)
     {
-        var scene = SceneGraph.Current;
         foreach (var fit in scene.FindObjectsOfType<CameraSize>()) fit.Initialize();
         foreach (var orientation in scene.FindObjectsOfType<OrientationLayout>()) orientation.CameraRefitted();
         foreach (var layout in scene.FindObjectsOfType<LayoutSupportDisplay>()) layout.WindowChangeStart();
         foreach (var safe in scene.FindObjectsOfType<AdjustRectForSafeArea>()) safe.Recompute();
-        AdsScript.instance?.RefitBanner();
+        scene.Singletons.Find<AdsScript>()?.RefitBanner();
     }
 }
