@@ -125,7 +125,7 @@ public class SaveDataTests
         var loaded = JsonFields.FromJson<DataInGame>(JsonFields.ToJson(stored));
         loaded.Load();
 
-        Assert.Equal(7, loaded.dataGameModes.Count);
+        Assert.Equal(Enum.GetValues<DataGameMode>().Length, loaded.dataGameModes.Count);
         Assert.Equal(77, loaded.FindDataMode(DataGameMode.TIME_8X8)!.bestScore);
         Assert.Equal(0, loaded.FindDataMode(DataGameMode.HEXA)!.bestScore);
     }
