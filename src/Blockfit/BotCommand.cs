@@ -11,7 +11,7 @@ public static class BotCommand
         string modeName = options.Get("mode") ?? "classic";
         if (GameOptions.ParseMode(modeName) is not { } mode)
         {
-            stderr.WriteLine($"blockfit bot: mode {modeName} is not played by the bot; use classic, time, bomb or hexa");
+            stderr.WriteLine($"blockfit bot: mode {modeName} is not played by the bot; use {ModeCatalogue.NamesInWords}");
             return Program.ExitUsage;
         }
         var daily = PlayCommand.DailyOption(options);

@@ -11,7 +11,7 @@ public static class CommandTable
         new("data-dir", "DIR", $"where saves live (default: ${Blockfit.Engine.Storage.DataDirectory.EnvironmentVariable}, else $XDG_DATA_HOME/blockfit, else ~/.local/share/blockfit)", OptionValues.NotEmpty),
         new("seed", "N", "seed of the random numbers, for a reproducible game", OptionValues.WholeNumber),
         new("window-size", "WxH", $"size of the window in pixels (default {Blockfit.Engine.Raylib.WindowOptions.DefaultWidth}x{Blockfit.Engine.Raylib.WindowOptions.DefaultHeight})", OptionValues.WindowSize),
-        new("mode", "MODE", "mode to start in: classic, time, bomb or hexa", OptionValues.OneOf("classic", "time", "bomb", "hexa")),
+        new("mode", "MODE", "mode to start in: " + ModeCatalogue.NamesInWords, OptionValues.OneOf([.. ModeCatalogue.All.Select(m => m.Name)])),
         new("board", "SIZE", "board of the square modes: 8 or 10", OptionValues.OneOf("8", "10")),
         new("ads", "MODE", "online; offline to make every advertisement fail to load; off to show no tips or panels at all", OptionValues.OneOf("online", "offline", "off")),
         new("screenshot", "FILE", "save the last frame as a PNG and exit (after --frames, default 60)", OptionValues.NotEmpty),

@@ -40,10 +40,8 @@ public static class StatsCommand
     {
         if (options.Has("daily")) return [StatisticsStore.DailyName];
         if (options.Get("mode") is not { } modeName) return [.. StatisticsStore.Names];
-        var mode = GameOptions.ParseMode(modeName) ?? GameMode.CLASSIC;
-        var board = mode == GameMode.HEXA ? BoardType.Hexa
-            : options.GetInt("board") == GameManager.BOARD_10X10 ? BoardType.Classic_10x10 : BoardType.Classic_8x8;
-        return [(DataGameModeKey.Of(mode, board) ?? DataGameMode.CLASSIC_8X8).ToString()];
+        var mode = ModeCatalogue.Named(modeName) ?? ModeCatalogue.All[0];
+        return [mode.Board(options.GetInt("board") == GameManager.BOARD_10X10 ? 1 : 0).SavedGame.ToString()];
     }
 
     /// <summary>"classic 8x8", "hexa", "daily 8x8": the way the command line names them.</summary>

@@ -32,11 +32,12 @@ public static class GrowthRun
     /// <summary>The dialog's stretches of idle frames are kept as probe games of this seed.</summary>
     private const int DialogSeed = -1;
 
+    // Every mode on each of its boards.
     private static readonly (GameMode Mode, int Board)[] Cycle =
-    {
-        (GameMode.CLASSIC, 8), (GameMode.CLASSIC, 10), (GameMode.TIME, 8), (GameMode.TIME, 10),
-        (GameMode.BOMB, 8), (GameMode.BOMB, 10), (GameMode.HEXA, 8),
-    };
+    [
+        .. ModeCatalogue.All.SelectMany(m => m.Boards.Select(b =>
+            (m.Mode, b.Board == BoardType.Classic_10x10 ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8))),
+    ];
 
     private static readonly (GameMode Mode, int Board) Probe = (GameMode.CLASSIC, 10);
 

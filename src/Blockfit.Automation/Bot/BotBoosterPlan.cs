@@ -1,7 +1,7 @@
 /// <summary>A booster the bot means to use: which button, the cell it taps, and the board cells it expects to empty.</summary>
 public sealed class BotBoosterPlan
 {
-    /// <summary>The booster manager's button order: 0 hammer, 1 arrow (a row), 2 sword (a column).</summary>
+    /// <summary>The button's place in the booster catalogue (<see cref="BotBoosters.Hammer"/>, <see cref="BotBoosters.Arrow"/>, <see cref="BotBoosters.Sword"/>).</summary>
     public required int Button { get; init; }
 
     /// <summary>Board-view index of the cell to tap.</summary>

@@ -24,13 +24,19 @@ public sealed class BotBoosters
     /// <summary>The saved history keeps the newest four steps.</summary>
     public const int HistoryCap = 4;
 
-    public static readonly string[] Names = { "hammer", "arrow", "sword", "undo" };
+    public static readonly string[] Names = [.. BoosterCatalogue.All.Select(b => b.Name.ToLowerInvariant())];
+
+    /// <summary>The row's buttons the bot presses, by their places in the booster catalogue.</summary>
+    public static readonly int Hammer = BoosterCatalogue.IndexOf(BoosterManager.BoosterType.ONE_BLOCK_DESTROY);
+    public static readonly int Arrow = BoosterCatalogue.IndexOf(BoosterManager.BoosterType.ONE_HORIZONTAL);
+    public static readonly int Sword = BoosterCatalogue.IndexOf(BoosterManager.BoosterType.ONE_VERTICAL);
+    public static readonly int UndoButton = BoosterCatalogue.IndexOf(BoosterManager.BoosterType.BACK);
 
     private readonly HeadlessHost host;
     private readonly BotOptions options;
     private readonly BotUi ui;
     private readonly Random random;
-    private readonly int[] usedByButton = new int[3];
+    private readonly int[] usedByButton = new int[BoosterCatalogue.All.Count];
     private readonly BotKeyboard? keys;
 
     /// <param name="keys">Given, the boosters go through their keys and the cursor instead of the pointer.</param>
@@ -70,7 +76,7 @@ public sealed class BotBoosters
         bool refills = PlayingManager.Instance.CurrentGameMode?.NextPiece() == true;
         if (BotRescue.CanGoOn(view, occupied, selectable, refills)) return false;
         // Rows and columns take turns, so that a run sweeps both ways.
-        var plan = BotRescue.Choose(view, occupied, selectable, refills, Usable, usedByButton[1] <= usedByButton[2] ? 1 : 2);
+        var plan = BotRescue.Choose(view, occupied, selectable, refills, Usable, usedByButton[Arrow] <= usedByButton[Sword] ? Arrow : Sword);
         if (plan == null) return false;
         result.Boosters = (result.Boosters ?? 0) + 1;
         usedByButton[plan.Button]++;
@@ -90,6 +96,7 @@ public sealed class BotBoosters
     {
         var failures = new List<string>();
         var hint = Manager.hintInfors[button];
+        var entry = BoosterCatalogue.All[button];
         if (hint.current == 0)
         {
             int refills = hint.adsCanGet;
@@ -98,11 +105,11 @@ public sealed class BotBoosters
             string? shown = BotAds.SitOut(host);
             if (options.AdsOnline && shown != "Rewarded" && AdsScript.instance?._rewardedAd != null)
                 failures.Add("a refill showed no rewarded advertisement");
-            if (Manager.GetBoosterType != BoosterManager.BoosterType.NONE && button < 3) failures.Add("a refill selected the booster");
+            if (Manager.GetBoosterType != BoosterManager.BoosterType.NONE && entry.WaitsForCell) failures.Add("a refill selected the booster");
         }
-        if (button == 3) return failures;
+        if (!entry.WaitsForCell) return failures;
         if (PressButton(button) is { } failed) failures.Add(failed);
-        else if (Manager.GetBoosterType != (BoosterManager.BoosterType)(button + 1)) failures.Add($"pressing it selected {Manager.GetBoosterType}");
+        else if (Manager.GetBoosterType != entry.Type) failures.Add($"pressing it selected {Manager.GetBoosterType}");
         return failures;
     }
 
@@ -134,7 +141,7 @@ public sealed class BotBoosters
         }
         if (Manager.hintInfors[plan.Button].current != count - 1) failures.Add($"the tap left the count at {Manager.hintInfors[plan.Button].current}, not {count - 1}");
         if (Manager.GetBoosterType != BoosterManager.BoosterType.NONE) failures.Add("the booster is still selected after its tap");
-        host.Advance(plan.Button == 0 ? HammerSettleSeconds : SweepSettleSeconds);
+        host.Advance(plan.Button == Hammer ? HammerSettleSeconds : SweepSettleSeconds);
 
         var now = view.Occupied();
         for (int i = 0; i < now.Length; i++)
@@ -156,10 +163,10 @@ public sealed class BotBoosters
     private static bool CanUndo(BotBoardView view)
     {
         var play = PlayingManager.Instance;
-        var button = UiDirectory.Current.boosterButtons[3];
+        var button = UiDirectory.Current.boosterButtons[UndoButton];
         // A tutorial game lays out blocks of its own that its saved list does not name; its steps say less.
         if (GameManager.Instance.TutorialMode) return false;
-        if (!play.CanUndo() || !button.Interactable || !Usable(3)) return false;
+        if (!play.CanUndo() || !button.Interactable || !Usable(UndoButton)) return false;
         var step = GameManager.Instance.GetCurrentDataMode!.dataPlacePieces[^1];
         // An undo may empty a cell under a bomb, which the bot's bomb checks would not know from a fault.
         return !step.blocksHideIndex.Any(i => view.Board.allBlocksInBoard[i].BombItem != null);
@@ -169,23 +176,23 @@ public sealed class BotBoosters
     {
         var game = GameManager.Instance;
         var data = game.GetCurrentDataMode!;
-        var failures = Select(3);
+        var failures = Select(UndoButton);
         if (failures.Count > 0) return failures;
         var step = data.dataPlacePieces[^1];
         int steps = data.dataPlacePieces.Count;
-        int count = Manager.hintInfors[3].current;
+        int count = Manager.hintInfors[UndoButton].current;
         var occupied = view.Occupied().Select((o, i) => (o, i)).Where(t => t.o).Select(t => view.Cells[t.i].blockIndex).ToHashSet();
         var expected = step.DestroyLine ? step.blocksShowIndex.ToHashSet() : occupied.Except(step.blocksHideIndex).Union(step.blocksShowIndex).ToHashSet();
         var pieces = step.pieces.ToArray();
 
-        if (PressButton(3) is { } missed) return new List<string> { missed };
+        if (PressButton(UndoButton) is { } missed) return new List<string> { missed };
         host.Advance(UndoSettleSeconds);
         var now = view.Occupied().Select((o, i) => (o, i)).Where(t => t.o).Select(t => view.Cells[t.i].blockIndex).ToHashSet();
         if (!now.SetEquals(expected)) failures.Add($"the board holds [{string.Join(",", now.Order())}] instead of [{string.Join(",", expected.Order())}]");
         var tray = PieceManager.Instance.GetPiecesInGame.Select(p => p?.pieceID ?? -1).ToArray();
         if (!tray.SequenceEqual(pieces)) failures.Add($"the tray holds [{string.Join(",", tray)}] instead of [{string.Join(",", pieces)}]");
         if (data.dataPlacePieces.Count != steps - 1) failures.Add($"the history holds {data.dataPlacePieces.Count} steps, not {steps - 1}");
-        if (Manager.hintInfors[3].current != count - 1) failures.Add($"the undo count is {Manager.hintInfors[3].current}, not {count - 1}");
+        if (Manager.hintInfors[UndoButton].current != count - 1) failures.Add($"the undo count is {Manager.hintInfors[UndoButton].current}, not {count - 1}");
         if (Manager.GetBoosterType != BoosterManager.BoosterType.NONE) failures.Add("undo is still selected");
         failures.AddRange(Agreement(view));
         return failures;

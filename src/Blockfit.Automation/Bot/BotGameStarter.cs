@@ -31,12 +31,12 @@ public sealed class BotGameStarter
             if (same) return ui.Press(buttons.gameOverReplay, "game-over replay");
             if (ui.Press(buttons.gameOverHome, "game-over home") is { } home) return home;
         }
-        int mode = (int)options.Mode;
+        int mode = ModeCatalogue.IndexOf(options.Mode);
         if (mode >= buttons.modeButtons.Count) return $"the menu has no button for {options.Mode}";
         if (ui.Press(buttons.modeButtons[mode], "menu mode") is { } modeFailure) return modeFailure;
-        if (options.Mode != GameMode.HEXA)
+        if (ModeCatalogue.Of(options.Mode).Sized)
         {
-            int board = options.Board == GameManager.BOARD_10X10 ? 1 : 0;
+            int board = options.Game.BoardChoice;
             if (ui.Press(buttons.boardButtons[board], "menu board") is { } boardFailure) return boardFailure;
         }
         return ui.Press(buttons.menuPlay, "menu play");

@@ -14,7 +14,12 @@ public sealed class BotKeyboard
     public const int MaxSteps = 48;
 
     private static readonly string[] SlotKeys = { "One", "Two", "Three" };
-    private static readonly string[] BoosterKeys = { "H", "R", "C" };
+    private static readonly Dictionary<BoosterManager.BoosterType, string> BoosterKeys = new()
+    {
+        [BoosterManager.BoosterType.ONE_BLOCK_DESTROY] = "H",
+        [BoosterManager.BoosterType.ONE_HORIZONTAL] = "R",
+        [BoosterManager.BoosterType.ONE_VERTICAL] = "C",
+    };
 
     private readonly HeadlessHost host;
     private readonly BotUi ui;
@@ -60,7 +65,7 @@ public sealed class BotKeyboard
         return null;
     }
 
-    /// <summary>Presses the key of booster button <paramref name="button"/> (0 to 3); null when it pressed the button.</summary>
+    /// <summary>Presses the key of booster button <paramref name="button"/> (its place in the booster catalogue); null when it pressed the button.</summary>
     public string? PressBooster(int button)
     {
         var press = UiDirectory.Current.boosterButtons[button];
@@ -70,7 +75,7 @@ public sealed class BotKeyboard
         press.AddListener(OnClick);
         try
         {
-            Press(button < 3 ? BoosterKeys[button] : undos++ % 2 == 0 ? "U" : "Ctrl+Z");
+            Press(BoosterKeys.TryGetValue(BoosterCatalogue.All[button].Type, out var key) ? key : undos++ % 2 == 0 ? "U" : "Ctrl+Z");
         }
         finally
         {

@@ -42,25 +42,25 @@ public static class BotRescue
 
     /// <summary>The booster that lets the tray go on, among those the bot may use; null when none does.</summary>
     public static BotBoosterPlan? Choose(BotBoardView view, bool[] occupied, IReadOnlyList<Piece> tray, bool trayRefills, Func<int, bool> usable,
-        int preferredSweep = 1)
+        int? preferredSweep = null)
     {
-        if (usable(0))
+        if (usable(BotBoosters.Hammer))
         {
             for (int i = 0; i < occupied.Length; i++)
             {
                 if (!occupied[i]) continue;
                 var reach = new HashSet<int> { i };
-                if (CanGoOn(view, Without(occupied, reach), tray, trayRefills)) return new BotBoosterPlan { Button = 0, Target = i, Reach = reach };
+                if (CanGoOn(view, Without(occupied, reach), tray, trayRefills)) return new BotBoosterPlan { Button = BotBoosters.Hammer, Target = i, Reach = reach };
             }
         }
         var sweeps = new List<BotBoosterPlan>();
-        if (usable(1))
+        if (usable(BotBoosters.Arrow))
             foreach (var row in view.Cells.Select((c, i) => (c, i)).GroupBy(t => t.c.x))
-                sweeps.Add(new BotBoosterPlan { Button = 1, Target = row.First().i, Reach = Reach(view, BoosterManager.BoosterType.ONE_HORIZONTAL, row.First().i) });
-        if (usable(2))
+                sweeps.Add(new BotBoosterPlan { Button = BotBoosters.Arrow, Target = row.First().i, Reach = Reach(view, BoosterManager.BoosterType.ONE_HORIZONTAL, row.First().i) });
+        if (usable(BotBoosters.Sword))
             foreach (var column in view.Cells.Select((c, i) => (c, i)).GroupBy(t => MathF.Round(t.c.Transform.Position.X * 2f)))
-                sweeps.Add(new BotBoosterPlan { Button = 2, Target = column.First().i, Reach = SwordLine(view, column.First().i) });
-        foreach (var plan in sweeps.OrderBy(p => p.Button == preferredSweep ? 0 : 1).ThenByDescending(p => p.Reach.Count(i => occupied[i])))
+                sweeps.Add(new BotBoosterPlan { Button = BotBoosters.Sword, Target = column.First().i, Reach = SwordLine(view, column.First().i) });
+        foreach (var plan in sweeps.OrderBy(p => p.Button == (preferredSweep ?? BotBoosters.Arrow) ? 0 : 1).ThenByDescending(p => p.Reach.Count(i => occupied[i])))
         {
             if (!plan.Reach.Any(i => occupied[i])) continue;
             if (CanGoOn(view, Without(occupied, plan.Reach), tray, trayRefills)) return plan;

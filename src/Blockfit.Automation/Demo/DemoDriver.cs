@@ -149,9 +149,9 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
     /// <summary>Mode, board and play, with the menu's own buttons.</summary>
     private IEnumerator StartFromMenu(UiDirectory buttons)
     {
-        int index = (int)mode;
+        int index = ModeCatalogue.IndexOf(mode);
         if (index < buttons.modeButtons.Count) yield return pointer!.Tap(buttons.modeButtons[index], ButtonFrames);
-        if (mode != GameMode.HEXA && buttons.boardButtons.Count > 1)
+        if (ModeCatalogue.Of(mode).Sized && buttons.boardButtons.Count > 1)
             yield return pointer!.Tap(buttons.boardButtons[board == GameManager.BOARD_10X10 ? 1 : 0], ButtonFrames);
         yield return pointer!.Tap(buttons.menuPlay, ButtonFrames);
         if (ScreenManager.Instance.CurrentScreenId != GameScreenBuilder.ScreenId) yield break;

@@ -34,8 +34,8 @@ public sealed class GameSession : IDisposable
     public void StartFromMenu()
     {
         var menu = Host.Scene.FindObjectOfType<MenuScreen>() ?? throw new InvalidOperationException("the scene has no menu");
-        menu.OnEventSelectMode((int)Options.Mode);
-        menu.OnEventSelectBoard(Options.Board == GameManager.BOARD_10X10 ? 1 : 0);
+        menu.OnEventSelectMode(ModeCatalogue.IndexOf(Options.Mode));
+        menu.OnEventSelectBoard(Options.BoardChoice);
         menu.OnEventPlay();
         Host.Step();
     }

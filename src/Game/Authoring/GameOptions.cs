@@ -44,18 +44,13 @@ public sealed record GameOptions
     /// <summary>Open the daily game of this date at once (the command line's <c>--daily</c>).</summary>
     public DateOnly? Daily { get; init; }
 
-    public BoardType StartBoard => Mode == GameMode.HEXA ? BoardType.Hexa
-        : Board == GameManager.BOARD_10X10 ? BoardType.Classic_10x10 : BoardType.Classic_8x8;
+    public BoardType StartBoard => ModeCatalogue.Of(Mode).Board(BoardChoice).Board;
+
+    /// <summary>The menu's size button that <see cref="Board"/> names: 0 for 8 × 8, 1 for 10 × 10.</summary>
+    public int BoardChoice => Board == GameManager.BOARD_10X10 ? 1 : 0;
 
     /// <summary>The mode's name on the command line and in the bot's lines: "classic", "time", "bomb", "hexa".</summary>
-    public static string ModeName(GameMode mode) => mode.ToString().ToLowerInvariant();
+    public static string ModeName(GameMode mode) => ModeCatalogue.Of(mode).Name;
 
-    public static GameMode? ParseMode(string text) => text.ToLowerInvariant() switch
-    {
-        "classic" => GameMode.CLASSIC,
-        "time" => GameMode.TIME,
-        "bomb" => GameMode.BOMB,
-        "hexa" => GameMode.HEXA,
-        _ => null,
-    };
+    public static GameMode? ParseMode(string text) => ModeCatalogue.Named(text)?.Mode;
 }

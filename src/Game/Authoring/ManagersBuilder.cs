@@ -24,7 +24,7 @@ public static class ManagersBuilder
         var game = new SceneObject("GameManager", managers.Transform).AddComponent<GameManager>();
         game.gameMode = settings.Mode;
         game.boardType = settings.StartBoard;
-        game.CurrentDataGameMode = DataGameModeKey.Of(game.gameMode, game.boardType) ?? DataGameMode.CLASSIC_8X8;
+        game.CurrentDataGameMode = ModeCatalogue.SavedGame(game.gameMode, game.boardType) ?? DataGameMode.CLASSIC_8X8;
 
         new SceneObject("GameRecorder", managers.Transform).AddComponent<GameRecorder>().today = settings.UtcToday;
 

@@ -1,6 +1,5 @@
 /// <summary>
-/// The play controller with its three boards, the piece supply with its tray and piece sets, and the mode
-/// objects of the classic and hexa games.
+/// The play controller with its three boards, and the piece supply with its tray and piece sets.
 /// </summary>
 public static class PlayBuilder
 {
@@ -28,11 +27,6 @@ public static class PlayBuilder
         prefabs.blockPrefab = PieceTemplateBuilder.Block(square);
         prefabs.blockHexaPrefab = PieceTemplateBuilder.Block(hexa);
 
-        Mode("ClassicMode", GameMode.CLASSIC);
-        Mode("HexaMode", GameMode.HEXA);
         return new PlayParts(play, pieces);
     }
-
-    private static void Mode(string name, GameMode mode) =>
-        new SceneObject(name).AddComponent<EmptyMode>().gameMode = mode;
 }

@@ -34,9 +34,11 @@ public class BoosterManager : SingletonComponent<BoosterManager>
 
         private IKeyValueStore Store => store ?? throw new InvalidOperationException("The booster count has no store yet");
 
-        public void LoadHintInfor() => current = StoredBoosterCount.Read(Store, boosterType.ToString(), start);
+        private string Key => BoosterCatalogue.Find(boosterType)?.StoredKey ?? boosterType.ToString();
 
-        public void SaveHintInfor() => Store.SetInt(boosterType.ToString(), current);
+        public void LoadHintInfor() => current = StoredBoosterCount.Read(Store, Key, start);
+
+        public void SaveHintInfor() => Store.SetInt(Key, current);
     }
 
     public const int maxAdsGetBoosterOneGame = BoosterCounts.RefillsPerGame;
@@ -57,6 +59,8 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     public UIText? textBoosterOneHorizontal;
     public UIText? textBoosterOneVertical;
     public UIText? textBoosterBack;
+    /// <summary>The count labels of the row's buttons, in the order of <see cref="hintInfors"/>.</summary>
+    public List<UIText> countLabels = new();
     public RectTransform[] rectButtonsBooster = Array.Empty<RectTransform>();
     public SceneObject? hammerObj;
     public ClipAnimation? hammerAnimation;
@@ -77,7 +81,8 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         var game = GameManager.Instance;
         game.SetupPlayGame += SetupPlayGame;
         game.ReturnHome += OnEventBoosterCancel;
-        if (rectButtonsBooster.Length > 0) btnUndo = rectButtonsBooster[^1].SceneObject.GetComponent<Button>();
+        int undo = BoosterCatalogue.IndexOf(BoosterType.BACK);
+        if (undo >= 0 && undo < rectButtonsBooster.Length) btnUndo = rectButtonsBooster[undo].SceneObject.GetComponent<Button>();
         ScreenManager.TryGetInstance()?.backKeyTakers.Add(CancelByBackKey);
     }
 
@@ -99,72 +104,60 @@ public class BoosterManager : SingletonComponent<BoosterManager>
 
     public void UpdateTexNumberBooster()
     {
-        var labels = new[] { textBoosterOneBlock, textBoosterOneHorizontal, textBoosterOneVertical, textBoosterBack };
         bool tipsOff = AdBreaks.SwitchedOff(Scene);
-        for (int i = 0; i < labels.Length && i < hintInfors.Count; i++)
-        {
-            var label = labels[i];
-            if (label == null) continue;
-            label.Text = BoosterCounts.Label(hintInfors[i], tipsOff);
-        }
+        for (int i = 0; i < countLabels.Count && i < hintInfors.Count; i++)
+            countLabels[i].Text = BoosterCounts.Label(hintInfors[i], tipsOff);
     }
 
-    /// <summary>A press of booster button <paramref name="booster"/> (0 to 3).</summary>
+    /// <summary>A press of booster button <paramref name="booster"/>: its place in the <see cref="BoosterCatalogue"/>.</summary>
     public void OnEventUseBooster(int booster)
     {
         // Only the look of the previous button changes here; a selection it held stays.
         if (currentBooster >= 0) ScaleButton(currentBooster, false, ScaleDuration);
         currentBooster = booster;
         if (booster < 0 || booster >= hintInfors.Count) return;
+        var hint = hintInfors[booster];
+        if (BoosterCatalogue.Find(hint.boosterType) is not { } entry) return;
         // A second press on the booster that waits for a cell puts it down again.
-        if (booster < 3 && boosterType == (BoosterType)(booster + 1))
+        if (entry.WaitsForCell && boosterType == entry.Type)
         {
             OnEventBoosterCancel();
             return;
         }
-        var hint = hintInfors[booster];
         if (!BoosterCounts.CanPress(hint)) return;
-
-        switch (booster)
+        if (!BoosterCounts.HasUse(hint))
         {
-            case 0:
-            case 1:
-            case 2:
-                if (BoosterCounts.HasUse(hint))
-                {
-                    boosterType = (BoosterType)(booster + 1);
-                    ScaleButton(booster, true, ScaleDuration);
-                }
-                else
-                {
-                    Refill(booster);
-                }
-                break;
-            case 3:
-                if (BoosterCounts.HasUse(hint))
-                {
-                    if (!PlayingManager.Instance.CanUndo()) return;
-                    boosterType = BoosterType.BACK;
-                    PlayingManager.Instance.Undo();
-                    ScaleButton(booster, true, UndoDuration);
-                    // The undo is done and is what is charged, whatever is pressed before its button settles;
-                    // a booster selected meanwhile stays selected. Counts outlive games, so the charge is no
-                    // game's work and is kept when the game is left meanwhile.
-                    Timer.Schedule(this, UndoDuration, () =>
-                    {
-                        bool stillSelected = boosterType == BoosterType.BACK;
-                        Charge(BoosterType.BACK);
-                        ScaleButton(booster, false, UndoDuration);
-                        if (stillSelected) SetBoosterType(BoosterType.NONE);
-                        VisibleButtonUndo();
-                    });
-                }
-                else
-                {
-                    Refill(booster);
-                }
-                break;
+            Refill(booster);
+            return;
         }
+        if (entry.WaitsForCell)
+        {
+            boosterType = entry.Type;
+            ScaleButton(booster, true, ScaleDuration);
+        }
+        else if (entry.Type == BoosterType.BACK)
+        {
+            Undo(booster);
+        }
+    }
+
+    private void Undo(int booster)
+    {
+        if (!PlayingManager.Instance.CanUndo()) return;
+        boosterType = BoosterType.BACK;
+        PlayingManager.Instance.Undo();
+        ScaleButton(booster, true, UndoDuration);
+        // The undo is done and is what is charged, whatever is pressed before its button settles;
+        // a booster selected meanwhile stays selected. Counts outlive games, so the charge is no
+        // game's work and is kept when the game is left meanwhile.
+        Timer.Schedule(this, UndoDuration, () =>
+        {
+            bool stillSelected = boosterType == BoosterType.BACK;
+            Charge(BoosterType.BACK);
+            ScaleButton(booster, false, UndoDuration);
+            if (stillSelected) SetBoosterType(BoosterType.NONE);
+            VisibleButtonUndo();
+        });
     }
 
     // The booster is granted at once; the advertisement is only asked for.
@@ -230,9 +223,8 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     /// <summary>Spends one of the used booster and stores it; false for no booster.</summary>
     private bool Charge(BoosterType used)
     {
-        int index = (int)used - 1;
-        if (index < 0 || index >= hintInfors.Count) return false;
-        var hint = hintInfors[index];
+        var hint = hintInfors.Find(h => h.boosterType == used);
+        if (used == BoosterType.NONE || hint == null) return false;
         BoosterCounts.Spend(hint);
         hint.SaveHintInfor();
         GameRecorder.TryGetInstance()?.Assisted();

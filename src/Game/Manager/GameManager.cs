@@ -124,7 +124,7 @@ public class GameManager : SingletonComponent<GameManager>
     {
         VisibleButton(true);
         // The board played decides where the game is kept, whatever was chosen before it.
-        if (Daily == null && DataGameModeKey.Of(gameMode, boardType) is { } key) CurrentDataGameMode = key;
+        if (Daily == null && ModeCatalogue.SavedGame(gameMode, boardType) is { } key) CurrentDataGameMode = key;
         currentDataMode = Daily?.Game ?? dataInGame.FindDataMode(CurrentDataGameMode);
         SetupPlayGame?.Invoke();
         currentScore = currentDataMode!.currentScore;

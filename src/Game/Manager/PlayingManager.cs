@@ -51,6 +51,14 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     public void AddGameMode(IGameMode gameMode) => gameModes.Add(gameMode);
 
+    /// <summary>The board view of <paramref name="type"/>.</summary>
+    public BoardContainer? BoardOf(BoardType type) => type switch
+    {
+        BoardType.Hexa => boardHexa,
+        BoardType.Classic_10x10 => boardClassic10x10,
+        _ => boardClassic8x8,
+    };
+
     public void SetupPlayGame()
     {
         var game = GameManager.Instance;

@@ -16,7 +16,7 @@ public sealed class SettingsReturner : Behaviour
         if (back.InGame && back.Daily is { } date) DirectStart.StartDaily(date);
         else if (back.InGame && Scene.FindObjectOfType<MenuScreen>() is { } menu)
         {
-            menu.OnEventSelectMode((int)back.Mode);
+            menu.OnEventSelectMode(ModeCatalogue.IndexOf(back.Mode));
             menu.OnEventSelectBoard(back.Board == BoardType.Classic_10x10 ? 1 : 0);
             menu.OnEventPlay();
         }

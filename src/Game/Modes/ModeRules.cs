@@ -9,11 +9,5 @@ public static class ModeRules
     public const string Bomb = "Bomb: clear a bomb's line before it hits 0";
     public const string Hexa = "Hexa: fill a row or a diagonal to clear it";
 
-    public static string Rule(GameMode mode) => mode switch
-    {
-        GameMode.TIME => Time,
-        GameMode.BOMB => Bomb,
-        GameMode.HEXA => Hexa,
-        _ => Classic,
-    };
+    public static string Rule(GameMode mode) => ModeCatalogue.Of(mode).Rule;
 }

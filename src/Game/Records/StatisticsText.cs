@@ -41,16 +41,8 @@ public static class StatisticsText
     public static string Heading(int tab, int board)
     {
         if (tab == StatisticsScreen.DailyTab) return Texts.Get("Daily") + " \u00b7 8 \u00d7 8";
-        var mode = (GameMode)tab;
-        string name = mode switch
-        {
-            GameMode.TIME => "Time",
-            GameMode.BOMB => "Bomb",
-            GameMode.HEXA => "Hexa",
-            _ => "Classic",
-        };
-        name = Texts.Get(name);
-        if (mode == GameMode.HEXA) return name;
-        return name + (board == 1 ? " \u00b7 10 \u00d7 10" : " \u00b7 8 \u00d7 8");
+        var mode = ModeCatalogue.All[Math.Clamp(tab, 0, StatisticsScreen.DailyTab - 1)];
+        string name = Texts.Get(mode.Label);
+        return mode.Board(board).Size is { } size ? name + " \u00b7 " + size : name;
     }
 }

@@ -70,7 +70,7 @@ public class MenuScreen : ScreenFrameWork.Screen
         var today = GameRecorder.TryGetInstance()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
         bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
         HideAllBoard();
-        boardPlaying[(int)BoardType.Classic_8x8].SetActive(true);
+        PlayingManager.Instance.BoardOf(BoardType.Classic_8x8)?.SceneObject.SetActive(true);
         game.SetGameMode(GameMode.CLASSIC);
         game.SetBoardType(BoardType.Classic_8x8);
         SpriteManager.Instance.SetupImage();
@@ -88,27 +88,19 @@ public class MenuScreen : ScreenFrameWork.Screen
         screens.backStack.Add(MenuScreenBuilder.ScreenId);
     }
 
+    /// <summary>A press of mode button <paramref name="mode"/>: its place in the <see cref="ModeCatalogue"/>.</summary>
     public void OnEventSelectMode(int mode)
     {
         var game = GameManager.Instance;
-        foreach (GameMode value in Enum.GetValues<GameMode>())
+        if (mode >= 0 && mode < ModeCatalogue.All.Count)
         {
-            if ((int)value != mode) continue;
             gameModeSelectObj[currentMode].SetActive(false);
             currentMode = mode;
-            game.SetGameMode(value);
-            if (value == GameMode.HEXA)
-            {
-                game.SetBoardType(BoardType.Hexa);
-                game.CurrentDataGameMode = DataGameMode.HEXA;
-            }
-            else
-            {
-                SetGameMode();
-            }
+            game.SetGameMode(ModeCatalogue.All[mode].Mode);
+            SetGameMode();
             gameModeSelectObj[currentMode].SetActive(true);
         }
-        bool sized = game.GetGameMode != GameMode.HEXA;
+        bool sized = ModeCatalogue.Of(game.GetGameMode).Sized;
         foreach (var choice in boardChoices)
         {
             choice.Interactable = sized;
@@ -125,7 +117,6 @@ public class MenuScreen : ScreenFrameWork.Screen
         boardsSelected[currentBoard].SetActive(false);
         currentBoard = board;
         boardsSelected[board].SetActive(true);
-        if (game.GetGameMode != GameMode.HEXA) game.SetBoardType(board != 0 ? BoardType.Classic_10x10 : BoardType.Classic_8x8);
         SetGameMode();
         ShowStanding();
         KeepChoice();
@@ -133,7 +124,7 @@ public class MenuScreen : ScreenFrameWork.Screen
 
     // The next launch starts here.
     private void KeepChoice() =>
-        MenuChoice.Write(Scene.Store, (GameMode)currentMode, currentBoard == 1 ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8);
+        MenuChoice.Write(Scene.Store, ModeCatalogue.All[currentMode].Mode, currentBoard == 1 ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8);
 
     /// <summary>
     /// Where the player stands in the chosen mode and board: its rule, its best score, and "Continue" with
@@ -143,7 +134,7 @@ public class MenuScreen : ScreenFrameWork.Screen
     public void ShowStanding()
     {
         var game = GameManager.Instance;
-        if (modeRule != null) modeRule.Text = Texts.Get(ModeRules.Rule(game.GetGameMode));
+        if (modeRule != null) modeRule.Text = Texts.Get(ModeCatalogue.Of(game.GetGameMode).Rule);
         var data = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
         if (bestScoreText != null) bestScoreText.Text = MenuTexts.Best(data?.bestScore ?? 0);
         bool tutorial = game.GetGameMode == GameMode.HEXA ? game.GetGameSetting.tutorialHexa : game.GetGameSetting.tutorialClassic;
@@ -162,39 +153,20 @@ public class MenuScreen : ScreenFrameWork.Screen
         // The panel stops game time, so a cross-fade behind it would stand half done: switch at once.
         bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
         HideAllBoard();
-        boardPlaying[(int)game.GetBoardType].SetActive(true);
+        PlayingManager.Instance.BoardOf(game.GetBoardType)?.SceneObject.SetActive(true);
         if (panel) ScreenManager.Instance.Show("game", false, true);
         else ScreenManager.Instance.Show("game");
         game.LeaveDaily();
         game.PlayGame();
     }
 
+    /// <summary>The game controller takes the board of the chosen size (or the mode's one board) and where its game is saved.</summary>
     public void SetGameMode()
     {
         var game = GameManager.Instance;
-        if (game.GetGameMode == GameMode.HEXA) return;
-        if (currentBoard != 0)
-        {
-            game.SetBoardType(BoardType.Classic_10x10);
-            game.CurrentDataGameMode = currentMode switch
-            {
-                0 => DataGameMode.CLASSIC_10X10,
-                1 => DataGameMode.TIME_10X10,
-                2 => DataGameMode.BOMB_10X10,
-                _ => game.CurrentDataGameMode,
-            };
-        }
-        else
-        {
-            game.SetBoardType(BoardType.Classic_8x8);
-            game.CurrentDataGameMode = currentMode switch
-            {
-                0 => DataGameMode.CLASSIC_8X8,
-                1 => DataGameMode.TIME_8X8,
-                2 => DataGameMode.BOMB_8X8,
-                _ => game.CurrentDataGameMode,
-            };
-        }
+        var board = ModeCatalogue.Of(game.GetGameMode).Board(currentBoard);
+        game.SetBoardType(board.Board);
+        game.CurrentDataGameMode = board.SavedGame;
     }
 
     public void HideAllBoard()

@@ -8,8 +8,8 @@ using Blockfit.Engine.UI;
 /// </summary>
 public class StatisticsScreen : ScreenFrameWork.Screen
 {
-    /// <summary>The modes the screen offers, in the order of its tabs: the four modes, then the daily game.</summary>
-    public const int DailyTab = 4;
+    /// <summary>The tabs are the modes of the <see cref="ModeCatalogue"/> in its order, then the daily game.</summary>
+    public static int DailyTab => ModeCatalogue.All.Count;
 
     /// <summary>A window this much wider than the reference layout (in its units) shows the two panels side by side.</summary>
     public const float SideBySideWidth = 2160f;
@@ -50,9 +50,7 @@ public class StatisticsScreen : ScreenFrameWork.Screen
     public static string NameOf(int tab, int board)
     {
         if (tab == DailyTab) return StatisticsStore.DailyName;
-        var mode = (GameMode)tab;
-        var type = mode == GameMode.HEXA ? BoardType.Hexa : board == 1 ? BoardType.Classic_10x10 : BoardType.Classic_8x8;
-        return (DataGameModeKey.Of(mode, type) ?? DataGameMode.CLASSIC_8X8).ToString();
+        return ModeCatalogue.All[Math.Clamp(tab, 0, DailyTab - 1)].Board(board).SavedGame.ToString();
     }
 
     public override void Show(bool back, bool immediate)
@@ -85,7 +83,7 @@ public class StatisticsScreen : ScreenFrameWork.Screen
     {
         Shown = StatisticsStore.Read(Scene.Store, ShownName);
         for (int i = 0; i < modeRings.Count; i++) modeRings[i].SetActive(i == tab);
-        bool sized = tab < (int)GameMode.HEXA;
+        bool sized = tab < DailyTab && ModeCatalogue.All[tab].Sized;
         for (int i = 0; i < boardRings.Count; i++) boardRings[i].SetActive(sized && i == board);
         foreach (var choice in boardChoices)
         {

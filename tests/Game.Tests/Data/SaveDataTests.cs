@@ -125,7 +125,7 @@ public class SaveDataTests
         var loaded = JsonFields.FromJson<DataInGame>(JsonFields.ToJson(stored));
         loaded.Load();
 
-        Assert.Equal(7, loaded.dataGameModes.Count);
+        Assert.Equal(Enum.GetValues<DataGameMode>().Length, loaded.dataGameModes.Count);
         Assert.Equal(77, loaded.FindDataMode(DataGameMode.TIME_8X8)!.bestScore);
         Assert.Equal(0, loaded.FindDataMode(DataGameMode.HEXA)!.bestScore);
     }
@@ -202,7 +202,7 @@ public class SaveDataTests
     [InlineData(GameMode.HEXA, BoardType.Hexa, DataGameMode.HEXA)]
     public void ModeAndBoardPickTheirSavedGame(GameMode mode, BoardType board, DataGameMode expected)
     {
-        Assert.Equal(expected, DataGameModeKey.Of(mode, board));
+        Assert.Equal(expected, ModeCatalogue.SavedGame(mode, board));
     }
 
     [Theory]
@@ -211,7 +211,7 @@ public class SaveDataTests
     [InlineData(GameMode.HEXA, BoardType.Classic_8x8)]
     public void PairingsNeverPlayedHaveNoSavedGame(GameMode mode, BoardType board)
     {
-        Assert.Null(DataGameModeKey.Of(mode, board));
+        Assert.Null(ModeCatalogue.SavedGame(mode, board));
     }
 
     private static string Quoted(string text) => "\"" + text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";

@@ -98,7 +98,7 @@ public class GameManagerStorageTests
         Assert.Contains($"\"{key}\"", errors[0]);
         Assert.Contains(why, errors[0]);
         Assert.Equal(text, game.Store.GetString(key + ".backup"));
-        Assert.Equal(7, GameManager.Instance.dataInGame.dataGameModes.Count);
+        Assert.Equal(Enum.GetValues<DataGameMode>().Length, GameManager.Instance.dataInGame.dataGameModes.Count);
         if (key == "GameSetting") Assert.Equal(FirstLaunchSetting, game.Store.GetString("GameSetting"));
     }
 

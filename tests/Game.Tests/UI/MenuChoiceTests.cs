@@ -15,7 +15,7 @@ public sealed class MenuChoiceTests : IDisposable
 
     private static void AssertChosen(UiSession s, int mode, int board, DataGameMode data)
     {
-        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == mode), s.Menu.gameModeSelectObj.Select(o => o.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, ModeCatalogue.All.Count).Select(i => i == mode), s.Menu.gameModeSelectObj.Select(o => o.ActiveSelf));
         Assert.Equal(Enumerable.Range(0, 2).Select(i => i == board), s.Menu.boardsSelected.Select(o => o.ActiveSelf));
         Assert.Equal(data, s.Manager.CurrentDataGameMode);
     }

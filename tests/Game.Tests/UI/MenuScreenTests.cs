@@ -10,7 +10,7 @@ public class MenuScreenTests
     private static void AssertHighlights(UiSession s, int mode, int board)
     {
         var menu = s.Menu;
-        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == mode), menu.gameModeSelectObj.Select(o => o.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, ModeCatalogue.All.Count).Select(i => i == mode), menu.gameModeSelectObj.Select(o => o.ActiveSelf));
         Assert.Equal(Enumerable.Range(0, 2).Select(i => i == board), menu.boardsSelected.Select(o => o.ActiveSelf));
     }
 

@@ -1,5 +1,5 @@
 /// <summary>
-/// The booster manager with its four counts, the hammer, the pooled sword and arrow templates, and the
+/// The booster manager with a count per entry of the <see cref="BoosterCatalogue"/>, the hammer, the pooled sword and arrow templates, and the
 /// booster buttons in the game screen's row. Built after the UI, whose row it fills.
 /// </summary>
 public static class BoostersBuilder
@@ -10,8 +10,8 @@ public static class BoostersBuilder
     public static BoosterManager Build(PrefabsManager prefabs, GameManager game, UiDirectory directory)
     {
         var boosters = new SceneObject("BoosterManager").AddComponent<BoosterManager>();
-        for (int type = (int)BoosterManager.BoosterType.ONE_BLOCK_DESTROY; type <= (int)BoosterManager.BoosterType.BACK; type++)
-            boosters.hintInfors.Add(new BoosterManager.HintInfor { boosterType = (BoosterManager.BoosterType)type, start = StartCount });
+        foreach (var entry in BoosterCatalogue.All)
+            boosters.hintInfors.Add(new BoosterManager.HintInfor { boosterType = entry.Type, start = entry.Start });
 
         boosters.hammerObj = HammerBuilder.Build(out var strike);
         boosters.hammerAnimation = strike;

@@ -1,7 +1,8 @@
 using Blockfit.Engine.UI;
 
 /// <summary>
-/// The four booster buttons in the game screen's booster row: hammer, arrow, sword, undo. Each is a pill
+/// The booster buttons in the game screen's booster row, one per entry of the <see cref="BoosterCatalogue"/>
+/// (hammer, arrow, sword, undo). Each is a pill
 /// with its icon and its count label ("x1", or the offer of a refill at zero); its first child is the
 /// selection ring, shown while the booster waits for a cell.
 /// </summary>
@@ -13,28 +14,26 @@ public static class BoosterRowBuilder
     public const float CountY = -38f;
     public const float CountSize = 40f;
 
-    public static readonly string[] Names = { "Hammer", "Arrow", "Sword", "Undo" };
-
     public static void Build(RectTransform row, BoosterManager boosters, GameManager game, UiDirectory directory)
     {
-        var icons = new[] { BoosterIconArt.Hammer(), BoosterIconArt.Arrow(), BoosterIconArt.Sword(), BoosterIconArt.Undo() };
+        var entries = BoosterCatalogue.All;
         int w = (int)ButtonSize.X, h = (int)ButtonSize.Y;
         var face = UiArt.SecondaryPill(w, h);
         var ring = UiArt.SelectionRing(w, h);
-        var rects = new RectTransform[Names.Length];
-        var labels = new UIText[Names.Length];
+        var rects = new RectTransform[entries.Count];
+        var labels = new UIText[entries.Count];
         float lift = ButtonSize.Y * UiArt.LipDepth / 2;
 
-        for (int i = 0; i < Names.Length; i++)
+        for (int i = 0; i < entries.Count; i++)
         {
             int index = i;
-            var anchor = new Vector2((i + 0.5f) / Names.Length, 0.5f);
-            var button = UiKit.Button("Booster" + Names[i], row, face, new UiPlace(anchor, Vector2.Zero, ButtonSize));
+            var anchor = new Vector2((i + 0.5f) / entries.Count, 0.5f);
+            var button = UiKit.Button("Booster" + entries[i].Name, row, face, new UiPlace(anchor, Vector2.Zero, ButtonSize));
             // The first child is the selected look that the booster manager switches.
             var selected = UiKit.Stretched("Selected", button.Transform);
             UiKit.Image(selected, ring, Color.White);
             selected.SceneObject.SetActive(false);
-            UiKit.Image("Icon", button.Transform, icons[i],
+            UiKit.Image("Icon", button.Transform, entries[i].Icon(),
                 new UiPlace(UiKit.Center, new Vector2(0f, IconY + lift), new Vector2(IconSize, IconSize)));
             labels[i] = UiKit.Label("Count", button.Transform, "x1", new TextStyle(CountSize, Palette.HighlightText),
                 new UiPlace(UiKit.Center, new Vector2(0f, CountY + lift), new Vector2(ButtonSize.X - 16f, CountSize * 1.3f)));
@@ -45,9 +44,11 @@ public static class BoosterRowBuilder
         }
 
         boosters.rectButtonsBooster = rects;
-        boosters.textBoosterOneBlock = labels[0];
-        boosters.textBoosterOneHorizontal = labels[1];
-        boosters.textBoosterOneVertical = labels[2];
-        boosters.textBoosterBack = labels[3];
+        boosters.countLabels.AddRange(labels);
+        UIText? Label(BoosterManager.BoosterType type) => BoosterCatalogue.IndexOf(type) is var i and >= 0 ? labels[i] : null;
+        boosters.textBoosterOneBlock = Label(BoosterManager.BoosterType.ONE_BLOCK_DESTROY);
+        boosters.textBoosterOneHorizontal = Label(BoosterManager.BoosterType.ONE_HORIZONTAL);
+        boosters.textBoosterOneVertical = Label(BoosterManager.BoosterType.ONE_VERTICAL);
+        boosters.textBoosterBack = Label(BoosterManager.BoosterType.BACK);
     }
 }

@@ -43,14 +43,6 @@ public static class MenuScreenBuilder
     public const float CornerInset = 105f;
     public const float LogoBlock = 64f;
 
-    private static readonly (string Label, Func<Sprite> Icon)[] Modes =
-    {
-        ("Classic", IconArt.ModeClassic),
-        ("Time", IconArt.ModeTime),
-        ("Bomb", IconArt.ModeBomb),
-        ("Hexa", IconArt.ModeHexa),
-    };
-
     private static readonly string[] Boards = { "8 \u00d7 8", "10 \u00d7 10" };
 
     public static MenuScreen Build(Transform screens, UiDirectory directory, GameOptions settings, PlayingManager playing)
@@ -74,11 +66,12 @@ public static class MenuScreenBuilder
 
         UiKit.Label("ModeCaption", content, "GAME MODE", new TextStyle(UiKit.CaptionSize, Palette.TextSoft),
             new UiPlace(UiKit.Top, new Vector2(0f, ModeCaptionY), new Vector2(600f, 60f)));
-        for (int mode = 0; mode < Modes.Length; mode++)
+        var modes = ModeCatalogue.All;
+        for (int mode = 0; mode < modes.Count; mode++)
         {
             int chosen = mode;
             var at = new Vector2(mode % 2 == 0 ? -ColumnOffset : ColumnOffset, ModeRowY - (mode / 2) * ModeRowGap);
-            var (button, ring) = Choice($"Mode{Modes[mode].Label}", content, Modes[mode].Label, Modes[mode].Icon(), at, ModeSize);
+            var (button, ring) = Choice($"Mode{modes[mode].Label}", content, modes[mode].Label, modes[mode].Icon(), at, ModeSize);
             button.AddListener(() => menu.OnEventSelectMode(chosen));
             menu.gameModeSelectObj.Add(ring);
             directory.modeButtons.Add(button);
@@ -138,8 +131,8 @@ public static class MenuScreenBuilder
         menu.boardPlaying.AddRange(BoardViews(playing));
 
         // The command line's mode and board (else the last ones chosen) are the menu's first selection.
-        menu.currentMode = (int)settings.Mode;
-        menu.currentBoard = settings.Board == GameManager.BOARD_10X10 ? 1 : 0;
+        menu.currentMode = ModeCatalogue.IndexOf(settings.Mode);
+        menu.currentBoard = settings.BoardChoice;
         return menu;
     }
 

@@ -33,7 +33,8 @@ public static class StatisticsScreenBuilder
     public const float CornerButton = 130f;
     public const float CornerInset = 105f;
 
-    private static readonly string[] Tabs = { "Classic", "Time", "Bomb", "Hexa", "Daily" };
+    // One tab per mode, then the daily game's.
+    private static readonly string[] Tabs = [.. ModeCatalogue.All.Select(m => m.Label), "Daily"];
     private static readonly string[] Boards = { "8 \u00d7 8", "10 \u00d7 10" };
 
     public static StatisticsScreen Build(Transform screens, UiDirectory directory)
@@ -60,7 +61,7 @@ public static class StatisticsScreenBuilder
         for (int i = 0; i < Tabs.Length; i++)
         {
             int chosen = i;
-            var (button, ring) = Choice($"Tab{Tabs[i]}", content, Tabs[i], new Vector2((i - 2) * TabGap, TabsY), TabSize, UiKit.CaptionSize * 0.9f);
+            var (button, ring) = Choice($"Tab{Tabs[i]}", content, Tabs[i], new Vector2((i - (Tabs.Length - 1) / 2f) * TabGap, TabsY), TabSize, UiKit.CaptionSize * 0.9f);
             button.AddListener(() => screen.OnEventSelectTab(chosen));
             screen.modeRings.Add(ring);
             directory.statisticsTabs.Add(button);

@@ -9,10 +9,10 @@ public static class BoosterReach
     public const float SwordReach = 0.5f * BoardLayout.CellSpacing + SweepTemplates.BladeWidth / 2f - 0.01f;
 
     /// <summary>The reached cells, grid indices in grid order; the cell itself for the hammer and anything else.</summary>
-    public static IReadOnlyList<int> Of(BoardGeometry geometry, BoosterManager.BoosterType booster, int index) => booster switch
+    public static IReadOnlyList<int> Of(BoardGeometry geometry, BoosterManager.BoosterType booster, int index) => BoosterCatalogue.Find(booster)?.Reach switch
     {
-        BoosterManager.BoosterType.ONE_HORIZONTAL => geometry.Playable.Where(c => geometry.X(c) == geometry.X(index)).ToList(),
-        BoosterManager.BoosterType.ONE_VERTICAL => geometry.Playable
+        BoosterReachKind.Row => geometry.Playable.Where(c => geometry.X(c) == geometry.X(index)).ToList(),
+        BoosterReachKind.Column => geometry.Playable
             .Where(c => MathF.Abs(geometry.Position(c).X - geometry.Position(index).X) < SwordReach).ToList(),
         _ => new[] { index },
     };

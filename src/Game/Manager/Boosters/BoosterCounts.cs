@@ -35,6 +35,6 @@ public static class BoosterCounts
     /// <summary>A new game gives every booster its refills again.</summary>
     public static void RestoreRefills(IEnumerable<BoosterManager.HintInfor> hints)
     {
-        foreach (var hint in hints) hint.adsCanGet = RefillsPerGame;
+        foreach (var hint in hints) hint.adsCanGet = BoosterCatalogue.Find(hint.boosterType)?.RefillsPerGame ?? RefillsPerGame;
     }
 }

@@ -12,11 +12,5 @@ public static class BoosterTexts
     public const string RefillNeedsTips = "Needs tips";
 
     /// <summary>What to do next with the booster that waits for a cell; null when none waits.</summary>
-    public static string? Hint(BoosterManager.BoosterType type) => type switch
-    {
-        BoosterManager.BoosterType.ONE_BLOCK_DESTROY => HammerHint,
-        BoosterManager.BoosterType.ONE_HORIZONTAL => ArrowHint,
-        BoosterManager.BoosterType.ONE_VERTICAL => SwordHint,
-        _ => null,
-    };
+    public static string? Hint(BoosterManager.BoosterType type) => BoosterCatalogue.Find(type)?.Hint;
 }

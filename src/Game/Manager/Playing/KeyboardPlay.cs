@@ -18,7 +18,10 @@ public sealed class KeyboardPlay
         ("Up", CursorStep.Up), ("W", CursorStep.Up), ("Down", CursorStep.Down), ("S", CursorStep.Down),
         ("Left", CursorStep.Left), ("A", CursorStep.Left), ("Right", CursorStep.Right), ("D", CursorStep.Right),
     };
-    private static readonly (string Key, int Button)[] BoosterKeys = { ("H", 0), ("R", 1), ("C", 2) };
+    private static readonly (string Key, BoosterManager.BoosterType Booster)[] BoosterKeys =
+    {
+        ("H", BoosterManager.BoosterType.ONE_BLOCK_DESTROY), ("R", BoosterManager.BoosterType.ONE_HORIZONTAL), ("C", BoosterManager.BoosterType.ONE_VERTICAL),
+    };
 
     private readonly PlayingManager play;
     private BoardCursor? cursor;
@@ -102,8 +105,7 @@ public sealed class KeyboardPlay
         return PlayingManager.Instance.CanClickPiece;
     }
 
-    private static bool BoosterWaiting => BoosterManager.TryGetInstance() is { } b && b.GetBoosterType is
-        BoosterManager.BoosterType.ONE_BLOCK_DESTROY or BoosterManager.BoosterType.ONE_HORIZONTAL or BoosterManager.BoosterType.ONE_VERTICAL;
+    private static bool BoosterWaiting => BoosterManager.TryGetInstance() is { } b && BoosterCatalogue.Find(b.GetBoosterType) is { WaitsForCell: true };
 
     /// <summary>
     /// The back key puts the held piece back and does nothing else that frame; a booster waiting for a cell
@@ -229,18 +231,20 @@ public sealed class KeyboardPlay
     private void PressBoosters(BoardContainer board)
     {
         var buttons = UiDirectory.Current.boosterButtons;
-        foreach (var (key, button) in BoosterKeys)
+        foreach (var (key, booster) in BoosterKeys)
         {
-            if (!Input.KeyPressed(key) || button >= buttons.Count) continue;
+            int button = BoosterCatalogue.IndexOf(booster);
+            if (!Input.KeyPressed(key) || button < 0 || button >= buttons.Count) continue;
             PutBack();
             buttons[button].Click();
             keyedBooster = true;
             AimAtFullestLine(board);
         }
-        if ((Input.KeyPressed("U") || Input.KeyPressed("Ctrl+Z")) && buttons.Count > 3)
+        int undo = BoosterCatalogue.IndexOf(BoosterManager.BoosterType.BACK);
+        if ((Input.KeyPressed("U") || Input.KeyPressed("Ctrl+Z")) && undo >= 0 && undo < buttons.Count)
         {
             PutBack();
-            buttons[3].Click();
+            buttons[undo].Click();
         }
     }
 
@@ -251,7 +255,7 @@ public sealed class KeyboardPlay
     private void AimAtFullestLine(BoardContainer board)
     {
         var type = BoosterManager.Instance.GetBoosterType;
-        if (type is not (BoosterManager.BoosterType.ONE_HORIZONTAL or BoosterManager.BoosterType.ONE_VERTICAL)) return;
+        if (BoosterCatalogue.Find(type)?.Reach is not (BoosterReachKind.Row or BoosterReachKind.Column)) return;
         var from = board.allBlocksInBoard[cursor!.Index];
         var best = from;
         int bestCount = Filled(Reach(board, from, type));

@@ -1,0 +1,2 @@
+/// <summary>What a mode's factory may build on: the templates, the game screen (the time bar stands on it) and the tray.</summary>
+public sealed record ModeParts(PrefabsManager Prefabs, GameScreen GameScreen, PieceManager Pieces);
