@@ -41,7 +41,7 @@ public static class InputActions
     /// <summary>The key lists' lines, in the order a player meets them; every action is on one.</summary>
     public static readonly IReadOnlyList<HelpLine> Lines =
     [
-        new("lift a piece onto the board", "lift a tray piece onto the board, where it fits nearest the last one (Tab, Shift+Tab: the next or previous)",
+        new("lift a piece onto the board", "lift a tray piece onto the board, where it fits nearest the last one (Tab, Shift+Tab: the next or previous piece)",
             InputAction.LiftFirst, InputAction.LiftSecond, InputAction.LiftThird, InputAction.NextPiece, InputAction.PreviousPiece),
         new("move it one cell", "move the piece, or a booster's cursor, one cell",
             InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right),
@@ -49,9 +49,9 @@ public static class InputActions
         new("put it back, or go back", "back: puts the piece back or calls off the booster, closes a dialog, leaves a game, asks before quitting on the menu",
             InputAction.Back),
         new("hammer, row, column", "the hammer, row and column boosters, as their buttons", InputAction.Hammer, InputAction.Row, InputAction.Column),
-        new("undo", "undo the last move, as the undo button", InputAction.Undo),
-        new("pause", "pause the game, and resume it", InputAction.Pause),
-        new("this help", "the keys and the rule of the chosen mode, and hide them again", InputAction.Help),
+        new("undo", "undo the last move, as the undo button does", InputAction.Undo),
+        new("pause", "pause the game (the board hidden, its time stopped); again to resume", InputAction.Pause),
+        new("this help", "show the keys and the rule of the chosen mode; again to close", InputAction.Help),
         new("statistics, on the menu", "the statistics, on the menu", InputAction.Statistics),
         new("move between buttons", "move the focus over the buttons of the menu and the dialogs",
             InputAction.FocusNext, InputAction.FocusPrevious, InputAction.FocusUp, InputAction.FocusDown, InputAction.FocusLeft, InputAction.FocusRight),
