@@ -1,15 +1,48 @@
+using System.Text;
+
 namespace Blockfit;
 
-/// <summary>The end of --help: the window's keys, where the log goes, and the exit statuses.</summary>
+/// <summary>The end of --help: the window's keys (every action of the game's table), where the log goes, and the exit statuses.</summary>
 public static class HelpNotes
 {
-    public const string Text = """
+    public static string Text => "\nIn the window:\n" + WindowKeys() + Rest;
 
-        In the window:
-          mouse drag     pick a piece from the tray and drop it on the board
-          Escape         back: closes a dialog, leaves a game, asks before quitting on the menu
-          F11            fullscreen on or off
-          left right - = a volume slider with the focus (Tab, arrows): 5 % a press
+    /// <summary>The width --help keeps to; a longer explanation goes on under itself.</summary>
+    public const int Width = 100;
+
+    /// <summary>One row per line of the key lists: its keys in the table, then what they do.</summary>
+    public static string WindowKeys()
+    {
+        var rows = new List<(string Keys, string Does)> { ("mouse drag", "pick a piece from the tray and drop it on the board") };
+        foreach (var line in InputActions.Lines)
+            rows.Add((KeyWords.Label(line, InputActions.Default, global::Texts.English), line.Explained));
+        int column = rows.Max(r => r.Keys.Length) + 4;
+        var text = new StringBuilder();
+        foreach (var (keys, does) in rows)
+        {
+            text.Append(("  " + keys).PadRight(column));
+            int at = column;
+            foreach (var word in does.Split(' '))
+            {
+                if (at > column && at + 1 + word.Length > Width)
+                {
+                    text.Append('\n').Append(' ', column);
+                    at = column;
+                }
+                if (at > column)
+                {
+                    text.Append(' ');
+                    at++;
+                }
+                text.Append(word);
+                at += word.Length;
+            }
+            text.Append('\n');
+        }
+        return text.ToString();
+    }
+
+    private const string Rest = """
 
         Settings (the gear): music and sound with their volumes; reduced motion, the theme
         (dark, light, high contrast), the language (English, Deutsch, Türkçe; at first launch the

@@ -7,8 +7,9 @@ namespace Blockfit.Engine.Raylib;
 /// <summary>
 /// Copies raylib's polled mouse and keys into the engine's input state, once a frame before the frame runs.
 /// The engine's screen points have their origin at the lower-left corner, raylib's at the upper-left.
-/// Escape is the back key; every key pressed is also queued under its name ("F11", "Space", "A"...), with
-/// Shift held under its chord too ("Shift+Tab"), and with Ctrl held only as its chord ("Ctrl+Z"). Keys held down repeat at the
+/// Every key pressed is queued as the engine's <see cref="Key"/> with the modifiers held (the input state
+/// makes Escape the back key too, and chords of Shift and Ctrl); this is the one place raylib's key codes
+/// become the engine's. Keys held down repeat at the
 /// desktop's rate, so a held arrow walks on. The desktop backend reports the mouse as a touch point too, so
 /// the pointer is reported as a mouse and the engine's touch flag stays off.
 /// </summary>
@@ -39,10 +40,10 @@ internal static class RaylibInput
 
     private static void Queue(InputState input, KeyboardKey k)
     {
-        if (k == KeyboardKey.Escape) input.QueueBack();
-        input.QueueKey(KeyName(k),
-            shift: Rl.IsKeyDown(KeyboardKey.LeftShift) || Rl.IsKeyDown(KeyboardKey.RightShift),
-            ctrl: Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl));
+        var held = KeyModifiers.None;
+        if (Rl.IsKeyDown(KeyboardKey.LeftShift) || Rl.IsKeyDown(KeyboardKey.RightShift)) held |= KeyModifiers.Shift;
+        if (Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl)) held |= KeyModifiers.Ctrl;
+        input.QueueKey(new KeyChord(ToKey(k), held));
     }
 
     /// <summary>
@@ -57,5 +58,39 @@ internal static class RaylibInput
         return pressed;
     }
 
-    public static string KeyName(KeyboardKey key) => Enum.IsDefined(key) ? key.ToString() : "Key" + (int)key;
+    /// <summary>The engine's key for raylib's; a key the engine has no name for is <see cref="Key.Unknown"/>.</summary>
+    public static Key ToKey(KeyboardKey key) => key switch
+    {
+        >= KeyboardKey.A and <= KeyboardKey.Z => Key.A + (key - KeyboardKey.A),
+        >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.Zero + (key - KeyboardKey.Zero),
+        >= KeyboardKey.F1 and <= KeyboardKey.F12 => Key.F1 + (key - KeyboardKey.F1),
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Enter => Key.Enter,
+        KeyboardKey.KpEnter => Key.KpEnter,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Delete => Key.Delete,
+        KeyboardKey.Insert => Key.Insert,
+        KeyboardKey.Home => Key.Home,
+        KeyboardKey.End => Key.End,
+        KeyboardKey.PageUp => Key.PageUp,
+        KeyboardKey.PageDown => Key.PageDown,
+        KeyboardKey.Minus => Key.Minus,
+        KeyboardKey.Equal => Key.Equal,
+        KeyboardKey.Slash => Key.Slash,
+        KeyboardKey.Backslash => Key.Backslash,
+        KeyboardKey.Comma => Key.Comma,
+        KeyboardKey.Period => Key.Period,
+        KeyboardKey.Semicolon => Key.Semicolon,
+        KeyboardKey.Apostrophe => Key.Apostrophe,
+        KeyboardKey.Grave => Key.Grave,
+        KeyboardKey.LeftBracket => Key.LeftBracket,
+        KeyboardKey.RightBracket => Key.RightBracket,
+        _ => Key.Unknown,
+    };
 }

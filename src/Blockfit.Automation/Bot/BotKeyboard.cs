@@ -1,10 +1,10 @@
 using Blockfit.Engine.Hosting;
 
 /// <summary>
-/// Carries out the bot's moves through the keys, as a player without a mouse does: a number key lifts the
-/// tray piece, the arrows walk it to its cells, Enter drops it; a booster's key selects it, the arrows walk
-/// the cursor to its cell, Enter strikes; U or Ctrl+Z undo. On a tutorial board Enter lifts the offered
-/// piece. Each key is one frame of the headless host.
+/// Carries out the bot's moves through the keys of the scene's actions, as a player without a mouse does: a
+/// lift action (1, 2, 3 or Tab) lifts the tray piece, the moves walk it to its cells, Place drops it; a
+/// booster's action selects it, the moves walk the cursor to its cell, Place strikes; Undo by each of its
+/// keys in turn. On a tutorial board Place lifts the offered piece. Each key is one frame of the headless host.
 /// </summary>
 public sealed class BotKeyboard
 {
@@ -13,13 +13,7 @@ public sealed class BotKeyboard
     /// <summary>Enough steps to cross the largest board twice.</summary>
     public const int MaxSteps = 48;
 
-    private static readonly string[] SlotKeys = { "One", "Two", "Three" };
-    private static readonly Dictionary<BoosterManager.BoosterType, string> BoosterKeys = new()
-    {
-        [BoosterManager.BoosterType.ONE_BLOCK_DESTROY] = "H",
-        [BoosterManager.BoosterType.ONE_HORIZONTAL] = "R",
-        [BoosterManager.BoosterType.ONE_VERTICAL] = "C",
-    };
+    private static readonly InputAction[] SlotActions = { InputAction.LiftFirst, InputAction.LiftSecond, InputAction.LiftThird };
 
     private readonly HeadlessHost host;
     private readonly BotUi ui;
@@ -44,22 +38,22 @@ public sealed class BotKeyboard
         if (GameManager.Instance.TutorialMode)
         {
             // As the tutorial's caption says: Enter brings the offered piece onto the place the hand shows.
-            Press("Enter");
+            Press(InputAction.Place);
         }
         else if (lifts % 2 == 0 && piece.PieceIndex == FirstSelectable())
         {
-            Press("Tab");
+            Press(InputAction.NextPiece);
         }
         else
         {
-            Press(SlotKeys[piece.PieceIndex]);
+            Press(SlotActions[piece.PieceIndex]);
         }
         if (Keys.Held != piece) return $"pressing the key of slot {piece.PieceIndex + 1} did not lift piece {piece.pieceID}";
         int target = view.Cells[move.Cells[Keys.AnchorBlock]].blockIndex;
         if (Walk(target) is { } lost) return lost;
         host.Step(HoldFrames);
         if (BotPointer.CheckPreview(view, move) is { } wrong) return wrong;
-        Press("Enter");
+        Press(InputAction.Place);
         if (piece.SceneObject.ActiveSelf) return $"piece {piece.pieceID} was not placed by Enter";
         if (Keys.Held != null) return "the keys still hold a piece after Enter";
         return null;
@@ -75,7 +69,9 @@ public sealed class BotKeyboard
         press.AddListener(OnClick);
         try
         {
-            Press(BoosterKeys.TryGetValue(BoosterCatalogue.All[button].Type, out var key) ? key : undos++ % 2 == 0 ? "U" : "Ctrl+Z");
+            // Undo goes by each of its keys in turn.
+            var action = BoosterCatalogue.All[button].Action;
+            Press(action, action == InputAction.Undo ? undos++ : 0);
         }
         finally
         {
@@ -90,7 +86,7 @@ public sealed class BotKeyboard
         if (!ui.WaitUntil(KeyboardPlay.KeysAllowed)) return "the game does not take keys";
         if (Walk(cell.blockIndex) is { } lost) return lost;
         if (!Keys.Marked.Contains(cell)) return $"the cursor does not mark cell {cell.blockIndex}";
-        Press("Enter");
+        Press(InputAction.Place);
         return null;
     }
 
@@ -103,8 +99,10 @@ public sealed class BotKeyboard
             int at = Keys.CursorCell;
             if (at == target) return null;
             int dx = geometry.X(target) - geometry.X(at), dy = geometry.Y(target) - geometry.Y(at);
-            string key = dx > 0 ? (step % 2 == 0 ? "Up" : "W") : dx < 0 ? "Down" : dy > 0 ? "Right" : "Left";
-            Press(key);
+            // Up goes by each of its keys in turn.
+            var (action, chord) = dx > 0 ? (InputAction.Up, step) : dx < 0 ? (InputAction.Down, 0) : dy > 0 ? (InputAction.Right, 0) : (InputAction.Left, 0);
+            var key = ActionKeys.ChordOf(host, action, chord);
+            Press(action, chord);
             if (Keys.CursorCell == at) return $"{key} did not move the cursor from cell {at} towards cell {target}";
         }
         return $"the cursor did not reach cell {target} in {MaxSteps} steps";
@@ -118,9 +116,9 @@ public sealed class BotKeyboard
         return -1;
     }
 
-    private void Press(string key)
+    private void Press(InputAction action, int chord = 0)
     {
-        host.PressKey(key);
+        host.PressAction(action, chord);
         host.Step();
     }
 }

@@ -170,7 +170,7 @@ public sealed class BotPlayer
     private string? LeaveGame()
     {
         var screens = ScreenFrameWork.ScreenManager.Instance;
-        host.PressKey("Escape");
+        host.PressAction(InputAction.Back);
         int frames = (int)MathF.Ceiling(LeaveSeconds / host.FrameDelta);
         return host.RunUntil(() => screens.MainScreen, frames) ? null : $"the back key did not bring the menu back within {LeaveSeconds} seconds";
     }

@@ -19,7 +19,7 @@ public static class Input
     public static bool BackKeyPressed => State.BackPressed;
     public static bool AnyKeyPressed => State.AnyKeyPressed;
     public static bool PointerIsTouch => State.PointerIsTouch;
-    public static bool KeyPressed(string key) => State.KeyPressed(key);
+    public static bool KeyPressed(KeyChord key) => State.KeyPressed(key);
 
     public static bool MultiTouchEnabled { get => State.MultiTouchEnabled; set => State.MultiTouchEnabled = value; }
 }

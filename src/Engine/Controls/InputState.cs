@@ -12,9 +12,9 @@ public sealed class InputState
     private bool heldNow;
     private bool backQueued;
     private bool anyKeyQueued;
-    private readonly HashSet<string> keysQueued = new();
-    private readonly HashSet<string> keysThisFrame = new();
-    private readonly HashSet<string> keysClaimed = new();
+    private readonly HashSet<KeyChord> keysQueued = new();
+    private readonly HashSet<KeyChord> keysThisFrame = new();
+    private readonly HashSet<KeyChord> keysClaimed = new();
     private bool keysSwallowed;
 
     public Vector2 PointerPosition { get; private set; }
@@ -74,41 +74,41 @@ public sealed class InputState
 
     public void QueueBack() => backQueued = true;
 
-    public void QueueKey(string key)
-    {
-        anyKeyQueued = true;
-        keysQueued.Add(key);
-    }
+    /// <summary>The key that is also the back key: a window queues the back press with it.</summary>
+    public const Key BackKey = Key.Escape;
 
     /// <summary>
-    /// A key pressed with the modifiers held at the time. With Ctrl it is a command chord ("Ctrl+Z") and
-    /// only the chord is queued, so Ctrl+C never reaches what the bare C key does; with Shift alone the bare
-    /// key is queued as well as its chord ("Shift+Tab"), so Shift can stay held while typing.
+    /// A key pressed with the modifiers held at the time, as a window reports it (<see cref="BackKey"/> also
+    /// queues the back press). With Ctrl it is a command chord (Ctrl+Z) and only the chord is queued, so Ctrl+C
+    /// never reaches what the bare C key does; with Shift alone the bare key is queued as well as its chord
+    /// (Shift+Tab), so Shift can stay held while typing.
     /// </summary>
-    public void QueueKey(string key, bool shift, bool ctrl)
+    public void QueueKey(KeyChord pressed)
     {
-        if (ctrl)
+        if (pressed.Key == BackKey) QueueBack();
+        anyKeyQueued = true;
+        if (pressed.HasCtrl)
         {
-            QueueKey("Ctrl+" + key);
+            keysQueued.Add(KeyChord.Ctrl(pressed.Key));
             return;
         }
-        QueueKey(key);
-        if (shift) QueueKey("Shift+" + key);
+        keysQueued.Add(pressed.Key);
+        if (pressed.HasShift) keysQueued.Add(KeyChord.Shift(pressed.Key));
     }
 
-    public bool KeyPressed(string key) => !keysSwallowed && keysThisFrame.Contains(key) && !keysClaimed.Contains(key);
+    public bool KeyPressed(KeyChord key) => !keysSwallowed && keysThisFrame.Contains(key) && !keysClaimed.Contains(key);
 
     /// <summary>
     /// Takes one key of this frame away from everything that reads the keys after the caller (the keyboard
     /// focus takes the keys it acts on, so the game does not act on them too).
     /// </summary>
-    public void ClaimKey(string key)
+    public void ClaimKey(KeyChord key)
     {
         if (keysThisFrame.Contains(key)) keysClaimed.Add(key);
     }
 
     /// <summary>The key went down this frame, whether or not something took it from the game: for the host's own keys.</summary>
-    public bool HostKeyPressed(string key) => keysThisFrame.Contains(key);
+    public bool HostKeyPressed(KeyChord key) => keysThisFrame.Contains(key);
 
     /// <summary>Turns the queued events into this frame's edges.</summary>
     public void BeginFrame()

@@ -43,11 +43,8 @@ public class GameHost : IDisposable
     public EngineLog Log => Services.Log;
     public int Frame => Services.Clock.FrameCount;
 
-    /// <summary>The key that switches the window between fullscreen and windowed.</summary>
-    public const string FullscreenKey = "F11";
-
     /// <summary>
-    /// Raised after a frame in which the fullscreen key went down. It comes from the queued key presses, so a
+    /// Raised after a frame in which a key of <see cref="ApplicationService.FullscreenKeys"/> went down. It comes from the queued key presses, so a
     /// press and release within one frame still counts, and an advertisement panel that takes the keys does not stop it.
     /// </summary>
     public event Action? FullscreenKeyPressed;
@@ -60,7 +57,7 @@ public class GameHost : IDisposable
             throw new InjectedFaultException($"fault injected at frame {Frame + 1}");
         Services.Application.ReportOpenedLinks();
         Scene.RunFrame(delta);
-        if (Services.Input.HostKeyPressed(FullscreenKey)) FullscreenKeyPressed?.Invoke();
+        if (Services.Application.FullscreenKeys.HostPressed(Services.Input)) FullscreenKeyPressed?.Invoke();
         draw?.Invoke();
         Scene.EndFrame();
         if (Services.Application.RebuildRequested) Rebuild();

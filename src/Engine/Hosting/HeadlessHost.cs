@@ -53,18 +53,13 @@ public sealed class HeadlessHost : GameHost
     public void LoseFocus() => Services.Application.ReportFocusLost();
 
     /// <summary>
-    /// A key pressed and released before the next frame, as the window queues it ("Escape" is also the back
-    /// key). A chord ("Shift+Tab", "Ctrl+Z", "Ctrl+Shift+C") is queued as the window queues it.
+    /// A key pressed and released before the next frame, with the modifiers held, as the window queues it
+    /// (Escape is also the back key).
     /// </summary>
-    public void PressKey(string key)
-    {
-        int plus = key.LastIndexOf('+');
-        string bare = plus > 0 ? key[(plus + 1)..] : key;
-        string held = plus > 0 ? key[..plus] : "";
-        if (bare == "Escape") Services.Input.QueueBack();
-        Services.Input.QueueKey(bare, shift: held.Contains("Shift", StringComparison.Ordinal),
-            ctrl: held.Contains("Ctrl", StringComparison.Ordinal));
-    }
+    public void PressKey(KeyChord key) => Services.Input.QueueKey(key);
+
+    /// <summary>The same, by the chord's name ("Shift+Tab", "Ctrl+Z", "F1"): a convenience for tests.</summary>
+    public void PressKey(string key) => PressKey(KeyChord.Parse(key));
 
     /// <summary>A finger on this host's input, for <see cref="Run"/>.</summary>
     public PointerScript NewPointer() => new(Services.Input);

@@ -1,3 +1,5 @@
+using Blockfit.Engine.Controls;
+
 namespace Blockfit.Engine.Services;
 
 /// <summary>Application-level requests: frame rate, quitting, opening links, building the scene again; and the news that the window went to the background.</summary>
@@ -9,6 +11,9 @@ public sealed class ApplicationService
     public ApplicationService(Func<string, bool>? openUrl = null) => this.openUrl = openUrl ?? (_ => false);
 
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The keys that switch the window between fullscreen and windowed; the game hands in its own binding.</summary>
+    public KeyBinding FullscreenKeys { get; set; } = new(Key.F11);
     public bool QuitRequested { get; private set; }
     public List<string> OpenedUrls { get; } = new();
 

@@ -12,21 +12,15 @@ namespace Blockfit.Engine.UI;
 /// </summary>
 public sealed class UIKeyboardFocus
 {
-    public const string NextKey = "Tab";
-    public const string PreviousKey = "Shift+Tab";
-    public static readonly string[] PressKeys = { "Enter", "KpEnter", "Space" };
-
     /// <summary>How long a button pressed by key shows its pressed look, in frames.</summary>
     public const int PressedLookFrames = 6;
-
-    private static readonly (string Key, Vector2 Way)[] Arrows =
-    {
-        ("Up", new Vector2(0f, 1f)), ("Down", new Vector2(0f, -1f)), ("Left", new Vector2(-1f, 0f)), ("Right", new Vector2(1f, 0f)),
-    };
 
     private bool inUse;
     private Button? pressedLook;
     private int pressedLookLeft;
+
+    /// <summary>The keys it answers to: Tab, Shift+Tab, the arrows, Enter and Space unless the game gives others.</summary>
+    public FocusKeys Keys { get; set; } = FocusKeys.Default;
 
     /// <summary>The button the ring is on; null while the focus is not shown.</summary>
     public Button? Focused { get; private set; }
@@ -80,26 +74,19 @@ public sealed class UIKeyboardFocus
     }
 
     /// <summary>This frame's focus key, if any; every focus key pressed is taken from the game (left and right stay with a control that takes them).</summary>
-    private static (Move, Vector2) Read(InputState input, bool sideKeysTaken)
+    private (Move, Vector2) Read(InputState input, bool sideKeysTaken)
     {
         var move = (Move.None, Vector2.Zero);
-        foreach (var key in PressKeys)
-            if (Claim(input, key)) move = (Move.Press, Vector2.Zero);
-        foreach (var (key, way) in Arrows)
-        {
-            if (sideKeysTaken && way.Y == 0f) continue;
-            if (Claim(input, key)) move = (Move.Arrow, way);
-        }
-        bool back = Claim(input, PreviousKey);
-        if (Claim(input, NextKey)) move = (back ? Move.Previous : Move.Next, Vector2.Zero);
+        if (Keys.Press.Claim(input)) move = (Move.Press, Vector2.Zero);
+        if (Keys.Up.Claim(input)) move = (Move.Arrow, new Vector2(0f, 1f));
+        if (Keys.Down.Claim(input)) move = (Move.Arrow, new Vector2(0f, -1f));
+        if (!sideKeysTaken && Keys.Left.Claim(input)) move = (Move.Arrow, new Vector2(-1f, 0f));
+        if (!sideKeysTaken && Keys.Right.Claim(input)) move = (Move.Arrow, new Vector2(1f, 0f));
+        // Shift+Tab comes with its bare Tab: both are taken, and the chord wins.
+        bool next = Keys.Next.Claim(input);
+        if (Keys.Previous.Claim(input)) move = (Move.Previous, Vector2.Zero);
+        else if (next) move = (Move.Next, Vector2.Zero);
         return move;
-    }
-
-    private static bool Claim(InputState input, string key)
-    {
-        if (!input.KeyPressed(key)) return false;
-        input.ClaimKey(key);
-        return true;
     }
 
     /// <summary>

@@ -28,6 +28,8 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
         var play = PlayBuilder.Build(effects.Prefabs);
         TutorialBuilder.Build(play);
         var ui = UiBuilder.Build(chosen, managers.Game, play.Play, play.Pieces);
+        // The keys the scene answers to; the keyboard's focus and the fullscreen key get theirs from them now.
+        ActionBindings.For(scene);
         BoostersBuilder.Build(effects.Prefabs, managers.Game, ui.Directory);
         SecondChancePopupBuilder.Build(ui.DialogsLayer, ui.Directory, ui.Popups);
         ModesBuilder.Build(effects.Prefabs, ui.GameScreen, play.Pieces);

@@ -3,15 +3,12 @@ using PopUpFrameWork;
 using ScreenFrameWork;
 
 /// <summary>
-/// The keys of the overlays: P pauses (and resumes), F1 or ? shows the help and hides it again. A window
+/// The overlays' actions: Pause (P) pauses and resumes, Help (F1, ?) shows the help and hides it again. A window
 /// that goes to the background pauses the running game, so the player comes back to the pause overlay.
 /// While a game is played with no dialog open, the keyboard's focus leaves the keys to the board.
 /// </summary>
 public sealed class OverlayKeys : Behaviour
 {
-    public const string PauseKey = "P";
-    public static readonly string[] HelpKeys = { "F1", "Shift+Slash" };
-
     private bool focusLost;
 
     public override void OnStart()
@@ -29,7 +26,7 @@ public sealed class OverlayKeys : Behaviour
 
     public override void Update()
     {
-        var input = Scene.Input;
+        var actions = ActionBindings.For(Scene);
         var popups = PopupManager.instance!;
         if (focusLost)
         {
@@ -37,13 +34,13 @@ public sealed class OverlayKeys : Behaviour
             PausePopup.Open();
         }
         var help = popups.GetPopupById(HelpPopupBuilder.PopupId)!;
-        if (HelpKeys.Any(input.KeyPressed))
+        if (actions.Pressed(InputAction.Help))
         {
             if (help.IsShowing) help.Hide(true);
             else if (popups.activePopups.Count == 0 || popups.activePopups[^1] is PausePopup) popups.Show(HelpPopupBuilder.PopupId);
             return;
         }
-        if (!input.KeyPressed(PauseKey) || help.IsShowing) return;
+        if (!actions.Pressed(InputAction.Pause) || help.IsShowing) return;
         var pause = popups.GetPopupById(PausePopupBuilder.PopupId)!;
         if (pause.IsShowing && popups.activePopups[^1] == pause) pause.Hide(false);
         else PausePopup.Open();

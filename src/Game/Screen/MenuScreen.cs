@@ -18,9 +18,6 @@ public class MenuScreen : ScreenFrameWork.Screen
     /// <summary>Under the daily button: the days played in a row, in words (shown only for a streak).</summary>
     public Blockfit.Engine.UI.UIText? streakText;
 
-    /// <summary>The key that opens the statistics from the menu.</summary>
-    public const string StatisticsKey = "F2";
-
     /// <summary>The chosen mode's rule, under the mode buttons.</summary>
     public Blockfit.Engine.UI.UIText? modeRule;
     /// <summary>The best score of the chosen mode and board.</summary>
@@ -49,7 +46,7 @@ public class MenuScreen : ScreenFrameWork.Screen
     public override void Update()
     {
         base.Update();
-        if (ScreenManager.TryGetInstance() is { MainScreen: true } && Scene.Input.KeyPressed(StatisticsKey)
+        if (ScreenManager.TryGetInstance() is { MainScreen: true } && ActionBindings.For(Scene).Pressed(InputAction.Statistics)
             && PopUpFrameWork.PopupManager.instance is not { activePopups.Count: > 0 })
             OnEventStatistics();
     }

@@ -2,8 +2,8 @@ using System.Globalization;
 using Blockfit.Engine.UI;
 
 /// <summary>
-/// A 0–100 slider: press or drag along the track, or, while the keyboard's focus is on it, use left and right
-/// or - and =. Each change is applied at once; it is kept when the drag ends or the key is pressed.
+/// A 0–100 slider: press or drag along the track, or, while the keyboard's focus is on it, use its actions
+/// (left and right or - and =: SliderDown, SliderUp). Each change is applied at once; it is kept when the drag ends or the key is pressed.
 /// </summary>
 public sealed class VolumeSlider : Behaviour, IPointerDownHandler
 {
@@ -54,20 +54,13 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler
             Show();
         }
         if (!focused) return;
+        var actions = ActionBindings.For(Scene);
         int step = 0;
-        if (Take(input, "Left") | Take(input, "Minus")) step = -KeyStep;
-        if (Take(input, "Right") | Take(input, "Equal")) step = KeyStep;
+        if (actions.Claim(InputAction.SliderDown)) step = -KeyStep;
+        if (actions.Claim(InputAction.SliderUp)) step = KeyStep;
         if (step == 0) return;
         Set(Value + step, true);
         committed?.Invoke(Value);
-    }
-
-    /// <summary>A key of the slider's, taken so it goes no further.</summary>
-    private static bool Take(Blockfit.Engine.Controls.InputState input, string key)
-    {
-        if (!input.KeyPressed(key)) return false;
-        input.ClaimKey(key);
-        return true;
     }
 
     /// <summary>Shows a value; <paramref name="notify"/> also applies it.</summary>

@@ -116,8 +116,8 @@ public class HeadlessHostTests
         host.PressKey(pressed);
         host.Step();
         var input = host.Services.Input;
-        Assert.All(seen, k => Assert.True(input.KeyPressed(k), k));
-        Assert.All(unseen, k => Assert.False(input.KeyPressed(k), k));
+        Assert.All(seen, k => Assert.True(input.KeyPressed(KeyChord.Parse(k)), k));
+        Assert.All(unseen, k => Assert.False(input.KeyPressed(KeyChord.Parse(k)), k));
         Assert.Equal(back, input.BackPressed);
     }
 

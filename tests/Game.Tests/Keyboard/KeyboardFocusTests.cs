@@ -1,3 +1,4 @@
+using Blockfit.Engine.Controls;
 using Blockfit.Engine.Services.Ads;
 using Blockfit.Engine.UI;
 using Blockfit.Game.Tests.Support;
@@ -212,7 +213,7 @@ public class KeyboardFocusTests
         {
             s.Host.PressKey(key);
             s.Host.Step();
-            Assert.Equal(!dialogOpen, s.Host.Services.Input.KeyPressed(key));
+            Assert.Equal(!dialogOpen, s.Host.Services.Input.KeyPressed(KeyChord.Parse(key)));
             Assert.Equal(dialogOpen, Focus(s).Focused != null);
         }
         Assert.Equal(dialogOpen, s.Settings.IsShowing);
@@ -236,7 +237,7 @@ public class KeyboardFocusTests
         s.Host.Advance(DesktopAdsSdk.InterstitialSeconds + 0.1f);
         Keys(s, key);
         Assert.Null(ads.Showing);
-        Assert.False(s.Host.Services.Input.KeyPressed(key));
+        Assert.False(s.Host.Services.Input.KeyPressed(KeyChord.Parse(key)));
         s.Settle();
         Assert.Equal("game", s.Screens.CurrentScreenId);
     }

@@ -269,8 +269,10 @@ public sealed class LanguageTests : IDisposable
             .Select(k => new Regex("^" + Regex.Escape(global::Texts.Get(language, k)).Replace(@"\{0}", @"[0-9,.]+") + "$")).ToList();
         bool Known(string part) => !part.Any(char.IsLetter) || words.Contains(part) || filled.Any(f => f.IsMatch(part))
             || Regex.Match(part, @"^\d+ (\S+) \d{4}$") is { Success: true } date && words.Contains(date.Groups[1].Value);
+        // A list of keys ("Enter, Leertaste", "U, Strg+Z") is known when each key's name is: a word or one sign.
+        bool KnownKeys(string part) => part.Split([", ", " ", "+"], StringSplitOptions.RemoveEmptyEntries).All(k => k.Length == 1 || words.Contains(k));
         var left = scene.FindObjectsOfType<UIText>().Select(t => t.Text)
-            .Where(t => !t.Split(" \u00b7 ").All(Known)).Distinct().ToList();
+            .Where(t => !t.Split(" \u00b7 ").All(p => Known(p) || KnownKeys(p))).Distinct().ToList();
         Assert.True(left.Count == 0, $"{where}, in {language}, shows: " + string.Join(" | ", left));
     }
 }

@@ -50,7 +50,7 @@ public class StatisticsScreenTests
     public void TabsShowOtherModesAndBoardsAndHexaAndDailyHaveNoBoardChoice()
     {
         using var s = WithTwoGames();
-        s.Host.PressKey(MenuScreen.StatisticsKey);
+        s.Host.PressAction(InputAction.Statistics);
         s.Settle();
         var screen = ScreenOf(s);
         Assert.Equal(StatisticsScreenBuilder.ScreenId, s.Screens.CurrentScreenId);

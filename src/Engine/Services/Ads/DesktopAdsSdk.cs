@@ -1,3 +1,4 @@
+using Blockfit.Engine.Controls;
 using Blockfit.Engine.Scene;
 using Blockfit.Engine.Timing;
 
@@ -125,7 +126,7 @@ public sealed class DesktopAdsSdk : IAdsProvider
             var (center, radius) = FullScreenAd.CloseButton(screen.Width, screen.Height);
             if (System.Numerics.Vector2.Distance(input.PointerPosition, center) <= radius * 1.3f) Showing.Close();
         }
-        else if (input.BackPressed || input.KeyPressed("Enter") || input.KeyPressed("Space"))
+        else if (input.BackPressed || input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space))
         {
             Showing.Close();
         }

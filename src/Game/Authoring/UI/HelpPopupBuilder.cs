@@ -2,7 +2,8 @@ using Blockfit.Engine.UI;
 using PopUpFrameWork;
 
 /// <summary>
-/// The help overlay: the chosen mode's rule, then the keys in two columns, and a close button. Like
+/// The help overlay: the chosen mode's rule, then the keys in two columns (the pointer, then the lines of
+/// the action table with the scene's keys), and a close button. Like
 /// the pause overlay it covers the board, since the game stands still under it.
 /// </summary>
 public static class HelpPopupBuilder
@@ -17,24 +18,8 @@ public static class HelpPopupBuilder
     public const float CloseY = -620f;
     public static readonly Vector2 CloseSize = new(420, 140);
 
-    /// <summary>The keys and what they do, in the order a player meets them.</summary>
-    public static readonly (string Keys, string Does)[] Keys =
-    {
-        ("Mouse", "drag a piece onto the board"),
-        ("1  2  3, Tab", "lift a piece onto the board"),
-        ("Arrows, WASD", "move it one cell"),
-        ("Enter, Space", "place it"),
-        ("Esc", "put it back, or go back"),
-        ("H  R  C", "hammer, row, column"),
-        ("U, Ctrl+Z", "undo"),
-        ("P", "pause"),
-        ("F1, ?", "this help"),
-        ("F2", "statistics, on the menu"),
-        ("Tab, arrows", "move between buttons"),
-        ("Enter", "press the button"),
-        ("- =, arrows", "move a volume slider"),
-        ("F11", "fullscreen"),
-    };
+    /// <summary>The first row, the pointer's; the rows after it are the lines of <see cref="InputActions.Lines"/>.</summary>
+    public static readonly (string Keys, string Does) PointerRow = ("Mouse", "drag a piece onto the board");
 
     public static HelpPopup Build(Transform dialogs, UiDirectory directory, PopupManager popups)
     {
@@ -45,12 +30,16 @@ public static class HelpPopupBuilder
         popup.rule = UiKit.Label("Rule", panel, ModeRules.Classic, new TextStyle(UiKit.CaptionSize, Palette.HighlightText),
             new UiPlace(UiKit.Center, new Vector2(0f, RuleY), new Vector2(PanelSize.X - 60f, RuleLine)));
 
-        for (int i = 0; i < Keys.Length; i++)
+        var actions = ActionBindings.For(popup.Scene);
+        var rows = new List<(string Keys, string Does)> { PointerRow };
+        rows.AddRange(InputActions.Lines.Select(line => (KeyWords.Label(line, a => actions[a], Texts.Current), line.Words)));
+        for (int i = 0; i < rows.Count; i++)
         {
-            var (keys, does) = Keys[i];
+            var (keys, does) = rows[i];
             float y = KeysTop - i * KeyLine;
-            UiKit.Label($"Keys{i}", panel, keys, new TextStyle(UiKit.CaptionSize, Palette.Accent, TextAlign.Right),
+            var label = UiKit.Label($"Keys{i}", panel, keys, new TextStyle(UiKit.CaptionSize, Palette.Accent, TextAlign.Right),
                 new UiPlace(UiKit.Center, new Vector2(KeyColumn - 160f, y), new Vector2(320f, KeyLine)));
+            if (i > 0) popup.keys.Add(label);
             UiKit.Label($"Does{i}", panel, does, new TextStyle(UiKit.CaptionSize, Palette.TextSoft, TextAlign.Left),
                 new UiPlace(UiKit.Center, new Vector2(KeyColumn + 40f + 280f, y), new Vector2(560f, KeyLine)));
         }

@@ -50,7 +50,7 @@ public class ScreenManager : SingletonComponent<ScreenManager>
 
     public override void Update()
     {
-        if (!Input.BackKeyPressed) return;
+        if (!ActionBindings.For(Scene).Pressed(InputAction.Back)) return;
         var popups = PopUpFrameWork.PopupManager.instance;
         if (popups != null && popups.CloseActivePopup()) return;
         foreach (var taker in backKeyTakers)

@@ -14,6 +14,9 @@ public sealed record BoosterEntry
 
     public required Func<Sprite> Icon { get; init; }
 
+    /// <summary>The input action that presses its button.</summary>
+    public required InputAction Action { get; init; }
+
     /// <summary>What to do next while it waits for a cell, in English; null for one that acts when pressed.</summary>
     public string? Hint { get; init; }
 

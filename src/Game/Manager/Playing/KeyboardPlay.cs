@@ -1,10 +1,11 @@
 using ScreenFrameWork;
 
 /// <summary>
-/// The game by keyboard. 1, 2, 3 (or Tab, Shift+Tab) lift a tray piece onto the board at the cursor; the
-/// arrows or WASD walk it cell by cell (<see cref="BoardCursor"/>); Enter or Space drops it, Escape puts it
-/// back. H, R and C press the hammer, row and column boosters' buttons, and the cursor then picks the cell
-/// that Enter strikes; U or Ctrl+Z press undo. The held piece runs the drag's own fit test and placement,
+/// The game by keyboard, read as actions of the scene's <see cref="ActionBindings"/> (keys by default in
+/// <see cref="InputActions.Table"/>): the lift actions (1, 2, 3, Tab, Shift+Tab) lift a tray piece onto the
+/// board at the cursor; the moves (arrows, WASD) walk it cell by cell (<see cref="BoardCursor"/>); Place
+/// (Enter, Space) drops it, the back key puts it back. Hammer, Row and Column (H, R, C) press the boosters'
+/// buttons, and the cursor then picks the cell that Place strikes; Undo (U, Ctrl+Z) presses undo. The held piece runs the drag's own fit test and placement,
 /// and the boosters go through their buttons and the booster manager, so keys and pointer always agree.
 /// Keys do nothing unless a game is being played with no dialog open. A piece keeps wholly on the board,
 /// and a lifted one starts at the fitting place nearest where the last one was left; on a tutorial board
@@ -12,15 +13,10 @@ using ScreenFrameWork;
 /// </summary>
 public sealed class KeyboardPlay
 {
-    private static readonly string[] SlotKeys = { "One", "Two", "Three" };
-    private static readonly (string Key, CursorStep Step)[] StepKeys =
+    private static readonly InputAction[] SlotActions = { InputAction.LiftFirst, InputAction.LiftSecond, InputAction.LiftThird };
+    private static readonly (InputAction Action, CursorStep Step)[] StepActions =
     {
-        ("Up", CursorStep.Up), ("W", CursorStep.Up), ("Down", CursorStep.Down), ("S", CursorStep.Down),
-        ("Left", CursorStep.Left), ("A", CursorStep.Left), ("Right", CursorStep.Right), ("D", CursorStep.Right),
-    };
-    private static readonly (string Key, BoosterManager.BoosterType Booster)[] BoosterKeys =
-    {
-        ("H", BoosterManager.BoosterType.ONE_BLOCK_DESTROY), ("R", BoosterManager.BoosterType.ONE_HORIZONTAL), ("C", BoosterManager.BoosterType.ONE_VERTICAL),
+        (InputAction.Up, CursorStep.Up), (InputAction.Down, CursorStep.Down), (InputAction.Left, CursorStep.Left), (InputAction.Right, CursorStep.Right),
     };
 
     private readonly PlayingManager play;
@@ -36,6 +32,8 @@ public sealed class KeyboardPlay
     private bool keyedBooster;
 
     public KeyboardPlay(PlayingManager play) => this.play = play;
+
+    private ActionBindings Actions => ActionBindings.For(play.Scene);
 
     /// <summary>The piece the keyboard holds over the board, or none.</summary>
     public Piece? Held { get; private set; }
@@ -86,14 +84,14 @@ public sealed class KeyboardPlay
         }
         bool moved = false;
         if (!offered && (Held != null || BoosterWaiting))
-            foreach (var (key, step) in StepKeys)
+            foreach (var (action, step) in StepActions)
             {
-                if (!Input.KeyPressed(key)) continue;
+                if (!Actions.Pressed(action)) continue;
                 moved |= cursor.Move(step, Held != null ? footprint!.OnBoard : null);
                 keyedBooster |= Held == null;
             }
         if (Held != null) FollowCursor(board);
-        if (!offered && (Input.KeyPressed("Enter") || Input.KeyPressed("Space")) && (Held != null || keyedBooster)) Confirm(board);
+        if (!offered && Actions.Pressed(InputAction.Place) && (Held != null || keyedBooster)) Confirm(board);
         ShowBoosterReach(board, moved);
     }
 
@@ -124,23 +122,24 @@ public sealed class KeyboardPlay
     /// </summary>
     private bool LiftOffered(BoardContainer board)
     {
-        if (Held != null || !TutorialKeys.Any(Input.KeyPressed)) return false;
+        if (Held != null || !TutorialActions.Any(Actions.Pressed)) return false;
         var piece = PieceManager.Instance.GetPiecesInGame.FirstOrDefault(p => p != null && p.SceneObject.ActiveSelf && p.CanSeleted);
         if (piece == null) return false;
         Lift(piece, board);
         return true;
     }
 
-    private static readonly string[] TutorialKeys = SlotKeys.Concat(new[] { "Tab", "Shift+Tab", "Enter", "Space" })
-        .Concat(StepKeys.Select(k => k.Key)).ToArray();
+    private static readonly InputAction[] TutorialActions = SlotActions
+        .Concat(new[] { InputAction.NextPiece, InputAction.PreviousPiece, InputAction.Place })
+        .Concat(StepActions.Select(k => k.Action)).ToArray();
 
     private void ChooseSlot(BoardContainer board)
     {
         int slot = -1;
-        for (int i = 0; i < SlotKeys.Length; i++)
-            if (Input.KeyPressed(SlotKeys[i])) slot = i;
-        if (Input.KeyPressed("Shift+Tab")) slot = NextSlot(-1);
-        else if (Input.KeyPressed("Tab")) slot = NextSlot(1);
+        for (int i = 0; i < SlotActions.Length; i++)
+            if (Actions.Pressed(SlotActions[i])) slot = i;
+        if (Actions.Pressed(InputAction.PreviousPiece)) slot = NextSlot(-1);
+        else if (Actions.Pressed(InputAction.NextPiece)) slot = NextSlot(1);
         if (slot < 0) return;
         var tray = PieceManager.Instance.GetPiecesInGame;
         var piece = slot < tray.Length ? tray[slot] : null;
@@ -227,25 +226,27 @@ public sealed class KeyboardPlay
         else SoundManager.Instance.SoundPlayOneShot("block_miss");
     }
 
-    /// <summary>H, R, C and U (or Ctrl+Z) press their booster buttons, which keep their own rules.</summary>
+    /// <summary>The hammer, row, column and undo actions press their booster buttons, which keep their own rules.</summary>
     private void PressBoosters(BoardContainer board)
     {
-        var buttons = UiDirectory.Current.boosterButtons;
-        foreach (var (key, booster) in BoosterKeys)
+        foreach (var entry in BoosterCatalogue.All)
         {
-            int button = BoosterCatalogue.IndexOf(booster);
-            if (!Input.KeyPressed(key) || button < 0 || button >= buttons.Count) continue;
+            if (!Actions.Pressed(entry.Action) || BoosterButton(entry.Action) is not { } button) continue;
             PutBack();
-            buttons[button].Click();
+            button.Click();
+            // A booster that waits for a cell is aimed by the cursor from here on.
+            if (!entry.WaitsForCell) continue;
             keyedBooster = true;
             AimAtFullestLine(board);
         }
-        int undo = BoosterCatalogue.IndexOf(BoosterManager.BoosterType.BACK);
-        if ((Input.KeyPressed("U") || Input.KeyPressed("Ctrl+Z")) && undo >= 0 && undo < buttons.Count)
-        {
-            PutBack();
-            buttons[undo].Click();
-        }
+    }
+
+    /// <summary>The booster row's button of the action's booster (the row holds them in the catalogue's order), or none.</summary>
+    public static Blockfit.Engine.UI.Button? BoosterButton(InputAction action)
+    {
+        var buttons = UiDirectory.Current.boosterButtons;
+        int index = BoosterCatalogue.Pressed(action) is { } entry ? BoosterCatalogue.IndexOf(entry.Type) : -1;
+        return index >= 0 && index < buttons.Count ? buttons[index] : null;
     }
 
     /// <summary>

@@ -1,0 +1,45 @@
+using Blockfit.Engine.UI;
+
+/// <summary>
+/// The keys a scene answers to, action by action: the table's defaults until a binding is replaced. The
+/// engine's own readers, the keyboard's focus and the window's fullscreen key, get their keys from here.
+/// </summary>
+public sealed class ActionBindings : ISceneSystem
+{
+    private readonly SceneGraph scene;
+    private readonly Dictionary<InputAction, KeyBinding> bindings;
+
+    private ActionBindings(SceneGraph scene)
+    {
+        this.scene = scene;
+        bindings = InputActions.Table.ToDictionary(e => e.Action, e => e.Keys);
+        HandToEngine();
+    }
+
+    /// <summary>The scene's bindings, made from the table the first time they are asked for.</summary>
+    public static ActionBindings For(SceneGraph scene) => scene.GetSystem<ActionBindings>() ?? scene.AddSystem(new ActionBindings(scene));
+
+    public KeyBinding this[InputAction action] => bindings[action];
+
+    /// <summary>Gives an action other keys from now on.</summary>
+    public void Bind(InputAction action, KeyBinding keys)
+    {
+        bindings[action] = keys;
+        HandToEngine();
+    }
+
+    /// <summary>A key of the action went down this frame and nothing took it from the game; for Back, the host's back press too.</summary>
+    public bool Pressed(InputAction action) =>
+        bindings[action].Pressed(scene.Input) || (action == InputAction.Back && scene.Input.BackPressed);
+
+    /// <summary>Like <see cref="Pressed"/>, and takes its keys from everything that reads the keys later.</summary>
+    public bool Claim(InputAction action) => bindings[action].Claim(scene.Input);
+
+    private void HandToEngine()
+    {
+        UIInputSystem.For(scene).Focus.Keys = new FocusKeys(this[InputAction.FocusNext], this[InputAction.FocusPrevious],
+            this[InputAction.FocusUp], this[InputAction.FocusDown], this[InputAction.FocusLeft], this[InputAction.FocusRight],
+            this[InputAction.Press]);
+        scene.Application.FullscreenKeys = this[InputAction.Fullscreen];
+    }
+}

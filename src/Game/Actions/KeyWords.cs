@@ -1,0 +1,81 @@
+using System.Text;
+
+/// <summary>
+/// Keys as the key lists show them: a key's name ("Esc", "Space", "?" for Shift+Slash) in a language, and a
+/// line's keys in one label ("1  2  3, Tab, Shift+Tab", "Arrows, WASD", "- =, Arrows"). Single characters
+/// stand apart, other names after a comma; the arrows of a line read "Arrows", and W A S D all four "WASD".
+/// </summary>
+public static class KeyWords
+{
+    private const string ArrowsWord = "Arrows";
+    private const string WasdWord = "WASD";
+
+    /// <summary>The line's keys in <paramref name="language"/>, read from the bindings given.</summary>
+    public static string Label(HelpLine line, Func<InputAction, KeyBinding> keys, string language)
+    {
+        var bindings = line.Actions.Select(keys).ToList();
+        var chords = new List<KeyChord>();
+        // The first key of every action, then the second, and so on: "Arrows, WASD", not "Up W Down S…".
+        for (int column = 0; bindings.Any(b => column < b.Chords.Count); column++)
+            foreach (var b in bindings)
+                if (column < b.Chords.Count) chords.Add(b.Chords[column]);
+
+        bool wasd = new[] { Key.W, Key.A, Key.S, Key.D }.All(k => chords.Contains(k));
+        var tokens = new List<string>();
+        foreach (var chord in chords)
+        {
+            string token = chord.Modifiers == KeyModifiers.None && IsArrow(chord.Key) ? ArrowsWord
+                : wasd && chord.Modifiers == KeyModifiers.None && chord.Key is Key.W or Key.A or Key.S or Key.D ? WasdWord
+                : Name(chord, language);
+            if (token == ArrowsWord || token == WasdWord) token = Texts.Get(language, token);
+            if (!tokens.Contains(token)) tokens.Add(token);
+        }
+
+        var label = new StringBuilder();
+        for (int i = 0; i < tokens.Count; i++)
+        {
+            if (i > 0) label.Append(Apart(tokens[i - 1], tokens[i]));
+            label.Append(tokens[i]);
+        }
+        return label.ToString();
+    }
+
+    /// <summary>Letters and digits stand two spaces apart ("H  R  C"), signs one ("- ="), longer names after a comma.</summary>
+    private static string Apart(string before, string after)
+    {
+        if (before.Length != 1 || after.Length != 1) return ", ";
+        return char.IsLetterOrDigit(before[0]) || char.IsLetterOrDigit(after[0]) ? "  " : " ";
+    }
+
+    /// <summary>A chord's name in <paramref name="language"/>: "Ctrl+Z" ("Strg+Z" in German), "Shift+Tab", "?".</summary>
+    public static string Name(KeyChord chord, string language)
+    {
+        if (chord is { Key: Key.Slash, Modifiers: KeyModifiers.Shift }) return "?";
+        string name = Texts.Get(language, KeyName(chord.Key));
+        if (chord.HasShift) name = Texts.Get(language, "Shift") + "+" + name;
+        if (chord.HasCtrl) name = Texts.Get(language, "Ctrl") + "+" + name;
+        return name;
+    }
+
+    private static bool IsArrow(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right;
+
+    /// <summary>The English name printed on the key.</summary>
+    private static string KeyName(Key key) => key switch
+    {
+        >= Key.Zero and <= Key.Nine => ((char)('0' + (key - Key.Zero))).ToString(),
+        Key.KpEnter => "Enter",
+        Key.Escape => "Esc",
+        Key.Minus => "-",
+        Key.Equal => "=",
+        Key.Slash => "/",
+        Key.Backslash => "\\",
+        Key.Comma => ",",
+        Key.Period => ".",
+        Key.Semicolon => ";",
+        Key.Apostrophe => "'",
+        Key.Grave => "`",
+        Key.LeftBracket => "[",
+        Key.RightBracket => "]",
+        _ => key.ToString(),
+    };
+}
