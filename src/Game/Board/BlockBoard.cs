@@ -1,7 +1,7 @@
 /// <summary>
 /// One cell of a board. Its block view is active while the cell is occupied or previewed; its highlight view
 /// while the cell lies on a line the dragged piece would complete. Hexagonal cells also know the playable
-/// cells of their two diagonals.
+/// cells of their two diagonals; whether one is full is the board model's answer.
 /// </summary>
 public class BlockBoard : MonoHandler
 {
@@ -68,21 +68,29 @@ public class BlockBoard : MonoHandler
         VisibleBlock(false);
     }
 
-    public bool FullBlockCross1() => AllOccupied(blocksBoardCross1);
+    /// <summary>Every cell of the first diagonal through this cell holds a block; a square board has no diagonals, so always.</summary>
+    [PublishedName]
+    public bool FullBlockCross1() => DiagonalFull(0);
 
-    public bool FullBlockCross2() => AllOccupied(blocksBoardCross2);
+    /// <summary>The same for the second diagonal (cells sharing x + y).</summary>
+    [PublishedName]
+    public bool FullBlockCross2() => DiagonalFull(1);
 
-    private static bool AllOccupied(List<BlockBoard> cells)
+    // The board's rules say whether the line is full; the cell only names which of its diagonals.
+    private bool DiagonalFull(int which)
     {
-        for (int i = 0; i < cells.Count; i++)
-            if (cells[i].CanPlace) return false;
-        return true;
+        var board = GetComponentInParent<BoardContainer>();
+        if (board?.Geometry is not { Hexa: true }) return true;
+        var model = board.Model();
+        var cross = model.Lines.CrossOf(blockIndex);
+        return which >= cross.Count || model.IsFull(cross[which]);
     }
 
     /// <summary>
     /// Highlights each diagonal through this cell when it is full and clears it otherwise, leaving the cells
     /// of <paramref name="keep"/> alone; true when either diagonal is full.
     /// </summary>
+    [PublishedName]
     public bool ShowBlocksCrossCanDestroy(List<BlockBoard> keep)
     {
         bool full1 = FullBlockCross1();
@@ -99,6 +107,7 @@ public class BlockBoard : MonoHandler
     }
 
     /// <summary>The cells of the full diagonals through this cell; the same list object on every call.</summary>
+    [PublishedName]
     public List<BlockBoard> GetBlocksCrossDestroy()
     {
         blocksDestroy.Clear();

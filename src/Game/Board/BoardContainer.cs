@@ -31,6 +31,26 @@ public class BoardContainer : MonoHandler
     public List<BlockBoard> GetAllBlocks => allBlocksInBoard;
     public float GetBlockScale => blockScale;
 
+    /// <summary>
+    /// The board as the rules read it, made afresh from the cells: the playable cells whose block shows
+    /// (a dragged piece's preview included) and the bombs lying on them. The cells stay the view of it.
+    /// </summary>
+    public BoardModel Model()
+    {
+        var model = new BoardModel(Geometry!);
+        foreach (var cell in blocks)
+            if (!cell.CanPlace) model.Occupy(cell.blockIndex);
+        foreach (var cell in blocks)
+            if (!cell.CanPlace && cell.BombItem != null) model.PutBomb(cell.blockIndex, cell.BombItem.step);
+        return model;
+    }
+
+    /// <summary>A world point in the board's own space, where the geometry puts its cells.</summary>
+    public Vector3 BoardPoint(Vector3 world) => Transform.InverseTransformPoint(world);
+
+    /// <summary>How many world units one unit of the board's own space is.</summary>
+    public float Scale => Transform.LossyScale.X;
+
     public void Reset()
     {
         StartRoutine(SetBlockScale());

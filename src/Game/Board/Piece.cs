@@ -5,7 +5,9 @@ using Blockfit.Engine.Tween;
 /// One shape offered in the tray. While dragged it matches its blocks to free cells each frame, previews
 /// itself there and highlights the lines it would complete; dropped where every block found a cell, it is
 /// placed. Where the blocks miss the cells a little, the nearest place within half a cell that fits is
-/// previewed and taken instead. Its invisible clone tests whether the shape fits anywhere on the board at all.
+/// previewed and taken instead. What fits, what a placement completes and what it scores are the board
+/// model's answers (<see cref="BoardContainer.Model"/>); the piece shows them. Its invisible clone stays beside
+/// it in the scene, but whether the shape fits anywhere at all is asked of the model.
 /// </summary>
 public class Piece : MonoHandler
 {
@@ -43,6 +45,7 @@ public class Piece : MonoHandler
     public bool CanPlacePiece { get; set; }
     public int PieceIndex { get; set; }
 
+    [PublishedName]
     public int Score => blocksOnBoard.Count * GameManager.Instance.SCORE_ONE_BLOCK;
     public List<BlockObj> GetBlockObjs => blockObjs;
     [PublishedName]
@@ -50,8 +53,6 @@ public class Piece : MonoHandler
 
     private static BoardContainer Board => PlayingManager.Instance.GetCurrentBoard!;
     private static BlockBoard?[,] Grid => PlayingManager.Instance.gridInGame;
-    private static int LineLength => GameManager.Instance.currentBoard;
-    private static bool IsHexaBoard => GameManager.Instance.GetBoardType == BoardType.Hexa;
     private static bool IsHexaMode => GameManager.Instance.GetGameMode == GameMode.HEXA;
 
     /// <summary>Prepares a new piece: a tray piece shows its blocks and can be picked; a clone cannot.</summary>
@@ -247,19 +248,19 @@ public class Piece : MonoHandler
     }
 
     // The last preview, to skip rebuilding it while the piece rests over the same cells of a still board.
-    private readonly List<BlockBoard> matches = new();
     private long previewedChanges = -1;
     private BlockBoard?[,]? previewedGrid;
     private bool previewForgiven;
     private float liftScale = 1f;
     private readonly List<Vector3> blockPoints = new();
-    private readonly List<Vector3> cellPoints = new();
-    private readonly List<int> nearest = new();
+    private readonly List<int> found = new();
+    private readonly List<int> owners = new();
 
     private void DragFitTest()
     {
         var grid = Grid;
-        if (PreviewStillHolds(grid)) return;
+        var board = Board;
+        if (PreviewStillHolds(board, grid)) return;
         foreach (var cell in blocksOnBoardHightLight) cell.VisibleHightLight(false);
         blocksOnBoardHightLight.Clear();
         for (int i = 0; i < blocksOnBoard.Count; i++)
@@ -267,63 +268,68 @@ public class Piece : MonoHandler
             var cell = blocksOnBoard[i];
             if (i < blockObjs.Count) blockObjs[i].VisibleBlockDestroyLine(false);
             cell.VisibleBlock(false);
-            cell.ShowBlocksCrossCanDestroy(blocksOnBoardHightLight);
             grid[cell.x, cell.y] = null;
         }
         blocksOnBoard.Clear();
         CanPlacePiece = false;
 
-        var cells = Board.GetBlocks;
-        foreach (var block in blockObjs)
-        {
-            Vector3 at = block.Transform.Position;
-            foreach (var cell in cells)
-            {
-                if (!cell.CanPlace || Vector3.Distance(at, cell.Transform.Position) > FitDistance) continue;
-                // One cell takes one block, even if a squashed piece brings two blocks near it.
-                if (blocksOnBoard.Contains(cell)) continue;
-                cell.BlockObj = block;
-                blocksOnBoard.Add(cell);
-            }
-        }
+        var model = board.Model();
+        BlockPoints(board);
+        bool exact = PieceFit.CellsUnder(model, blockPoints, FitDistance / board.Scale, found, owners);
+        // A cell keeps the block last matched to it, even where the piece as a whole does not fit.
+        for (int i = 0; i < found.Count; i++) board.allBlocksInBoard[found[i]].BlockObj = blockObjs[owners[i]];
         previewForgiven = false;
-        if (blocksOnBoard.Count != blockObjs.Count)
+        if (exact)
         {
-            blocksOnBoard.Clear();
-            if (!FindNearestFit(cells)) return;
+            foreach (int index in found) blocksOnBoard.Add(board.allBlocksInBoard[index]);
+        }
+        else
+        {
+            if (!FindNearestFit(board, model)) return;
             previewForgiven = true;
         }
 
-        bool hexa = IsHexaBoard;
         foreach (var cell in blocksOnBoard)
         {
             cell.VisibleBlock(true);
             cell.ShowPlaceBlock(false);
             grid[cell.x, cell.y] = cell;
-            FullBlockY(cell);
-            if (hexa) cell.ShowBlocksCrossCanDestroy(blocksOnBoardHightLight);
-            else FullBlockX(cell);
+            model.Occupy(cell.blockIndex);
         }
+        Highlight(board, CompletedLines.Through(model, blocksOnBoard.Select(c => c.blockIndex)).Handed);
         CanPlacePiece = true;
         previewedChanges = BlockBoard.Changes;
         previewedGrid = grid;
+    }
+
+    /// <summary>The blocks where they stand, in the board's own space.</summary>
+    private void BlockPoints(BoardContainer board)
+    {
+        blockPoints.Clear();
+        foreach (var block in blockObjs) blockPoints.Add(board.BoardPoint(block.Transform.Position));
+    }
+
+    /// <summary>Highlights the cells a clear would take and lists them, in the order the clear hands them over.</summary>
+    private void Highlight(BoardContainer board, IReadOnlyList<int> handed)
+    {
+        foreach (int index in handed)
+        {
+            var cell = board.allBlocksInBoard[index];
+            cell.VisibleHightLight(true);
+            blocksOnBoardHightLight.Add(cell);
+        }
     }
 
     /// <summary>
     /// The nearest place under half a cell off (on each axis of a square board) where every block finds a free cell of its own; its cells go to
     /// <see cref="blocksOnBoard"/>, block by block, as the exact test would have put them.
     /// </summary>
-    private bool FindNearestFit(List<BlockBoard> cells)
+    private bool FindNearestFit(BoardContainer board, BoardModel model)
     {
-        blockPoints.Clear();
-        foreach (var block in blockObjs) blockPoints.Add(block.Transform.Position);
-        cellPoints.Clear();
-        foreach (var cell in cells) cellPoints.Add(cell.Transform.Position);
-        float reach = ForgivingReach * BoardLayout.CellSpacing * Board.Transform.LossyScale.X;
-        if (!NearestFit.Find(blockPoints, cellPoints, c => cells[c].CanPlace, FitDistance, reach, nearest, perAxis: !IsHexaBoard)) return false;
-        for (int i = 0; i < nearest.Count; i++)
+        if (!PieceFit.NearestPlace(model, blockPoints, FitDistance / board.Scale, ForgivingReach * BoardLayout.CellSpacing, found)) return false;
+        for (int i = 0; i < found.Count; i++)
         {
-            var cell = cells[nearest[i]];
+            var cell = board.allBlocksInBoard[found[i]];
             cell.BlockObj = blockObjs[i];
             blocksOnBoard.Add(cell);
         }
@@ -334,63 +340,42 @@ public class Piece : MonoHandler
     /// True when the full preview of the last frame is exactly what this frame would build again: no cell of
     /// the board has changed since, and every block still finds the same cell.
     /// </summary>
-    private bool PreviewStillHolds(BlockBoard?[,] grid)
+    private bool PreviewStillHolds(BoardContainer board, BlockBoard?[,] grid)
     {
         // A forgiven preview is looked for again each frame: the piece may have come nearer another place.
         if (previewForgiven) return false;
         if (!CanPlacePiece || previewedChanges != BlockBoard.Changes || !ReferenceEquals(previewedGrid, grid)) return false;
-        matches.Clear();
-        var cells = Board.GetBlocks;
-        foreach (var block in blockObjs)
-        {
-            Vector3 at = block.Transform.Position;
-            foreach (var cell in cells)
-            {
-                // This piece's own preview stands on cells that are free underneath.
-                bool free = cell.CanPlace || blocksOnBoard.Contains(cell);
-                if (!free || Vector3.Distance(at, cell.Transform.Position) > FitDistance || matches.Contains(cell)) continue;
-                matches.Add(cell);
-            }
-        }
-        if (matches.Count != blocksOnBoard.Count) return false;
-        for (int i = 0; i < matches.Count; i++)
-            if (matches[i] != blocksOnBoard[i]) return false;
+        // This piece's own preview stands on cells that are free underneath.
+        var model = board.Model();
+        foreach (var cell in blocksOnBoard) model.Free(cell.blockIndex);
+        BlockPoints(board);
+        PieceFit.CellsUnder(model, blockPoints, FitDistance / board.Scale, found);
+        if (found.Count != blocksOnBoard.Count) return false;
+        for (int i = 0; i < found.Count; i++)
+            if (found[i] != blocksOnBoard[i].blockIndex) return false;
         return true;
     }
 
-    /// <summary>The line of cells sharing the cell's x; a switched-off cell counts as filled.</summary>
-    public bool FullBlockY(BlockBoard cell)
-    {
-        var grid = Grid;
-        int n = LineLength;
-        for (int i = 0; i < n; i++)
-        {
-            var other = grid[cell.x, i];
-            if (other == null || (other.CanPlace && !other.IsSwitchedOff)) return false;
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var other = grid[cell.x, i]!;
-            cell.VisibleHightLight(true);
-            other.VisibleHightLight(true);
-            if (!blocksOnBoardHightLight.Contains(other)) blocksOnBoardHightLight.Add(other);
-        }
-        return true;
-    }
+    /// <summary>Highlights the line of cells sharing the cell's x when it is full (a switched-off cell counts as filled), and lists its cells.</summary>
+    [PublishedName]
+    public bool FullBlockY(BlockBoard cell) => HighlightWhenFull(Board.Model().Lines.RowOf(cell.blockIndex));
 
-    /// <summary>The line of cells sharing the cell's y (square boards).</summary>
+    /// <summary>Highlights the line of cells sharing the cell's y (square boards) when it is full, and lists its cells.</summary>
+    [PublishedName]
     public bool FullBlockX(BlockBoard cell)
     {
-        var grid = Grid;
-        int n = LineLength;
-        for (int i = 0; i < n; i++)
+        var cross = Board.Model().Lines.CrossOf(cell.blockIndex);
+        return cross.Count > 0 && HighlightWhenFull(cross[0]);
+    }
+
+    private bool HighlightWhenFull(int line)
+    {
+        var board = Board;
+        var model = board.Model();
+        if (line < 0 || !model.IsFull(line)) return false;
+        foreach (int index in model.Lines.Handed(line))
         {
-            var other = grid[i, cell.y];
-            if (other == null || other.CanPlace) return false;
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var other = grid[i, cell.y]!;
+            var other = board.allBlocksInBoard[index];
             other.VisibleHightLight(true);
             if (!blocksOnBoardHightLight.Contains(other)) blocksOnBoardHightLight.Add(other);
         }
@@ -402,6 +387,7 @@ public class Piece : MonoHandler
     {
         var game = GameManager.Instance;
         var grid = Grid;
+        var board = Board;
         SoundManager.Instance.SoundPlayOneShot("block_place");
         foreach (var cell in blocksOnBoardHightLight) cell.VisibleHightLight(false);
         blocksOnBoardHightLight.Clear();
@@ -409,32 +395,23 @@ public class Piece : MonoHandler
         var step = new DataPlacePiece();
         var occupied = game.GetCurrentDataMode!.blocksModeIndex;
         var before = new List<int>(occupied);
-        bool hexa = IsHexaBoard;
+        // The preview shows on the cells; the rules place the piece on them free.
+        var model = board.Model();
+        foreach (var cell in blocksOnBoard) model.Free(cell.blockIndex);
+        var outcome = model.Place(blocksOnBoard.Select(c => c.blockIndex).ToList(), game.ScoreRules);
         foreach (var cell in blocksOnBoard)
         {
             cell.ShowPlaceBlock(true);
             grid[cell.x, cell.y] = cell;
-            FullBlockY(cell);
-            if (hexa)
-            {
-                foreach (var d in cell.GetBlocksCrossDestroy())
-                {
-                    var onGrid = grid[d.x, d.y];
-                    if (onGrid != null && !blocksOnBoardHightLight.Contains(onGrid)) blocksOnBoardHightLight.Add(onGrid);
-                }
-            }
-            else
-            {
-                FullBlockX(cell);
-            }
             occupied.Add(cell.blockIndex);
             step.blocksHideIndex.Add(cell.blockIndex);
         }
+        Highlight(board, outcome.Clear.Handed);
 
         var tray = PieceManager.Instance.GetPiecesInGame;
         step.pieces = new int[tray.Length];
         for (int i = 0; i < tray.Length; i++) step.pieces[i] = tray[i]?.pieceID ?? -1;
-        bool destroy = blocksOnBoardHightLight.Count > 0;
+        bool destroy = outcome.Lines.Count > 0;
         if (destroy)
         {
             step.blocksShowIndex = before;
@@ -442,51 +419,40 @@ public class Piece : MonoHandler
         }
         game.GetCurrentDataMode!.AddDataPlacePiece(step);
         game.SaveDataMode();
-        game.UpdateScore(Score);
+        game.UpdateScore(outcome.PlacedScore);
         GameRecorder.TryGetInstance()?.Placed(blocksOnBoard.Count);
 
         pieceCheckPlaceBoard?.SceneObject.SetActive(false);
         SceneObject.SetActive(false);
         PieceManager.Instance.PlacePieceSuccess(this, destroy);
-        PlayingManager.Instance.DestroyBlock(blocksOnBoardHightLight, false, true);
+        PlayingManager.Instance.DestroyBlock(blocksOnBoardHightLight, outcome.Clear, false, true);
         PlayingManager.Instance.LastPiece = Transform;
         BoosterManager.Instance.VisibleButtonUndo();
     }
 
-    /// <summary>The clone's test: every block lies within reach of a free playable cell.</summary>
+    /// <summary>The clone's test: every block lies within reach of a free playable cell of its own.</summary>
     public bool CanPlacePieceOnBoard()
     {
         isUpdate = false;
         blocksOnBoard.Clear();
-        var cells = Board.GetBlocks;
-        foreach (var block in blockObjs)
-        {
-            Vector3 at = block.Transform.Position;
-            foreach (var cell in cells)
-                if (cell.CanPlace && Vector3.Distance(at, cell.Transform.Position) <= CloneFitDistance && !blocksOnBoard.Contains(cell))
-                    blocksOnBoard.Add(cell);
-        }
-        return blocksOnBoard.Count == blockObjs.Count;
+        var board = Board;
+        BlockPoints(board);
+        bool fits = PieceFit.CellsUnder(board.Model(), blockPoints, CloneFitDistance / board.Scale, found);
+        foreach (int index in found) blocksOnBoard.Add(board.allBlocksInBoard[index]);
+        return fits;
     }
 
-    /// <summary>Decides whether the piece can be picked: its clone fits on at least one cell of the board.</summary>
+    /// <summary>The piece as grid steps, read from its blocks' layout.</summary>
+    public PieceCells Cells(bool hexa) =>
+        PieceCells.FromOffsets(hexa, blockObjs.Select(b => Transform.InverseTransformPoint(b.Transform.Position)).ToList());
+
+    /// <summary>Decides whether the piece can be picked: it fits somewhere on the board.</summary>
     public IEnumerator CheckPieceCanPlaceBoard()
     {
-        var clone = pieceCheckPlaceBoard;
-        if (clone == null) yield break;
-        var shows = SpriteManager.Instance.blockShow3D;
-        Vector3 offset = IsHexaMode ? HexaCloneOffset : Vector3.Zero;
-        foreach (var cell in Board.GetBlocks)
-        {
-            clone.Transform.Position = cell.Transform.Position + offset;
-            if (clone.CanPlacePieceOnBoard())
-            {
-                SetBlockImage(SpriteManager.Instance.FitsSprite(family));
-                CanSeleted = true;
-                yield break;
-            }
-            SetBlockImage(shows[1]);
-            CanSeleted = false;
-        }
+        var board = Board;
+        if (board.GetBlocks.Count == 0) yield break;
+        bool fits = PieceFit.FitsAnywhere(board.Model(), Cells(board.Geometry!.Hexa));
+        SetBlockImage(fits ? SpriteManager.Instance.FitsSprite(family) : SpriteManager.Instance.blockShow3D[1]);
+        CanSeleted = fits;
     }
 }

@@ -2,8 +2,8 @@ using Blockfit.Engine.Physics;
 
 /// <summary>
 /// The arrow (a row) and the sword (a column): a body with a trigger collider that sweeps across the board
-/// in a straight line at constant speed, knocking out every occupied cell it touches. The step for undo is
-/// recorded 0.8 seconds after the start, by which time the sweep has crossed the whole board.
+/// in a straight line at constant speed, knocking out every occupied cell of its reach as it touches it. The
+/// step for undo is recorded 0.8 seconds after the start, by which time the sweep has crossed the whole board.
 /// </summary>
 public class BoosterMoveDestroy : MonoHandler, ITriggerListener
 {
@@ -18,15 +18,26 @@ public class BoosterMoveDestroy : MonoHandler, ITriggerListener
     public bool isUpdate;
 
     private GameRun run = GameRun.None;
+    private readonly HashSet<int> reach = new();
 
     public void Setup() => rig2D = GetComponent<Rigidbody2D>();
 
     // A pooled object taken again stays still until it is started.
     public override void OnEnable() => isUpdate = false;
 
-    /// <summary>Starts the sweep for the game in play; it knocks out and records nothing once that game has ended.</summary>
-    public void Move(Vector3 position)
+    /// <summary>A sweep with no cells to strike: it crosses the board and records its step.</summary>
+    [PublishedName]
+    public void Move(Vector3 position) => Move(position, Array.Empty<int>());
+
+    /// <summary>
+    /// Starts the sweep for the game in play. It strikes only the cells of <paramref name="cells"/> (the
+    /// booster's reach, decided by the board's rules), each as the blade passes over it, and knocks out and
+    /// records nothing once that game has ended.
+    /// </summary>
+    public void Move(Vector3 position, IEnumerable<int> cells)
     {
+        reach.Clear();
+        reach.UnionWith(cells);
         Transform.Position = position;
         isUpdate = true;
         run = PlayingManager.Instance.Run;
@@ -61,7 +72,7 @@ public class BoosterMoveDestroy : MonoHandler, ITriggerListener
     public void OnTriggerEnter2D(Collider2D other)
     {
         var cell = other.GetComponent<BlockBoard>();
-        if (cell == null || cell.CanPlace || run.IsOver) return;
+        if (cell == null || cell.CanPlace || run.IsOver || !reach.Contains(cell.blockIndex)) return;
         PlayingManager.Instance.DestroyOneBlock(cell);
     }
 

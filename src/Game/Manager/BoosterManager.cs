@@ -179,14 +179,14 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         switch (boosterType)
         {
             case BoosterType.ONE_BLOCK_DESTROY:
-                if (blockBoard.CanPlace) return false;
+                if (!Holds(blockBoard)) return false;
                 StrikeHammer(blockBoard.Transform.Position);
                 var run = PlayingManager.Instance.Run;
                 run.Schedule(this, HammerStrikeDelay, () =>
                 {
                     var play = PlayingManager.Instance;
                     // Something else may have emptied the cell during the swing; then only the step is kept.
-                    if (!blockBoard.CanPlace) play.DestroyOneBlock(blockBoard);
+                    if (Holds(blockBoard)) play.DestroyOneBlock(blockBoard);
                     play.SaveNewStepWhenUseBooster();
                     run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
                 });
@@ -195,20 +195,27 @@ public class BoosterManager : SingletonComponent<BoosterManager>
                 {
                     var at = blockBoard.Transform.Position;
                     float top = BoardCentre(blockBoard).Y + SwordStartAbove;
-                    EffectManager.Instance.RegisterSwordObj().Move(new Vector3(at.X, top, at.Z));
+                    EffectManager.Instance.RegisterSwordObj().Move(new Vector3(at.X, top, at.Z), Reach(blockBoard));
                     return true;
                 }
             case BoosterType.ONE_HORIZONTAL:
                 {
                     var at = blockBoard.Transform.Position;
                     float left = BoardCentre(blockBoard).X + ArrowStartLeft;
-                    EffectManager.Instance.RegisterArrowObj().Move(new Vector3(left, at.Y, at.Z));
+                    EffectManager.Instance.RegisterArrowObj().Move(new Vector3(left, at.Y, at.Z), Reach(blockBoard));
                     return true;
                 }
             default:
                 return false;
         }
     }
+
+    // The cell holds a block the hammer can strike, as the board's rules read it.
+    private static bool Holds(BlockBoard cell) => PlayingManager.Instance.GetCurrentBoard!.Model().IsOccupied(cell.blockIndex);
+
+    // The cells the selected booster reaches from the tapped one; the sweep strikes no other.
+    private IReadOnlyList<int> Reach(BlockBoard cell) =>
+        BoosterReach.Of(PlayingManager.Instance.GetCurrentBoard!.Geometry!, boosterType, cell.blockIndex);
 
     // The layout moves the boards (left in a wide window), so the start follows the board in play.
     private static Vector3 BoardCentre(BlockBoard cell) =>

@@ -24,6 +24,10 @@ public class GameManager : SingletonComponent<GameManager>
 
     public int SCORE_ONE_BLOCK = 1;
     public int SCORE_DESTROY_ONE_BLOCK = 1;
+
+    /// <summary>The points above, as the board's rules take them.</summary>
+    public ScoreRules ScoreRules => new(SCORE_ONE_BLOCK, SCORE_DESTROY_ONE_BLOCK);
+
     public UIText? bestScoreText;
     public UIText? currentScoreText;
     public BoardType boardType;

@@ -14,15 +14,11 @@ public partial class PlayingManager
     public const float ScoreTextForceYMax = 23f;
     public const float ScoreTextTorqueMax = 0.1f;
 
+    // What the latest pass took away, as the rules count it.
+    private LineClear? lastClear;
+
     /// <summary>Lines cleared by the latest pass: its cells over the board's width, halves to even.</summary>
-    public int TotalLineDestroy
-    {
-        get
-        {
-            int width = currentBoard?.GetWidth ?? GameManager.BOARD_8X8;
-            return (int)Math.Round(TotalBlocksDestroy / (float)width, MidpointRounding.ToEven);
-        }
-    }
+    public int TotalLineDestroy => lastClear?.BannerLines ?? 0;
 
     private static bool IsHexaMode => GameManager.Instance.GetGameMode == GameMode.HEXA;
 
@@ -31,20 +27,23 @@ public partial class PlayingManager
     /// ended meanwhile (a restart from the pause) is dropped: its lines and score belong to that game.
     /// </summary>
     public void DestroyBlock(List<BlockBoard> blocksDestroy, bool secondChance, bool updateAction) =>
-        Run.Schedule(this, ClearingDelay, () => ClearingPass(blocksDestroy, secondChance, updateAction));
+        DestroyBlock(blocksDestroy, null, secondChance, updateAction);
 
-    private void ClearingPass(List<BlockBoard> cells, bool secondChance, bool updateAction)
+    /// <summary>Clears the cells a clear of the rules hands over (in its order); without one, the lines among the cells are counted when the pass runs.</summary>
+    public void DestroyBlock(List<BlockBoard> blocksDestroy, LineClear? clear, bool secondChance, bool updateAction) =>
+        Run.Schedule(this, ClearingDelay, () => ClearingPass(blocksDestroy, clear, secondChance, updateAction));
+
+    private void ClearingPass(List<BlockBoard> cells, LineClear? clear, bool secondChance, bool updateAction)
     {
         var game = GameManager.Instance;
         bool hexa = IsHexaMode;
         TotalBlocksDestroy = cells.Count;
+        lastClear = clear ?? (currentBoard?.Geometry is { } geometry ? CompletedLines.Of(geometry, cells.Select(c => c.blockIndex).ToList()) : null);
         var saved = game.GetCurrentDataMode?.blocksModeIndex;
-        int count = 0;
         foreach (var cell in cells)
         {
             // Full hexagonal rows carry their switched-off cells along; those are not blocks.
             if (cell.IsSwitchedOff) continue;
-            count++;
             var effect = TakeDestroyEffect(hexa);
             cell.DestroyAnimation(true);
             var at = cell.Transform.Position;
@@ -59,10 +58,10 @@ public partial class PlayingManager
             if (updateAction) CurrentGameMode?.ActionDestroyBlock();
             if (!secondChance)
             {
-                ShowScoreText(count);
-                game.UpdateScore(count);
-                if (currentBoard?.Geometry is { } geometry)
-                    GameRecorder.TryGetInstance()?.Cleared(ClearedLines.Count(geometry, cells.Select(c => c.blockIndex)), updateAction);
+                int points = lastClear?.Score ?? 0;
+                ShowScoreText(points);
+                game.UpdateScore(points);
+                if (lastClear != null) GameRecorder.TryGetInstance()?.Cleared(lastClear.Lines.Count, updateAction);
             }
             Run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
             SoundManager.Instance.SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");
@@ -82,7 +81,7 @@ public partial class PlayingManager
         var body = EffectManager.Instance.RegisterScoreTextEffect();
         Vector3 at = LastPiece?.Position ?? Transform.Position;
         var image = body.GetComponentInChildren<UIImage>();
-        if (image != null) SpriteManager.Instance.ShowTextEffect(image, TotalLineDestroy - 1, at);
+        if (image != null) SpriteManager.Instance.ShowTextEffect(image, lastClear?.Banner ?? -1, at);
         string points = count.ToString(CultureInfo.InvariantCulture);
         var worldText = body.GetComponentInChildren<TextView>();
         if (worldText != null) worldText.Text = points;
@@ -119,25 +118,24 @@ public partial class PlayingManager
     public void DestroyOneBlock(BlockBoard blockDestroy)
     {
         if (blockDestroy.IsSwitchedOff) return;
+        var game = GameManager.Instance;
+        var strike = currentBoard!.Model().Strike(new[] { blockDestroy.blockIndex }, game.ScoreRules);
         bool hexa = IsHexaMode;
         var effect = TakeDestroyEffect(hexa);
         blockDestroy.DestroyAnimation(false);
         effect.Transform.Position = blockDestroy.Transform.Position;
         effect.Play();
         gridInGame[blockDestroy.x, blockDestroy.y] = null;
-        var game = GameManager.Instance;
-        game.UpdateScore(game.SCORE_DESTROY_ONE_BLOCK);
+        game.UpdateScore(strike.Score);
         blocksDestroy.Add(blockDestroy);
         SoundManager.Instance.SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");
     }
 
     /// <summary>The cells of every complete line on the board, each once.</summary>
-    public List<BlockBoard> CompleteLines()
-    {
-        var board = currentBoard;
-        if (board == null) return new List<BlockBoard>();
-        return FullLines.Complete(gridInGame, board, GameManager.Instance.GetBoardType == BoardType.Hexa);
-    }
+    public List<BlockBoard> CompleteLines() => currentBoard == null ? new List<BlockBoard>() : CellsOf(CompletedLines.All(currentBoard.Model()));
+
+    /// <summary>The cells a clear hands over, in its order.</summary>
+    private List<BlockBoard> CellsOf(LineClear clear) => clear.Handed.Select(i => currentBoard!.allBlocksInBoard[i]).ToList();
 
     /// <summary>
     /// After the blocks have fallen: clears every full line of cells sharing x. A fall that completes none
@@ -145,8 +143,9 @@ public partial class PlayingManager
     /// </summary>
     public void DestroyBlocksFall()
     {
-        var list = FullLines.Rows(gridInGame, currentBoard!.GetWidth);
-        DestroyBlock(list, false, false);
+        var rows = CompletedLines.Rows(currentBoard!.Model());
+        var list = CellsOf(rows);
+        DestroyBlock(list, rows, false, false);
         if (list.Count == 0) Run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
     }
 }

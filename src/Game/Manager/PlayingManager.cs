@@ -146,7 +146,8 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         // A board at rest holds no complete line: one that does was stored by a move whose clearing pass never
         // ran (the process was killed in between). The pass is run now, as the move would have run it.
         if (game.TutorialMode) yield break;
-        var complete = CompleteLines();
+        var clear = CompletedLines.All(board.Model());
+        var complete = CellsOf(clear);
         if (complete.Count == 0)
         {
             // The tray is otherwise tested only after a move: a resumed tray that fits nowhere ends the game now.
@@ -154,7 +155,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
             yield break;
         }
         Log.Info($"[PlayingManager] Clearing {complete.Count} cells of complete lines that an interrupted move left");
-        DestroyBlock(complete, false, true);
+        DestroyBlock(complete, clear, false, true);
     }
 
     public void ReturnHome()

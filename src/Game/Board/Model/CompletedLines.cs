@@ -42,6 +42,17 @@ public static class CompletedLines
         return clear.Result();
     }
 
+    /// <summary>
+    /// The clear of cells gathered elsewhere (the second chance's band, a list handed to the clearing pass):
+    /// they are handed over as given, and the lines it takes away are those whose every cell is among them.
+    /// </summary>
+    public static LineClear Of(BoardGeometry geometry, IReadOnlyList<int> handed)
+    {
+        var cleared = handed.Where(geometry.IsPlayable).ToList();
+        var lines = All(BoardModel.Of(geometry, cleared.Distinct())).Lines;
+        return new LineClear(lines, handed, cleared, geometry.Size);
+    }
+
     private sealed class Collector(BoardModel board)
     {
         private readonly List<int> lines = new();

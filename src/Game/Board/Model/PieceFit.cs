@@ -53,19 +53,21 @@ public static class PieceFit
 
     /// <summary>
     /// The drag's exact test: for each block in turn, each free cell within <paramref name="fit"/> of it, in
-    /// grid order, that no block took before goes to <paramref name="found"/>. True when that makes one cell
-    /// per block.
+    /// grid order, that no block took before goes to <paramref name="found"/> (and the block's number to
+    /// <paramref name="owners"/>, when given). True when that makes one cell per block.
     /// </summary>
-    public static bool CellsUnder(BoardModel board, IReadOnlyList<Vector3> blocks, float fit, List<int> found)
+    public static bool CellsUnder(BoardModel board, IReadOnlyList<Vector3> blocks, float fit, List<int> found, List<int>? owners = null)
     {
         found.Clear();
+        owners?.Clear();
         var geometry = board.Geometry;
-        foreach (var block in blocks)
+        for (int b = 0; b < blocks.Count; b++)
         {
             foreach (int index in geometry.Playable)
             {
-                if (!board.IsFree(index) || Vector3.Distance(block, geometry.Position(index)) > fit || found.Contains(index)) continue;
+                if (!board.IsFree(index) || Vector3.Distance(blocks[b], geometry.Position(index)) > fit || found.Contains(index)) continue;
                 found.Add(index);
+                owners?.Add(b);
             }
         }
         return found.Count == blocks.Count;
@@ -73,15 +75,18 @@ public static class PieceFit
 
     /// <summary>
     /// The forgiving drop: fills <paramref name="found"/> with the cells (one per block, in block order) of
-    /// the fitting place nearest the blocks, its middle no further than <paramref name="reach"/> from theirs,
-    /// and returns true; false when there is none. A block counts as on a cell within <paramref name="fit"/>
-    /// of it. Ties go to the place found first, the first block's cell in grid order.
+    /// the fitting place nearest the blocks, its middle less than <paramref name="reach"/> from theirs, and
+    /// returns true; false when there is none. On a square board the reach holds on each axis apart (a drop
+    /// under half a cell off both ways still snaps), on the hexagonal board as a straight line. A block
+    /// counts as on a cell within <paramref name="fit"/> of it. Ties go to the place found first, the first
+    /// block's cell in grid order.
     /// </summary>
     public static bool NearestPlace(BoardModel board, IReadOnlyList<Vector3> blocks, float fit, float reach, List<int> found)
     {
         found.Clear();
         if (blocks.Count == 0) return false;
         var geometry = board.Geometry;
+        bool perAxis = !geometry.Hexa;
         var middle = Vector3.Zero;
         foreach (var b in blocks) middle += b;
         middle /= blocks.Count;
@@ -90,19 +95,23 @@ public static class PieceFit
         foreach (int index in geometry.Playable)
         {
             // Every place worth a look puts the first block on some free cell near it.
-            if (!board.IsFree(index) || Vector3.Distance(geometry.Position(index), blocks[0]) > reach + fit) continue;
+            if (!board.IsFree(index) || Vector3.Distance(geometry.Position(index), blocks[0]) > Diagonal * reach + fit) continue;
             var shift = geometry.Position(index) - blocks[0];
             if (!Match(board, blocks, fit, shift, trial)) continue;
             var centre = Vector3.Zero;
             foreach (int t in trial) centre += geometry.Position(t);
-            float distance = Vector3.Distance(centre / trial.Count, middle);
-            if (distance > reach || distance >= best) continue;
+            var off = centre / trial.Count - middle;
+            float distance = perAxis ? MathF.Max(MathF.Abs(off.X), MathF.Abs(off.Y)) : off.Length();
+            if (distance >= reach || distance >= best) continue;
             best = distance;
             found.Clear();
             found.AddRange(trial);
         }
         return found.Count > 0;
     }
+
+    // A shift within the reach on each axis is at most this much longer.
+    private const float Diagonal = 1.42f;
 
     private static bool Match(BoardModel board, IReadOnlyList<Vector3> blocks, float fit, Vector3 shift, List<int> trial)
     {

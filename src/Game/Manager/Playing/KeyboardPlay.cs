@@ -290,16 +290,8 @@ public sealed class KeyboardPlay
     }
 
     /// <summary>The cells the booster would reach from this cell: the cell, its row, or the sword's path.</summary>
-    public static List<BlockBoard> Reach(BoardContainer board, BlockBoard cell, BoosterManager.BoosterType booster) => booster switch
-    {
-        BoosterManager.BoosterType.ONE_HORIZONTAL => board.GetBlocks.Where(c => c.x == cell.x).ToList(),
-        BoosterManager.BoosterType.ONE_VERTICAL => board.GetBlocks
-            .Where(c => MathF.Abs(c.Transform.Position.X - cell.Transform.Position.X) < SwordReach).ToList(),
-        _ => new List<BlockBoard> { cell },
-    };
-
-    /// <summary>How far from the sword's line a cell's centre may lie and still be struck.</summary>
-    public const float SwordReach = 0.5f * BoardLayout.CellSpacing + SweepTemplates.BladeWidth / 2f - 0.01f;
+    public static List<BlockBoard> Reach(BoardContainer board, BlockBoard cell, BoosterManager.BoosterType booster) =>
+        BoosterReach.Of(board.Geometry!, booster, cell.blockIndex).Select(i => board.allBlocksInBoard[i]).ToList();
 
     /// <summary>Puts the held piece back in its slot, if the keys hold one: a mouse press takes over from the keys.</summary>
     public void PutBack()

@@ -1,30 +1,37 @@
 /// <summary>
 /// The cells a held piece would cover with its anchor block on a given cell: the keys use it to keep the whole
-/// piece on the board and to find where a lifted piece fits. Read from the piece's blocks as they stand, at
-/// the size they have over the board.
+/// piece on the board and to find where a lifted piece fits. The piece's steps come from its blocks' layout,
+/// counted from the anchor block; whether it lies on the board or fits there is the board model's answer.
 /// </summary>
 public sealed class PieceFootprint
 {
     private readonly BoardContainer board;
-    private readonly Vector3[] offsets;
+    private readonly PieceCells steps;
+    private readonly BoardModel bare;
     private readonly Vector3 middle;
-    private readonly float half;
-    private readonly List<int> found = new();
 
     public PieceFootprint(Piece piece, int anchor, BoardContainer board)
     {
         this.board = board;
-        var at = piece.blockObjs[anchor].Transform.Position;
-        offsets = piece.blockObjs.Select(b => Flat(b.Transform.Position - at)).ToArray();
+        var geometry = board.Geometry!;
+        var layout = piece.blockObjs.Select(b => piece.Transform.InverseTransformPoint(b.Transform.Position)).ToList();
+        // The anchor block first: the steps are counted from it.
+        var fromAnchor = new List<Vector3>(layout.Count);
+        if (layout.Count > 0) fromAnchor.Add(layout[anchor]);
+        for (int i = 0; i < layout.Count; i++)
+            if (i != anchor) fromAnchor.Add(layout[i]);
+        steps = PieceCells.FromOffsets(geometry.Hexa, fromAnchor);
+        bare = new BoardModel(geometry);
+        var at = piece.blockObjs.Count == 0 ? Vector3.Zero : piece.blockObjs[anchor].Transform.Position;
+        var offsets = piece.blockObjs.Select(b => Flat(b.Transform.Position - at)).ToArray();
         middle = offsets.Length == 0 ? Vector3.Zero : offsets.Aggregate(Vector3.Zero, (sum, o) => sum + o) / offsets.Length;
-        half = 0.5f * BoardLayout.CellSpacing * board.Transform.LossyScale.X;
     }
 
     /// <summary>Every block lies on a playable cell with the anchor on this one.</summary>
-    public bool OnBoard(int anchorCell) => Cover(anchorCell);
+    public bool OnBoard(int anchorCell) => Within(anchorCell) && PieceFit.Fits(bare, steps, anchorCell);
 
     /// <summary>Every block lies on a playable, free cell with the anchor on this one.</summary>
-    public bool Fits(int anchorCell) => Cover(anchorCell) && found.TrueForAll(i => board.allBlocksInBoard[i].CanPlace);
+    public bool Fits(int anchorCell) => Within(anchorCell) && PieceFit.Fits(board.Model(), steps, anchorCell);
 
     /// <summary>The middle of the piece's blocks, in the world, with the anchor on this cell.</summary>
     public Vector3 Centre(int anchorCell) => Flat(board.allBlocksInBoard[anchorCell].Transform.Position) + middle;
@@ -35,17 +42,17 @@ public sealed class PieceFootprint
     /// </summary>
     public int NearestPlace(Vector3 near)
     {
-        int best = Nearest(near, Fits);
+        var model = board.Model();
+        int best = Nearest(near, cell => PieceFit.Fits(model, steps, cell));
         if (best >= 0) return best;
         return Nearest(Flat(board.Transform.Position), OnBoard);
     }
 
     private int Nearest(Vector3 near, Func<int, bool> accept)
     {
-        var geometry = board.Geometry!;
         int best = -1;
         float bestDistance = float.MaxValue;
-        foreach (int cell in geometry.Playable)
+        foreach (int cell in board.Geometry!.Playable)
         {
             float d = Vector3.Distance(Centre(cell), Flat(near));
             if (d >= bestDistance - 1e-4f || !accept(cell)) continue;
@@ -55,30 +62,7 @@ public sealed class PieceFootprint
         return best;
     }
 
-    private bool Cover(int anchorCell)
-    {
-        found.Clear();
-        var geometry = board.Geometry!;
-        if (anchorCell < 0 || anchorCell >= board.allBlocksInBoard.Count) return false;
-        var origin = Flat(board.allBlocksInBoard[anchorCell].Transform.Position);
-        foreach (var offset in offsets)
-        {
-            int cell = CellAt(origin + offset, geometry);
-            if (cell < 0) return false;
-            found.Add(cell);
-        }
-        return true;
-    }
-
-    private int CellAt(Vector3 point, BoardGeometry geometry)
-    {
-        foreach (int cell in geometry.Playable)
-        {
-            var c = board.allBlocksInBoard[cell];
-            if (!c.IsSwitchedOff && Vector3.Distance(Flat(c.Transform.Position), point) < half) return cell;
-        }
-        return -1;
-    }
+    private bool Within(int anchorCell) => anchorCell >= 0 && anchorCell < board.allBlocksInBoard.Count && steps.Count > 0;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, v.Y, 0f);
 }
