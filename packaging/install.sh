@@ -119,7 +119,8 @@ while IFS= read -r line || [ -n "$line" ]; do
 done < "$here/$id.desktop" > "$appdir/$id.desktop.part"
 chmod 0644 -- "$appdir/$id.desktop.part"
 staged+=("$metadir/$id.metainfo.xml.part")
-sed -e "s|@VERSION@|$version|" -- "$here/$id.metainfo.xml" > "$metadir/$id.metainfo.xml.part"
+# The packager's addresses (BLOCKFIT_HOMEPAGE, ...) filled in, or their lines dropped; an archive's copy is filled already.
+"$here/metainfo.sh" "$here/$id.metainfo.xml" > "$metadir/$id.metainfo.xml.part"
 chmod 0644 -- "$metadir/$id.metainfo.xml.part"
 for size in "${sizes[@]}"; do
     install -d -m 0755 -- "$icondir/${size}x${size}/apps"
