@@ -144,6 +144,13 @@ public sealed class WindowHost : IDisposable
     /// game hears of the change once, so it can pause itself for when the player comes back.
     /// A window that never had focus (a display without a window manager) is not treated as in the background.
     /// </summary>
+    /// <summary>To the front with the focus, restored first when minimised (the window manager may still decide).</summary>
+    private static void Raise()
+    {
+        if (Rl.IsWindowMinimized()) Rl.RestoreWindow();
+        Rl.SetWindowFocused();
+    }
+
     private void FollowFocus()
     {
         if (window.Frames != null) return;
@@ -309,6 +316,7 @@ public sealed class WindowHost : IDisposable
                 Rl.SetTargetFPS(targetFps > 0 ? targetFps : 60);
             }
             FeedInput(screen.Height);
+            if (window.RaiseRequested?.Invoke() == true) Raise();
             FollowFocus();
             if (frame % 30 == 0) RememberPlacement();
 
