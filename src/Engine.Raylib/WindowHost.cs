@@ -139,11 +139,6 @@ public sealed class WindowHost : IDisposable
         host.Services.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
     }
 
-    /// <summary>
-    /// A minimised or unfocused window pauses game time, as a phone pauses an app in the background, and the
-    /// game hears of the change once, so it can pause itself for when the player comes back.
-    /// A window that never had focus (a display without a window manager) is not treated as in the background.
-    /// </summary>
     /// <summary>To the front with the focus, restored first when minimised (the window manager may still decide).</summary>
     private static void Raise()
     {
@@ -151,6 +146,11 @@ public sealed class WindowHost : IDisposable
         Rl.SetWindowFocused();
     }
 
+    /// <summary>
+    /// A minimised or unfocused window pauses game time, as a phone pauses an app in the background, and the
+    /// game hears of the change once, so it can pause itself for when the player comes back.
+    /// A window that never had focus (a display without a window manager) is not treated as in the background.
+    /// </summary>
     private void FollowFocus()
     {
         if (window.Frames != null) return;
