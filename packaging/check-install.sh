@@ -44,6 +44,8 @@ cat > "$work/window.sh" <<'INNER'
 #!/usr/bin/env bash
 set -euo pipefail
 exe="$1"; work="$2"
+export XDG_RUNTIME_DIR="$work/run"
+mkdir -p -m 0700 "$XDG_RUNTIME_DIR"
 XDG_STATE_HOME="$work/state" "$exe" --data-dir "$work/data" >"$work/window.log" 2>&1 &
 game=$!
 trap 'kill "$game" 2>/dev/null || true; wait "$game" 2>/dev/null || true' EXIT
@@ -58,6 +60,23 @@ for _ in $(seq 1 100); do
 done
 grep -q 'Icon (16 x 16)' <<<"$icon" && grep -q 'Icon (64 x 64)' <<<"$icon" || { echo "the window has no icon: $icon" >&2; exit 1; }
 echo "window $window: _NET_WM_ICON is set ($(grep -c 'Icon (' <<<"$icon") sizes)"
+# A second launch on the same saves brings this window forward and exits 0. With a window manager (openbox,
+# when installed) the focus is checked too: another window takes it first.
+if command -v openbox >/dev/null 2>&1; then
+    openbox >/dev/null 2>&1 & wm=$!
+    trap 'kill "$game" "$wm" 2>/dev/null || true; wait "$game" 2>/dev/null || true' EXIT
+    sleep 1
+    xdotool windowactivate --sync "$(xdotool getactivewindow 2>/dev/null || echo "$window")" >/dev/null 2>&1 || true
+fi
+XDG_STATE_HOME="$work/state" "$exe" --data-dir "$work/data" 2>"$work/second.log" || { echo "the second launch failed:" >&2; cat "$work/second.log" >&2; exit 1; }
+grep -q "already running" "$work/second.log"
+if command -v openbox >/dev/null 2>&1; then
+    for _ in $(seq 1 50); do [ "$(xdotool getactivewindow 2>/dev/null)" = "$window" ] && break; sleep 0.1; done
+    [ "$(xdotool getactivewindow)" = "$window" ] || { echo "the second launch did not bring the window forward" >&2; exit 1; }
+    echo "second launch: exit 0, window $window active (openbox)"
+else
+    echo "second launch: exit 0 (no window manager here to check the focus)"
+fi
 INNER
 chmod +x "$work/window.sh"
 xvfb-run -a -s "-screen 0 1280x1024x24" "$work/window.sh" "$prefix/bin/blockfit" "$work"
