@@ -1,12 +1,15 @@
 #!/usr/bin/env bash
-# Installs Blockfit for one user (or under a prefix): the executable, its desktop entry, its icons and
-# its AppStream metadata. Saves, logs and crash reports are never touched, not even by --uninstall.
+# Installs Blockfit for one user (or under a prefix): the executable with its native libraries, its
+# desktop entry, icons, AppStream metadata, man page and bash completion. It runs from an unpacked release
+# archive (everything beside it) as well as from the repository's packaging/ folder. Saves, logs and crash
+# reports are never touched, not even by --uninstall.
 #
 #   packaging/install.sh [--prefix DIR] [--exe FILE]     install (default prefix: ~/.local)
 #   packaging/install.sh [--prefix DIR] --uninstall      remove what install put there
 #
-# FILE is the single-file executable; by default the one beside this script, else the repository's
-# linux-x64 publish (dotnet publish src/Blockfit -c Release -r linux-x64).
+# FILE is the published executable (the native libraries lib*.so beside it go with it); by default the
+# one beside this script, else the repository's linux-x64 publish (dotnet publish src/Blockfit -c Release
+# -r linux-x64).
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -16,7 +19,7 @@ prefix_given=false
 exe=""
 uninstall=false
 
-usage() { sed -n '2,9s/^# \{0,1\}//p' "${BASH_SOURCE[0]}"; }
+usage() { sed -n '2,12s/^# \{0,1\}//p' "${BASH_SOURCE[0]}"; }
 
 while [ $# -gt 0 ]; do
     case "$1" in
@@ -46,6 +49,11 @@ if command -v iconv >/dev/null 2>&1 && ! printf '%s' "$prefix" | iconv -f UTF-8 
 fi
 prefix="$(realpath -m -- "$prefix")"
 bindir="$prefix/bin"
+# The executable and its native libraries live together; bin/blockfit is a link to it (the runtime
+# finds the libraries beside the link's target).
+libdir="$prefix/lib/blockfit"
+mandir="$prefix/share/man/man6"
+completiondir="$prefix/share/bash-completion/completions"
 appdir="$prefix/share/applications"
 icondir="$prefix/share/icons/hicolor"
 metadir="$prefix/share/metainfo"
@@ -61,15 +69,22 @@ refresh_caches() {
 }
 
 if $uninstall; then
-    for file in "$bindir/blockfit" "$appdir/$id.desktop" "$metadir/$id.metainfo.xml" "$docdir/LICENSE-Quicksand.txt"; do
+    for file in "$bindir/blockfit" "$appdir/$id.desktop" "$metadir/$id.metainfo.xml" "$docdir/LICENSE" \
+        "$docdir/LICENSE-Quicksand.txt" "$mandir/blockfit.6" "$completiondir/blockfit" "$libdir/blockfit" "$libdir"/lib*.so; do
         rm -f -- "$file" "$file.part"
     done
+    rmdir -- "$libdir" 2>/dev/null || true
     for size in "${sizes[@]}"; do rm -f -- "$icondir/${size}x${size}/apps/$id.png" "$icondir/${size}x${size}/apps/$id.png.part"; done
     rmdir -- "$docdir" 2>/dev/null || true
     refresh_caches
     echo "Blockfit removed from $prefix (saves, logs and crash reports are kept)."
     exit 0
 fi
+
+# A file of the package: beside this script (an unpacked archive) or where the repository keeps it.
+package_file() { # NAME REPOSITORY-PATH
+    if [ -f "$here/$1" ]; then printf '%s' "$here/$1"; elif [ -f "$here/../$2" ]; then printf '%s' "$here/../$2"; fi
+}
 
 if [ -z "$exe" ]; then
     for candidate in "$here/blockfit" "$here/../src/Blockfit/bin/Release/net10.0/linux-x64/publish/blockfit"; do
@@ -109,8 +124,16 @@ stage() { # SOURCE TARGET MODE
     staged+=("$2.part")
     install -m "$3" -- "$1" "$2.part"
 }
-install -d -m 0755 -- "$bindir" "$appdir" "$metadir"
-stage "$exe" "$bindir/blockfit" 0755
+install -d -m 0755 -- "$bindir" "$libdir" "$appdir" "$metadir" "$mandir" "$completiondir"
+stage "$exe" "$libdir/blockfit" 0755
+for library in "$(dirname -- "$exe")"/lib*.so; do
+    if [ -f "$library" ]; then stage "$library" "$libdir/$(basename -- "$library")" 0644; fi
+done
+staged+=("$bindir/blockfit.part")
+rm -f -- "$bindir/blockfit.part"
+ln -s -- "../lib/blockfit/blockfit" "$bindir/blockfit.part"
+stage "$here/blockfit.6" "$mandir/blockfit.6" 0644
+stage "$here/blockfit.bash" "$completiondir/blockfit" 0644
 # The Exec line holds the absolute path, so the entry works whether or not the bin directory is on PATH.
 exec_value="$(exec_argument "$bindir/blockfit")"
 staged+=("$appdir/$id.desktop.part")
@@ -119,23 +142,28 @@ while IFS= read -r line || [ -n "$line" ]; do
 done < "$here/$id.desktop" > "$appdir/$id.desktop.part"
 chmod 0644 -- "$appdir/$id.desktop.part"
 staged+=("$metadir/$id.metainfo.xml.part")
-sed -e "s|@VERSION@|$version|" -- "$here/$id.metainfo.xml" > "$metadir/$id.metainfo.xml.part"
+# The packager's addresses (BLOCKFIT_HOMEPAGE, ...) filled in, or their lines dropped; an archive's copy is filled already.
+"$here/metainfo.sh" "$here/$id.metainfo.xml" > "$metadir/$id.metainfo.xml.part"
 chmod 0644 -- "$metadir/$id.metainfo.xml.part"
 for size in "${sizes[@]}"; do
     install -d -m 0755 -- "$icondir/${size}x${size}/apps"
     stage "$here/icons/icon-$size.png" "$icondir/${size}x${size}/apps/$id.png" 0644
 done
-if [ -f "$here/../assets/fonts/LICENSE-Quicksand.txt" ]; then
-    install -d -m 0755 -- "$docdir"
-    stage "$here/../assets/fonts/LICENSE-Quicksand.txt" "$docdir/LICENSE-Quicksand.txt" 0644
-fi
-for part in "${staged[@]}"; do mv -f -- "$part" "${part%.part}"; done
+install -d -m 0755 -- "$docdir"
+for licence in "LICENSE LICENSE" "LICENSE-Quicksand.txt assets/fonts/LICENSE-Quicksand.txt"; do
+    read -r name path <<<"$licence"
+    source="$(package_file "$name" "$path")"
+    if [ -n "$source" ]; then stage "$source" "$docdir/$name" 0644; fi
+done
+# -T: a link or file already at the place is replaced, never a directory entered.
+for part in "${staged[@]}"; do mv -fT -- "$part" "${part%.part}"; done
 staged=()
 refresh_caches
 
 echo "Blockfit $version installed in $prefix:"
-echo "  $bindir/blockfit"
+echo "  $bindir/blockfit -> $libdir/blockfit"
 echo "  $appdir/$id.desktop"
 echo "  $metadir/$id.metainfo.xml"
 echo "  $icondir/*/apps/$id.png"
+echo "  $mandir/blockfit.6, $completiondir/blockfit"
 echo "Saves: \$XDG_DATA_HOME/blockfit (~/.local/share/blockfit); log and crash reports: \$XDG_STATE_HOME/blockfit (~/.local/state/blockfit)."

@@ -9,7 +9,10 @@ public static class PlayCommand
 {
     public const int DefaultScreenshotFrames = 60;
 
-    /// <summary>A second window on the same saves opens nothing: the lock is taken before the window.</summary>
+    /// <summary>
+    /// A second window on the same saves opens nothing: the lock is taken before the window; it asks the
+    /// running window to come forward instead, and ends with status 0 when it does.
+    /// </summary>
     public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
         var host = BuildHostOptions(options);
@@ -23,9 +26,17 @@ public static class PlayCommand
             LocaleVariable = Environment.GetEnvironmentVariable,
         };
         using var signals = CloseSignals.Listen();
-        var window = BuildWindowOptions(options) with { CloseRequested = () => signals.Requested };
-        int code = SavesLock.Run(host.DataDirectory!, stderr,
-            () => WindowHost.Run(window, host, DemoExtension.SceneFor(game), stderr));
+        string? raiseSocket = WindowRaiseChannel.SocketPath(host.DataDirectory!, Environment.GetEnvironmentVariable);
+        int code = SavesLock.Run(host.DataDirectory!, stderr, () =>
+        {
+            using var raise = WindowRaiseChannel.Listen(raiseSocket);
+            var window = BuildWindowOptions(options) with
+            {
+                CloseRequested = () => signals.Requested,
+                RaiseRequested = raise == null ? null : raise.TakeRequest,
+            };
+            return WindowHost.Run(window, host, DemoExtension.SceneFor(game), stderr);
+        }, whenHeld: () => WindowRaiseChannel.AskToRaise(raiseSocket));
         return signals.ExitStatus ?? code;
     }
 

@@ -13,6 +13,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Before the first line is written: the Windows build has no console of its own.
+        WindowsConsole.AttachToParent();
         // Before anything asks for the culture, and before any file is opened (a closed stderr is refused first).
         string? localeProblem = CultureFallback.Apply(Environment.GetEnvironmentVariable);
         var errors = ErrorOutput.ForStandardError();

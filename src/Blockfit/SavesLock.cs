@@ -12,7 +12,9 @@ public static class SavesLock
     public static string AlreadyRunning(string dir) => $"Blockfit is already running with the saves in {dir}";
 
     /// <param name="untouched">What the refusal line ends with: what did not happen.</param>
-    public static int Run(string dir, TextWriter stderr, Func<int> command, string untouched = "nothing was started")
+    /// <param name="whenHeld">Asked after the refusal line when another process holds the lock: true (it
+    /// brought its window forward) ends the run with status 0.</param>
+    public static int Run(string dir, TextWriter stderr, Func<int> command, string untouched = "nothing was started", Func<bool>? whenHeld = null)
     {
         DataDirectoryLock? held;
         try
@@ -32,7 +34,7 @@ public static class SavesLock
         if (held == null)
         {
             stderr.WriteLine(AlreadyRunning(dir));
-            return Program.ExitFailure;
+            return whenHeld?.Invoke() == true ? Program.ExitOk : Program.ExitFailure;
         }
         using (held) return command();
     }

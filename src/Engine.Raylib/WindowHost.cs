@@ -139,6 +139,13 @@ public sealed class WindowHost : IDisposable
         host.Services.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
     }
 
+    /// <summary>To the front with the focus, restored first when minimised (the window manager may still decide).</summary>
+    private static void Raise()
+    {
+        if (Rl.IsWindowMinimized()) Rl.RestoreWindow();
+        Rl.SetWindowFocused();
+    }
+
     /// <summary>
     /// A minimised or unfocused window pauses game time, as a phone pauses an app in the background, and the
     /// game hears of the change once, so it can pause itself for when the player comes back.
@@ -309,6 +316,7 @@ public sealed class WindowHost : IDisposable
                 Rl.SetTargetFPS(targetFps > 0 ? targetFps : 60);
             }
             FeedInput(screen.Height);
+            if (window.RaiseRequested?.Invoke() == true) Raise();
             FollowFocus();
             if (frame % 30 == 0) RememberPlacement();
 

@@ -37,6 +37,9 @@ public sealed record WindowOptions
     /// <summary>Asked every frame: true closes the window as the player closing it would (the process was told to close).</summary>
     public Func<bool>? CloseRequested { get; init; }
 
+    /// <summary>Asked every frame: true brings the window to the front, restored if it was minimised (a second launch asked).</summary>
+    public Func<bool>? RaiseRequested { get; init; }
+
     /// <summary>Write the icon as icon-N.png at <see cref="WindowIcon.Sizes"/> into this directory, then close.</summary>
     public string? IconExportDirectory { get; init; }
 

@@ -51,9 +51,10 @@ public sealed class InstallScriptTests : IDisposable
         try
         {
             using var validate = Process.Start(new ProcessStartInfo("desktop-file-validate", [entry]) { RedirectStandardOutput = true })!;
-            validate.StandardOutput.ReadToEnd();
+            string found = validate.StandardOutput.ReadToEnd();
             validate.WaitForExit();
-            return validate.ExitCode == 0;
+            // A validator before 0.27 does not know SingleMainWindow yet and calls it an error; nothing else is let through.
+            return validate.ExitCode == 0 || found.Split('\n').All(l => !l.Contains("error:", StringComparison.Ordinal) || l.Contains("key \"SingleMainWindow\"", StringComparison.Ordinal));
         }
         catch (System.ComponentModel.Win32Exception)
         {

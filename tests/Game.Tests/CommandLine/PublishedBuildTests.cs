@@ -68,6 +68,43 @@ public sealed class PublishedBuildTests : IDisposable
         Assert.Equal(Program.ExitCrash, code);
         Assert.Equal(FirstLaunchSetting, Export(PublishedExecutableFactAttribute.Path!, data, Dir("state"))[SavedDocuments.KeyGameSetting]);
     }
+
+    /// <summary>Runs the published file with HOME as given (null: unset) and the caches in a directory of the test's.</summary>
+    private (int code, string stderr) RunWithHome(string? home, params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(PublishedExecutableFactAttribute.Path!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment.Remove("HOME");
+        start.Environment.Remove("DOTNET_BUNDLE_EXTRACT_BASE_DIR");
+        if (home != null) start.Environment["HOME"] = home;
+        start.Environment["XDG_CACHE_HOME"] = Dir("cache");
+        start.Environment["XDG_STATE_HOME"] = Dir("state");
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        string stderr = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        _ = stdout.Result;
+        return (process.ExitCode, stderr);
+    }
+
+    [PublishedExecutableFact]
+    public void TheNativeLibrariesAreLoadedFromBesideTheExecutableNotUnpackedIntoTheHome()
+    {
+        string home = Dir("home");
+        string[] bot = ["bot", "--games", "1", "--max-placements", "3", "--seed", "5"];
+
+        var withHome = RunWithHome(home, [.. bot, "--data-dir", Dir("data-home")]);
+        // A home that is missing or unreadable, and no home at all, start the same.
+        var missingHome = RunWithHome(Path.Combine(root, "no-such-home"), [.. bot, "--data-dir", Dir("data-missing")]);
+        var noHome = RunWithHome(null, "--version");
+
+        Assert.True(withHome.code == 0, withHome.stderr);
+        Assert.True(missingHome.code == 0, missingHome.stderr);
+        Assert.True(noHome.code == 0, noHome.stderr);
+        Assert.False(Directory.Exists(Path.Combine(home, ".net")), "native libraries were unpacked under HOME/.net");
+        Assert.Empty(Directory.GetFiles(Path.Combine(root, "cache"), "*.so", SearchOption.AllDirectories));
+        Assert.False(Directory.Exists(Path.Combine(root, "no-such-home")));
+    }
 }
 
 [System.Text.Json.Serialization.JsonSerializable(typeof(Dictionary<string, string>))]
