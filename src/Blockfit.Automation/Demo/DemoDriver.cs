@@ -46,9 +46,9 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
 
 
     /// <summary>Builds the demo for a scene whose store is <paramref name="saves"/>.</summary>
-    public static DemoDriver Build(DemoSaves saves, GameOptions settings)
+    public static DemoDriver Build(SceneGraph scene, DemoSaves saves, GameOptions settings)
     {
-        var demo = new SceneObject("Demo").AddComponent<DemoDriver>();
+        var demo = new SceneObject(scene, "Demo").AddComponent<DemoDriver>();
         demo.saves = saves;
         demo.mode = settings.Mode;
         demo.board = settings.StartBoard == BoardType.Classic_10x10 ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8;

@@ -136,7 +136,7 @@ public class PieceManager : SingletonComponent<PieceManager>
 
     public Piece RegisterPiece(Template<Piece> piecePrefab, Transform? placePiece, bool clone)
     {
-        var piece = piecePrefab.Instantiate(placePiece);
+        var piece = piecePrefab.Instantiate(Scene, placePiece);
         piece.Transform.LocalPosition = Vector3.Zero;
         piece.Transform.LocalScale = new Vector3(scaleDefault, scaleDefault, scaleDefault);
         piece.Setup(!clone);
