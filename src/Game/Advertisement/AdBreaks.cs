@@ -17,14 +17,14 @@ public static class AdBreaks
         if (scene.Services.Ads is not { } ads) return;
         ads.UseHouseContent(HouseTips.Content);
         TipsSetting.Apply(scene);
-        ads.Pacing.WatchPlay(InPlay);
+        ads.Pacing.WatchPlay(() => InPlay(scene));
     }
 
     /// <summary>The game screen is up with no dialog over it.</summary>
-    public static bool InPlay()
+    public static bool InPlay(SceneGraph scene)
     {
-        if (!ScreenManager.Exists() || ScreenManager.Instance is not { } screens || screens.CurrentScreenId != GameScreenBuilder.ScreenId) return false;
-        return PopupManager.instance is not { } popups || popups.activePopups.Count == 0;
+        if (ScreenManager.TryFindIn(scene) is not { } screens || screens.CurrentScreenId != GameScreenBuilder.ScreenId) return false;
+        return PopupManager.Of(scene) is not { } popups || popups.activePopups.Count == 0;
     }
 
     /// <summary>Switched off by the player or the command line: nothing that needs a rewarded panel can happen.</summary>

@@ -19,7 +19,7 @@ public static class ManagersBuilder
 
     public static ManagersParts Build(SceneGraph scene, GameOptions settings)
     {
-        var managers = new SceneObject("Managers");
+        var managers = new SceneObject(scene, "Managers");
 
         var game = new SceneObject("GameManager", managers.Transform).AddComponent<GameManager>();
         game.gameMode = settings.Mode;

@@ -14,10 +14,10 @@ public class HelpPopup : Popup
     public override void OnShowing(object[]? inData)
     {
         Scene.Clock.Pause(PauseReason);
-        rule!.Text = Texts.Get(ModeRules.Rule(GameManager.Instance.GetGameMode));
+        rule!.Text = Texts.Get(ModeRules.Rule(Singleton<GameManager>().GetGameMode));
         // The keys as they are bound now.
         var actions = ActionBindings.For(Scene);
-        for (int i = 0; i < keys.Count; i++) keys[i].Text = KeyWords.Label(InputActions.Lines[i], a => actions[a], Texts.Current);
+        for (int i = 0; i < keys.Count; i++) keys[i].Text = KeyWords.Label(InputActions.Lines[i], a => actions[a], Texts.Of(Scene));
     }
 
     public override void OnHiding()

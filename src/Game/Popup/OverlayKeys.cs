@@ -7,7 +7,7 @@ using ScreenFrameWork;
 /// that goes to the background pauses the running game, so the player comes back to the pause overlay.
 /// While a game is played with no dialog open, the keyboard's focus leaves the keys to the board.
 /// </summary>
-public sealed class OverlayKeys : Behaviour
+public sealed class OverlayKeys : MonoHandler
 {
     private bool focusLost;
 
@@ -21,17 +21,17 @@ public sealed class OverlayKeys : Behaviour
 
     private void OnFocusLost() => focusLost = true;
 
-    private static bool PlayHasTheKeys() =>
-        ScreenManager.Instance.CurrentScreenId == GameScreenBuilder.ScreenId && PopupManager.instance is { activePopups.Count: 0 };
+    private bool PlayHasTheKeys() =>
+        Singleton<ScreenManager>().CurrentScreenId == GameScreenBuilder.ScreenId && PopupManager.Of(Scene) is { activePopups.Count: 0 };
 
     public override void Update()
     {
         var actions = ActionBindings.For(Scene);
-        var popups = PopupManager.instance!;
+        var popups = PopupManager.Of(Scene)!;
         if (focusLost)
         {
             focusLost = false;
-            PausePopup.Open();
+            PausePopup.Open(Scene);
         }
         var help = popups.GetPopupById(HelpPopupBuilder.PopupId)!;
         if (actions.Pressed(InputAction.Help))
@@ -43,6 +43,6 @@ public sealed class OverlayKeys : Behaviour
         if (!actions.Pressed(InputAction.Pause) || help.IsShowing) return;
         var pause = popups.GetPopupById(PausePopupBuilder.PopupId)!;
         if (pause.IsShowing && popups.activePopups[^1] == pause) pause.Hide(false);
-        else PausePopup.Open();
+        else PausePopup.Open(Scene);
     }
 }

@@ -63,11 +63,11 @@ public static class SettingPopupBuilder
         motion.AddListener(popup.OnEventReduceMotion);
         directory.settingsReduceMotion = motion;
 
-        var theme = ChoiceRow("Theme", displayPage, ThemeRowY, Theme.Current.Name, out popup.themeLabel);
+        var theme = ChoiceRow("Theme", displayPage, ThemeRowY, Theme.Of(popup.Scene).Name, out popup.themeLabel);
         theme.AddListener(popup.OnEventTheme);
         directory.settingsTheme = theme;
 
-        var language = ChoiceRow("Language", displayPage, LanguageRowY, Texts.NativeName(Texts.Current), out popup.languageLabel);
+        var language = ChoiceRow("Language", displayPage, LanguageRowY, Texts.NativeName(Texts.Of(popup.Scene)), out popup.languageLabel);
         language.AddListener(popup.OnEventLanguage);
         directory.settingsLanguage = language;
 
