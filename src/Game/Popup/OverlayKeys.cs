@@ -29,6 +29,7 @@ public sealed class OverlayKeys : Behaviour
     {
         var actions = ActionBindings.For(Scene);
         var popups = PopupManager.instance!;
+        AdBreaks.FollowDevice(Scene, DevicePrompts.InHand(Scene.Input));
         // A pad that goes away mid-game is a player who lost the controls: pause as for the window's focus.
         if (focusLost || Scene.Input.Pad.Unplugged)
         {
