@@ -39,14 +39,20 @@ internal static class RaylibInput
 
     /// <summary>
     /// A developer's switch for screenshots of the pad's prompts where no pad can be plugged in: with
-    /// BLOCKFIT_DEV_PAD=1 the window reports one pad plugged in, so the pad is the device in hand until the
-    /// mouse or a key is used.
+    /// BLOCKFIT_DEV_PAD set the window reports one pad plugged in, so the pad is the device in hand until the
+    /// mouse or a key is used; a list of button names ("Select" or "A,DPadDown") presses them, one a second.
     /// </summary>
-    private static readonly bool PretendPad = Environment.GetEnvironmentVariable("BLOCKFIT_DEV_PAD") == "1";
+    private static readonly string? PretendPad = Environment.GetEnvironmentVariable("BLOCKFIT_DEV_PAD");
+
+    private static readonly PadButton[] PretendPresses = (PretendPad ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        .Select(name => Enum.TryParse<PadButton>(name, out var b) ? (PadButton?)b : null).OfType<PadButton>().ToArray();
+
+    private static int pretendFrames;
 
     private static void FeedPads(PadInput pad)
     {
-        int connected = PretendPad ? 1 : 0;
+        int connected = string.IsNullOrEmpty(PretendPad) ? 0 : 1;
+        if (connected > 0 && ++pretendFrames % 60 == 0 && pretendFrames / 60 - 1 < PretendPresses.Length) pad.Queue(PretendPresses[pretendFrames / 60 - 1]);
         var lean = Vector2.Zero;
         foreach (var (_, button) in Buttons) pad.SetHeld(button, false);
         for (int i = 0; i < MaxPads; i++)
