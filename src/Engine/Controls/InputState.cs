@@ -26,6 +26,12 @@ public sealed class InputState
     public bool AnyKeyPressed { get; private set; }
     public bool MultiTouchEnabled { get; set; } = true;
 
+    /// <summary>The game pads: buttons, the left stick, plugged in or out.</summary>
+    public PadInput Pad { get; } = new();
+
+    /// <summary>What the player used last: the pointer (a press or a move), a key, or a pad (a button, the stick, a pad plugged in).</summary>
+    public InputDevice LastDevice { get; set; } = InputDevice.Mouse;
+
     /// <summary>
     /// The pointer is a finger on a touch screen rather than a mouse. The host sets it; a desktop window
     /// cannot tell one from the other reliably, so it reports a mouse.
@@ -42,7 +48,15 @@ public sealed class InputState
     private bool downQueued;
     private bool upQueued;
 
-    public void SetPointer(Vector2 position) => PointerPosition = position;
+    public void SetPointer(Vector2 position)
+    {
+        // A window reports the pointer every frame: only a real move counts as the mouse in hand.
+        if (Vector2.DistanceSquared(position, PointerPosition) > 4f) pointerUsed = true;
+        PointerPosition = position;
+    }
+
+    private bool pointerUsed;
+    private bool keysUsed;
 
     /// <summary>Takes this frame's pointer edges away from everything that reads input after the caller.</summary>
     public void Swallow()
@@ -56,11 +70,13 @@ public sealed class InputState
     {
         BackPressed = AnyKeyPressed = false;
         keysSwallowed = true;
+        Pad.Swallow();
     }
 
     public void Press(Vector2 position)
     {
         PointerPosition = position;
+        pointerUsed = true;
         heldNow = true;
         downQueued = true;
     }
@@ -87,6 +103,7 @@ public sealed class InputState
     {
         if (pressed.Key == BackKey) QueueBack();
         anyKeyQueued = true;
+        keysUsed = true;
         if (pressed.HasCtrl)
         {
             keysQueued.Add(KeyChord.Ctrl(pressed.Key));
@@ -110,8 +127,8 @@ public sealed class InputState
     /// <summary>The key went down this frame, whether or not something took it from the game: for the host's own keys.</summary>
     public bool HostKeyPressed(KeyChord key) => keysThisFrame.Contains(key);
 
-    /// <summary>Turns the queued events into this frame's edges.</summary>
-    public void BeginFrame()
+    /// <summary>Turns the queued events into this frame's edges; <paramref name="delta"/> is the host's frame time, for a held pad direction's repeat.</summary>
+    public void BeginFrame(float delta = 0f)
     {
         PointerDown = downQueued || (heldNow && !heldLastFrame);
         PointerUp = upQueued || (!heldNow && heldLastFrame);
@@ -128,5 +145,12 @@ public sealed class InputState
         keysThisFrame.Clear();
         foreach (var k in keysQueued) keysThisFrame.Add(k);
         keysQueued.Clear();
+        Pad.BeginFrame(delta);
+        // A pad button is a key pressed too, for what waits for any key.
+        if (Pad.AnyPressed) AnyKeyPressed = true;
+        if (pointerUsed) LastDevice = InputDevice.Mouse;
+        if (keysUsed) LastDevice = InputDevice.Keys;
+        if (Pad.AnyPressed || Pad.PluggedIn) LastDevice = InputDevice.Pad;
+        pointerUsed = keysUsed = false;
     }
 }

@@ -301,7 +301,7 @@ public sealed class SceneGraph
     public void RunFrame(float delta)
     {
         Clock.BeginFrame(delta);
-        Input.BeginFrame();
+        Input.BeginFrame(delta);
         foreach (var s in systems.ToArray()) InvokeSystem(() => s.BeginFrame());
 
         int steps = 0;

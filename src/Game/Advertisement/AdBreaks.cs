@@ -20,6 +20,16 @@ public static class AdBreaks
         ads.Pacing.WatchPlay(() => InPlay(scene));
     }
 
+    /// <summary>Hands the service the tips for the device in hand once it changes to or from the pad.</summary>
+    public static void FollowDevice(SceneGraph scene, PromptDevice device)
+    {
+        if (scene.Services.Ads is not { } ads || ads.Content == null) return;
+        bool pad = device == PromptDevice.Pad;
+        if (pad == (scene.GetValue<PadTipsShown>()?.Pad ?? false)) return;
+        scene.SetValue(new PadTipsShown(pad));
+        ads.UseHouseContent(HouseTips.ContentFor(device));
+    }
+
     /// <summary>The game screen is up with no dialog over it.</summary>
     public static bool InPlay(SceneGraph scene)
     {

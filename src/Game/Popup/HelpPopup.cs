@@ -17,7 +17,9 @@ public class HelpPopup : Popup
         rule!.Text = Texts.Get(ModeRules.Rule(Singleton<GameManager>().GetGameMode));
         // The keys as they are bound now.
         var actions = ActionBindings.For(Scene);
-        for (int i = 0; i < keys.Count; i++) keys[i].Text = KeyWords.Label(InputActions.Lines[i], a => actions[a], Texts.Of(Scene));
+        // The pad's buttons while the pad is in hand.
+        var device = DevicePrompts.InHand(Scene.Input);
+        for (int i = 0; i < keys.Count; i++) keys[i].Text = KeyWords.Label(InputActions.Lines[i], a => actions[a], Texts.Of(Scene), device);
     }
 
     public override void OnHiding()

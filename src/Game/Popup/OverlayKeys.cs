@@ -4,7 +4,8 @@ using ScreenFrameWork;
 
 /// <summary>
 /// The overlays' actions: Pause (P) pauses and resumes, Help (F1, ?) shows the help and hides it again. A window
-/// that goes to the background pauses the running game, so the player comes back to the pause overlay.
+/// that goes to the background, or a game pad unplugged, pauses the running game, so the player comes back to
+/// the pause overlay.
 /// While a game is played with no dialog open, the keyboard's focus leaves the keys to the board.
 /// </summary>
 public sealed class OverlayKeys : MonoHandler
@@ -28,7 +29,9 @@ public sealed class OverlayKeys : MonoHandler
     {
         var actions = ActionBindings.For(Scene);
         var popups = PopupManager.Of(Scene)!;
-        if (focusLost)
+        AdBreaks.FollowDevice(Scene, DevicePrompts.InHand(Scene.Input));
+        // A pad that goes away mid-game is a player who lost the controls: pause as for the window's focus.
+        if (focusLost || Scene.Input.Pad.Unplugged)
         {
             focusLost = false;
             PausePopup.Open(Scene);

@@ -27,11 +27,14 @@ public class GameHintLine : MonoHandler
     {
         if (label == null) return;
         ruleLeft = MathF.Max(0f, ruleLeft - Time.DeltaTime);
-        string? hint = TrySingleton<BoosterManager>() is { } boosters ? BoosterTexts.Hint(boosters.GetBoosterType) : null;
+        // The words follow the device in hand: click, tap, or move and press the key or button that places.
+        var device = DevicePrompts.InHand(Scene.Input);
+        var actions = ActionBindings.For(Scene);
+        string? hint = TrySingleton<BoosterManager>() is { } boosters ? DevicePrompts.BoosterHint(boosters.GetBoosterType, device, actions) : null;
         string? caption = TrySingleton<TutorialManager>()?.CurrentCaption;
         // What to do now stands out in the booster counts' colour; the rule is only a reminder.
-        if (hint != null) Show(hint, Palette.HighlightText);
-        else if (caption != null) ShowWords(Texts.Get(caption) + TutorialCaptions.Separator + Texts.Get(TutorialCaptions.Keys), Palette.Text);
+        if (hint != null) ShowWords(hint, Palette.HighlightText);
+        else if (caption != null) ShowWords(DevicePrompts.TutorialLine(caption, device, actions), Palette.Text);
         else if (ruleLeft > 0f) Show(ModeRules.Rule(Singleton<GameManager>().GetGameMode), Palette.TextSoft.WithAlpha(MathF.Min(1f, ruleLeft / FadeSeconds)));
         else Show("", Palette.TextSoft);
     }

@@ -115,7 +115,7 @@ public sealed class DesktopAdsSdk : IAdsProvider
 
     /// <summary>
     /// While a panel shows it takes the pointer and every key: a release on its close button closes it, and so
-    /// do Escape, Enter and Space once it may be closed.
+    /// do Escape, Enter and Space (a pad's A and B) once it may be closed.
     /// </summary>
     public void BeginFrame()
     {
@@ -126,7 +126,8 @@ public sealed class DesktopAdsSdk : IAdsProvider
             var (center, radius) = FullScreenAd.CloseButton(screen.Width, screen.Height);
             if (System.Numerics.Vector2.Distance(input.PointerPosition, center) <= radius * 1.3f) Showing.Close();
         }
-        else if (input.BackPressed || input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space))
+        else if (input.BackPressed || input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space)
+            || input.Pad.Pressed(PadButton.A) || input.Pad.Pressed(PadButton.B))
         {
             Showing.Close();
         }
