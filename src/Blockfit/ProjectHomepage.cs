@@ -17,7 +17,10 @@ public static class ProjectHomepage
         foreach (string dir in new[] { ".", Path.Combine("..", "..", "share", "metainfo") })
         {
             string file = Path.GetFullPath(Path.Combine(executableDirectory, dir, MetainfoName));
-            if (File.Exists(file)) return Read(file);
+            if (!File.Exists(file)) continue;
+            string? homepage = Read(file);
+            RunContext.Current.Info(homepage == null ? $"no homepage in {file}: Rate is hidden" : $"Rate opens {homepage} (from {file})");
+            return homepage;
         }
         return null;
     }
