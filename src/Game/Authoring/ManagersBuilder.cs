@@ -23,6 +23,7 @@ public static class ManagersBuilder
 
         var game = new SceneObject("GameManager", managers.Transform).AddComponent<GameManager>();
         game.gameMode = settings.Mode;
+        game.rateURL = settings.Homepage ?? "";
         game.boardType = settings.StartBoard;
         game.CurrentDataGameMode = ModeCatalogue.SavedGame(game.gameMode, game.boardType) ?? DataGameMode.CLASSIC_8X8;
 

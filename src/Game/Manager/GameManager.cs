@@ -35,7 +35,8 @@ public class GameManager : SingletonComponent<GameManager>
     public List<Button> buttonsInGame = new();
     public DataInGame dataInGame = new();
     public GameSetting gameSetting = new();
-    public string rateURL = "market://details?id=" + PackageId;
+    /// <summary>What Rate opens: the project's homepage, or empty when there is none (the button is then hidden).</summary>
+    public string rateURL = "";
     public int currentScore;
     public int bestScore;
     public DataMode? currentDataMode;

@@ -40,7 +40,7 @@ public class GameOverPopup : Popup
 
     public const string LinkFailedMessage = "Could not open the link";
 
-    /// <summary>Opens the store page; when nothing can open it the game says so once, in the log and on screen, and goes on.</summary>
+    /// <summary>Opens the project's homepage; when nothing can open it the game says so once, in the log and on screen, and goes on.</summary>
     public void OnEventRate()
     {
         string url = Singleton<GameManager>().GetRateURL;
@@ -48,7 +48,7 @@ public class GameOverPopup : Popup
         services.Application.OpenUrl(url, opened =>
         {
             if (opened) return;
-            Log.Warning("Could not open the store link " + url);
+            Log.Warning("Could not open the link " + url);
             services.Toast.Show(Texts.Get(LinkFailedMessage));
         });
     }

@@ -87,7 +87,8 @@ public class KeyboardFocusTests
             case "gameOver":
                 s.Play();
                 s.EndGame(12);
-                return [ui.gameOverReplay!, ui.gameOverHome!, ui.gameOverRate!];
+                // Without a homepage there is no rate button (GameOverDialogTests has the dialog with one).
+                return [ui.gameOverReplay!, ui.gameOverHome!];
             case "secondChance":
                 s.Play();
                 s.Popups.Show(dialog);

@@ -30,7 +30,7 @@ public static class UiBuilder
 
         // The dialogs' manager registers its dialogs when it is created, so it comes before the screens'.
         var popups = new SceneObject("PopupManager", root.Transform, ui: true).AddComponent<PopupManager>();
-        GameOverPopupBuilder.Build(dialogs, directory, popups);
+        GameOverPopupBuilder.Build(dialogs, directory, popups, rates: settings.Homepage != null);
         var settingPopup = SettingPopupBuilder.Build(dialogs, directory, popups);
         QuitPopupBuilder.Build(dialogs, directory, popups);
         PausePopupBuilder.Build(dialogs, directory, popups, settingPopup);
