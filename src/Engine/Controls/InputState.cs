@@ -16,6 +16,8 @@ public sealed class InputState
     private readonly HashSet<KeyChord> keysThisFrame = new();
     private readonly HashSet<KeyChord> keysClaimed = new();
     private bool keysSwallowed;
+    private bool capturing;
+    private KeyChord? pressedFirst;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
@@ -101,6 +103,8 @@ public sealed class InputState
     /// </summary>
     public void QueueKey(KeyChord pressed)
     {
+        // A modifier alone arrives as an unnamed key: a capture waits for the key it is held with.
+        if (pressedFirst == null && pressed.Key != Key.Unknown) pressedFirst = pressed.HasCtrl ? KeyChord.Ctrl(pressed.Key) : pressed;
         if (pressed.Key == BackKey) QueueBack();
         anyKeyQueued = true;
         keysUsed = true;
@@ -127,9 +131,32 @@ public sealed class InputState
     /// <summary>The key went down this frame, whether or not something took it from the game: for the host's own keys.</summary>
     public bool HostKeyPressed(KeyChord key) => keysThisFrame.Contains(key);
 
+    /// <summary>
+    /// The next key pressed goes to <see cref="CapturedKey"/> and nowhere else (a control being rebound). Until
+    /// it comes, and in the frame it comes, every key is held back from everything, the back press too.
+    /// </summary>
+    public void CaptureNextKey() => capturing = true;
+
+    public void CancelCapture() => capturing = false;
+
+    /// <summary>A capture is waiting for its key.</summary>
+    public bool Capturing => capturing;
+
+    /// <summary>The key a capture took this frame (with Ctrl or Shift as held), or null.</summary>
+    public KeyChord? CapturedKey { get; private set; }
+
     /// <summary>Turns the queued events into this frame's edges; <paramref name="delta"/> is the host's frame time, for a held pad direction's repeat.</summary>
     public void BeginFrame(float delta = 0f)
     {
+        CapturedKey = null;
+        if (capturing)
+        {
+            CapturedKey = pressedFirst;
+            if (pressedFirst != null) capturing = false;
+            keysQueued.Clear();
+            backQueued = anyKeyQueued = false;
+        }
+        pressedFirst = null;
         PointerDown = downQueued || (heldNow && !heldLastFrame);
         PointerUp = upQueued || (!heldNow && heldLastFrame);
         PointerHeld = heldNow;

@@ -63,6 +63,50 @@ public static class InputActions
         new("fullscreen", "fullscreen on or off", InputAction.Fullscreen),
     ];
 
+    /// <summary>The action's name on the Controls page, in English words (looked up in the player's language).</summary>
+    public static string Name(InputAction action) => action switch
+    {
+        InputAction.LiftFirst => "Lift piece 1",
+        InputAction.LiftSecond => "Lift piece 2",
+        InputAction.LiftThird => "Lift piece 3",
+        InputAction.NextPiece => "Next piece",
+        InputAction.PreviousPiece => "Previous piece",
+        InputAction.Up => "Move up",
+        InputAction.Down => "Move down",
+        InputAction.Left => "Move left",
+        InputAction.Right => "Move right",
+        InputAction.Place => "Place",
+        InputAction.Back => "Back",
+        InputAction.Hammer => "Hammer",
+        InputAction.Row => "Row",
+        InputAction.Column => "Column",
+        InputAction.Undo => "Undo",
+        InputAction.Pause => "Pause",
+        InputAction.Help => "Help",
+        InputAction.Statistics => "Statistics",
+        InputAction.FocusNext => "Next button",
+        InputAction.FocusPrevious => "Previous button",
+        InputAction.FocusUp => "Button above",
+        InputAction.FocusDown => "Button below",
+        InputAction.FocusLeft => "Button to the left",
+        InputAction.FocusRight => "Button to the right",
+        InputAction.Press => "Press the button",
+        InputAction.SliderDown => "Volume down",
+        InputAction.SliderUp => "Volume up",
+        InputAction.Fullscreen => "Fullscreen",
+        _ => action.ToString(),
+    };
+
+    /// <summary>Where the action's keys are read, which decides what its keys may clash with.</summary>
+    public static ActionGroup Group(InputAction action) => action switch
+    {
+        InputAction.Back or InputAction.Help or InputAction.Statistics or InputAction.Fullscreen => ActionGroup.Everywhere,
+        InputAction.FocusNext or InputAction.FocusPrevious or InputAction.FocusUp or InputAction.FocusDown
+            or InputAction.FocusLeft or InputAction.FocusRight or InputAction.Press => ActionGroup.Buttons,
+        InputAction.SliderDown or InputAction.SliderUp => ActionGroup.Slider,
+        _ => ActionGroup.Play,
+    };
+
     /// <summary>The action's keys in the table.</summary>
     public static KeyBinding Default(InputAction action) => Table.First(e => e.Action == action).Keys;
 

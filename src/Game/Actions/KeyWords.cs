@@ -80,6 +80,15 @@ public static class KeyWords
         return label.ToString();
     }
 
+    /// <summary>What a binding answers to in one column of the Controls page: "U, Ctrl+Z"; "—" for nothing.</summary>
+    public static string Words(KeyBinding binding, BindingColumn column, string language) => column switch
+    {
+        _ => binding.Chords.Count == 0 ? Unbound : string.Join(", ", binding.Chords.Select(c => Name(c, language))),
+    };
+
+    /// <summary>What an action with no key shows.</summary>
+    public const string Unbound = "—";
+
     /// <summary>Letters and digits stand two spaces apart ("H  R  C"), signs one ("- ="), longer names after a comma.</summary>
     private static string Apart(string before, string after)
     {

@@ -4,7 +4,7 @@ using PopUpFrameWork;
 /// <summary>
 /// Two toggles, music and sound effects; each mutes its audio source and saves the settings. Beside them the
 /// comfort settings: both volumes, reduced motion, the theme and pieces in colours, kept in their own document,
-/// and the language, kept under a key of its own.
+/// and the language, kept under a key of its own; and the keys of every action (<see cref="ControlsPage"/>).
 /// </summary>
 public class SettingPopup : Popup
 {
@@ -23,6 +23,7 @@ public class SettingPopup : Popup
     public UIText? languageLabel;
     public List<SceneObject> pages = new();
     public List<SceneObject> tabMarks = new();
+    public ControlsPage? controls;
 
     /// <summary>Held on the clock while the settings are open over the game screen.</summary>
     public const string PauseReason = "settings";
@@ -87,7 +88,7 @@ public class SettingPopup : Popup
         Singleton<SoundManager>().MuteSource(true);
     }
 
-    /// <summary>Shows one page of the dialog (0 sound, 1 display) and marks its tab.</summary>
+    /// <summary>Shows one page of the dialog (0 sound, 1 display, 2 controls) and marks its tab.</summary>
     public void ShowPage(int page)
     {
         CurrentPage = Math.Clamp(page, 0, Math.Max(0, pages.Count - 1));

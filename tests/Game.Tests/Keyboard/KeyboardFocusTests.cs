@@ -80,7 +80,7 @@ public class KeyboardFocusTests
             case "setting":
                 s.Tap(ui.menuSettings);
                 return [ui.settingsMusic!, s.Settings.musicVolume!.focusTarget!, ui.settingsSound!, s.Settings.soundVolume!.focusTarget!,
-                    ui.settingsSoundTab!, ui.settingsDisplayTab!, ui.settingsClose!];
+                    ui.settingsSoundTab!, ui.settingsDisplayTab!, ui.settingsControlsTab!, ui.settingsClose!];
             case "help":
                 Keys(s, "F1");
                 return [ui.helpClose!];

@@ -32,6 +32,7 @@ public static class UiBuilder
         var popups = new SceneObject("PopupManager", root.Transform, ui: true).AddComponent<PopupManager>();
         GameOverPopupBuilder.Build(dialogs, directory, popups, rates: settings.Homepage != null);
         var settingPopup = SettingPopupBuilder.Build(dialogs, directory, popups);
+        KeyClashPopupBuilder.Build(dialogs, directory, popups, settingPopup.controls!);
         QuitPopupBuilder.Build(dialogs, directory, popups);
         PausePopupBuilder.Build(dialogs, directory, popups, settingPopup);
         RestartPopupBuilder.Build(dialogs, directory, popups);

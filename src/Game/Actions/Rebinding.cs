@@ -1,0 +1,28 @@
+/// <summary>
+/// Giving an action the key the player pressed: which other actions the key would clash with, and the
+/// bindings once the player has chosen. A new key replaces the action's keys.
+/// </summary>
+public static class Rebinding
+{
+    /// <summary>The inputs the Controls page shows, one column each, in this order.</summary>
+    public static readonly IReadOnlyList<BindingColumn> Columns = [BindingColumn.Keys];
+
+    /// <summary>The other actions read in the same place that answer to <paramref name="chord"/> now.</summary>
+    public static IReadOnlyList<InputAction> Clashes(Func<InputAction, KeyBinding> bindings, InputAction action, KeyChord chord) =>
+        InputActions.Table.Select(e => e.Action)
+            .Where(other => other != action && Meet(InputActions.Group(action), InputActions.Group(other)) && bindings(other).Chords.Contains(chord))
+            .ToList();
+
+    /// <summary>Binds <paramref name="chord"/> to <paramref name="action"/> alone: the clashing actions lose it.</summary>
+    public static void Apply(ActionBindings bindings, InputAction action, KeyChord chord)
+    {
+        foreach (var other in Clashes(a => bindings[a], action, chord))
+            bindings.Bind(other, WithKeys(bindings[other], bindings[other].Chords.Where(c => c != chord)));
+        bindings.Bind(action, WithKeys(bindings[action], [chord]));
+    }
+
+    /// <summary>The binding with other keys; the one place a binding is rebuilt, so what else it holds carries over here.</summary>
+    public static KeyBinding WithKeys(KeyBinding binding, IEnumerable<KeyChord> chords) => new([.. chords]);
+
+    private static bool Meet(ActionGroup a, ActionGroup b) => a == b || a == ActionGroup.Everywhere || b == ActionGroup.Everywhere;
+}
