@@ -70,6 +70,8 @@ public sealed class WindowHost : IDisposable
         ui = new UiRenderer(baker, font, meter);
         overlay = new OverlayRenderer(font);
         host = building.GetAwaiter().GetResult();
+        // Built on a worker: from here on the scene is this thread's, which runs every frame.
+        host.MakeCurrent();
         timeline?.Mark("waited for the scene");
         if (host.Services.Screen.Width != Rl.GetScreenWidth() || host.Services.Screen.Height != Rl.GetScreenHeight())
             host.Services.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());

@@ -14,7 +14,8 @@ public sealed class ActionBindings : ISceneSystem
     {
         this.scene = scene;
         bindings = InputActions.Table.ToDictionary(e => e.Action, e => e.Keys);
-        foreach (var (action, keys) in StoredOverrides(scene)) bindings[action] = keys;
+        // The stored choices are keys: an action keeps the table's pad buttons.
+        foreach (var (action, keys) in StoredOverrides(scene)) bindings[action] = bindings[action].WithKeys([.. keys.Chords]);
         HandToEngine();
     }
 

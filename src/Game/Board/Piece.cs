@@ -298,7 +298,7 @@ public class Piece : MonoHandler
         }
         Highlight(board, CompletedLines.Through(model, blocksOnBoard.Select(c => c.blockIndex)).Handed);
         CanPlacePiece = true;
-        previewedChanges = BlockBoard.Changes;
+        previewedChanges = BoardChanges.Of(Scene).Count;
         previewedGrid = grid;
     }
 
@@ -344,7 +344,7 @@ public class Piece : MonoHandler
     {
         // A forgiven preview is looked for again each frame: the piece may have come nearer another place.
         if (previewForgiven) return false;
-        if (!CanPlacePiece || previewedChanges != BlockBoard.Changes || !ReferenceEquals(previewedGrid, grid)) return false;
+        if (!CanPlacePiece || previewedChanges != BoardChanges.Of(Scene).Count || !ReferenceEquals(previewedGrid, grid)) return false;
         // This piece's own preview stands on cells that are free underneath.
         var model = board.Model();
         foreach (var cell in blocksOnBoard) model.Free(cell.blockIndex);
