@@ -15,7 +15,7 @@ public static class ControlsPageBuilder
     public const float NameWidth = 290f;
     public const float CellGap = 10f;
     public const float HeadingWidth = 240f;
-    public const float PageNumberX = -60f;
+    public const float PageNumberX = -115f;
     public const float TurnY = -445f;
     public static readonly Vector2 TurnSize = new(150, 100);
     public const float TurnX = 315f;
