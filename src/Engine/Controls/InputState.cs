@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly HashSet<KeyChord> keysClaimed = new();
     private bool keysSwallowed;
     private bool capturing;
+    private bool capturingButton;
     private KeyChord? pressedFirst;
 
     public Vector2 PointerPosition { get; private set; }
@@ -137,10 +138,20 @@ public sealed class InputState
     /// </summary>
     public void CaptureNextKey() => capturing = true;
 
-    public void CancelCapture() => capturing = false;
+    /// <summary>
+    /// The next pad button pressed goes to <see cref="CapturedButton"/> and nowhere else, B too. Until it comes,
+    /// and in the frame it comes, every pad press and every key is held back from everything; the back press
+    /// (<see cref="BackKey"/>, a system back) calls the wait off.
+    /// </summary>
+    public void CaptureNextButton() => capturingButton = true;
 
-    /// <summary>A capture is waiting for its key.</summary>
-    public bool Capturing => capturing;
+    public void CancelCapture() => capturing = capturingButton = false;
+
+    /// <summary>A capture is waiting for its key or its pad button.</summary>
+    public bool Capturing => capturing || capturingButton;
+
+    /// <summary>The pad button a capture took this frame, or null.</summary>
+    public PadButton? CapturedButton { get; private set; }
 
     /// <summary>The key a capture took this frame (with Ctrl or Shift as held), or null.</summary>
     public KeyChord? CapturedKey { get; private set; }
@@ -149,6 +160,14 @@ public sealed class InputState
     public void BeginFrame(float delta = 0f)
     {
         CapturedKey = null;
+        CapturedButton = null;
+        bool buttonWait = capturingButton;
+        if (capturingButton)
+        {
+            if (backQueued) capturingButton = false;
+            keysQueued.Clear();
+            backQueued = anyKeyQueued = false;
+        }
         if (capturing)
         {
             CapturedKey = pressedFirst;
@@ -173,8 +192,17 @@ public sealed class InputState
         foreach (var k in keysQueued) keysThisFrame.Add(k);
         keysQueued.Clear();
         Pad.BeginFrame(delta);
+        if (buttonWait)
+        {
+            if (capturingButton && Pad.First is { } button)
+            {
+                CapturedButton = button;
+                capturingButton = false;
+            }
+            Pad.Swallow();
+        }
         // A pad button is a key pressed too, for what waits for any key.
-        if (Pad.AnyPressed) AnyKeyPressed = true;
+        if (Pad.AnyPressed && !buttonWait) AnyKeyPressed = true;
         if (pointerUsed) LastDevice = InputDevice.Mouse;
         if (keysUsed) LastDevice = InputDevice.Keys;
         if (Pad.AnyPressed || Pad.PluggedIn) LastDevice = InputDevice.Pad;

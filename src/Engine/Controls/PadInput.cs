@@ -20,6 +20,7 @@ public sealed class PadInput
     private readonly HashSet<PadButton> heldLastFrame = new();
     private readonly HashSet<PadButton> queued = new();
     private readonly HashSet<PadButton> thisFrame = new();
+    private readonly List<PadButton> queuedOrder = new();
     private readonly HashSet<PadButton> claimed = new();
     private readonly Dictionary<PadButton, float> heldFor = new();
     private int connectedLastFrame;
@@ -41,7 +42,13 @@ public sealed class PadInput
     public bool AnyPressed => thisFrame.Count > 0;
 
     /// <summary>A button pressed and let go before the next frame (a host's single press).</summary>
-    public void Queue(PadButton button) => queued.Add(button);
+    public void Queue(PadButton button)
+    {
+        if (queued.Add(button)) queuedOrder.Add(button);
+    }
+
+    /// <summary>The first button that went down this frame (a host's presses in the order queued, then the buttons newly held), or null.</summary>
+    public PadButton? First { get; private set; }
 
     /// <summary>The host reports a button down or up; held, it counts as held until reported up.</summary>
     public void SetHeld(PadButton button, bool down)
@@ -72,8 +79,10 @@ public sealed class PadInput
         swallowed = false;
         claimed.Clear();
         thisFrame.Clear();
+        First = queuedOrder.Count > 0 ? queuedOrder[0] : null;
         foreach (var b in queued) thisFrame.Add(b);
         queued.Clear();
+        queuedOrder.Clear();
 
         var held = new HashSet<PadButton>(heldByHost);
         if (LeftStick.Y >= StickThreshold) held.Add(PadButton.LeftStickUp);
@@ -85,6 +94,7 @@ public sealed class PadInput
             if (!heldLastFrame.Contains(b))
             {
                 thisFrame.Add(b);
+                First ??= b;
                 heldFor[b] = 0f;
                 continue;
             }

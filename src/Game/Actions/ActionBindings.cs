@@ -1,7 +1,7 @@
 using Blockfit.Engine.UI;
 
 /// <summary>
-/// The keys a scene answers to, action by action: the table's defaults with the player's stored choices
+/// The keys and pad buttons a scene answers to, action by action: the table's defaults with the player's stored choices
 /// (<see cref="ControlsSetting"/>) over them, until a binding is replaced. The engine's own readers, the
 /// keyboard's focus and the window's fullscreen key, get their keys from here.
 /// </summary>
@@ -14,8 +14,8 @@ public sealed class ActionBindings : ISceneSystem
     {
         this.scene = scene;
         bindings = InputActions.Table.ToDictionary(e => e.Action, e => e.Keys);
-        // The stored choices are keys: an action keeps the table's pad buttons.
-        foreach (var (action, keys) in StoredOverrides(scene)) bindings[action] = bindings[action].WithKeys([.. keys.Chords]);
+        // A stored choice of keys keeps the table's pad buttons, and one of pad buttons the table's keys.
+        foreach (var (action, binding) in StoredOverrides(scene)) bindings[action] = binding;
         HandToEngine();
     }
 
@@ -39,7 +39,7 @@ public sealed class ActionBindings : ISceneSystem
         else scene.Store.SetString(ControlsSetting.Key, text);
     }
 
-    /// <summary>Every action back on the table's keys, and nothing stored.</summary>
+    /// <summary>Every action back on the table's keys and pad buttons, and nothing stored.</summary>
     public void ResetToDefaults()
     {
         foreach (var entry in InputActions.Table) bindings[entry.Action] = entry.Keys;
@@ -47,7 +47,7 @@ public sealed class ActionBindings : ISceneSystem
         Save();
     }
 
-    /// <summary>The player's stored keys; a damaged entry is kept aside once, with one warning, and the table's keys apply.</summary>
+    /// <summary>The player's stored keys and buttons; a damaged entry is kept aside once, with one warning, and the table's keys apply.</summary>
     private static Dictionary<InputAction, KeyBinding> StoredOverrides(SceneGraph scene)
     {
         var store = scene.Store;

@@ -2,4 +2,5 @@
 public enum BindingColumn
 {
     Keys,
+    Pad,
 }

@@ -44,6 +44,10 @@ public static class KeyWords
     };
 
     private const string DPadWord = "D-pad";
+    private const string StickShort = "LS";
+
+    private static bool IsStickDirection(PadButton button) =>
+        button is PadButton.LeftStickUp or PadButton.LeftStickDown or PadButton.LeftStickLeft or PadButton.LeftStickRight;
     private const string LeftStickWord = "Left stick";
 
     /// <summary>The line's keys in <paramref name="language"/>, read from the bindings given.</summary>
@@ -80,13 +84,20 @@ public static class KeyWords
         return label.ToString();
     }
 
-    /// <summary>What a binding answers to in one column of the Controls page: "U, Ctrl+Z"; "—" for nothing.</summary>
-    public static string Words(KeyBinding binding, BindingColumn column, string language) => column switch
+    /// <summary>
+    /// What a binding answers to in one column of the Controls page: "U, Ctrl+Z", "D-pad, LS"; "—" for nothing.
+    /// The cell is narrow, so the stick's directions read "LS", as the shoulders read "LB".
+    /// </summary>
+    public static string Words(KeyBinding binding, BindingColumn column, string language)
     {
-        _ => binding.Chords.Count == 0 ? Unbound : string.Join(", ", binding.Chords.Select(c => Name(c, language))),
-    };
+        var names = column == BindingColumn.Pad
+            ? binding.Buttons.Select(b => IsStickDirection(b) ? StickShort : ButtonName(b, language))
+            : binding.Chords.Select(c => Name(c, language));
+        string words = string.Join(", ", names.Distinct());
+        return words.Length == 0 ? Unbound : words;
+    }
 
-    /// <summary>What an action with no key shows.</summary>
+    /// <summary>What an action with no key or no pad button shows.</summary>
     public const string Unbound = "—";
 
     /// <summary>Letters and digits stand two spaces apart ("H  R  C"), signs one ("- ="), longer names after a comma.</summary>

@@ -1,15 +1,23 @@
 using Blockfit.Engine.UI;
 
 /// <summary>
-/// The Controls page of the settings: every action with what it answers to, a page of rows at a time. A row
-/// pressed waits for the next key (Escape calls the wait off), a key another action of the same place holds
-/// asks which to keep, and "Reset to defaults" puts back the table's keys. Every change is stored at once.
+/// The Controls page of the settings: every action with its keys and its pad buttons, a page of rows at a
+/// time. A keys cell pressed waits for the next key, a pad cell for the next pad button (B too, so only
+/// Escape calls that wait off); the heading line says what to press meanwhile. A key or button another action
+/// of the same place holds asks which to keep, and "Reset to defaults" puts back the table's keys and
+/// buttons. Every change is stored at once.
 /// </summary>
 public class ControlsPage : Behaviour
 {
     public const string PressAKey = "Press a key (Esc: cancel)";
+    public const string PressAButton = "Press a pad button, B too (Esc: cancel)";
+
+    /// <summary>What the cell waiting for its input shows.</summary>
+    public const string Waiting = "…";
 
     public List<ControlsRow> rows = new();
+    public SceneObject? heading;
+    public UIText? prompt;
     public UIText? pageLabel;
     public Blockfit.Engine.UI.Button? previous;
     public Blockfit.Engine.UI.Button? next;
@@ -21,11 +29,17 @@ public class ControlsPage : Behaviour
 
     public int PageCount => (Actions.Count + rows.Count - 1) / Math.Max(1, rows.Count);
 
-    /// <summary>The action waiting for its key, or null.</summary>
+    /// <summary>The action waiting for its key or pad button, or null.</summary>
     public InputAction? Capturing { get; private set; }
+
+    /// <summary>What <see cref="Capturing"/> waits for: a key, or a pad button.</summary>
+    public BindingColumn CapturingColumn { get; private set; }
 
     /// <summary>The key offered to an action while the clash question is open.</summary>
     public (InputAction Action, KeyChord Key)? Offered { get; private set; }
+
+    /// <summary>The pad button offered to an action while the clash question is open.</summary>
+    public (InputAction Action, PadButton Button)? OfferedButton { get; private set; }
 
     private ActionBindings Bindings => ActionBindings.For(Scene);
 
@@ -40,7 +54,7 @@ public class ControlsPage : Behaviour
         for (int i = 0; i < rows.Count; i++)
         {
             int at = Page * rows.Count + i;
-            rows[i].button!.SceneObject.SetActive(at < Actions.Count);
+            rows[i].root!.SetActive(at < Actions.Count);
         }
         if (pageLabel != null) pageLabel.Text = $"{Page + 1} / {PageCount}";
         if (previous != null) previous.Interactable = Page > 0;
@@ -59,22 +73,34 @@ public class ControlsPage : Behaviour
         return at < Actions.Count ? Actions[at] : null;
     }
 
-    /// <summary>A row pressed: its action waits for the next key.</summary>
-    public void OnRow(int row)
+    /// <summary>A row's keys pressed: its action waits for the next key.</summary>
+    public void OnRow(int row) => OnCell(row, BindingColumn.Keys);
+
+    /// <summary>A row's cell pressed: its action waits for the next key, or the next pad button.</summary>
+    public void OnCell(int row, BindingColumn column)
     {
         if (ActionOf(row) is not { } action) return;
+        StopCapture();
         Capturing = action;
-        Scene.Input.CaptureNextKey();
+        CapturingColumn = column;
+        if (column == BindingColumn.Pad) Scene.Input.CaptureNextButton();
+        else Scene.Input.CaptureNextKey();
         Refresh();
     }
 
     public override void Update()
     {
         if (Capturing is not { } action) return;
-        if (Scene.Input.CapturedKey is { } key)
+        if (CapturingColumn == BindingColumn.Keys && Scene.Input.CapturedKey is { } key)
         {
             Capturing = null;
             if (key != InputState.BackKey) Offer(action, key);
+            Refresh();
+        }
+        else if (CapturingColumn == BindingColumn.Pad && Scene.Input.CapturedButton is { } button)
+        {
+            Capturing = null;
+            Offer(action, button);
             Refresh();
         }
         else if (!Scene.Input.Capturing)
@@ -100,11 +126,26 @@ public class ControlsPage : Behaviour
         PopUpFrameWork.PopupManager.instance?.Show(KeyClashPopupBuilder.PopupId, [action, key, clashes]);
     }
 
-    /// <summary>The clash question's answer: the key goes to the new action (and leaves the others), or nothing changes.</summary>
+    /// <summary>The pad button pressed for an action, asked about as a key is.</summary>
+    public void Offer(InputAction action, PadButton button)
+    {
+        var clashes = Rebinding.Clashes(a => Bindings[a], action, button);
+        if (clashes.Count == 0)
+        {
+            Assign(action, button);
+            return;
+        }
+        OfferedButton = (action, button);
+        PopUpFrameWork.PopupManager.instance?.Show(KeyClashPopupBuilder.PopupId, [action, button, clashes]);
+    }
+
+    /// <summary>The clash question's answer: the key or button goes to the new action (and leaves the others), or nothing changes.</summary>
     public void Resolve(bool moveKey)
     {
         if (Offered is { } offer && moveKey) Assign(offer.Action, offer.Key);
+        if (OfferedButton is { } button && moveKey) Assign(button.Action, button.Button);
         Offered = null;
+        OfferedButton = null;
         Refresh();
     }
 
@@ -122,6 +163,13 @@ public class ControlsPage : Behaviour
         Refresh();
     }
 
+    private void Assign(InputAction action, PadButton button)
+    {
+        Rebinding.Apply(Bindings, action, button);
+        Bindings.Save();
+        Refresh();
+    }
+
     private void StopCapture()
     {
         if (Capturing == null) return;
@@ -132,13 +180,19 @@ public class ControlsPage : Behaviour
     private void Refresh()
     {
         string language = Texts.Current;
+        heading?.SetActive(Capturing == null);
+        if (prompt != null)
+        {
+            prompt.SceneObject.SetActive(Capturing != null);
+            prompt.Text = Texts.Get(language, CapturingColumn == BindingColumn.Pad ? PressAButton : PressAKey);
+        }
         for (int i = 0; i < rows.Count; i++)
         {
             if (ActionOf(i) is not { } action) continue;
             var row = rows[i];
             row.name!.Text = Texts.Get(language, InputActions.Name(action));
             for (int c = 0; c < row.columns.Count; c++)
-                row.columns[c].Text = action == Capturing ? Texts.Get(language, PressAKey)
+                row.columns[c].Text = action == Capturing && Rebinding.Columns[c] == CapturingColumn ? Waiting
                     : KeyWords.Words(Bindings[action], Rebinding.Columns[c], language);
         }
     }

@@ -2,7 +2,7 @@ using Blockfit.Engine.UI;
 using PopUpFrameWork;
 
 /// <summary>
-/// The key pressed for an action is another's: move it to the new action (the other loses it), or cancel and
+/// The key or pad button pressed for an action is another's: move it to the new action (the other loses it), or cancel and
 /// change nothing. The back key cancels.
 /// </summary>
 public class KeyClashPopup : Popup
@@ -16,14 +16,21 @@ public class KeyClashPopup : Popup
 
     private bool answered;
 
-    /// <summary>The data: the action, the key, and the actions that hold the key now.</summary>
+    /// <summary>The data: the action, the key or pad button, and the actions that hold it now.</summary>
     public override void OnShowing(object[]? inData)
     {
         answered = false;
-        if (inData is not [InputAction action, KeyChord key, IReadOnlyList<InputAction> holders]) return;
+        if (inData is not [InputAction action, var input, IReadOnlyList<InputAction> holders]) return;
         string language = Texts.Current;
+        string? name = input switch
+        {
+            KeyChord key => KeyWords.Name(key, language),
+            PadButton button => KeyWords.ButtonName(button, language),
+            _ => null,
+        };
+        if (name == null) return;
         string others = string.Join(", ", holders.Select(h => Texts.Get(language, InputActions.Name(h))));
-        holderLine!.Text = Texts.Format(Holder, KeyWords.Name(key, language), others);
+        holderLine!.Text = Texts.Format(Holder, name, others);
         questionLine!.Text = Texts.Format(Question, Texts.Get(language, InputActions.Name(action)));
     }
 

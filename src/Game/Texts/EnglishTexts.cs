@@ -192,6 +192,8 @@ public static class EnglishTexts
         "Keys",
         "Reset to defaults",
         "Press a key (Esc: cancel)",
+        "Pad",
+        "Press a pad button, B too (Esc: cancel)",
         "Key in use",
         "{0} is bound to {1}",
         "Move it to {0}?",

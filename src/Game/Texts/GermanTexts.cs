@@ -189,6 +189,8 @@ public static class GermanTexts
         ["Keys"] = "Tasten",
         ["Reset to defaults"] = "Standard wiederherstellen",
         ["Press a key (Esc: cancel)"] = "Taste drücken (Esc: abbrechen)",
+        ["Pad"] = "Gamepad",
+        ["Press a pad button, B too (Esc: cancel)"] = "Gamepad-Taste drücken, auch B (Esc: abbrechen)",
         ["Key in use"] = "Taste belegt",
         ["{0} is bound to {1}"] = "{0} gehört zu {1}",
         ["Move it to {0}?"] = "Zu {0} verschieben?",

@@ -189,6 +189,8 @@ public static class TurkishTexts
         ["Keys"] = "Tuşlar",
         ["Reset to defaults"] = "Varsayılana dön",
         ["Press a key (Esc: cancel)"] = "Bir tuşa bas (Esc: iptal)",
+        ["Pad"] = "Kol",
+        ["Press a pad button, B too (Esc: cancel)"] = "Kolda bir tuşa bas, B de olur (Esc: iptal)",
         ["Key in use"] = "Tuş kullanımda",
         ["{0} is bound to {1}"] = "{0}, {1} için atanmış",
         ["Move it to {0}?"] = "{0} için taşınsın mı?",

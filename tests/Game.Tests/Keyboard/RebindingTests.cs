@@ -24,7 +24,8 @@ public class RebindingTests
         int row = Enumerable.Range(0, page.rows.Count).First(r => page.ActionOf(r) == action);
         s.Tap(s.Ui.controlsRows[row]);
         Assert.Equal(action, page.Capturing);
-        Assert.Equal(global::Texts.Get(ControlsPage.PressAKey), page.rows[row].columns[0].Text);
+        Assert.Equal(ControlsPage.Waiting, page.rows[row].columns[0].Text);
+        Assert.Equal(global::Texts.Get(ControlsPage.PressAKey), page.prompt!.Text);
         s.Host.PressKey(key);
         s.Host.Step();
         s.Host.Step();
@@ -160,6 +161,11 @@ public class RebindingTests
     [InlineData("{\"Hammer\":[\"NoSuchKey\"]}")]
     [InlineData("{\"Hammer\":\"G\"}")]
     [InlineData("{\"3\":[\"G\"]}")]
+    [InlineData("{\"pad\":[\"Y\"]}")]
+    [InlineData("{\"pad\":{\"Jump\":[\"Y\"]}}")]
+    [InlineData("{\"pad\":{\"Hammer\":[\"Z\"]}}")]
+    [InlineData("{\"pad\":{\"Hammer\":\"Y\"}}")]
+    [InlineData("{\"pad\":{\"Hammer\":[3]}}")]
     public void ADamagedStoredEntryWarnsOnceKeepsItsTextAndTheTableApplies(string text)
     {
         var dir = GameFixture.NewDirectory();

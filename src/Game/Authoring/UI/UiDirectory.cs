@@ -55,6 +55,7 @@ public sealed class UiDirectory : Component
     public Button? settingsDisplayTab;
     public Button? settingsControlsTab;
     public List<Button> controlsRows = new();
+    public List<Button> controlsPadCells = new();
     public Button? controlsPrevious;
     public Button? controlsNext;
     public Button? controlsReset;
