@@ -85,6 +85,55 @@ public class DevicePromptTests
         Assert.False(piece.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void TheTutorialHandsBadgeNamesThePlaceKeyOrButtonOfTheDeviceInHandUntilTheTutorialEnds()
+    {
+        using var game = new GameFixture(memoryStore: true, options: new GameOptions { Mode = GameMode.CLASSIC }, adsOffline: true);
+        game.Host.Step();
+        Assert.Null(new BotGameStarter(new BotUi(game.Host)).Start(new BotOptions { Mode = GameMode.CLASSIC }, first: true));
+        game.Host.Advance(BotPlayer.StartSeconds);
+        Assert.True(GameManager.Instance.TutorialMode);
+        var badge = TutorialManager.Instance.handObject!.GetComponent<HandBadge>()!;
+        string? After(Action use)
+        {
+            use();
+            game.Host.Step();
+            game.Host.Step();
+            return badge.Shown;
+        }
+
+        // The mouse drags, and the drag is the prompt: no badge.
+        Assert.Null(After(() => game.Host.PointerMove(new System.Numerics.Vector2(300, 300))));
+        Assert.Equal("Enter", After(() => game.Host.PressKey(Key.F5)));
+        Assert.Equal("A", After(() => game.Host.ConnectPads(1)));
+        Assert.Null(After(() => game.Host.PointerMove(new System.Numerics.Vector2(320, 300))));
+
+        // A rebound Place shows at once, for the keys and for the pad.
+        var actions = ActionBindings.For(game.Host.Scene);
+        actions.Bind(InputAction.Place, actions[InputAction.Place].WithKeys(new KeyChord(Key.Space)).WithButtons(PadButton.Y));
+        Assert.Equal("Space", After(() => game.Host.PressKey(Key.F5)));
+        Assert.Equal("Y", After(() => game.Host.PressPad(PadButton.Start)));
+        After(() => game.Host.PressPad(PadButton.Start));
+        actions.ResetToDefaults();
+        Assert.Equal("A", After(() => { }));
+
+        // Each board played by pad as the badge says; with the last the tutorial ends and the badge goes with the hand.
+        var keys = PlayingManager.Instance.Keyboard;
+        foreach (var _ in TutorialManager.Instance.tutorialBoardDatasClassic)
+        {
+            Assert.Equal("A", badge.Shown);
+            game.Host.PressPad(PadButton.A);
+            game.Host.Step();
+            Assert.NotNull(keys.Held);
+            game.Host.PressPad(PadButton.A);
+            game.Host.Step();
+            Assert.Null(keys.Held);
+            game.Host.Advance(2f);
+        }
+        Assert.False(GameManager.Instance.TutorialMode);
+        Assert.Null(badge.Shown);
+    }
+
     [Theory]
     [InlineData("keys", "Arrows, WASD", "H  R  C", "F1, ?")]
     [InlineData("pad", "D-pad, Left stick", "X  Y, RT", "Select")]
