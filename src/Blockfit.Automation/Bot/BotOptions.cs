@@ -24,7 +24,7 @@ public sealed record BotOptions
     /// <summary>Play the daily game of this date (classic 8x8) from the menu's daily button; that date is the bot's today.</summary>
     public DateOnly? Daily { get; init; }
 
-    /// <summary>Pieces and boosters go through the keys (number keys, arrows, Enter, booster keys) instead of the pointer.</summary>
+    /// <summary>Everything goes through the keys: pieces and boosters (number keys, arrows, Enter, booster keys), and the menu's and dialogs' buttons by the focus (Tab, then Enter) instead of taps.</summary>
     public bool Keyboard { get; init; }
 
     /// <summary>

@@ -37,7 +37,7 @@ public sealed class BotPlayer
         this.host = host;
         this.options = options;
         this.engineErrors = engineErrors;
-        ui = new BotUi(host) { Pad = options.Gamepad };
+        ui = new BotUi(host) { Pad = options.Gamepad, Keys = options.Keyboard && !options.Gamepad };
         pointer = new BotPointer(host, ui);
         keyboard = new BotKeyboard(host, ui, options.Gamepad);
         starter = new BotGameStarter(ui);

@@ -14,7 +14,10 @@ public sealed class BotUi
     /// <summary>Buttons are pressed by the pad: the shoulders walk the focus onto the button, A presses it.</summary>
     public bool Pad { get; init; }
 
-    /// <summary>Enough shoulder presses to walk the focus round the fullest screen.</summary>
+    /// <summary>Buttons are pressed by the keys: Tab walks the focus onto the button, Enter presses it.</summary>
+    public bool Keys { get; init; }
+
+    /// <summary>Enough shoulder or Tab presses to walk the focus round the fullest screen.</summary>
     public const int MaxFocusSteps = 40;
 
     private int WaitFrames => (int)MathF.Ceiling(WaitSeconds / host.FrameDelta);
@@ -43,7 +46,7 @@ public sealed class BotUi
                 {
                     return $"the {name} button could not be pressed within {WaitSeconds} seconds ({Describe(UiLocator.ScreenPointOf(button))} lies over it)";
                 }
-                if (Pad) PressByPad(button);
+                if (Pad || Keys) PressByFocus(button);
                 else host.Tap(UiLocator.ScreenPointOf(button));
             }
         }
@@ -54,17 +57,23 @@ public sealed class BotUi
         return clicked ? null : $"tapping the {name} button did not click it";
     }
 
-    private void PressByPad(Button button)
+    private void PressByFocus(Button button)
     {
         var focus = UIInputSystem.For(host.Scene).Focus;
         for (int i = 0; i < MaxFocusSteps && focus.Focused != button; i++)
         {
-            host.PressPadAction(InputAction.FocusNext);
+            PressAction(InputAction.FocusNext);
             host.Step();
         }
         if (focus.Focused != button) return;
-        host.PressPadAction(InputAction.Press);
+        PressAction(InputAction.Press);
         host.Step();
+    }
+
+    private void PressAction(InputAction action)
+    {
+        if (Pad) host.PressPadAction(action);
+        else host.PressAction(action);
     }
 
     // Screens and dialogs slide and grow as they come in; a tap on a moving button may miss on release.
