@@ -22,7 +22,11 @@ public sealed class CloseSignalTests : IDisposable
 
     private Process StartBot()
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // A test run started where these signals are ignored (a background job of a shell without job
+        // control) passes that on to its children, and the bot would then never hear them: the child starts
+        // with their default handling whatever this process has.
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "--default-signal=INT,TERM,HUP", "dotnet" }) start.ArgumentList.Add(arg);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "blockfit.dll"));
         foreach (var arg in new[] { "bot", "--games", "100000", "--max-placements", "3", "--data-dir", dataDir }) start.ArgumentList.Add(arg);
         start.Environment["XDG_STATE_HOME"] = stateHome;
