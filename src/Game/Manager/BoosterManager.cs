@@ -144,6 +144,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     private void Undo(int booster)
     {
         if (!PlayingManager.Instance.CanUndo()) return;
+        ReplayRecorder.For(Scene).Undone();
         boosterType = BoosterType.BACK;
         PlayingManager.Instance.Undo();
         ScaleButton(booster, true, UndoDuration);
@@ -175,6 +176,13 @@ public class BoosterManager : SingletonComponent<BoosterManager>
 
     /// <summary>Applies the selected booster to the tapped cell; true when it was used.</summary>
     public bool ActiveEffectBooster(BlockBoard blockBoard)
+    {
+        bool used = ApplyBooster(blockBoard);
+        if (used) ReplayRecorder.For(Scene).BoosterUsed(boosterType, blockBoard.blockIndex);
+        return used;
+    }
+
+    private bool ApplyBooster(BlockBoard blockBoard)
     {
         switch (boosterType)
         {

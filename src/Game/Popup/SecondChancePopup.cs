@@ -75,6 +75,7 @@ public class SecondChancePopup : Popup
 
     public void OnEventNoTks()
     {
+        ReplayRecorder.For(Scene).SecondChance(false);
         Hide(false);
         PlayingManager.Instance.Run.Schedule(this, GameOverDelay, () => GameManager.Instance.GameOver());
     }
