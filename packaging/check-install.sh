@@ -60,20 +60,28 @@ for _ in $(seq 1 100); do
 done
 grep -q 'Icon (16 x 16)' <<<"$icon" && grep -q 'Icon (64 x 64)' <<<"$icon" || { echo "the window has no icon: $icon" >&2; exit 1; }
 echo "window $window: _NET_WM_ICON is set ($(grep -c 'Icon (' <<<"$icon") sizes)"
+# The game reads the homepage for its Rate button from the installed metadata.
+if grep -q '<url type="homepage">' "$(dirname -- "$exe")/../share/metainfo/org.blockfit.Blockfit.metainfo.xml"; then
+    grep -q "Rate opens http" "$work/state/blockfit/blockfit.log" || { echo "the game did not read the homepage from the metadata" >&2; exit 1; }
+    echo "the game's Rate button opens $(sed -n 's|.*<url type="homepage">\(.*\)</url>.*|\1|p' "$(dirname -- "$exe")/../share/metainfo/org.blockfit.Blockfit.metainfo.xml")"
+fi
 # A second launch on the same saves brings this window forward and exits 0. With a window manager (openbox,
-# when installed) the focus is checked too: another window takes it first.
+# when installed) the window is minimised first, and the check is that it is shown again and has the focus.
 if command -v openbox >/dev/null 2>&1; then
     openbox >/dev/null 2>&1 & wm=$!
     trap 'kill "$game" "$wm" 2>/dev/null || true; wait "$game" 2>/dev/null || true' EXIT
     sleep 1
-    xdotool windowactivate --sync "$(xdotool getactivewindow 2>/dev/null || echo "$window")" >/dev/null 2>&1 || true
+    xdotool windowminimize --sync "$window"
+    xprop -id "$window" WM_STATE | grep -q 'window state: Iconic' || { echo "the window could not be minimised" >&2; exit 1; }
 fi
 XDG_STATE_HOME="$work/state" "$exe" --data-dir "$work/data" 2>"$work/second.log" || { echo "the second launch failed:" >&2; cat "$work/second.log" >&2; exit 1; }
 grep -q "already running" "$work/second.log"
 if command -v openbox >/dev/null 2>&1; then
     for _ in $(seq 1 50); do [ "$(xdotool getactivewindow 2>/dev/null)" = "$window" ] && break; sleep 0.1; done
     [ "$(xdotool getactivewindow)" = "$window" ] || { echo "the second launch did not bring the window forward" >&2; exit 1; }
-    echo "second launch: exit 0, window $window active (openbox)"
+    xprop -id "$window" WM_STATE | grep -q 'window state: Normal' || { echo "the second launch did not restore the minimised window" >&2; exit 1; }
+    if xprop -id "$window" _NET_WM_STATE | grep -q _NET_WM_STATE_HIDDEN; then echo "the window is still hidden" >&2; exit 1; fi
+    echo "second launch: exit 0, minimised window $window restored and active (openbox)"
 else
     echo "second launch: exit 0 (no window manager here to check the focus)"
 fi

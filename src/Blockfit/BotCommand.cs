@@ -27,6 +27,7 @@ public static class BotCommand
             MaxPlacements = options.GetInt("max-placements"),
             Boosters = options.Has("boosters"),
             Keyboard = options.Get("input") == "keyboard",
+            Gamepad = options.Get("input") == "gamepad",
             // With boosters the advertisements are on, so that lost games are offered their second chance.
             AdsOnline = (options.Get("ads") ?? (options.Has("boosters") ? "online" : "offline")) == "online",
             FaultAtFrame = RunContext.Current.FaultAtFrame,

@@ -26,7 +26,7 @@ public static class CommandTable
         new("daily", "YYYY-MM-DD", "the daily game of that date (UTC; default today): classic 8x8, the same pieces for everyone", OptionValues.Date) { ValueOptional = true },
         new("json", null, "print one JSON object instead of a table"),
         new("boosters", null, "the bot also uses boosters and undo and takes the second chance (advertising online unless --ads offline)"),
-        new("input", "INPUT", "how the bot plays: pointer (default) or keyboard", OptionValues.OneOf("pointer", "keyboard")),
+        new("input", "INPUT", "how the bot plays: pointer (default), keyboard or gamepad", OptionValues.OneOf("pointer", "keyboard", "gamepad")),
         new("verbose", null, "also print the log's info lines to stderr (the log file always has them)"),
     ];
 
@@ -35,7 +35,7 @@ public static class CommandTable
         new("", [], ["data-dir", "seed", "window-size", "mode", "board", "ads", "screenshot", "frames", "start", "demo", "daily", "verbose", "reduce-motion", "msaa", "draw-report"], "open the game window", PlayCommand.Run),
         new("saves export", [], ["data-dir", "verbose"], "print every stored key and its value as one JSON object", SavesCommands.Export),
         new("saves import", ["FILE"], ["data-dir", "verbose"], "replace the stored keys with those of a JSON object file, keeping the entries it replaces in blockfit.db.before-import-TIME.json in the data directory", SavesCommands.Import),
-        new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads", "input", "daily", "verbose"], "play games headless through the pointer or the keys and check every placement", BotCommand.Run),
+        new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads", "input", "daily", "verbose"], "play games headless through the pointer, the keys or a pad and check every placement", BotCommand.Run),
         new("stats", [], ["mode", "board", "daily", "json", "data-dir", "verbose"], "print the statistics of every mode and board, or of the one chosen", StatsCommand.Run),
         new("export-icons", ["DIR"], [], "write the icon as icon-N.png (16 to 512 pixels) into DIR; needs a display", ExportIconsCommand.Run),
         new("check-screenshot", ["FILE", "W", "H"], [], "check that FILE is a PNG of W x H pixels that is not blank", CheckScreenshotCommand.Run),

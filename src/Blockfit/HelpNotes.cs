@@ -1,21 +1,25 @@
+using Blockfit.Engine.Controls;
 using System.Text;
 
 namespace Blockfit;
 
-/// <summary>The end of --help: the window's keys (every action of the game's table), where the log goes, and the exit statuses.</summary>
+/// <summary>The end of --help: the window's keys (every action of the game's table, as bound now), where the log goes, and the exit statuses.</summary>
 public static class HelpNotes
 {
-    public static string Text => "\nIn the window:\n" + WindowKeys() + Rest;
+    public static string Text => For(InputActions.Default);
+
+    /// <summary>The notes with the keys given (the table's with the player's stored choices over them).</summary>
+    public static string For(Func<InputAction, KeyBinding> keys) => "\nIn the window:\n" + WindowKeys(keys) + Rest;
 
     /// <summary>The width --help keeps to; a longer explanation goes on under itself.</summary>
     public const int Width = 100;
 
-    /// <summary>One row per line of the key lists: its keys in the table, then what they do.</summary>
-    public static string WindowKeys()
+    /// <summary>One row per line of the key lists: its keys, then what they do.</summary>
+    public static string WindowKeys(Func<InputAction, KeyBinding> bound)
     {
         var rows = new List<(string Keys, string Does)> { ("mouse drag", "pick a piece from the tray and drop it on the board") };
         foreach (var line in InputActions.Lines)
-            rows.Add((KeyWords.Label(line, InputActions.Default, global::Texts.English), line.Explained));
+            rows.Add((KeyWords.Label(line, bound, global::Texts.English), line.Explained));
         int column = rows.Max(r => r.Keys.Length) + 4;
         var text = new StringBuilder();
         foreach (var (keys, does) in rows)
@@ -46,7 +50,9 @@ public static class HelpNotes
 
         Settings (the gear): music and sound with their volumes; reduced motion, the theme
         (dark, light, high contrast), the language (English, Deutsch, Türkçe; at first launch the
-        one of LC_ALL, LC_MESSAGES or LANG), pieces in colours and tips, on the Display page.
+        one of LC_ALL, LC_MESSAGES or LANG), pieces in colours and tips, on the Display page; the
+        keys of every action, to rebind, on the Controls page (the keys above are those in force in
+        the data directory given, or the default one).
 
         Log: $XDG_STATE_HOME/blockfit/blockfit.log (default ~/.local/state/blockfit/), kept small;
         a crash writes crash-TIME.txt beside it.

@@ -24,6 +24,7 @@ public static class PlayCommand
         {
             DesktopReducesMotion = () => reducesMotion.GetAwaiter().GetResult(),
             LocaleVariable = Environment.GetEnvironmentVariable,
+            Homepage = ProjectHomepage.Find(AppContext.BaseDirectory),
         };
         using var signals = CloseSignals.Listen();
         string? raiseSocket = WindowRaiseChannel.SocketPath(host.DataDirectory!, Environment.GetEnvironmentVariable);

@@ -88,7 +88,7 @@ public static class Program
         if (options.Help)
         {
             stdout.Write(parser.Usage());
-            stdout.Write(HelpNotes.Text);
+            stdout.Write(HelpNotes.For(HelpKeys.InForce(args, stderr)));
             return ExitOk;
         }
         if (options.Version)

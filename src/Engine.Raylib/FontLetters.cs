@@ -6,6 +6,9 @@ namespace Blockfit.Engine.Raylib;
 /// </summary>
 public static class FontLetters
 {
+    /// <summary>The line height the letters are rasterised at, in pixels.</summary>
+    public const int AtlasSize = 96;
+
     public const string ExtraLetters = "çÇşŞğĞıİöÖüÜ“”‘’–—…•×";
 
     public static int[] Codepoints()

@@ -120,6 +120,15 @@ public sealed unsafe class FontRaster : IDisposable
         return recs[index];
     }
 
+    /// <summary>How far a glyph moves the pen, in pixels at the atlas's size (what the window's measure adds up).</summary>
+    public int GlyphAdvance(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, GlyphCount);
+        ObjectDisposedException.ThrowIf(glyphs == null, this);
+        return glyphs[index].AdvanceX;
+    }
+
     /// <summary>The codepoint of a glyph.</summary>
     public int GlyphValue(int index)
     {

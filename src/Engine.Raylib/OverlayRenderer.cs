@@ -38,7 +38,6 @@ internal sealed class OverlayRenderer
         var accent = content == null ? Accent : RaylibColors.Straight(content.Accent);
         Rl.DrawRectangle(0, height - h, width, h, back);
         Rl.DrawRectangle(0, height - h, width, Math.Max(1, h / 16), accent);
-        // One line of text: its share of the strip, smaller still when the line would not fit the width.
         float size = h * DesktopAdsSdk.BannerTextHeight / DesktopAdsSdk.BannerReferenceHeight;
         var middle = new Vector2(width / 2f, height - h / 2f);
         if (content == null || tip == null)
@@ -47,9 +46,7 @@ internal sealed class OverlayRenderer
             return;
         }
         string label = content.Label + "  ", line = tip.Title + ": " + tip.Text;
-        float room = width - 2 * h;
-        float full = font.Measure(label, size).X + font.Measure(line, size).X;
-        if (full > room) size *= room / full;
+        size = DesktopAdsSdk.BannerTextSize(h, width, at => font.Measure(label, at).X + font.Measure(line, at).X);
         float labelWidth = font.Measure(label, size).X, lineWidth = font.Measure(line, size).X;
         float left = (width - labelWidth - lineWidth) / 2f;
         var half = new Vector2(0f, font.Measure(line, size).Y / 2f);

@@ -11,7 +11,9 @@ namespace Blockfit.Engine.Raylib;
 /// makes Escape the back key too, and chords of Shift and Ctrl); this is the one place raylib's key codes
 /// become the engine's. Keys held down repeat at the
 /// desktop's rate, so a held arrow walks on. The desktop backend reports the mouse as a touch point too, so
-/// the pointer is reported as a mouse and the engine's touch flag stays off.
+/// the pointer is reported as a mouse and the engine's touch flag stays off. Every connected game pad is read
+/// (raylib knows up to four): a button held on any of them is held, the stick leant furthest is the stick, so
+/// either of two pads plays; the input state repeats a held direction itself.
 /// </summary>
 internal static class RaylibInput
 {
@@ -30,7 +32,63 @@ internal static class RaylibInput
         {
             if (Rl.IsKeyPressedRepeat(k)) Queue(input, k);
         }
+        FeedPads(input.Pad);
     }
+
+    public const int MaxPads = 4;
+
+    /// <summary>
+    /// A developer's switch for screenshots of the pad's prompts where no pad can be plugged in: with
+    /// BLOCKFIT_DEV_PAD set the window reports one pad plugged in, so the pad is the device in hand until the
+    /// mouse or a key is used; a list of button names ("Select" or "A,DPadDown") presses them, one a second.
+    /// </summary>
+    private static readonly string? PretendPad = Environment.GetEnvironmentVariable("BLOCKFIT_DEV_PAD");
+
+    private static readonly PadButton[] PretendPresses = (PretendPad ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        .Select(name => Enum.TryParse<PadButton>(name, out var b) ? (PadButton?)b : null).OfType<PadButton>().ToArray();
+
+    private static int pretendFrames;
+
+    private static void FeedPads(PadInput pad)
+    {
+        int connected = string.IsNullOrEmpty(PretendPad) ? 0 : 1;
+        if (connected > 0 && ++pretendFrames % 60 == 0 && pretendFrames / 60 - 1 < PretendPresses.Length) pad.Queue(PretendPresses[pretendFrames / 60 - 1]);
+        var lean = Vector2.Zero;
+        foreach (var (_, button) in Buttons) pad.SetHeld(button, false);
+        for (int i = 0; i < MaxPads; i++)
+        {
+            if (!Rl.IsGamepadAvailable(i)) continue;
+            connected++;
+            foreach (var (raylib, button) in Buttons)
+                if (Rl.IsGamepadButtonDown(i, raylib)) pad.SetHeld(button, true);
+            // raylib's y grows downwards; the engine's stick leans up for a positive y.
+            var stick = new Vector2(Rl.GetGamepadAxisMovement(i, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(i, GamepadAxis.LeftY));
+            if (stick.LengthSquared() > lean.LengthSquared()) lean = stick;
+        }
+        pad.SetStick(lean);
+        pad.SetConnected(connected);
+    }
+
+    /// <summary>raylib's buttons by their place, the engine's by the common names (A at the bottom of the four).</summary>
+    private static readonly (GamepadButton Raylib, PadButton Button)[] Buttons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X),
+        (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger),
+        (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Select),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftFaceUp, PadButton.DPadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DPadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (GamepadButton.LeftThumb, PadButton.LeftStick),
+        (GamepadButton.RightThumb, PadButton.RightStick),
+    ];
 
     private static readonly KeyboardKey[] Repeating =
     [
@@ -47,7 +105,7 @@ internal static class RaylibInput
     }
 
     /// <summary>
-    /// While the game plays itself: true when the player pressed a mouse button or a key this frame. The
+    /// While the game plays itself: true when the player pressed a mouse button, a key or a pad button this frame. The
     /// queued keys are drained, so nothing pressed meanwhile reaches the game later.
     /// </summary>
     public static bool PlayerPressed()
@@ -55,6 +113,10 @@ internal static class RaylibInput
         bool pressed = Rl.IsMouseButtonPressed(MouseButton.Left) || Rl.IsMouseButtonPressed(MouseButton.Right)
             || Rl.IsMouseButtonPressed(MouseButton.Middle);
         for (int key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed()) pressed = true;
+        for (int i = 0; i < MaxPads; i++)
+            if (Rl.IsGamepadAvailable(i))
+                foreach (var (raylib, _) in Buttons)
+                    pressed |= Rl.IsGamepadButtonPressed(i, raylib);
         return pressed;
     }
 

@@ -11,7 +11,7 @@ namespace Blockfit.Engine.Raylib;
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
-    public const int BaseSize = 96;
+    public const int BaseSize = FontLetters.AtlasSize;
     private const float OutlineWidth = 0.07f;
     private const float BoldWidth = 0.025f;
 

@@ -199,14 +199,9 @@ internal sealed class UiRenderer
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize < 1f) return;
         var r = item.Rect;
-        float fontSize = item.FontSize;
-        var size = font.Measure(item.Text, fontSize);
         // Words longer than their box (a long German word) shrink to fit it rather than spill over.
-        if (r.Width > 1f && size.X > r.Width)
-        {
-            fontSize *= r.Width / size.X;
-            size = font.Measure(item.Text, fontSize);
-        }
+        float fontSize = TextFit.Size(item.Text, item.FontSize, r.Width, (text, at) => font.Measure(text, at).X);
+        var size = font.Measure(item.Text, fontSize);
         float left = item.Alignment switch
         {
             TextAlign.Left => r.X,

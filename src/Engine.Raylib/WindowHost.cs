@@ -24,6 +24,8 @@ public sealed class WindowHost : IDisposable
     private const string BackgroundPause = "background";
     // An unchanged screen is still drawn again now and then, in case the window system lost its pixels.
     private const double IdleRefreshSeconds = 1.0;
+    // A minimised window draws nothing and looks at its events this often.
+    private const int MinimisedFramesPerSecond = 10;
 
     private readonly WindowOptions window;
     private readonly TextWriter errors;
@@ -68,6 +70,8 @@ public sealed class WindowHost : IDisposable
         ui = new UiRenderer(baker, font, meter);
         overlay = new OverlayRenderer(font);
         host = building.GetAwaiter().GetResult();
+        // Built on a worker: from here on the scene is this thread's, which runs every frame.
+        host.MakeCurrent();
         timeline?.Mark("waited for the scene");
         if (host.Services.Screen.Width != Rl.GetScreenWidth() || host.Services.Screen.Height != Rl.GetScreenHeight())
             host.Services.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
@@ -255,7 +259,9 @@ public sealed class WindowHost : IDisposable
     private static bool OpenWindow(WindowOptions window, TextWriter errors)
     {
         RaylibLog.Install();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Always run: by default raylib stops in its event poll while the window is minimised, so the loop
+        // would never read a request to come forward (nor a close signal). The loop idles itself instead.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
         if (window.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (window.IconExportDirectory != null) flags |= ConfigFlags.HiddenWindow;
         Rl.SetConfigFlags(flags);
@@ -328,6 +334,7 @@ public sealed class WindowHost : IDisposable
             host.RunFrame(FrameDelta(), () =>
             {
                 if (frame == 1) timeline?.Mark("first frame's logic ran");
+                if (!capture && Rl.IsWindowMinimized()) return;
                 if (!MustDraw(capture)) return;
                 shot = Draw(capture);
                 drawn = true;
@@ -464,7 +471,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>What raylib's end of frame does for a frame that is not drawn: wait out the frame, then read the input.</summary>
     private void WaitOutFrame()
     {
-        pacer.SleepOut(targetFps > 0 ? targetFps : 60);
+        pacer.SleepOut(Rl.IsWindowMinimized() && window.Frames == null ? MinimisedFramesPerSecond : targetFps > 0 ? targetFps : 60);
         Rl.PollInputEvents();
     }
 

@@ -5,6 +5,8 @@ using Blockfit.Engine.Hosting;
 /// lift action (1, 2, 3 or Tab) lifts the tray piece, the moves walk it to its cells, Place drops it; a
 /// booster's action selects it, the moves walk the cursor to its cell, Place strikes; Undo by each of its
 /// keys in turn. On a tutorial board Place lifts the offered piece. Each key is one frame of the headless host.
+/// By pad the same walk goes through the actions' pad buttons: the shoulders lift (there are no slot buttons),
+/// the d-pad and the left stick in turn walk, A places, X, Y and the triggers press the boosters.
 /// </summary>
 public sealed class BotKeyboard
 {
@@ -20,10 +22,13 @@ public sealed class BotKeyboard
     private int undos;
     private int lifts;
 
-    public BotKeyboard(HeadlessHost host, BotUi ui)
+    private readonly bool pad;
+
+    public BotKeyboard(HeadlessHost host, BotUi ui, bool pad = false)
     {
         this.host = host;
         this.ui = ui;
+        this.pad = pad;
     }
 
     private static KeyboardPlay Keys => PlayingManager.Instance.Keyboard;
@@ -39,6 +44,12 @@ public sealed class BotKeyboard
         {
             // As the tutorial's caption says: Enter brings the offered piece onto the place the hand shows.
             Press(InputAction.Place);
+        }
+        else if (pad)
+        {
+            // The shoulders walk the tray, the right one forwards, the left one back, every other lift.
+            var way = lifts % 2 == 0 ? InputAction.NextPiece : InputAction.PreviousPiece;
+            for (int i = 0; i < 3 && Keys.Held != piece; i++) Press(way);
         }
         else if (lifts % 2 == 0 && piece.PieceIndex == FirstSelectable())
         {
@@ -101,7 +112,7 @@ public sealed class BotKeyboard
             int dx = geometry.X(target) - geometry.X(at), dy = geometry.Y(target) - geometry.Y(at);
             // Up goes by each of its keys in turn.
             var (action, chord) = dx > 0 ? (InputAction.Up, step) : dx < 0 ? (InputAction.Down, 0) : dy > 0 ? (InputAction.Right, 0) : (InputAction.Left, 0);
-            var key = ActionKeys.ChordOf(host, action, chord);
+            string key = pad ? "Pad." + ActionKeys.PadButtonOf(host, action, chord) : ActionKeys.ChordOf(host, action, chord).ToString();
             Press(action, chord);
             if (Keys.CursorCell == at) return $"{key} did not move the cursor from cell {at} towards cell {target}";
         }
@@ -118,7 +129,8 @@ public sealed class BotKeyboard
 
     private void Press(InputAction action, int chord = 0)
     {
-        host.PressAction(action, chord);
+        if (pad) host.PressPadAction(action, chord);
+        else host.PressAction(action, chord);
         host.Step();
     }
 }

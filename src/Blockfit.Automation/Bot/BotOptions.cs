@@ -27,6 +27,12 @@ public sealed record BotOptions
     /// <summary>Pieces and boosters go through the keys (number keys, arrows, Enter, booster keys) instead of the pointer.</summary>
     public bool Keyboard { get; init; }
 
+    /// <summary>
+    /// Everything goes through the game pad's buttons: pieces and boosters as <see cref="Keyboard"/> does with
+    /// keys, and the menu's and dialogs' buttons by the focus (shoulders, then A) instead of taps.
+    /// </summary>
+    public bool Gamepad { get; init; }
+
     /// <summary>Asked before every placement: true ends the run as a player who stops would (the process was told to close).</summary>
     public Func<bool>? StopRequested { get; init; }
 

@@ -37,12 +37,12 @@ public sealed class BotPlayer
         this.host = host;
         this.options = options;
         this.engineErrors = engineErrors;
-        ui = new BotUi(host);
+        ui = new BotUi(host) { Pad = options.Gamepad };
         pointer = new BotPointer(host, ui);
-        keyboard = new BotKeyboard(host, ui);
+        keyboard = new BotKeyboard(host, ui, options.Gamepad);
         starter = new BotGameStarter(ui);
         modes = new BotModeRules(host);
-        boosters = new BotBoosters(host, options, ui, options.Keyboard ? keyboard : null);
+        boosters = new BotBoosters(host, options, ui, options.Keyboard || options.Gamepad ? keyboard : null);
         secondChance = new BotSecondChance(host, options, ui, boosters);
     }
 
@@ -108,7 +108,7 @@ public sealed class BotPlayer
             var before = BotSnapshot.Take(view);
             var bombsGoingOff = BotModeRules.BombsGoingOff(view, move);
             int explosions = BotModeRules.Explosions;
-            string? failure = options.Keyboard ? keyboard.Place(view, move) : pointer.Place(view, move);
+            string? failure = options.Keyboard || options.Gamepad ? keyboard.Place(view, move) : pointer.Place(view, move);
             if (failure != null)
             {
                 result.Errors.Add($"placement {result.Placements + 1}: {failure}");
@@ -170,7 +170,8 @@ public sealed class BotPlayer
     private string? LeaveGame()
     {
         var screens = ScreenFrameWork.ScreenManager.Instance;
-        host.PressAction(InputAction.Back);
+        if (options.Gamepad) host.PressPadAction(InputAction.Back);
+        else host.PressAction(InputAction.Back);
         int frames = (int)MathF.Ceiling(LeaveSeconds / host.FrameDelta);
         return host.RunUntil(() => screens.MainScreen, frames) ? null : $"the back key did not bring the menu back within {LeaveSeconds} seconds";
     }

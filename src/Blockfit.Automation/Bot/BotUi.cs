@@ -11,6 +11,12 @@ public sealed class BotUi
 
     public BotUi(HeadlessHost host) => this.host = host;
 
+    /// <summary>Buttons are pressed by the pad: the shoulders walk the focus onto the button, A presses it.</summary>
+    public bool Pad { get; init; }
+
+    /// <summary>Enough shoulder presses to walk the focus round the fullest screen.</summary>
+    public const int MaxFocusSteps = 40;
+
     private int WaitFrames => (int)MathF.Ceiling(WaitSeconds / host.FrameDelta);
 
     /// <summary>Taps a moving button again, up to this many times, when a tap did not click it.</summary>
@@ -37,7 +43,8 @@ public sealed class BotUi
                 {
                     return $"the {name} button could not be pressed within {WaitSeconds} seconds ({Describe(UiLocator.ScreenPointOf(button))} lies over it)";
                 }
-                host.Tap(UiLocator.ScreenPointOf(button));
+                if (Pad) PressByPad(button);
+                else host.Tap(UiLocator.ScreenPointOf(button));
             }
         }
         finally
@@ -45,6 +52,19 @@ public sealed class BotUi
             button.RemoveListener(OnClick);
         }
         return clicked ? null : $"tapping the {name} button did not click it";
+    }
+
+    private void PressByPad(Button button)
+    {
+        var focus = UIInputSystem.For(host.Scene).Focus;
+        for (int i = 0; i < MaxFocusSteps && focus.Focused != button; i++)
+        {
+            host.PressPadAction(InputAction.FocusNext);
+            host.Step();
+        }
+        if (focus.Focused != button) return;
+        host.PressPadAction(InputAction.Press);
+        host.Step();
     }
 
     // Screens and dialogs slide and grow as they come in; a tap on a moving button may miss on release.

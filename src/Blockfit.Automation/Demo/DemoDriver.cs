@@ -46,9 +46,9 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
 
 
     /// <summary>Builds the demo for a scene whose store is <paramref name="saves"/>.</summary>
-    public static DemoDriver Build(DemoSaves saves, GameOptions settings)
+    public static DemoDriver Build(SceneGraph scene, DemoSaves saves, GameOptions settings)
     {
-        var demo = new SceneObject("Demo").AddComponent<DemoDriver>();
+        var demo = new SceneObject(scene, "Demo").AddComponent<DemoDriver>();
         demo.saves = saves;
         demo.mode = settings.Mode;
         demo.board = settings.StartBoard == BoardType.Classic_10x10 ? GameManager.BOARD_10X10 : GameManager.BOARD_8X8;
@@ -66,7 +66,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
         // Pressed before the first frame: the player's settings are back already and stay as they are.
         if (!Active) return;
         // The tutorial's fixed boards would make a dull show; this only changes the demo's copy of the settings.
-        var game = GameManager.Instance;
+        var game = GameManager.In(Scene);
         game.gameSetting.tutorialClassic = false;
         game.gameSetting.tutorialHexa = false;
         StartRoutine(Play());
@@ -88,9 +88,9 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
         while (true)
         {
             var ads = Scene.Services.Ads;
-            var popups = PopupManager.instance!;
-            var screens = ScreenManager.Instance;
-            var buttons = UiDirectory.Current;
+            var popups = PopupManager.Of(Scene)!;
+            var screens = ScreenManager.In(Scene);
+            var buttons = UiDirectory.Of(Scene);
             if (ads?.Showing is { } panel)
             {
                 if (panel.CanClose) yield return pointer!.TapAt(CloseButton());
@@ -120,7 +120,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
             }
             else if (screens.CurrentScreenId == GameScreenBuilder.ScreenId && ReadyForMove())
             {
-                view ??= BotBoardView.Of(PlayingManager.Instance.GetCurrentBoard!, GameManager.Instance.GetBoardType == BoardType.Hexa);
+                view ??= BotBoardView.Of(PlayingManager.In(Scene).GetCurrentBoard!, GameManager.In(Scene).GetBoardType == BoardType.Hexa);
                 var move = BotPlanner.ChooseFromTray(view);
                 if (move == null)
                 {
@@ -128,7 +128,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
                     if (stuck > StuckSeconds && BotPlanner.Tray().All(p => p.CanSeleted))
                     {
                         Log.Info("[Demo] No piece fits; the game starts over");
-                        GameManager.Instance.ReplayGame();
+                        GameManager.In(Scene).ReplayGame();
                         stuck = 0f;
                     }
                     yield return null;
@@ -154,22 +154,22 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
         if (ModeCatalogue.Of(mode).Sized && buttons.boardButtons.Count > 1)
             yield return pointer!.Tap(buttons.boardButtons[board == GameManager.BOARD_10X10 ? 1 : 0], ButtonFrames);
         yield return pointer!.Tap(buttons.menuPlay, ButtonFrames);
-        if (ScreenManager.Instance.CurrentScreenId != GameScreenBuilder.ScreenId) yield break;
+        if (ScreenManager.In(Scene).CurrentScreenId != GameScreenBuilder.ScreenId) yield break;
         GamesStarted++;
         view = null;
         yield return Hold(GameStartSeconds);
     }
 
     /// <summary>The game takes a piece now: no transition, time effect or fall under way, and a piece can be picked.</summary>
-    private static bool ReadyForMove()
+    private bool ReadyForMove()
     {
-        var play = PlayingManager.Instance;
+        var play = PlayingManager.In(Scene);
         // A selection left over from a game that ended under the finger is not waited for: the next press clears it.
         if (!play.CanClickPiece || BotPlanner.Tray().Any(p => p.isUpdate)) return false;
         if (play.CurrentGameMode is TimeMode time)
         {
             if (time.IsFalling) return false;
-            if (EffectManager.Instance.effectsTime.Any(s => s.SceneObject.ActiveSelf)) return false;
+            if (EffectManager.In(Scene).effectsTime.Any(s => s.SceneObject.ActiveSelf)) return false;
         }
         return BotPlanner.Tray().Any(p => p.CanSeleted);
     }
@@ -202,7 +202,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
         // The release lands first: a lifted piece is dropped or goes back to the tray.
         yield return null;
         yield return null;
-        var popups = PopupManager.instance!;
+        var popups = PopupManager.Of(Scene)!;
         if (popups.GetPopupById("secondChance") is SecondChancePopup { IsShowing: true } offer)
         {
             offer.OnEventNoTks();
@@ -215,7 +215,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
         else
         {
             while (popups.activePopups.Count > 0) popups.activePopups[^1].Hide(true);
-            var screens = ScreenManager.Instance;
+            var screens = ScreenManager.In(Scene);
             if (screens.CurrentScreenId != MenuScreenBuilder.ScreenId)
             {
                 if (screens.backStack.Count > 0 && screens.backStack[^1] == MenuScreenBuilder.ScreenId) screens.Back(MenuScreenBuilder.ScreenId);
@@ -226,7 +226,7 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot
         if (saves != null)
         {
             saves.HandBack();
-            var game = GameManager.Instance;
+            var game = GameManager.In(Scene);
             game.LoadData();
             game.LoadSetting();
             // The record of the game left behind is the player's one from now on, not the demo's copy.

@@ -11,5 +11,5 @@ public sealed class DemoExtension : ISceneExtension
 
     /// <summary>The scene owns the store; the driver hands it back to the player's saves when the demo ends.</summary>
     public void AfterBuild(SceneGraph scene, GameOptions game) =>
-        DemoDriver.Build(scene.Services.Store as DemoSaves ?? throw new InvalidOperationException("the store was replaced during the build"), game);
+        DemoDriver.Build(scene, scene.Services.Store as DemoSaves ?? throw new InvalidOperationException("the store was replaced during the build"), game);
 }

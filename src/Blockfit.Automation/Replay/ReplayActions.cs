@@ -10,12 +10,12 @@ public static class ReplayActions
     private static bool Ready(PlayingManager play) =>
         play.CanClickPiece && !play.IsDrag && play.selectedPiece == null
         && PopupManager.instance is not { activePopups.Count: > 0 }
-        && BoosterManager.Instance.GetBoosterType == BoosterManager.BoosterType.NONE;
+        && BoosterManager.In(play.Scene).GetBoosterType == BoosterManager.BoosterType.NONE;
 
     public static bool Place(PlayingManager play, int slot, int pieceId, IReadOnlyList<int> cells)
     {
         if (!Ready(play) || play.GetCurrentBoard is not { } board) return false;
-        var tray = PieceManager.Instance.GetPiecesInGame;
+        var tray = PieceManager.In(play.Scene).GetPiecesInGame;
         if (slot < 0 || slot >= tray.Length || tray[slot] is not { } piece || piece.pieceID != pieceId) return false;
         if (!piece.SceneObject.ActiveSelf || !piece.CanSeleted || piece.blockObjs.Count != cells.Count) return false;
         if (cells.Any(c => c < 0 || c >= board.allBlocksInBoard.Count)) return false;
@@ -41,7 +41,7 @@ public static class ReplayActions
     public static bool Booster(PlayingManager play, BoosterManager.BoosterType type, int cell)
     {
         if (!Ready(play) || play.GetCurrentBoard is not { } board || cell < 0 || cell >= board.allBlocksInBoard.Count) return false;
-        var boosters = BoosterManager.Instance;
+        var boosters = BoosterManager.In(play.Scene);
         boosters.OnEventUseBooster(BoosterCatalogue.IndexOf(type));
         if (boosters.GetBoosterType != type) return false;
         if (boosters.ActiveEffectBooster(board.allBlocksInBoard[cell]))
@@ -56,7 +56,7 @@ public static class ReplayActions
     public static bool Undo(PlayingManager play)
     {
         if (!Ready(play) || !play.CanUndo()) return false;
-        BoosterManager.Instance.OnEventUseBooster(BoosterCatalogue.IndexOf(BoosterManager.BoosterType.BACK));
+        BoosterManager.In(play.Scene).OnEventUseBooster(BoosterCatalogue.IndexOf(BoosterManager.BoosterType.BACK));
         return true;
     }
 
@@ -69,7 +69,7 @@ public static class ReplayActions
             return true;
         }
         offer.HideAtOnce(false);
-        var play = PlayingManager.Instance;
+        var play = PlayingManager.In(offer.Scene);
         play.IsGameOver = false;
         play.DestroyBlockSecondChance();
         return true;

@@ -139,7 +139,7 @@ public sealed class ReplayPlayer : IDisposable
     public ReplayResult Result()
     {
         var recorder = ReplayRecorder.For(Host.Scene);
-        var game = GameManager.Instance;
+        var game = GameManager.In(Host.Scene);
         int score = Ended ? recorder.LastEnded!.score : game.currentScore;
         var cells = Ended ? recorder.LastEnded!.cells : (game.GetCurrentDataMode?.blocksModeIndex ?? []).OrderBy(c => c).ToList();
         string? failure = Failure;
@@ -150,7 +150,7 @@ public sealed class ReplayPlayer : IDisposable
     }
 
     // The game time the statistics count, which the moves were recorded at.
-    private static float Seconds => GameRecorder.Instance.Current.seconds;
+    private float Seconds => GameRecorder.In(Host.Scene).Current.seconds;
 
     private bool Ended => ReplayRecorder.For(Host.Scene).LastEnded != null;
 
@@ -162,9 +162,9 @@ public sealed class ReplayPlayer : IDisposable
         if (Offer is SecondChancePopup offer && moves.Skip(MovesMade).All(m => m.Kind != ReplayMove.SecondChance)) offer.OnEventNoTks();
     }
 
-    private static bool TryMake(ReplayMove move)
+    private bool TryMake(ReplayMove move)
     {
-        var play = PlayingManager.Instance;
+        var play = PlayingManager.In(Host.Scene);
         return move.Kind switch
         {
             ReplayMove.Place => ReplayActions.Place(play, move.Values[0], move.Values[1], move.Cells),
@@ -177,7 +177,7 @@ public sealed class ReplayPlayer : IDisposable
 
     private void PrepareStart(BoardType board)
     {
-        var game = GameManager.Instance;
+        var game = GameManager.In(Host.Scene);
         var store = Host.Services.Store;
         var key = replay.name == StatisticsStore.DailyName ? DataGameMode.CLASSIC_8X8 : Enum.Parse<DataGameMode>(replay.name);
         var start = JsonFields.FromJson<DataMode>(replay.start);
@@ -196,7 +196,7 @@ public sealed class ReplayPlayer : IDisposable
 
     private void PrepareBoosters()
     {
-        if (BoosterManager.TryGetInstance() is not { } boosters) return;
+        if (BoosterManager.TryFindIn(Host.Scene) is not { } boosters) return;
         for (int i = 0; i < boosters.hintInfors.Count; i++)
         {
             var hint = boosters.hintInfors[i];

@@ -21,5 +21,8 @@ public static class Input
     public static bool PointerIsTouch => State.PointerIsTouch;
     public static bool KeyPressed(KeyChord key) => State.KeyPressed(key);
 
+    /// <summary>What the player used last: the mouse, the keys or a pad.</summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
     public static bool MultiTouchEnabled { get => State.MultiTouchEnabled; set => State.MultiTouchEnabled = value; }
 }

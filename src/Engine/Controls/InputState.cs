@@ -16,6 +16,9 @@ public sealed class InputState
     private readonly HashSet<KeyChord> keysThisFrame = new();
     private readonly HashSet<KeyChord> keysClaimed = new();
     private bool keysSwallowed;
+    private bool capturing;
+    private bool capturingButton;
+    private KeyChord? pressedFirst;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
@@ -25,6 +28,12 @@ public sealed class InputState
     public bool BackPressed { get; private set; }
     public bool AnyKeyPressed { get; private set; }
     public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>The game pads: buttons, the left stick, plugged in or out.</summary>
+    public PadInput Pad { get; } = new();
+
+    /// <summary>What the player used last: the pointer (a press or a move), a key, or a pad (a button, the stick, a pad plugged in).</summary>
+    public InputDevice LastDevice { get; set; } = InputDevice.Mouse;
 
     /// <summary>
     /// The pointer is a finger on a touch screen rather than a mouse. The host sets it; a desktop window
@@ -42,7 +51,15 @@ public sealed class InputState
     private bool downQueued;
     private bool upQueued;
 
-    public void SetPointer(Vector2 position) => PointerPosition = position;
+    public void SetPointer(Vector2 position)
+    {
+        // A window reports the pointer every frame: only a real move counts as the mouse in hand.
+        if (Vector2.DistanceSquared(position, PointerPosition) > 4f) pointerUsed = true;
+        PointerPosition = position;
+    }
+
+    private bool pointerUsed;
+    private bool keysUsed;
 
     /// <summary>Takes this frame's pointer edges away from everything that reads input after the caller.</summary>
     public void Swallow()
@@ -56,11 +73,13 @@ public sealed class InputState
     {
         BackPressed = AnyKeyPressed = false;
         keysSwallowed = true;
+        Pad.Swallow();
     }
 
     public void Press(Vector2 position)
     {
         PointerPosition = position;
+        pointerUsed = true;
         heldNow = true;
         downQueued = true;
     }
@@ -85,8 +104,11 @@ public sealed class InputState
     /// </summary>
     public void QueueKey(KeyChord pressed)
     {
+        // A modifier alone arrives as an unnamed key: a capture waits for the key it is held with.
+        if (pressedFirst == null && pressed.Key != Key.Unknown) pressedFirst = pressed.HasCtrl ? KeyChord.Ctrl(pressed.Key) : pressed;
         if (pressed.Key == BackKey) QueueBack();
         anyKeyQueued = true;
+        keysUsed = true;
         if (pressed.HasCtrl)
         {
             keysQueued.Add(KeyChord.Ctrl(pressed.Key));
@@ -110,9 +132,50 @@ public sealed class InputState
     /// <summary>The key went down this frame, whether or not something took it from the game: for the host's own keys.</summary>
     public bool HostKeyPressed(KeyChord key) => keysThisFrame.Contains(key);
 
-    /// <summary>Turns the queued events into this frame's edges.</summary>
-    public void BeginFrame()
+    /// <summary>
+    /// The next key pressed goes to <see cref="CapturedKey"/> and nowhere else (a control being rebound). Until
+    /// it comes, and in the frame it comes, every key is held back from everything, the back press too.
+    /// </summary>
+    public void CaptureNextKey() => capturing = true;
+
+    /// <summary>
+    /// The next pad button pressed goes to <see cref="CapturedButton"/> and nowhere else, B too. Until it comes,
+    /// and in the frame it comes, every pad press and every key is held back from everything; the back press
+    /// (<see cref="BackKey"/>, a system back) calls the wait off.
+    /// </summary>
+    public void CaptureNextButton() => capturingButton = true;
+
+    public void CancelCapture() => capturing = capturingButton = false;
+
+    /// <summary>A capture is waiting for its key or its pad button.</summary>
+    public bool Capturing => capturing || capturingButton;
+
+    /// <summary>The pad button a capture took this frame, or null.</summary>
+    public PadButton? CapturedButton { get; private set; }
+
+    /// <summary>The key a capture took this frame (with Ctrl or Shift as held), or null.</summary>
+    public KeyChord? CapturedKey { get; private set; }
+
+    /// <summary>Turns the queued events into this frame's edges; <paramref name="delta"/> is the host's frame time, for a held pad direction's repeat.</summary>
+    public void BeginFrame(float delta = 0f)
     {
+        CapturedKey = null;
+        CapturedButton = null;
+        bool buttonWait = capturingButton;
+        if (capturingButton)
+        {
+            if (backQueued) capturingButton = false;
+            keysQueued.Clear();
+            backQueued = anyKeyQueued = false;
+        }
+        if (capturing)
+        {
+            CapturedKey = pressedFirst;
+            if (pressedFirst != null) capturing = false;
+            keysQueued.Clear();
+            backQueued = anyKeyQueued = false;
+        }
+        pressedFirst = null;
         PointerDown = downQueued || (heldNow && !heldLastFrame);
         PointerUp = upQueued || (!heldNow && heldLastFrame);
         PointerHeld = heldNow;
@@ -128,5 +191,21 @@ public sealed class InputState
         keysThisFrame.Clear();
         foreach (var k in keysQueued) keysThisFrame.Add(k);
         keysQueued.Clear();
+        Pad.BeginFrame(delta);
+        if (buttonWait)
+        {
+            if (capturingButton && Pad.First is { } button)
+            {
+                CapturedButton = button;
+                capturingButton = false;
+            }
+            Pad.Swallow();
+        }
+        // A pad button is a key pressed too, for what waits for any key.
+        if (Pad.AnyPressed && !buttonWait) AnyKeyPressed = true;
+        if (pointerUsed) LastDevice = InputDevice.Mouse;
+        if (keysUsed) LastDevice = InputDevice.Keys;
+        if (Pad.AnyPressed || Pad.PluggedIn) LastDevice = InputDevice.Pad;
+        pointerUsed = keysUsed = false;
     }
 }

@@ -13,7 +13,9 @@ namespace Blockfit.Engine.Hosting;
 /// <summary>
 /// The real game loop without a window: opens the store, builds the scene, and runs frames on the virtual
 /// clock. The window host drives the same loop with the real frame time and draws between the two halves.
-/// Starting a host makes its scene the current one, so every static view starts fresh.
+/// Starting a host makes its scene the current one of the thread that starts it, and every frame makes it
+/// the current one of the thread that runs the frame, so every static view starts fresh; hosts on other
+/// threads keep their own.
 /// </summary>
 public class GameHost : IDisposable
 {
@@ -52,7 +54,7 @@ public class GameHost : IDisposable
     /// <summary>One whole frame: logic, then the draw callback, then the end of the frame.</summary>
     public void RunFrame(float delta, Action? draw = null)
     {
-        SceneGraph.Current = Scene;
+        MakeCurrent();
         if (Options.FaultAtFrame == Frame + 1)
             throw new InjectedFaultException($"fault injected at frame {Frame + 1}");
         Services.Application.ReportOpenedLinks();
@@ -62,6 +64,12 @@ public class GameHost : IDisposable
         Scene.EndFrame();
         if (Services.Application.RebuildRequested) Rebuild();
     }
+
+    /// <summary>
+    /// Makes the scene the current one of the calling thread, for a host built on one thread and run on
+    /// another (the window builds its scene on a worker while the window opens).
+    /// </summary>
+    public void MakeCurrent() => SceneGraph.Current = Scene;
 
     /// <summary>Raised after the scene was built again (a change of look); the old scene is gone.</summary>
     public event Action? SceneRebuilt;

@@ -58,6 +58,20 @@ public sealed class HeadlessHost : GameHost
     /// </summary>
     public void PressKey(KeyChord key) => Services.Input.QueueKey(key);
 
+    /// <summary>A pad button pressed and let go before the next frame.</summary>
+    public void PressPad(PadButton button) => Services.Input.Pad.Queue(button);
+
+    /// <summary>A pad button held down from the next frame on (a direction repeats while held) until <see cref="ReleasePad"/>.</summary>
+    public void HoldPad(PadButton button) => Services.Input.Pad.SetHeld(button, true);
+
+    public void ReleasePad(PadButton button) => Services.Input.Pad.SetHeld(button, false);
+
+    /// <summary>The left stick leant (x to the right, y up, each -1 to 1) from the next frame on; zero lets it go.</summary>
+    public void MoveStick(Vector2 lean) => Services.Input.Pad.SetStick(lean);
+
+    /// <summary>How many pads are plugged in from the next frame on; fewer than before is a pad unplugged.</summary>
+    public void ConnectPads(int pads) => Services.Input.Pad.SetConnected(pads);
+
     /// <summary>The same, by the chord's name ("Shift+Tab", "Ctrl+Z", "F1"): a convenience for tests.</summary>
     public void PressKey(string key) => PressKey(KeyChord.Parse(key));
 

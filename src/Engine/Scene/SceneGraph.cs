@@ -18,6 +18,9 @@ namespace Blockfit.Engine.Scene;
 /// </summary>
 public sealed class SceneGraph
 {
+    // One per thread: a host's frames run on the thread that calls it, so hosts on other threads (tests
+    // side by side) each see their own scene. Worker threads see none and are handed what they need.
+    [ThreadStatic]
     private static SceneGraph? current;
     private readonly List<SceneObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
@@ -37,9 +40,9 @@ public sealed class SceneGraph
     }
 
     /// <summary>
-    /// The scene of the running host, set by the host. The engine's static views and new objects read it;
-    /// a component uses its own <see cref="Component.Scene"/>, and the game's published static shells
-    /// read <see cref="ForPublishedShells"/>.
+    /// The scene of the host running on this thread, set by the host as it builds and at every frame. The
+    /// engine's static views and new objects read it; a component uses its own <see cref="Component.Scene"/>,
+    /// and the game's published static shells read <see cref="ForPublishedShells"/>.
     /// </summary>
     public static SceneGraph Current
     {
@@ -50,7 +53,7 @@ public sealed class SceneGraph
     public static bool HasCurrent => current != null;
 
     /// <summary>
-    /// The scene of the running host, or null, for the published static shells only (a game's
+    /// The scene of the host running on this thread, or null, for the published static shells only (a game's
     /// <c>T.Instance</c>, its dialogs' and advertising's <c>instance</c>, the colours and words of the scene
     /// read by name): callers written against those names have no scene to hand in. Everything else uses
     /// the scene it is handed: a component its own <see cref="Component.Scene"/>, a builder its parameter.
@@ -301,7 +304,7 @@ public sealed class SceneGraph
     public void RunFrame(float delta)
     {
         Clock.BeginFrame(delta);
-        Input.BeginFrame();
+        Input.BeginFrame(delta);
         foreach (var s in systems.ToArray()) InvokeSystem(() => s.BeginFrame());
 
         int steps = 0;

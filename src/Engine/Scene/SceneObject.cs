@@ -2,20 +2,32 @@ namespace Blockfit.Engine.Scene;
 
 /// <summary>
 /// A node of the scene: name, tag, layer, activation, a transform and components.
-/// Created objects join the running scene at once; destroyed ones leave it at the end of the frame.
+/// Created objects join their scene at once; destroyed ones leave it at the end of the frame.
 /// </summary>
 public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
 
-    public SceneObject(string name = "Object", Transform? parent = null, bool ui = false)
+    /// <summary>An object of the given scene; a parent, if given, must belong to it.</summary>
+    public SceneObject(SceneGraph scene, string name = "Object", Transform? parent = null, bool ui = false)
     {
+        if (parent != null && parent.SceneObject.Scene != scene)
+            throw new InvalidOperationException($"'{name}' cannot join a parent of another scene");
         Name = name;
-        Scene = SceneGraph.Current;
+        Scene = scene;
         Transform = ui ? new RectTransform(this) : new Transform(this);
         Scene.Register(this);
         if (parent != null) Transform.SetParent(parent, false);
+    }
+
+    /// <summary>
+    /// An object of its parent's scene, or, without a parent, of the running host's scene. Game code hands
+    /// the scene in (the constructor above); this form serves the engine's own tests and parented children.
+    /// </summary>
+    public SceneObject(string name = "Object", Transform? parent = null, bool ui = false)
+        : this(parent?.SceneObject.Scene ?? SceneGraph.Current, name, parent, ui)
+    {
     }
 
     public string Name { get; set; }

@@ -1,8 +1,9 @@
 using Blockfit.Engine.UI;
 
 /// <summary>
-/// The keys a scene answers to, action by action: the table's defaults until a binding is replaced. The
-/// engine's own readers, the keyboard's focus and the window's fullscreen key, get their keys from here.
+/// The keys and pad buttons a scene answers to, action by action: the table's defaults with the player's stored choices
+/// (<see cref="ControlsSetting"/>) over them, until a binding is replaced. The engine's own readers, the
+/// keyboard's focus and the window's fullscreen key, get their keys from here.
 /// </summary>
 public sealed class ActionBindings : ISceneSystem
 {
@@ -13,6 +14,8 @@ public sealed class ActionBindings : ISceneSystem
     {
         this.scene = scene;
         bindings = InputActions.Table.ToDictionary(e => e.Action, e => e.Keys);
+        // A stored choice of keys keeps the table's pad buttons, and one of pad buttons the table's keys.
+        foreach (var (action, binding) in StoredOverrides(scene)) bindings[action] = binding;
         HandToEngine();
     }
 
@@ -26,6 +29,38 @@ public sealed class ActionBindings : ISceneSystem
     {
         bindings[action] = keys;
         HandToEngine();
+    }
+
+    /// <summary>Stores the bindings that differ from the table; none, and the entry goes.</summary>
+    public void Save()
+    {
+        string text = ControlsSetting.Write(a => this[a]);
+        if (text.Length == 0) scene.Store.DeleteKey(ControlsSetting.Key);
+        else scene.Store.SetString(ControlsSetting.Key, text);
+    }
+
+    /// <summary>Every action back on the table's keys and pad buttons, and nothing stored.</summary>
+    public void ResetToDefaults()
+    {
+        foreach (var entry in InputActions.Table) bindings[entry.Action] = entry.Keys;
+        HandToEngine();
+        Save();
+    }
+
+    /// <summary>The player's stored keys and buttons; a damaged entry is kept aside once, with one warning, and the table's keys apply.</summary>
+    private static Dictionary<InputAction, KeyBinding> StoredOverrides(SceneGraph scene)
+    {
+        var store = scene.Store;
+        string text = store.GetString(ControlsSetting.Key, "");
+        bool damaged = false;
+        var read = ControlsSetting.Read(text, m =>
+        {
+            damaged = true;
+            var (backup, _) = SavedDocuments.KeepText(store, ControlsSetting.Key, text);
+            scene.Log.Warning($"{m} Its text is kept under \"{backup}\".");
+        });
+        if (damaged) store.DeleteKey(ControlsSetting.Key);
+        return read;
     }
 
     /// <summary>A key of the action went down this frame and nothing took it from the game; for Back, the host's back press too.</summary>

@@ -1,5 +1,8 @@
 /// <summary>
-/// The one table of the game's actions and their default keys, and the lines the key lists show them in.
+/// The one table of the game's actions and their default keys and pad buttons, and the lines the key lists
+/// show them in. On a pad: the d-pad or the left stick moves, A places or presses, B goes back, the shoulders
+/// pick the next or previous piece, X hammer, Y row, the right trigger column, the left trigger undo, Start
+/// pauses, Select shows the help.
 /// Keyboard play, the overlays, the menu, the volume slider, the keyboard's focus, the window's fullscreen
 /// key, the bot and the key lists all read it (through the scene's <see cref="ActionBindings"/>).
 /// </summary>
@@ -10,31 +13,31 @@ public static class InputActions
         new(InputAction.LiftFirst, new(Key.One)),
         new(InputAction.LiftSecond, new(Key.Two)),
         new(InputAction.LiftThird, new(Key.Three)),
-        new(InputAction.NextPiece, new(Key.Tab)),
-        new(InputAction.PreviousPiece, new(KeyChord.Shift(Key.Tab))),
-        new(InputAction.Up, new(Key.Up, Key.W)),
-        new(InputAction.Down, new(Key.Down, Key.S)),
-        new(InputAction.Left, new(Key.Left, Key.A)),
-        new(InputAction.Right, new(Key.Right, Key.D)),
-        new(InputAction.Place, new(Key.Enter, Key.Space)),
+        new(InputAction.NextPiece, new KeyBinding(Key.Tab).With(PadButton.RightShoulder)),
+        new(InputAction.PreviousPiece, new KeyBinding(KeyChord.Shift(Key.Tab)).With(PadButton.LeftShoulder)),
+        new(InputAction.Up, new KeyBinding(Key.Up, Key.W).With(PadButton.DPadUp, PadButton.LeftStickUp)),
+        new(InputAction.Down, new KeyBinding(Key.Down, Key.S).With(PadButton.DPadDown, PadButton.LeftStickDown)),
+        new(InputAction.Left, new KeyBinding(Key.Left, Key.A).With(PadButton.DPadLeft, PadButton.LeftStickLeft)),
+        new(InputAction.Right, new KeyBinding(Key.Right, Key.D).With(PadButton.DPadRight, PadButton.LeftStickRight)),
+        new(InputAction.Place, new KeyBinding(Key.Enter, Key.Space).With(PadButton.A)),
         // The host's back press (Escape, or a system back) goes back too, whatever this binding says.
-        new(InputAction.Back, new(InputState.BackKey)),
-        new(InputAction.Hammer, new(Key.H)),
-        new(InputAction.Row, new(Key.R)),
-        new(InputAction.Column, new(Key.C)),
-        new(InputAction.Undo, new(Key.U, KeyChord.Ctrl(Key.Z))),
-        new(InputAction.Pause, new(Key.P)),
-        new(InputAction.Help, new(Key.F1, KeyChord.Shift(Key.Slash))),
+        new(InputAction.Back, new KeyBinding(InputState.BackKey).With(PadButton.B)),
+        new(InputAction.Hammer, new KeyBinding(Key.H).With(PadButton.X)),
+        new(InputAction.Row, new KeyBinding(Key.R).With(PadButton.Y)),
+        new(InputAction.Column, new KeyBinding(Key.C).With(PadButton.RightTrigger)),
+        new(InputAction.Undo, new KeyBinding(Key.U, KeyChord.Ctrl(Key.Z)).With(PadButton.LeftTrigger)),
+        new(InputAction.Pause, new KeyBinding(Key.P).With(PadButton.Start)),
+        new(InputAction.Help, new KeyBinding(Key.F1, KeyChord.Shift(Key.Slash)).With(PadButton.Select)),
         new(InputAction.Statistics, new(Key.F2)),
-        new(InputAction.FocusNext, new(Key.Tab)),
-        new(InputAction.FocusPrevious, new(KeyChord.Shift(Key.Tab))),
-        new(InputAction.FocusUp, new(Key.Up)),
-        new(InputAction.FocusDown, new(Key.Down)),
-        new(InputAction.FocusLeft, new(Key.Left)),
-        new(InputAction.FocusRight, new(Key.Right)),
-        new(InputAction.Press, new(Key.Enter, Key.KpEnter, Key.Space)),
-        new(InputAction.SliderDown, new(Key.Minus, Key.Left)),
-        new(InputAction.SliderUp, new(Key.Equal, Key.Right)),
+        new(InputAction.FocusNext, new KeyBinding(Key.Tab).With(PadButton.RightShoulder)),
+        new(InputAction.FocusPrevious, new KeyBinding(KeyChord.Shift(Key.Tab)).With(PadButton.LeftShoulder)),
+        new(InputAction.FocusUp, new KeyBinding(Key.Up).With(PadButton.DPadUp, PadButton.LeftStickUp)),
+        new(InputAction.FocusDown, new KeyBinding(Key.Down).With(PadButton.DPadDown, PadButton.LeftStickDown)),
+        new(InputAction.FocusLeft, new KeyBinding(Key.Left).With(PadButton.DPadLeft, PadButton.LeftStickLeft)),
+        new(InputAction.FocusRight, new KeyBinding(Key.Right).With(PadButton.DPadRight, PadButton.LeftStickRight)),
+        new(InputAction.Press, new KeyBinding(Key.Enter, Key.KpEnter, Key.Space).With(PadButton.A)),
+        new(InputAction.SliderDown, new KeyBinding(Key.Minus, Key.Left).With(PadButton.DPadLeft, PadButton.LeftStickLeft)),
+        new(InputAction.SliderUp, new KeyBinding(Key.Equal, Key.Right).With(PadButton.DPadRight, PadButton.LeftStickRight)),
         new(InputAction.Fullscreen, new(Key.F11)),
     ];
 
@@ -59,6 +62,50 @@ public static class InputActions
         new("move a volume slider", "a volume slider with the focus: 5 % a press", InputAction.SliderDown, InputAction.SliderUp),
         new("fullscreen", "fullscreen on or off", InputAction.Fullscreen),
     ];
+
+    /// <summary>The action's name on the Controls page, in English words (looked up in the player's language).</summary>
+    public static string Name(InputAction action) => action switch
+    {
+        InputAction.LiftFirst => "Lift piece 1",
+        InputAction.LiftSecond => "Lift piece 2",
+        InputAction.LiftThird => "Lift piece 3",
+        InputAction.NextPiece => "Next piece",
+        InputAction.PreviousPiece => "Previous piece",
+        InputAction.Up => "Move up",
+        InputAction.Down => "Move down",
+        InputAction.Left => "Move left",
+        InputAction.Right => "Move right",
+        InputAction.Place => "Place",
+        InputAction.Back => "Back",
+        InputAction.Hammer => "Hammer",
+        InputAction.Row => "Row",
+        InputAction.Column => "Column",
+        InputAction.Undo => "Undo",
+        InputAction.Pause => "Pause",
+        InputAction.Help => "Help",
+        InputAction.Statistics => "Statistics",
+        InputAction.FocusNext => "Next button",
+        InputAction.FocusPrevious => "Previous button",
+        InputAction.FocusUp => "Button above",
+        InputAction.FocusDown => "Button below",
+        InputAction.FocusLeft => "Button to the left",
+        InputAction.FocusRight => "Button to the right",
+        InputAction.Press => "Press the button",
+        InputAction.SliderDown => "Volume down",
+        InputAction.SliderUp => "Volume up",
+        InputAction.Fullscreen => "Fullscreen",
+        _ => action.ToString(),
+    };
+
+    /// <summary>Where the action's keys are read, which decides what its keys may clash with.</summary>
+    public static ActionGroup Group(InputAction action) => action switch
+    {
+        InputAction.Back or InputAction.Help or InputAction.Statistics or InputAction.Fullscreen => ActionGroup.Everywhere,
+        InputAction.FocusNext or InputAction.FocusPrevious or InputAction.FocusUp or InputAction.FocusDown
+            or InputAction.FocusLeft or InputAction.FocusRight or InputAction.Press => ActionGroup.Buttons,
+        InputAction.SliderDown or InputAction.SliderUp => ActionGroup.Slider,
+        _ => ActionGroup.Play,
+    };
 
     /// <summary>The action's keys in the table.</summary>
     public static KeyBinding Default(InputAction action) => Table.First(e => e.Action == action).Keys;

@@ -10,6 +10,46 @@ public static class KeyWords
     private const string ArrowsWord = "Arrows";
     private const string WasdWord = "WASD";
 
+    /// <summary>
+    /// The line's pad buttons in <paramref name="language"/> ("X  Y, RT", "D-pad, Left stick"); a line with no
+    /// pad button shows its keys, which still work with a pad in hand.
+    /// </summary>
+    public static string PadLabel(HelpLine line, Func<InputAction, KeyBinding> keys, string language)
+    {
+        var bindings = line.Actions.Select(keys).ToList();
+        if (bindings.All(b => b.Buttons.Count == 0)) return Label(line, keys, language);
+        var tokens = new List<string>();
+        for (int column = 0; bindings.Any(b => column < b.Buttons.Count); column++)
+            foreach (var b in bindings)
+                if (column < b.Buttons.Count && ButtonName(b.Buttons[column], language) is var token && !tokens.Contains(token)) tokens.Add(token);
+        return Join(tokens);
+    }
+
+    /// <summary>The line's keys, or its pad buttons while the pad is in hand.</summary>
+    public static string Label(HelpLine line, Func<InputAction, KeyBinding> keys, string language, PromptDevice device) =>
+        device == PromptDevice.Pad ? PadLabel(line, keys, language) : Label(line, keys, language);
+
+    /// <summary>A pad button's name in <paramref name="language"/>: the letters, "LB", "RT", "Start", "D-pad" for any of its four.</summary>
+    public static string ButtonName(PadButton button, string language) => button switch
+    {
+        PadButton.DPadUp or PadButton.DPadDown or PadButton.DPadLeft or PadButton.DPadRight => Texts.Get(language, DPadWord),
+        PadButton.LeftStickUp or PadButton.LeftStickDown or PadButton.LeftStickLeft or PadButton.LeftStickRight => Texts.Get(language, LeftStickWord),
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.LeftStick => "L3",
+        PadButton.RightStick => "R3",
+        _ => button.ToString(),
+    };
+
+    private const string DPadWord = "D-pad";
+    private const string StickShort = "LS";
+
+    private static bool IsStickDirection(PadButton button) =>
+        button is PadButton.LeftStickUp or PadButton.LeftStickDown or PadButton.LeftStickLeft or PadButton.LeftStickRight;
+    private const string LeftStickWord = "Left stick";
+
     /// <summary>The line's keys in <paramref name="language"/>, read from the bindings given.</summary>
     public static string Label(HelpLine line, Func<InputAction, KeyBinding> keys, string language)
     {
@@ -30,7 +70,11 @@ public static class KeyWords
             if (token == ArrowsWord || token == WasdWord) token = Texts.Get(language, token);
             if (!tokens.Contains(token)) tokens.Add(token);
         }
+        return Join(tokens);
+    }
 
+    private static string Join(List<string> tokens)
+    {
         var label = new StringBuilder();
         for (int i = 0; i < tokens.Count; i++)
         {
@@ -39,6 +83,22 @@ public static class KeyWords
         }
         return label.ToString();
     }
+
+    /// <summary>
+    /// What a binding answers to in one column of the Controls page: "U, Ctrl+Z", "D-pad, LS"; "—" for nothing.
+    /// The cell is narrow, so the stick's directions read "LS", as the shoulders read "LB".
+    /// </summary>
+    public static string Words(KeyBinding binding, BindingColumn column, string language)
+    {
+        var names = column == BindingColumn.Pad
+            ? binding.Buttons.Select(b => IsStickDirection(b) ? StickShort : ButtonName(b, language))
+            : binding.Chords.Select(c => Name(c, language));
+        string words = string.Join(", ", names.Distinct());
+        return words.Length == 0 ? Unbound : words;
+    }
+
+    /// <summary>What an action with no key or no pad button shows.</summary>
+    public const string Unbound = "—";
 
     /// <summary>Letters and digits stand two spaces apart ("H  R  C"), signs one ("- ="), longer names after a comma.</summary>
     private static string Apart(string before, string after)

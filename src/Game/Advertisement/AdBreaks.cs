@@ -17,14 +17,24 @@ public static class AdBreaks
         if (scene.Services.Ads is not { } ads) return;
         ads.UseHouseContent(HouseTips.Content);
         TipsSetting.Apply(scene);
-        ads.Pacing.WatchPlay(InPlay);
+        ads.Pacing.WatchPlay(() => InPlay(scene));
+    }
+
+    /// <summary>Hands the service the tips for the device in hand once it changes to or from the pad.</summary>
+    public static void FollowDevice(SceneGraph scene, PromptDevice device)
+    {
+        if (scene.Services.Ads is not { } ads || ads.Content == null) return;
+        bool pad = device == PromptDevice.Pad;
+        if (pad == (scene.GetValue<PadTipsShown>()?.Pad ?? false)) return;
+        scene.SetValue(new PadTipsShown(pad));
+        ads.UseHouseContent(HouseTips.ContentFor(device));
     }
 
     /// <summary>The game screen is up with no dialog over it.</summary>
-    public static bool InPlay()
+    public static bool InPlay(SceneGraph scene)
     {
-        if (!ScreenManager.Exists() || ScreenManager.Instance is not { } screens || screens.CurrentScreenId != GameScreenBuilder.ScreenId) return false;
-        return PopupManager.instance is not { } popups || popups.activePopups.Count == 0;
+        if (ScreenManager.TryFindIn(scene) is not { } screens || screens.CurrentScreenId != GameScreenBuilder.ScreenId) return false;
+        return PopupManager.Of(scene) is not { } popups || popups.activePopups.Count == 0;
     }
 
     /// <summary>Switched off by the player or the command line: nothing that needs a rewarded panel can happen.</summary>

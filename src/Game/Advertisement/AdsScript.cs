@@ -8,8 +8,11 @@ using Blockfit.Engine.Services.Ads;
 /// </summary>
 public class AdsScript : MonoHandler
 {
-    /// <summary>The scene's first advertising behaviour, or null when it has none.</summary>
-    public static AdsScript? instance => SceneGraph.ForPublishedShells?.Singletons.Find<AdsScript>();
+    /// <summary>The running scene's first advertising behaviour, or null when it has none.</summary>
+    public static AdsScript? instance => SceneGraph.ForPublishedShells is { } scene ? Of(scene) : null;
+
+    /// <summary>The given scene's advertising behaviour, or null when it has none.</summary>
+    public static AdsScript? Of(SceneGraph scene) => scene.Singletons.Find<AdsScript>();
 
     public IBannerAd? _bannerView;
     public IInterstitialAd? _interstitialAd;

@@ -20,16 +20,28 @@ public static class HouseTips
         new("Second chance", "A lost game can go on once: the middle of the board is cleared."),
     ];
 
-    /// <summary>The tips and the panel's words in the player's language, in the colours of the theme.</summary>
-    public static HouseContent Content => new(Tips.Select(t => new HouseTip(Texts.Get(t.Title), Texts.Get(t.Text))).ToList())
+    /// <summary>The same tips while the pad is in hand: its buttons instead of Escape and F11.</summary>
+    public static readonly IReadOnlyList<HouseTip> PadTips = Tips.Select(t => t.Title switch
     {
-        Label = Texts.Get("TIP"),
-        RewardReady = Texts.Get("YOUR REWARD IS READY"),
-        CanClose = Texts.Get("You can close it now"),
-        Backdrop = Palette.BackgroundBottom with { A = 0.88f },
-        Card = Palette.BoardPanel,
-        Text = Palette.Text,
-        SoftText = Palette.TextSoft,
-        Accent = Palette.BlockBoard,
-    };
+        "Escape" => new HouseTip("B", "B goes back a screen, and closes an open dialog."),
+        "F11" => new HouseTip("Start", "Start pauses the game, and Select shows the help."),
+        _ => t,
+    }).ToList();
+
+    /// <summary>The tips and the panel's words in the player's language, in the colours of the theme.</summary>
+    public static HouseContent Content => ContentFor(PromptDevice.Keys);
+
+    /// <summary>The tips for the device in hand (the pad's speak of its buttons), in the player's language.</summary>
+    public static HouseContent ContentFor(PromptDevice device) =>
+        new((device == PromptDevice.Pad ? PadTips : Tips).Select(t => new HouseTip(Texts.Get(t.Title), Texts.Get(t.Text))).ToList())
+        {
+            Label = Texts.Get("TIP"),
+            RewardReady = Texts.Get("YOUR REWARD IS READY"),
+            CanClose = Texts.Get("You can close it now"),
+            Backdrop = Palette.BackgroundBottom with { A = 0.88f },
+            Card = Palette.BoardPanel,
+            Text = Palette.Text,
+            SoftText = Palette.TextSoft,
+            Accent = Palette.BlockBoard,
+        };
 }

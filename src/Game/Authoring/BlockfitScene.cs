@@ -23,20 +23,20 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
         scene.SetValue(new SceneLanguage(LanguageSetting.Load(scene.Store, chosen)));
         var camera = CameraBuilder.Build(scene);
         var managers = ManagersBuilder.Build(scene, chosen);
-        new SceneObject("ComfortManager").AddComponent<ComfortManager>().setting = comfort;
-        var effects = EffectsBuilder.Build();
-        var play = PlayBuilder.Build(effects.Prefabs);
-        TutorialBuilder.Build(play);
-        var ui = UiBuilder.Build(chosen, managers.Game, play.Play, play.Pieces);
+        new SceneObject(scene, "ComfortManager").AddComponent<ComfortManager>().setting = comfort;
+        var effects = EffectsBuilder.Build(scene);
+        var play = PlayBuilder.Build(scene, effects.Prefabs);
+        TutorialBuilder.Build(scene, play);
+        var ui = UiBuilder.Build(scene, chosen, managers.Game, play.Play, play.Pieces);
         // The keys the scene answers to; the keyboard's focus and the fullscreen key get theirs from them now.
         ActionBindings.For(scene);
-        BoostersBuilder.Build(effects.Prefabs, managers.Game, ui.Directory);
+        BoostersBuilder.Build(scene, effects.Prefabs, managers.Game, ui.Directory);
         SecondChancePopupBuilder.Build(ui.DialogsLayer, ui.Directory, ui.Popups);
-        ModesBuilder.Build(effects.Prefabs, ui.GameScreen, play.Pieces);
-        LayoutBuilder.Build(camera, play, ui.Directory, managers.Game.currentScoreText?.RectTransform);
+        ModesBuilder.Build(scene, effects.Prefabs, ui.GameScreen, play.Pieces);
+        LayoutBuilder.Build(scene, camera, play, ui.Directory, managers.Game.currentScoreText?.RectTransform);
         if (back != null)
-            new SceneObject("SettingsReturner").AddComponent<SettingsReturner>().back = back;
-        else if (chosen.StartAtOnce || chosen.Daily != null) new SceneObject("DirectStart").AddComponent<DirectStart>().daily = chosen.Daily;
+            new SceneObject(scene, "SettingsReturner").AddComponent<SettingsReturner>().back = back;
+        else if (chosen.StartAtOnce || chosen.Daily != null) new SceneObject(scene, "DirectStart").AddComponent<DirectStart>().daily = chosen.Daily;
         extension?.AfterBuild(scene, chosen);
     }
 }

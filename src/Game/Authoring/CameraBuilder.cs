@@ -13,7 +13,7 @@ public static class CameraBuilder
         scene.Camera.LiftedSortingOrder = PieceTemplateBuilder.BlockSorting + BlockObj.SelectedSortingRaise;
         // The board's panel and empty slots stand still while pieces move over them.
         scene.Camera.StillBelowSortingOrder = BoardLayout.SlotSorting + 1;
-        var rig = new SceneObject("CameraRig");
+        var rig = new SceneObject(scene, "CameraRig");
         var fit = rig.AddComponent<CameraSize>();
         fit.cameraObj = scene.Camera;
         fit.sizeCamera = SizeCamera;

@@ -6,6 +6,7 @@ public sealed record GameOptions
 {
     private readonly GameMode? mode;
     private readonly int? board;
+    private readonly string? homepage;
 
     /// <summary>The mode the menu shows first; when not given, the last one chosen (else classic).</summary>
     public GameMode Mode { get => mode ?? GameMode.CLASSIC; init => mode = value; }
@@ -40,6 +41,16 @@ public sealed record GameOptions
 
     /// <summary>Today's UTC date, for the daily game and the dates of the statistics; tests set a date of their own.</summary>
     public Func<DateOnly> UtcToday { get; init; } = () => DateOnly.FromDateTime(DateTime.UtcNow);
+
+    /// <summary>
+    /// The project's homepage, which the game-over Rate button opens; only an absolute http or https address
+    /// is taken. Without one the button is hidden: a desktop has no store page to rate on.
+    /// </summary>
+    public string? Homepage { get => homepage; init => homepage = IsWebAddress(value) ? value : null; }
+
+    /// <summary>Whether <paramref name="text"/> is an absolute http or https address.</summary>
+    public static bool IsWebAddress(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) && uri.Host.Length > 0;
 
     /// <summary>Open the daily game of this date at once (the command line's <c>--daily</c>).</summary>
     public DateOnly? Daily { get; init; }

@@ -16,10 +16,10 @@ public static class LayoutBuilder
     public static readonly Vector3 Landscape10x10 = new(LandscapeBoardX - 1f, 0.1f, 0f);
     public static readonly Vector3 LandscapeHexa = new(LandscapeBoardX - 0.5f, 0.1f, 0f);
 
-    public static OrientationLayout Build(CameraSize camera, PlayParts parts, UiDirectory directory, RectTransform? scoreText)
+    public static OrientationLayout Build(SceneGraph scene, CameraSize camera, PlayParts parts, UiDirectory directory, RectTransform? scoreText)
     {
         var (play, pieces) = parts;
-        var layout = new SceneObject("OrientationLayout").AddComponent<OrientationLayout>();
+        var layout = new SceneObject(scene, "OrientationLayout").AddComponent<OrientationLayout>();
         layout.cameraSize = camera;
         layout.portraitCameraSize = CameraBuilder.SizeCamera;
         layout.landscapeCameraSize = LandscapeCameraSize;

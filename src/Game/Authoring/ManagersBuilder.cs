@@ -19,10 +19,11 @@ public static class ManagersBuilder
 
     public static ManagersParts Build(SceneGraph scene, GameOptions settings)
     {
-        var managers = new SceneObject("Managers");
+        var managers = new SceneObject(scene, "Managers");
 
         var game = new SceneObject("GameManager", managers.Transform).AddComponent<GameManager>();
         game.gameMode = settings.Mode;
+        game.rateURL = settings.Homepage ?? "";
         game.boardType = settings.StartBoard;
         game.CurrentDataGameMode = ModeCatalogue.SavedGame(game.gameMode, game.boardType) ?? DataGameMode.CLASSIC_8X8;
 

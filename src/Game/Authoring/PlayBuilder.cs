@@ -3,12 +3,12 @@
 /// </summary>
 public static class PlayBuilder
 {
-    public static PlayParts Build(PrefabsManager prefabs)
+    public static PlayParts Build(SceneGraph scene, PrefabsManager prefabs)
     {
-        var play = new SceneObject("PlayingManager").AddComponent<PlayingManager>();
-        var tray = new TrayBuilder();
+        var play = new SceneObject(scene, "PlayingManager").AddComponent<PlayingManager>();
+        var tray = new TrayBuilder(scene);
 
-        var boards = new SceneObject("Boards");
+        var boards = new SceneObject(scene, "Boards");
         play.boardClassic8x8 = BoardBuilder.Square(boards.Transform, GameManager.BOARD_8X8, tray.BlockScalePoint);
         play.boardClassic8x8.Transform.LocalPosition = BoardLayout.Centre8x8;
         play.boardClassic10x10 = BoardBuilder.Square(boards.Transform, GameManager.BOARD_10X10, tray.BlockScalePoint);
@@ -16,7 +16,7 @@ public static class PlayBuilder
         play.boardHexa = BoardBuilder.Hexa(boards.Transform, tray.BlockScalePoint);
         play.boardHexa.Transform.LocalPosition = BoardLayout.CentreHexa;
 
-        var pieces = new SceneObject("PieceManager").AddComponent<PieceManager>();
+        var pieces = new SceneObject(scene, "PieceManager").AddComponent<PieceManager>();
         pieces.pointsPlaceBlock.AddRange(tray.Slots);
         pieces.pointsPlaceNextBlock = tray.NextPoint;
 

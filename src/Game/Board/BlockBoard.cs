@@ -39,12 +39,12 @@ public class BlockBoard : MonoHandler
         block.Color = place ? Color.White : new Color(c.R, c.G, c.B, PreviewAlpha);
     }
 
-    /// <summary>Counts every change of a cell's block or highlight, so a dragged piece can tell a still board.</summary>
-    public static long Changes { get; private set; }
+    private BoardChanges? changes;
+    private BoardChanges Changes => changes ??= BoardChanges.Of(Scene);
 
     public void VisibleBlock(bool visible)
     {
-        if (block!.SceneObject.ActiveSelf != visible) Changes++;
+        if (block!.SceneObject.ActiveSelf != visible) Changes.Add();
         block.SceneObject.SetActive(visible);
         if (!visible) VisibleHightLight(false);
     }
@@ -52,7 +52,7 @@ public class BlockBoard : MonoHandler
     public void VisibleHightLight(bool visible)
     {
         if (visible && BlockObj != null) BlockObj.VisibleBlockDestroyLine(true);
-        if (blockHightLight!.SceneObject.ActiveSelf != visible) Changes++;
+        if (blockHightLight!.SceneObject.ActiveSelf != visible) Changes.Add();
         blockHightLight.SceneObject.SetActive(visible);
     }
 

@@ -55,7 +55,7 @@ public class BoardContainer : MonoHandler
     {
         StartRoutine(SetBlockScale());
         Log.Info("Hide 3");
-        var normal = SpriteManager.Instance.blockShow2D[0];
+        var normal = Singleton<SpriteManager>().blockShow2D[0];
         foreach (var cell in blocks)
         {
             cell.VisibleBlock(false);
@@ -92,7 +92,7 @@ public class BoardContainer : MonoHandler
     /// <summary>Shakes the board, unless the player asked for calmer motion.</summary>
     public void ShakeBoard()
     {
-        if (!ComfortManager.ReduceMotion) shake?.Play();
+        if (!ComfortManager.ReduceMotionIn(Scene)) shake?.Play();
     }
 
     public IEnumerator SetBlockScale()
@@ -111,7 +111,7 @@ public class BoardContainer : MonoHandler
     /// </summary>
     public IEnumerator BlocksFall()
     {
-        var play = PlayingManager.Instance;
+        var play = Singleton<PlayingManager>();
         var grid = play.gridInGame;
 
         yield return Wait.Seconds(FallStartDelay);
@@ -152,9 +152,9 @@ public class BoardContainer : MonoHandler
         // The blocks have moved without being placed; the saved list follows them, so a relaunch restores
         // the board as it stands.
         play.RewriteOccupiedCells();
-        GameManager.Instance.SaveDataMode();
+        Singleton<GameManager>().SaveDataMode();
         yield return Wait.Seconds(FallEndDelay);
-        PlayingManager.Instance.DestroyBlocksFall();
+        Singleton<PlayingManager>().DestroyBlocksFall();
     }
 
     /// <summary>Greys the blocks one by one in random order, then lets the game controller end the game.</summary>
@@ -162,11 +162,11 @@ public class BoardContainer : MonoHandler
     {
         var shuffled = new List<BlockBoard>(blocks);
         shuffled.Shuffle();
-        GameManager.Instance.VisibleButton(false);
-        var greyed = SpriteManager.Instance.blockShow2D[1];
+        Singleton<GameManager>().VisibleButton(false);
+        var greyed = Singleton<SpriteManager>().blockShow2D[1];
         // A second chance taken meanwhile (offered for a bomb that went off at the same move) revives the
         // board: the greying stops there and decides nothing.
-        var play = PlayingManager.Instance;
+        var play = Singleton<PlayingManager>();
         int revivals = play.Revivals;
         foreach (var cell in shuffled)
         {
@@ -177,7 +177,7 @@ public class BoardContainer : MonoHandler
         }
         play.Run.Schedule(this, GameOverDecisionDelay, () =>
         {
-            if (play.Revivals == revivals) GameManager.Instance.GameOverProccess();
+            if (play.Revivals == revivals) Singleton<GameManager>().GameOverProccess();
         });
     }
 }

@@ -6,7 +6,7 @@ using Blockfit.Engine.Particles;
 /// sparks; at 0 it destroys its block, and the game ends 0.7 seconds later. Destroying its block before
 /// that removes it at once. Pooled: it goes back to its pool by being deactivated.
 /// </summary>
-public class BombItem : Behaviour
+public class BombItem : MonoHandler
 {
     public const int DefaultStepWarning = 3;
     public const float GameOverDelay = 0.7f;
@@ -56,11 +56,11 @@ public class BombItem : Behaviour
             {
                 // The block goes as in any single destruction; its index leaves the saved list at once, since
                 // no booster step follows to take it out.
-                PlayingManager.Instance.DestroyOneBlock(cell);
-                GameManager.Instance.GetCurrentDataMode?.blocksModeIndex.Remove(cell.blockIndex);
+                Singleton<PlayingManager>().DestroyOneBlock(cell);
+                Singleton<GameManager>().GetCurrentDataMode?.blocksModeIndex.Remove(cell.blockIndex);
                 // Nor is it a booster's: left in the destroyed-cell list, the cell would be taken out of the saved
                 // list again by the next booster step, after a second chance or a replay has filled it anew.
-                PlayingManager.Instance.blocksDestroy.Remove(cell);
+                Singleton<PlayingManager>().blocksDestroy.Remove(cell);
             }
             else if (cell.BombItem == this)
             {
@@ -69,10 +69,10 @@ public class BombItem : Behaviour
             }
         }
         bugStandObj?.SetActive(false);
-        GameManager.Instance.VisibleButton(false);
-        PlayingManager.Instance.Run.Schedule(this, GameOverDelay, () =>
+        Singleton<GameManager>().VisibleButton(false);
+        Singleton<PlayingManager>().Run.Schedule(this, GameOverDelay, () =>
         {
-            if (!destroy) GameManager.Instance.GameOverProccess(GameOverReason.Bomb);
+            if (!destroy) Singleton<GameManager>().GameOverProccess(GameOverReason.Bomb);
             DestroyBomb(destroy);
         });
     }
@@ -94,7 +94,7 @@ public class BombItem : Behaviour
         if (!SceneObject.ActiveSelf) return;
         SceneObject.SetActive(false);
         if (blockBoard != null && blockBoard.BombItem == this) blockBoard.BombItem = null;
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var details = game.GetCurrentDataMode?.bombDetails;
         if (details != null && bombDetail != null)
         {

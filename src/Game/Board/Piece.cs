@@ -46,19 +46,19 @@ public class Piece : MonoHandler
     public int PieceIndex { get; set; }
 
     [PublishedName]
-    public int Score => blocksOnBoard.Count * GameManager.Instance.SCORE_ONE_BLOCK;
+    public int Score => blocksOnBoard.Count * Singleton<GameManager>().SCORE_ONE_BLOCK;
     public List<BlockObj> GetBlockObjs => blockObjs;
     [PublishedName]
     public int GetPieceID => pieceID;
 
-    private static BoardContainer Board => PlayingManager.Instance.GetCurrentBoard!;
-    private static BlockBoard?[,] Grid => PlayingManager.Instance.gridInGame;
-    private static bool IsHexaMode => GameManager.Instance.GetGameMode == GameMode.HEXA;
+    private BoardContainer Board => Singleton<PlayingManager>().GetCurrentBoard!;
+    private BlockBoard?[,] Grid => Singleton<PlayingManager>().gridInGame;
+    private bool IsHexaMode => Singleton<GameManager>().GetGameMode == GameMode.HEXA;
 
     /// <summary>Prepares a new piece: a tray piece shows its blocks and can be picked; a clone cannot.</summary>
     public void Setup(bool blockVisible)
     {
-        SetBlockImage(SpriteManager.Instance.FitsSprite(family));
+        SetBlockImage(Singleton<SpriteManager>().FitsSprite(family));
         CanSeleted = true;
         originScale = Transform.LocalScale.X;
         blocksOnBoard.Clear();
@@ -197,9 +197,9 @@ public class Piece : MonoHandler
     /// <summary>The tint of a missing block that lies over a filled cell: clear enough to see the cell's block.</summary>
     public static readonly Color MissOverBlockTint = new(1f, 0.42f, 0.45f, 0.35f);
 
-    private static bool OverFilledCell(BlockObj block)
+    private bool OverFilledCell(BlockObj block)
     {
-        if (PlayingManager.TryGetInstance()?.GetCurrentBoard is not { } board) return false;
+        if (TrySingleton<PlayingManager>()?.GetCurrentBoard is not { } board) return false;
         var at = block.Transform.Position;
         return board.GetBlocks.Any(c => !c.CanPlace && Vector3.Distance(at, c.Transform.Position) <= FitDistance);
     }
@@ -238,7 +238,7 @@ public class Piece : MonoHandler
         }
         // Forget the cells now: another piece may fill them before this one is lifted again.
         blocksOnBoard.Clear();
-        SoundManager.Instance.SoundPlayOneShot("block_miss");
+        Singleton<SoundManager>().SoundPlayOneShot("block_miss");
         Tween.MoveLocal(Transform, TrayOffset, ReturnDuration);
     }
 
@@ -298,7 +298,7 @@ public class Piece : MonoHandler
         }
         Highlight(board, CompletedLines.Through(model, blocksOnBoard.Select(c => c.blockIndex)).Handed);
         CanPlacePiece = true;
-        previewedChanges = BlockBoard.Changes;
+        previewedChanges = BoardChanges.Of(Scene).Count;
         previewedGrid = grid;
     }
 
@@ -344,7 +344,7 @@ public class Piece : MonoHandler
     {
         // A forgiven preview is looked for again each frame: the piece may have come nearer another place.
         if (previewForgiven) return false;
-        if (!CanPlacePiece || previewedChanges != BlockBoard.Changes || !ReferenceEquals(previewedGrid, grid)) return false;
+        if (!CanPlacePiece || previewedChanges != BoardChanges.Of(Scene).Count || !ReferenceEquals(previewedGrid, grid)) return false;
         // This piece's own preview stands on cells that are free underneath.
         var model = board.Model();
         foreach (var cell in blocksOnBoard) model.Free(cell.blockIndex);
@@ -385,10 +385,10 @@ public class Piece : MonoHandler
     /// <summary>Places the piece on the cells of its last successful fit test.</summary>
     public void PlacePiece()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var grid = Grid;
         var board = Board;
-        SoundManager.Instance.SoundPlayOneShot("block_place");
+        Singleton<SoundManager>().SoundPlayOneShot("block_place");
         foreach (var cell in blocksOnBoardHightLight) cell.VisibleHightLight(false);
         blocksOnBoardHightLight.Clear();
 
@@ -408,7 +408,7 @@ public class Piece : MonoHandler
         }
         Highlight(board, outcome.Clear.Handed);
 
-        var tray = PieceManager.Instance.GetPiecesInGame;
+        var tray = Singleton<PieceManager>().GetPiecesInGame;
         step.pieces = new int[tray.Length];
         for (int i = 0; i < tray.Length; i++) step.pieces[i] = tray[i]?.pieceID ?? -1;
         bool destroy = outcome.Lines.Count > 0;
@@ -421,14 +421,14 @@ public class Piece : MonoHandler
         game.SaveDataMode();
         game.UpdateScore(outcome.PlacedScore);
         ReplayRecorder.For(Scene).Placed(PieceIndex, pieceID, blocksOnBoard.Select(c => c.blockIndex).ToList());
-        GameRecorder.TryGetInstance()?.Placed(blocksOnBoard.Count);
+        TrySingleton<GameRecorder>()?.Placed(blocksOnBoard.Count);
 
         pieceCheckPlaceBoard?.SceneObject.SetActive(false);
         SceneObject.SetActive(false);
-        PieceManager.Instance.PlacePieceSuccess(this, destroy);
-        PlayingManager.Instance.DestroyBlock(blocksOnBoardHightLight, outcome.Clear, false, true);
-        PlayingManager.Instance.LastPiece = Transform;
-        BoosterManager.Instance.VisibleButtonUndo();
+        Singleton<PieceManager>().PlacePieceSuccess(this, destroy);
+        Singleton<PlayingManager>().DestroyBlock(blocksOnBoardHightLight, outcome.Clear, false, true);
+        Singleton<PlayingManager>().LastPiece = Transform;
+        Singleton<BoosterManager>().VisibleButtonUndo();
     }
 
     /// <summary>The clone's test: every block lies within reach of a free playable cell of its own.</summary>
@@ -453,7 +453,7 @@ public class Piece : MonoHandler
         var board = Board;
         if (board.GetBlocks.Count == 0) yield break;
         bool fits = PieceFit.FitsAnywhere(board.Model(), Cells(board.Geometry!.Hexa));
-        SetBlockImage(fits ? SpriteManager.Instance.FitsSprite(family) : SpriteManager.Instance.blockShow3D[1]);
+        SetBlockImage(fits ? Singleton<SpriteManager>().FitsSprite(family) : Singleton<SpriteManager>().blockShow3D[1]);
         CanSeleted = fits;
     }
 }

@@ -40,11 +40,11 @@ public class BoosterMoveDestroy : MonoHandler, ITriggerListener
         reach.UnionWith(cells);
         Transform.Position = position;
         isUpdate = true;
-        run = PlayingManager.Instance.Run;
+        run = Singleton<PlayingManager>().Run;
         run.Schedule(this, StepDelay, () =>
         {
-            PlayingManager.Instance.SaveNewStepWhenUseBooster();
-            run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
+            Singleton<PlayingManager>().SaveNewStepWhenUseBooster();
+            run.Start(this, Singleton<PieceManager>().CheckPieceCanPlaceBoard());
         });
     }
 
@@ -73,7 +73,7 @@ public class BoosterMoveDestroy : MonoHandler, ITriggerListener
     {
         var cell = other.GetComponent<BlockBoard>();
         if (cell == null || cell.CanPlace || run.IsOver || !reach.Contains(cell.blockIndex)) return;
-        PlayingManager.Instance.DestroyOneBlock(cell);
+        Singleton<PlayingManager>().DestroyOneBlock(cell);
     }
 
     /// <summary>The editor's "Test" button would start a sweep from here; nothing is drawn at run time.</summary>

@@ -17,7 +17,7 @@ public class DebrisLauncher : Behaviour
 
     public override void OnEnable()
     {
-        bool calm = ComfortManager.ReduceMotion;
+        bool calm = ComfortManager.ReduceMotionIn(Scene);
         foreach (var flyer in flyers) flyer.SetActive(!calm);
         foreach (var piece in debris) piece.SceneObject.SetActive(!calm);
         if (calm) return;

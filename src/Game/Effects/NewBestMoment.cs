@@ -30,7 +30,7 @@ public class NewBestMoment : SingletonComponent<NewBestMoment>
         Hide();
     }
 
-    public override void OnStart() => GameManager.Instance.ReturnHome += Cancel;
+    public override void OnStart() => Singleton<GameManager>().ReturnHome += Cancel;
 
     /// <summary>Shows the moment for the score, then runs <paramref name="next"/> if the game screen is still up.</summary>
     public void Play(int score, Action next)
@@ -64,7 +64,7 @@ public class NewBestMoment : SingletonComponent<NewBestMoment>
         if (age < Seconds) return;
         var next = then;
         Hide();
-        if (ScreenManager.TryGetInstance()?.CurrentScreenId == GameScreenBuilder.ScreenId) next();
+        if (TrySingleton<ScreenManager>()?.CurrentScreenId == GameScreenBuilder.ScreenId) next();
     }
 
     public void Cancel()

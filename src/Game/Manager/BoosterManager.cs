@@ -78,12 +78,12 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         foreach (var hint in hintInfors) hint.store = Scene.Store;
         if (testMode)
             foreach (var hint in hintInfors) hint.start = TestModeStart;
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         game.SetupPlayGame += SetupPlayGame;
         game.ReturnHome += OnEventBoosterCancel;
         int undo = BoosterCatalogue.IndexOf(BoosterType.BACK);
         if (undo >= 0 && undo < rectButtonsBooster.Length) btnUndo = rectButtonsBooster[undo].SceneObject.GetComponent<Button>();
-        ScreenManager.TryGetInstance()?.backKeyTakers.Add(CancelByBackKey);
+        TrySingleton<ScreenManager>()?.backKeyTakers.Add(CancelByBackKey);
     }
 
     /// <summary>The back key puts down a booster that waits for a cell, and does nothing else that frame.</summary>
@@ -143,10 +143,10 @@ public class BoosterManager : SingletonComponent<BoosterManager>
 
     private void Undo(int booster)
     {
-        if (!PlayingManager.Instance.CanUndo()) return;
+        if (!Singleton<PlayingManager>().CanUndo()) return;
         ReplayRecorder.For(Scene).Undone();
         boosterType = BoosterType.BACK;
-        PlayingManager.Instance.Undo();
+        Singleton<PlayingManager>().Undo();
         ScaleButton(booster, true, UndoDuration);
         // The undo is done and is what is charged, whatever is pressed before its button settles;
         // a booster selected meanwhile stays selected. Counts outlive games, so the charge is no
@@ -171,7 +171,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
             return;
         }
         AddHint(booster);
-        AdsScript.instance?.ShowRewardBasedVideo(null);
+        AdsScript.Of(Scene)?.ShowRewardBasedVideo(null);
     }
 
     /// <summary>Applies the selected booster to the tapped cell; true when it was used.</summary>
@@ -189,28 +189,28 @@ public class BoosterManager : SingletonComponent<BoosterManager>
             case BoosterType.ONE_BLOCK_DESTROY:
                 if (!Holds(blockBoard)) return false;
                 StrikeHammer(blockBoard.Transform.Position);
-                var run = PlayingManager.Instance.Run;
+                var run = Singleton<PlayingManager>().Run;
                 run.Schedule(this, HammerStrikeDelay, () =>
                 {
-                    var play = PlayingManager.Instance;
+                    var play = Singleton<PlayingManager>();
                     // Something else may have emptied the cell during the swing; then only the step is kept.
                     if (Holds(blockBoard)) play.DestroyOneBlock(blockBoard);
                     play.SaveNewStepWhenUseBooster();
-                    run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
+                    run.Start(this, Singleton<PieceManager>().CheckPieceCanPlaceBoard());
                 });
                 return true;
             case BoosterType.ONE_VERTICAL:
                 {
                     var at = blockBoard.Transform.Position;
                     float top = BoardCentre(blockBoard).Y + SwordStartAbove;
-                    EffectManager.Instance.RegisterSwordObj().Move(new Vector3(at.X, top, at.Z), Reach(blockBoard));
+                    Singleton<EffectManager>().RegisterSwordObj().Move(new Vector3(at.X, top, at.Z), Reach(blockBoard));
                     return true;
                 }
             case BoosterType.ONE_HORIZONTAL:
                 {
                     var at = blockBoard.Transform.Position;
                     float left = BoardCentre(blockBoard).X + ArrowStartLeft;
-                    EffectManager.Instance.RegisterArrowObj().Move(new Vector3(left, at.Y, at.Z), Reach(blockBoard));
+                    Singleton<EffectManager>().RegisterArrowObj().Move(new Vector3(left, at.Y, at.Z), Reach(blockBoard));
                     return true;
                 }
             default:
@@ -219,15 +219,15 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     }
 
     // The cell holds a block the hammer can strike, as the board's rules read it.
-    private static bool Holds(BlockBoard cell) => PlayingManager.Instance.GetCurrentBoard!.Model().IsOccupied(cell.blockIndex);
+    private bool Holds(BlockBoard cell) => Singleton<PlayingManager>().GetCurrentBoard!.Model().IsOccupied(cell.blockIndex);
 
     // The cells the selected booster reaches from the tapped one; the sweep strikes no other.
     private IReadOnlyList<int> Reach(BlockBoard cell) =>
-        BoosterReach.Of(PlayingManager.Instance.GetCurrentBoard!.Geometry!, boosterType, cell.blockIndex);
+        BoosterReach.Of(Singleton<PlayingManager>().GetCurrentBoard!.Geometry!, boosterType, cell.blockIndex);
 
     // The layout moves the boards (left in a wide window), so the start follows the board in play.
-    private static Vector3 BoardCentre(BlockBoard cell) =>
-        PlayingManager.TryGetInstance()?.GetCurrentBoard?.Transform.Position ?? cell.Transform.Parent?.Position ?? Vector3.Zero;
+    private Vector3 BoardCentre(BlockBoard cell) =>
+        TrySingleton<PlayingManager>()?.GetCurrentBoard?.Transform.Position ?? cell.Transform.Parent?.Position ?? Vector3.Zero;
 
     public void CompleteUsedBooster(int Booster)
     {
@@ -242,7 +242,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         if (used == BoosterType.NONE || hint == null) return false;
         BoosterCounts.Spend(hint);
         hint.SaveHintInfor();
-        GameRecorder.TryGetInstance()?.Assisted();
+        TrySingleton<GameRecorder>()?.Assisted();
         UpdateTexNumberBooster();
         return true;
     }
@@ -271,7 +271,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
 
     public void VisibleButtonUndo()
     {
-        if (btnUndo != null) btnUndo.Interactable = PlayingManager.Instance.CanUndo();
+        if (btnUndo != null) btnUndo.Interactable = Singleton<PlayingManager>().CanUndo();
     }
 
     /// <summary>Clears the selection and gives every booster its refills for the game again.</summary>

@@ -9,8 +9,11 @@ public class ComfortManager : SingletonComponent<ComfortManager>
 {
     public ComfortSetting setting = new();
 
-    /// <summary>True while the player asked for calmer motion; false in a scene without the manager.</summary>
-    public static bool ReduceMotion => Exists() && Instance.setting.reduceMotion;
+    /// <summary>True while the player asked for calmer motion in the running scene; false in a scene without the manager.</summary>
+    public static bool ReduceMotion => SceneGraph.ForPublishedShells is { } scene && ReduceMotionIn(scene);
+
+    /// <summary>True while the player asked for calmer motion in the given scene; false in a scene without the manager.</summary>
+    public static bool ReduceMotionIn(SceneGraph scene) => TryFindIn(scene) is { } comfort && comfort.setting.reduceMotion;
 
     /// <summary>The stored settings, or the first-launch ones written at once; unreadable text is kept aside.</summary>
     public static ComfortSetting Load(IKeyValueStore store, GameOptions game)
@@ -49,11 +52,11 @@ public class ComfortManager : SingletonComponent<ComfortManager>
 
     private void Rebuild(int settingsPage)
     {
-        var game = GameManager.Instance;
-        bool inGame = ScreenFrameWork.ScreenManager.TryGetInstance()?.CurrentScreenId == GameScreenBuilder.ScreenId;
-        var allowances = inGame ? GameAllowances.Of(game, BoosterManager.TryGetInstance()) : null;
+        var game = Singleton<GameManager>();
+        bool inGame = TrySingleton<ScreenFrameWork.ScreenManager>()?.CurrentScreenId == GameScreenBuilder.ScreenId;
+        var allowances = inGame ? GameAllowances.Of(game, TrySingleton<BoosterManager>()) : null;
         // The tally keeps the time played since the last move, as going home does; the new scene reads it back.
-        if (inGame) GameRecorder.TryGetInstance()?.Pause();
+        if (inGame) TrySingleton<GameRecorder>()?.Pause();
         Scene.Services.Application.RebuildScene(new SettingsReturn(settingsPage, inGame, game.GetGameMode, game.GetBoardType, game.Daily?.Date, allowances));
     }
 

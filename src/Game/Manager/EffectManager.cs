@@ -24,7 +24,7 @@ public class EffectManager : SingletonComponent<EffectManager>
     /// <summary>The same for the hexagonal board.</summary>
     public const int WorkingDestroyBlocksHexa = 24;
 
-    private static PrefabsManager Prefabs => PrefabsManager.Instance;
+    private PrefabsManager Prefabs => Singleton<PrefabsManager>();
 
     public override void OnStart() => StartRoutine(FillPools());
 

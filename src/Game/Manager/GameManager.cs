@@ -35,7 +35,8 @@ public class GameManager : SingletonComponent<GameManager>
     public List<Button> buttonsInGame = new();
     public DataInGame dataInGame = new();
     public GameSetting gameSetting = new();
-    public string rateURL = "market://details?id=" + PackageId;
+    /// <summary>What Rate opens: the project's homepage, or empty when there is none (the button is then hidden).</summary>
+    public string rateURL = "";
     public int currentScore;
     public int bestScore;
     public DataMode? currentDataMode;
@@ -141,22 +142,22 @@ public class GameManager : SingletonComponent<GameManager>
         if (gameMode == GameMode.HEXA)
         {
             TutorialMode = gameSetting.tutorialHexa;
-            if (TutorialMode) TutorialManager.Instance.ActiveTutorialHexa();
+            if (TutorialMode) Singleton<TutorialManager>().ActiveTutorialHexa();
         }
         else
         {
             TutorialMode = gameSetting.tutorialClassic;
-            if (TutorialMode) TutorialManager.Instance.ActiveTutorialClassic();
+            if (TutorialMode) Singleton<TutorialManager>().ActiveTutorialClassic();
         }
         string statistics = StatisticsStore.NameOf(CurrentDataGameMode, Daily != null);
         if (TutorialMode)
         {
-            GameRecorder.TryGetInstance()?.BeginTutorial(statistics);
+            TrySingleton<GameRecorder>()?.BeginTutorial(statistics);
         }
         else
         {
             bool fresh = currentDataMode.currentScore == 0 && currentDataMode.blocksModeIndex.Count == 0;
-            GameRecorder.TryGetInstance()?.Begin(statistics, fresh);
+            TrySingleton<GameRecorder>()?.Begin(statistics, fresh);
         }
     }
 
@@ -193,19 +194,19 @@ public class GameManager : SingletonComponent<GameManager>
     public void GoHome()
     {
         Log.Info("Go Home");
-        GameRecorder.TryGetInstance()?.Pause();
+        TrySingleton<GameRecorder>()?.Pause();
         ReturnHome?.Invoke();
     }
 
     public void ClearData()
     {
-        if (!TutorialMode) GameRecorder.TryGetInstance()?.End(currentScore);
-        PieceManager.Instance.VisiblePiecesInGame(false);
+        if (!TutorialMode) TrySingleton<GameRecorder>()?.End(currentScore);
+        Singleton<PieceManager>().VisiblePiecesInGame(false);
         StoredTray.ForgetRunning(Store, this);
         Daily?.Restart();
         currentDataMode!.ClearData();
         SaveDataMode();
-        PlayingManager.Instance.ClearData();
+        Singleton<PlayingManager>().ClearData();
     }
 
     public void UpdateScore(int score)
@@ -228,9 +229,9 @@ public class GameManager : SingletonComponent<GameManager>
     {
         // A second loss in the same moment (a bomb going off as the tray locks up) waits for the answer to
         // the open offer: ending the game now would clear the saved game under a board that may be revived.
-        if (secondChance && PopupManager.instance?.GetPopupById("secondChance") is { IsShowing: true }) return;
+        if (secondChance && PopupManager.Of(Scene)?.GetPopupById("secondChance") is { IsShowing: true }) return;
         gameOverReason = reason;
-        var ads = AdsScript.instance;
+        var ads = AdsScript.Of(Scene);
         if (ads == null || secondChance || !ads.CheckRewardBasedVideo())
         {
             // Switched off, the offer cannot come: say why rather than leave the player wondering.
@@ -244,20 +245,20 @@ public class GameManager : SingletonComponent<GameManager>
 
     public void GameOver()
     {
-        if (!PlayingManager.Instance.IsGameOver) return;
+        if (!Singleton<PlayingManager>().IsGameOver) return;
         ClearData();
         AdBreaks.GameFinished(Scene);
         var data = new object[] { currentScore, bestScore, GameOverReasonText.Of(gameOverReason), newBest };
         // A new best is celebrated first; the dialog (and any panel it brings) waits for the moment to end.
-        if (newBest && !TutorialMode && NewBestMoment.TryGetInstance() is { } moment)
+        if (newBest && !TutorialMode && TrySingleton<NewBestMoment>() is { } moment)
         {
-            moment.Play(currentScore, () => PopupManager.instance!.Show("gameOver", data));
+            moment.Play(currentScore, () => PopupManager.Of(Scene)!.Show("gameOver", data));
             return;
         }
-        PopupManager.instance!.Show("gameOver", data);
+        PopupManager.Of(Scene)!.Show("gameOver", data);
     }
 
-    public void SecondChance() => PopupManager.instance!.Show("secondChance");
+    public void SecondChance() => PopupManager.Of(Scene)!.Show("secondChance");
 
     public void VisibleButton(bool visible)
     {

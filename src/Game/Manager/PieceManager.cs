@@ -36,36 +36,36 @@ public class PieceManager : SingletonComponent<PieceManager>
     public void RefreshColours()
     {
         foreach (var piece in piecesInGame)
-            if (piece != null && piece.CanSeleted) piece.SetBlockImage(SpriteManager.Instance.FitsSprite(piece.family));
+            if (piece != null && piece.CanSeleted) piece.SetBlockImage(Singleton<SpriteManager>().FitsSprite(piece.family));
     }
 
     public override void OnStart()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         game.SetupPlayGame += SetupPlayGame;
         game.ReturnHome += ReturnHome;
     }
 
     public void SetupPlayGame()
     {
-        var prefabs = PrefabsManager.Instance;
+        var prefabs = Singleton<PrefabsManager>();
         piecesContainer.Clear();
         piecesContainer.AddRange(prefabs.piecesClassicPrefab);
-        if (GameManager.Instance.GetBoardType == BoardType.Hexa)
+        if (Singleton<GameManager>().GetBoardType == BoardType.Hexa)
         {
             piecesContainer.Clear();
             piecesContainer.AddRange(prefabs.piecesHexaPrefab);
             DealResumed();
             return;
         }
-        if (GameManager.Instance.GetGameSetting.tutorialClassic) return;
+        if (Singleton<GameManager>().GetGameSetting.tutorialClassic) return;
         DealResumed();
     }
 
     /// <summary>The tray the mode's game was left with, or a new one when none is stored.</summary>
     private void DealResumed()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var stored = TutorialPending ? null
             : StoredTray.ReadRunning(Scene.Store, game, pointsPlaceBlock.Count, piecesContainer.Count);
         if (stored == null) CreateNewPieces(true, null);
@@ -73,11 +73,11 @@ public class PieceManager : SingletonComponent<PieceManager>
     }
 
     // The tutorial deals its own prepared trays; those are never the game's to keep.
-    private static bool TutorialPending
+    private bool TutorialPending
     {
         get
         {
-            var game = GameManager.Instance;
+            var game = Singleton<GameManager>();
             return game.GetBoardType == BoardType.Hexa ? game.GetGameSetting.tutorialHexa : game.GetGameSetting.tutorialClassic;
         }
     }
@@ -87,14 +87,14 @@ public class PieceManager : SingletonComponent<PieceManager>
     {
         if (TutorialPending) return;
         var ids = piecesInGame.Select(p => p?.pieceID ?? -1).ToArray();
-        StoredTray.WriteRunning(Scene.Store, GameManager.Instance, ids);
+        StoredTray.WriteRunning(Scene.Store, Singleton<GameManager>(), ids);
     }
 
     public void ReturnHome() => VisiblePiecesInGame(false);
 
-    private static bool TutorialDeals()
+    private bool TutorialDeals()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var setting = game.GetGameSetting;
         return game.GetBoardType == BoardType.Hexa ? setting.tutorialHexa : setting.tutorialClassic;
     }
@@ -114,7 +114,7 @@ public class PieceManager : SingletonComponent<PieceManager>
         {
             Retire(piecesInGame[i]);
             piecesInGame[i] = null;
-            int id = random ? GameManager.Instance.DrawPiece(piecesContainer.Count) : piecesID != null && i < piecesID.Length ? piecesID[i] : -1;
+            int id = random ? Singleton<GameManager>().DrawPiece(piecesContainer.Count) : piecesID != null && i < piecesID.Length ? piecesID[i] : -1;
             if (id != -1 && (id < 0 || id >= piecesContainer.Count))
             {
                 Log.Warning($"[PieceManager] No piece with id {id}; slot {i} stays empty");
@@ -136,7 +136,7 @@ public class PieceManager : SingletonComponent<PieceManager>
 
     public Piece RegisterPiece(Template<Piece> piecePrefab, Transform? placePiece, bool clone)
     {
-        var piece = piecePrefab.Instantiate(placePiece);
+        var piece = piecePrefab.Instantiate(Scene, placePiece);
         piece.Transform.LocalPosition = Vector3.Zero;
         piece.Transform.LocalScale = new Vector3(scaleDefault, scaleDefault, scaleDefault);
         piece.Setup(!clone);
@@ -157,17 +157,17 @@ public class PieceManager : SingletonComponent<PieceManager>
 
     public void PlacePieceSuccess(Piece piece, bool destroy)
     {
-        PlayingManager.Instance.IsDrag = false;
+        Singleton<PlayingManager>().IsDrag = false;
         countPieceOnBoard++;
         int emptied = piece.PieceIndex;
         if (emptied >= 0 && emptied < piecesInGame.Length && piecesInGame[emptied] == piece) piecesInGame[emptied] = null;
         Retire(piece);
 
-        if (PlayingManager.Instance.CurrentGameMode?.NextPiece() == true)
+        if (Singleton<PlayingManager>().CurrentGameMode?.NextPiece() == true)
         {
             ShiftTray(emptied);
             SaveTray();
-            PlayingManager.Instance.Run.Start(this, CheckPieceCanPlaceBoard());
+            Singleton<PlayingManager>().Run.Start(this, CheckPieceCanPlaceBoard());
             return;
         }
         if (countPieceOnBoard >= totalPieceOnBoard)
@@ -182,7 +182,7 @@ public class PieceManager : SingletonComponent<PieceManager>
         }
         // After a clear, the clearing pass starts the check on the cleared board.
         if (destroy) return;
-        PlayingManager.Instance.Run.Start(this, CheckPieceCanPlaceBoard());
+        Singleton<PlayingManager>().Run.Start(this, CheckPieceCanPlaceBoard());
     }
 
     private void ShiftTray(int emptied)
@@ -195,7 +195,7 @@ public class PieceManager : SingletonComponent<PieceManager>
             MoveIntoSlot(next, a, ShiftDuration);
             piecesInGame[a + 1] = null;
         }
-        var template = piecesContainer[GameManager.Instance.DrawPiece(piecesContainer.Count)];
+        var template = piecesContainer[Singleton<GameManager>().DrawPiece(piecesContainer.Count)];
         var entering = RegisterPiece(template, pointsPlaceNextBlock, false);
         entering.SetupPieceClone(RegisterPiece(template, null, true));
         MoveIntoSlot(entering, last, EnterDuration);
@@ -233,7 +233,7 @@ public class PieceManager : SingletonComponent<PieceManager>
     public void CheckGameOver()
     {
         int serial = checkSerial;
-        var run = PlayingManager.Instance.Run;
+        var run = Singleton<PlayingManager>().Run;
         run.Schedule(this, GameOverTestDelay, () =>
         {
             if (serial != checkSerial) return;
@@ -244,8 +244,8 @@ public class PieceManager : SingletonComponent<PieceManager>
                 else if (piece.CanSeleted) return;
             }
             if (empty >= piecesInGame.Length) return;
-            SoundManager.Instance.SoundPlayOneShot("gameOver");
-            run.Start(this, PlayingManager.Instance.GetCurrentBoard!.GameOver());
+            Singleton<SoundManager>().SoundPlayOneShot("gameOver");
+            run.Start(this, Singleton<PlayingManager>().GetCurrentBoard!.GameOver());
         });
     }
 

@@ -20,7 +20,7 @@ public partial class PlayingManager
     /// <summary>Lines cleared by the latest pass: its cells over the board's width, halves to even.</summary>
     public int TotalLineDestroy => lastClear?.BannerLines ?? 0;
 
-    private static bool IsHexaMode => GameManager.Instance.GetGameMode == GameMode.HEXA;
+    private bool IsHexaMode => Singleton<GameManager>().GetGameMode == GameMode.HEXA;
 
     /// <summary>
     /// Clears the given cells 0.02 seconds from now; the list is read then, not copied. A pass whose game was
@@ -35,7 +35,7 @@ public partial class PlayingManager
 
     private void ClearingPass(List<BlockBoard> cells, LineClear? clear, bool secondChance, bool updateAction)
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         bool hexa = IsHexaMode;
         TotalBlocksDestroy = cells.Count;
         lastClear = clear ?? (currentBoard?.Geometry is { } geometry ? CompletedLines.Of(geometry, cells.Select(c => c.blockIndex).ToList()) : null);
@@ -61,10 +61,10 @@ public partial class PlayingManager
                 int points = lastClear?.Score ?? 0;
                 ShowScoreText(points);
                 game.UpdateScore(points);
-                if (lastClear != null) GameRecorder.TryGetInstance()?.Cleared(lastClear.Lines.Count, updateAction);
+                if (lastClear != null) TrySingleton<GameRecorder>()?.Cleared(lastClear.Lines.Count, updateAction);
             }
-            Run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
-            SoundManager.Instance.SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");
+            Run.Start(this, Singleton<PieceManager>().CheckPieceCanPlaceBoard());
+            Singleton<SoundManager>().SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");
         }
 
         // The tutorial's next board belongs to this game: left meanwhile, the tutorial starts again from its first.
@@ -73,22 +73,22 @@ public partial class PlayingManager
         game.SaveDataMode();
     }
 
-    private static EffectObj TakeDestroyEffect(bool hexa) =>
-        hexa ? EffectManager.Instance.RegisterEffectDestroyBlockHexa() : EffectManager.Instance.RegisterEffectDestroyBlock();
+    private EffectObj TakeDestroyEffect(bool hexa) =>
+        hexa ? Singleton<EffectManager>().RegisterEffectDestroyBlockHexa() : Singleton<EffectManager>().RegisterEffectDestroyBlock();
 
     private void ShowScoreText(int count)
     {
-        var body = EffectManager.Instance.RegisterScoreTextEffect();
+        var body = Singleton<EffectManager>().RegisterScoreTextEffect();
         Vector3 at = LastPiece?.Position ?? Transform.Position;
         var image = body.GetComponentInChildren<UIImage>();
-        if (image != null) SpriteManager.Instance.ShowTextEffect(image, lastClear?.Banner ?? -1, at);
+        if (image != null) Singleton<SpriteManager>().ShowTextEffect(image, lastClear?.Banner ?? -1, at);
         string points = count.ToString(CultureInfo.InvariantCulture);
         var worldText = body.GetComponentInChildren<TextView>();
         if (worldText != null) worldText.Text = points;
         else if (body.GetComponentInChildren<UIText>() is { } label) label.Text = points;
         body.Transform.Position = at;
         // Calm motion: the banner and points show where the piece went and fade there, without the throw.
-        if (ComfortManager.ReduceMotion)
+        if (ComfortManager.ReduceMotionIn(Scene))
         {
             body.IsKinematic = true;
             body.Velocity = Vector2.Zero;
@@ -100,17 +100,17 @@ public partial class PlayingManager
         body.AddTorque(Rng.Range(-ScoreTextTorqueMax, ScoreTextTorqueMax), ForceMode.Impulse);
     }
 
-    private static void AdvanceTutorial()
+    private void AdvanceTutorial()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var setting = game.GetGameSetting;
         if (game.GetBoardType == BoardType.Hexa)
         {
-            if (setting.tutorialHexa) TutorialManager.Instance.ActiveTutorialHexa();
+            if (setting.tutorialHexa) Singleton<TutorialManager>().ActiveTutorialHexa();
         }
         else if (setting.tutorialClassic)
         {
-            TutorialManager.Instance.ActiveTutorialClassic();
+            Singleton<TutorialManager>().ActiveTutorialClassic();
         }
     }
 
@@ -118,7 +118,7 @@ public partial class PlayingManager
     public void DestroyOneBlock(BlockBoard blockDestroy)
     {
         if (blockDestroy.IsSwitchedOff) return;
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var strike = currentBoard!.Model().Strike(new[] { blockDestroy.blockIndex }, game.ScoreRules);
         bool hexa = IsHexaMode;
         var effect = TakeDestroyEffect(hexa);
@@ -128,7 +128,7 @@ public partial class PlayingManager
         gridInGame[blockDestroy.x, blockDestroy.y] = null;
         game.UpdateScore(strike.Score);
         blocksDestroy.Add(blockDestroy);
-        SoundManager.Instance.SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");
+        Singleton<SoundManager>().SoundPlayOneShot(hexa ? "destroy_hexa" : "destroy_square");
     }
 
     /// <summary>The cells of every complete line on the board, each once.</summary>
@@ -146,6 +146,6 @@ public partial class PlayingManager
         var rows = CompletedLines.Rows(currentBoard!.Model());
         var list = CellsOf(rows);
         DestroyBlock(list, rows, false, false);
-        if (list.Count == 0) Run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
+        if (list.Count == 0) Run.Start(this, Singleton<PieceManager>().CheckPieceCanPlaceBoard());
     }
 }

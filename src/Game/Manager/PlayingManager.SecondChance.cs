@@ -15,16 +15,16 @@ public partial class PlayingManager
     {
         Revivals++;
         ReplayRecorder.For(Scene).SecondChance(true);
-        GameRecorder.TryGetInstance()?.Assisted();
+        TrySingleton<GameRecorder>()?.Assisted();
         Run.Schedule(this, SecondChanceGameOverDelay, () => IsGameOver = true);
         CanClickPiece = true;
-        GameManager.Instance.VisibleButton(true);
+        Singleton<GameManager>().VisibleButton(true);
         var band = SecondChanceBand.Cells(gridInGame, lengthX, lengthY);
         DestroyBlock(band, true, false);
         // An empty band clears nothing and so tests no tray; test it here, or the greyed pieces would stay
         // locked with no end to the game.
-        if (band.Count == 0) Run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
-        currentBoard!.SetBlockImage(SpriteManager.Instance.GetBlockShow2D[0]);
+        if (band.Count == 0) Run.Start(this, Singleton<PieceManager>().CheckPieceCanPlaceBoard());
+        currentBoard!.SetBlockImage(Singleton<SpriteManager>().GetBlockShow2D[0]);
         CurrentGameMode?.Reset();
     }
 }

@@ -3,7 +3,7 @@ public partial class PlayingManager
     /// <summary>Records the cells the booster in progress emptied, with the tray as it stands.</summary>
     public void SaveNewStepWhenUseBooster()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var data = game.GetCurrentDataMode!;
         var step = UndoHistory.BoosterStep(data, blocksDestroy.Select(c => c.blockIndex), TraySlots());
         blocksDestroy.Clear();
@@ -13,14 +13,14 @@ public partial class PlayingManager
 
     public bool CanUndo()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         return UndoHistory.CanUndo(game.GetGameSetting, game.GetCurrentDataMode);
     }
 
     /// <summary>Takes back the newest step: its cells and the tray become what they were before it.</summary>
     public void Undo()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var data = game.GetCurrentDataMode!;
         var board = currentBoard!;
         var plan = UndoHistory.TakeBack(data);
@@ -31,7 +31,7 @@ public partial class PlayingManager
             gridInGame[cell.x, cell.y] = cell;
         }
 
-        var tray = PieceManager.Instance;
+        var tray = Singleton<PieceManager>();
         tray.VisiblePiecesInGame(false);
         tray.CreateNewPieces(false, plan.Pieces);
 
@@ -45,7 +45,7 @@ public partial class PlayingManager
     /// </summary>
     public void RewriteOccupiedCells()
     {
-        var data = GameManager.Instance.GetCurrentDataMode;
+        var data = Singleton<GameManager>().GetCurrentDataMode;
         var board = currentBoard;
         if (data == null || board == null) return;
         data.blocksModeIndex.Clear();
@@ -58,9 +58,9 @@ public partial class PlayingManager
         gridInGame[cell.x, cell.y] = null;
     }
 
-    private static int[] TraySlots()
+    private int[] TraySlots()
     {
-        var tray = PieceManager.Instance.GetPiecesInGame;
+        var tray = Singleton<PieceManager>().GetPiecesInGame;
         var slots = new int[tray.Length];
         for (int i = 0; i < tray.Length; i++) slots[i] = tray[i]?.pieceID ?? -1;
         return slots;

@@ -41,10 +41,10 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     public override void OnStart()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         game.SetupPlayGame += SetupPlayGame;
         game.ReturnHome += ReturnHome;
-        ScreenManager.TryGetInstance()?.backKeyTakers.Add(Keyboard.PutBackByBackKey);
+        TrySingleton<ScreenManager>()?.backKeyTakers.Add(Keyboard.PutBackByBackKey);
     }
 
     public override void Update() => SelectedAndDragPiece();
@@ -61,7 +61,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     public void SetupPlayGame()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         // Whatever the game before left pending stays with it.
         Run.End();
         Run = new GameRun();
@@ -118,12 +118,12 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     /// </summary>
     private void RepairSavedGame()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var data = game.Daily?.Game ?? game.dataInGame.FindDataMode(game.CurrentDataGameMode);
         if (data == null || currentBoard == null) return;
         int templates = game.GetBoardType == BoardType.Hexa
-            ? PrefabsManager.Instance.piecesHexaPrefab.Count
-            : PrefabsManager.Instance.piecesClassicPrefab.Count;
+            ? Singleton<PrefabsManager>().piecesHexaPrefab.Count
+            : Singleton<PrefabsManager>().piecesClassicPrefab.Count;
         var dropped = SavedGameRepair.Repair(data, currentBoard, templates);
         if (dropped.Count == 0) return;
         Log.Warning($"[PlayingManager] The saved game of {game.CurrentDataGameMode} named what does not fit the board; dropped: {string.Join("; ", dropped)}");
@@ -134,7 +134,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     public IEnumerator ResumeGame()
     {
         yield return Wait.EndOfFrame;
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var data = game.GetCurrentDataMode;
         var board = currentBoard;
         if (data == null || board == null) yield break;
@@ -151,7 +151,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         if (complete.Count == 0)
         {
             // The tray is otherwise tested only after a move: a resumed tray that fits nowhere ends the game now.
-            Run.Start(this, PieceManager.Instance.CheckPieceCanPlaceBoard());
+            Run.Start(this, Singleton<PieceManager>().CheckPieceCanPlaceBoard());
             yield break;
         }
         Log.Info($"[PlayingManager] Clearing {complete.Count} cells of complete lines that an interrupted move left");

@@ -5,7 +5,7 @@ using PopUpFrameWork;
 /// (saved, so it resumes) through the menu's own handlers, or the daily game as its command opens it, with its
 /// allowances as they were, and the settings dialog open on the same page.
 /// </summary>
-public sealed class SettingsReturner : Behaviour
+public sealed class SettingsReturner : MonoHandler
 {
     public SettingsReturn? back;
 
@@ -13,7 +13,7 @@ public sealed class SettingsReturner : Behaviour
     {
         Enabled = false;
         if (back == null) return;
-        if (back.InGame && back.Daily is { } date) DirectStart.StartDaily(date);
+        if (back.InGame && back.Daily is { } date) DirectStart.StartDaily(Scene, date);
         else if (back.InGame && Scene.FindObjectOfType<MenuScreen>() is { } menu)
         {
             menu.OnEventSelectMode(ModeCatalogue.IndexOf(back.Mode));
@@ -21,8 +21,8 @@ public sealed class SettingsReturner : Behaviour
             menu.OnEventPlay();
         }
         // The game set up again is the same game: what it used of its allowances stays used.
-        if (back.InGame) back.Allowances?.Apply(GameManager.Instance, BoosterManager.TryGetInstance());
-        if (PopupManager.instance?.GetPopupById(SettingPopupBuilder.PopupId) is SettingPopup settings)
+        if (back.InGame) back.Allowances?.Apply(Singleton<GameManager>(), TrySingleton<BoosterManager>());
+        if (PopupManager.Of(Scene)?.GetPopupById(SettingPopupBuilder.PopupId) is SettingPopup settings)
         {
             settings.ShowPage(back.Page);
             settings.Show();

@@ -21,15 +21,15 @@ public class SoundManager : SingletonComponent<SoundManager>
     /// <summary>Sets both sources to the stored volumes; the mute switches stay on top of them.</summary>
     public void ApplyVolumes()
     {
-        if (!ComfortManager.Exists()) return;
-        var comfort = ComfortManager.Instance.setting;
+        if (ComfortManager.TryFindIn(Scene) == null) return;
+        var comfort = Singleton<ComfortManager>().setting;
         musicSource!.Volume = musicLevel * comfort.musicVolume / ComfortSetting.MaxVolume;
         soundSource!.Volume = soundLevel * comfort.soundVolume / ComfortSetting.MaxVolume;
     }
 
     public void MuteSource(bool sound)
     {
-        var setting = GameManager.Instance.gameSetting;
+        var setting = Singleton<GameManager>().gameSetting;
         if (sound) soundSource!.Mute = setting.muteSound;
         else musicSource!.Mute = setting.muteMusic;
     }

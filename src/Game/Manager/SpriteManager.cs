@@ -22,7 +22,7 @@ public class SpriteManager : SingletonComponent<SpriteManager>
     {
         blockShow2D.Clear();
         blockShow3D.Clear();
-        int first = GameManager.Instance.boardType == BoardType.Hexa ? 2 : 0;
+        int first = Singleton<GameManager>().boardType == BoardType.Hexa ? 2 : 0;
         blockShow2D.Add(blocksContainer2D[first]);
         blockShow2D.Add(blocksContainer2D[first + 1]);
         blockShow3D.Add(blocksContainer3D[first]);
@@ -32,9 +32,9 @@ public class SpriteManager : SingletonComponent<SpriteManager>
     /// <summary>The look of a piece that fits: the theme's piece colour, or its shape family's colour when the player asked for colours.</summary>
     public Sprite FitsSprite(int family)
     {
-        bool hexa = GameManager.Instance.boardType == BoardType.Hexa;
+        bool hexa = Singleton<GameManager>().boardType == BoardType.Hexa;
         var colours = hexa ? colourHexa : colourSquare;
-        if (!ComfortManager.Exists() || !ComfortManager.Instance.setting.piecesInColours || colours.Count == 0) return blockShow3D[0];
+        if (ComfortManager.TryFindIn(Scene) is not { } comfort || !comfort.setting.piecesInColours || colours.Count == 0) return blockShow3D[0];
         return colours[(int)((uint)family % (uint)colours.Count)];
     }
 

@@ -3,7 +3,7 @@
 /// placement counts the bombs down; a bomb at 0 ends the game, clearing its line defuses it. The tray is
 /// topped up after every placement. Bombs are saved with their counters and come back with the game.
 /// </summary>
-public class BombMode : Behaviour, IGameMode
+public class BombMode : MonoHandler, IGameMode
 {
     public const float RestoreDelay = 0.02f;
     public const float NewBombDelay = 0.06f;
@@ -13,9 +13,9 @@ public class BombMode : Behaviour, IGameMode
     public int countStep;
     public List<BombItem> bombItems = new();
 
-    private static bool TutorialPending => GameManager.Instance.GetGameSetting.tutorialClassic;
+    private bool TutorialPending => Singleton<GameManager>().GetGameSetting.tutorialClassic;
 
-    public override void OnStart() => PlayingManager.Instance.AddGameMode(this);
+    public override void OnStart() => Singleton<PlayingManager>().AddGameMode(this);
 
     public GameMode GetGameMode() => gameMode;
 
@@ -25,14 +25,14 @@ public class BombMode : Behaviour, IGameMode
     {
         ReturnHome();
         VisibleObjs(true);
-        PlayingManager.Instance.Run.Schedule(this, RestoreDelay, RestoreBombs);
+        Singleton<PlayingManager>().Run.Schedule(this, RestoreDelay, RestoreBombs);
     }
 
     /// <summary>The bomb step at the end of every clearing pass.</summary>
     public void ActionPlacePiece()
     {
         if (TutorialPending) return;
-        var data = GameManager.Instance.GetCurrentDataMode!;
+        var data = Singleton<GameManager>().GetCurrentDataMode!;
         countStep++;
         int i = 0;
         while (i < bombItems.Count)
@@ -50,9 +50,9 @@ public class BombMode : Behaviour, IGameMode
             i++;
         }
         // A bomb due to appear belongs to this game, not to whatever is played next.
-        if (countStep >= GameManager.MAX_STEP_SHOW_BOMB) PlayingManager.Instance.Run.Schedule(this, NewBombDelay, AddNewBomb);
+        if (countStep >= GameManager.MAX_STEP_SHOW_BOMB) Singleton<PlayingManager>().Run.Schedule(this, NewBombDelay, AddNewBomb);
         data.stepBomb = countStep;
-        GameManager.Instance.SaveDataMode();
+        Singleton<GameManager>().SaveDataMode();
     }
 
     public void ActionDestroyBlock()
@@ -63,8 +63,8 @@ public class BombMode : Behaviour, IGameMode
     {
         countStep = 0;
         DiscardBombs();
-        GameManager.Instance.GetCurrentDataMode?.bombDetails.Clear();
-        GameManager.Instance.SaveDataMode();
+        Singleton<GameManager>().GetCurrentDataMode?.bombDetails.Clear();
+        Singleton<GameManager>().SaveDataMode();
     }
 
     public void ReturnHome()
@@ -84,8 +84,8 @@ public class BombMode : Behaviour, IGameMode
     /// </summary>
     public void AddNewBomb()
     {
-        var play = PlayingManager.Instance;
-        var data = GameManager.Instance.GetCurrentDataMode;
+        var play = Singleton<PlayingManager>();
+        var data = Singleton<GameManager>().GetCurrentDataMode;
         var board = play.GetCurrentBoard;
         if (data == null || board == null) return;
         // A cell holds one bomb: a second one there could never be defused by clearing its line.
@@ -95,7 +95,7 @@ public class BombMode : Behaviour, IGameMode
         if (n == 0) return;
         var cell = cells[Math.Clamp(ReplayRecorder.For(Scene).Draw(() => Rng.Range(0, n - 1)), 0, n - 1)];
 
-        var item = EffectManager.Instance.RegisterBombItem();
+        var item = Singleton<EffectManager>().RegisterBombItem();
         item.Transform.Position = cell.Transform.Position;
         item.SceneObject.Name = cell.SceneObject.Name;
         cell.BombItem = item;
@@ -112,8 +112,8 @@ public class BombMode : Behaviour, IGameMode
     /// <summary>Rebuilds the saved bombs over their cells, with their counters.</summary>
     public void RestoreBombs()
     {
-        var play = PlayingManager.Instance;
-        var data = GameManager.Instance.GetCurrentDataMode;
+        var play = Singleton<PlayingManager>();
+        var data = Singleton<GameManager>().GetCurrentDataMode;
         var board = play.GetCurrentBoard;
         if (data == null || board == null) return;
         var details = data.bombDetails;
@@ -129,7 +129,7 @@ public class BombMode : Behaviour, IGameMode
                 details.RemoveAt(i--);
                 continue;
             }
-            var item = EffectManager.Instance.RegisterBombItem();
+            var item = Singleton<EffectManager>().RegisterBombItem();
             var cell = cells[detail.bombIndex];
             // A bomb at 0 went off before the game could end (the process was stopped in between): its block
             // is gone for good, and the bomb only goes off again to end the game.
@@ -150,7 +150,7 @@ public class BombMode : Behaviour, IGameMode
             item.SceneObject.Name = cell.SceneObject.Name;
             bombItems.Add(item);
         }
-        if (listChanged) GameManager.Instance.SaveDataMode();
+        if (listChanged) Singleton<GameManager>().SaveDataMode();
     }
 
     private void DiscardBombs()

@@ -1,10 +1,10 @@
 /// <summary>The mode without extra rules: classic and hexa.</summary>
-public class EmptyMode : Behaviour, IGameMode
+public class EmptyMode : MonoHandler, IGameMode
 {
     public GameMode gameMode;
     public List<SceneObject> objsUsedInMode = new();
 
-    public override void OnStart() => PlayingManager.Instance.AddGameMode(this);
+    public override void OnStart() => Singleton<PlayingManager>().AddGameMode(this);
 
     public GameMode GetGameMode() => gameMode;
 

@@ -6,7 +6,7 @@ using Blockfit.Engine.UI;
 /// the blocks fall down their columns. The tray is topped up after every placement. The bar's fill is kept
 /// in the settings, shared by both time boards.
 /// </summary>
-public class TimeMode : Behaviour, IGameMode
+public class TimeMode : MonoHandler, IGameMode
 {
     /// <summary>A full bar drains empty in this many seconds of physics time.</summary>
     public const float DrainSeconds = 500f;
@@ -29,9 +29,9 @@ public class TimeMode : Behaviour, IGameMode
     /// <summary>True while an explosion's blocks are falling or the clearing after them is pending.</summary>
     public bool IsFalling => fallsRunning > 0;
 
-    private static bool TutorialPending => GameManager.Instance.GetGameSetting.tutorialClassic;
+    private bool TutorialPending => Singleton<GameManager>().GetGameSetting.tutorialClassic;
 
-    public override void OnStart() => PlayingManager.Instance.AddGameMode(this);
+    public override void OnStart() => Singleton<PlayingManager>().AddGameMode(this);
 
     public GameMode GetGameMode() => gameMode;
 
@@ -42,14 +42,14 @@ public class TimeMode : Behaviour, IGameMode
         fill = LineFill;
         VisibleObjs(true);
         processTime!.FillAmount = 0f;
-        UpdateProcessFill(GameManager.Instance.GetGameSetting.fillTimer);
+        UpdateProcessFill(Singleton<GameManager>().GetGameSetting.fillTimer);
         isUpdate = true;
     }
 
     public void ActionDestroyBlock()
     {
         if (TutorialPending) return;
-        var play = PlayingManager.Instance;
+        var play = Singleton<PlayingManager>();
         play.Run.Start(this, ShowEffectTime(play.TotalLineDestroy));
     }
 
@@ -61,7 +61,7 @@ public class TimeMode : Behaviour, IGameMode
     {
         isUpdate = false;
         processTime!.FillAmount = 0f;
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         game.GetGameSetting.fillTimer = 0f;
         game.SaveSetting();
     }
@@ -89,16 +89,16 @@ public class TimeMode : Behaviour, IGameMode
     public void UpdateProcessFill(float value)
     {
         var bar = processTime!;
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         bar.FillAmount += value;
         if (bar.FillAmount >= 1f)
         {
             ExplosionCount++;
-            SoundManager.Instance.SoundPlayOneShot("explosion");
-            var board = PlayingManager.Instance.GetCurrentBoard!;
+            Singleton<SoundManager>().SoundPlayOneShot("explosion");
+            var board = Singleton<PlayingManager>().GetCurrentBoard!;
             board.ShakeBoard();
             bar.FillAmount = 0f;
-            StartRoutine(Fall(board, PlayingManager.Instance.Run));
+            StartRoutine(Fall(board, Singleton<PlayingManager>().Run));
             game.SaveSetting();
         }
         else if (bar.FillAmount <= 0f)
@@ -115,19 +115,19 @@ public class TimeMode : Behaviour, IGameMode
     /// <summary>Sends one spark per cleared line from the placed piece to the icon, 0.04 seconds apart (with reduced motion, none: the bar fills at once).</summary>
     public IEnumerator ShowEffectTime(int totalLine)
     {
-        var play = PlayingManager.Instance;
+        var play = Singleton<PlayingManager>();
         var run = play.Run;
         Vector3 from = play.LastPiece?.Position ?? Transform.Position;
         for (int i = 0; i < totalLine; i++)
         {
             // Calm motion: nothing flies to the bar; each line's tenth is added where the bar is.
-            if (ComfortManager.ReduceMotion)
+            if (ComfortManager.ReduceMotionIn(Scene))
             {
                 if (!run.IsOver) UpdateProcessFill(fill);
                 yield return Wait.Seconds(EffectInterval);
                 continue;
             }
-            var effect = EffectManager.Instance.RegisterEffectTime();
+            var effect = Singleton<EffectManager>().RegisterEffectTime();
             // A placed piece is retired a moment later; its last position still marks where the lines went.
             if (play.LastPiece is { } last && !last.SceneObject.IsDestroyed) from = last.Position;
             // Placed before it plays, so that its first burst starts on the piece rather than where it last ended.

@@ -15,7 +15,7 @@ public class GameOverPopup : Popup
 
     public override void OnShowing(object[]? inData)
     {
-        AdsScript.instance?.ShowInterstitial();
+        AdsScript.Of(Scene)?.ShowInterstitial();
         scoreText!.Text = Convert.ToInt32(inData![0], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
         bestScoreText!.Text = Convert.ToInt32(inData[1], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
         // Callers that give only the two scores get the plain end.
@@ -27,28 +27,28 @@ public class GameOverPopup : Popup
     public void OnEventHome()
     {
         Hide(false);
-        ScreenManager.Instance.Show("menu");
+        Singleton<ScreenManager>().Show("menu");
     }
 
     public void OnEventReplay()
     {
         Hide(false);
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         game.ClearData();
         game.PlayGame();
     }
 
     public const string LinkFailedMessage = "Could not open the link";
 
-    /// <summary>Opens the store page; when nothing can open it the game says so once, in the log and on screen, and goes on.</summary>
+    /// <summary>Opens the project's homepage; when nothing can open it the game says so once, in the log and on screen, and goes on.</summary>
     public void OnEventRate()
     {
-        string url = GameManager.Instance.GetRateURL;
+        string url = Singleton<GameManager>().GetRateURL;
         var services = Scene.Services;
         services.Application.OpenUrl(url, opened =>
         {
             if (opened) return;
-            Log.Warning("Could not open the store link " + url);
+            Log.Warning("Could not open the link " + url);
             services.Toast.Show(Texts.Get(LinkFailedMessage));
         });
     }

@@ -14,10 +14,12 @@ public class HelpPopup : Popup
     public override void OnShowing(object[]? inData)
     {
         Scene.Clock.Pause(PauseReason);
-        rule!.Text = Texts.Get(ModeRules.Rule(GameManager.Instance.GetGameMode));
+        rule!.Text = Texts.Get(ModeRules.Rule(Singleton<GameManager>().GetGameMode));
         // The keys as they are bound now.
         var actions = ActionBindings.For(Scene);
-        for (int i = 0; i < keys.Count; i++) keys[i].Text = KeyWords.Label(InputActions.Lines[i], a => actions[a], Texts.Current);
+        // The pad's buttons while the pad is in hand.
+        var device = DevicePrompts.InHand(Scene.Input);
+        for (int i = 0; i < keys.Count; i++) keys[i].Text = KeyWords.Label(InputActions.Lines[i], a => actions[a], Texts.Of(Scene), device);
     }
 
     public override void OnHiding()

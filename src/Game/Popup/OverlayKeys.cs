@@ -4,10 +4,11 @@ using ScreenFrameWork;
 
 /// <summary>
 /// The overlays' actions: Pause (P) pauses and resumes, Help (F1, ?) shows the help and hides it again. A window
-/// that goes to the background pauses the running game, so the player comes back to the pause overlay.
+/// that goes to the background, or a game pad unplugged, pauses the running game, so the player comes back to
+/// the pause overlay.
 /// While a game is played with no dialog open, the keyboard's focus leaves the keys to the board.
 /// </summary>
-public sealed class OverlayKeys : Behaviour
+public sealed class OverlayKeys : MonoHandler
 {
     private bool focusLost;
 
@@ -21,17 +22,19 @@ public sealed class OverlayKeys : Behaviour
 
     private void OnFocusLost() => focusLost = true;
 
-    private static bool PlayHasTheKeys() =>
-        ScreenManager.Instance.CurrentScreenId == GameScreenBuilder.ScreenId && PopupManager.instance is { activePopups.Count: 0 };
+    private bool PlayHasTheKeys() =>
+        Singleton<ScreenManager>().CurrentScreenId == GameScreenBuilder.ScreenId && PopupManager.Of(Scene) is { activePopups.Count: 0 };
 
     public override void Update()
     {
         var actions = ActionBindings.For(Scene);
-        var popups = PopupManager.instance!;
-        if (focusLost)
+        var popups = PopupManager.Of(Scene)!;
+        AdBreaks.FollowDevice(Scene, DevicePrompts.InHand(Scene.Input));
+        // A pad that goes away mid-game is a player who lost the controls: pause as for the window's focus.
+        if (focusLost || Scene.Input.Pad.Unplugged)
         {
             focusLost = false;
-            PausePopup.Open();
+            PausePopup.Open(Scene);
         }
         var help = popups.GetPopupById(HelpPopupBuilder.PopupId)!;
         if (actions.Pressed(InputAction.Help))
@@ -43,6 +46,6 @@ public sealed class OverlayKeys : Behaviour
         if (!actions.Pressed(InputAction.Pause) || help.IsShowing) return;
         var pause = popups.GetPopupById(PausePopupBuilder.PopupId)!;
         if (pause.IsShowing && popups.activePopups[^1] == pause) pause.Hide(false);
-        else PausePopup.Open();
+        else PausePopup.Open(Scene);
     }
 }

@@ -15,19 +15,19 @@ public class PausePopup : Popup
     public UIImage? soundSwitch;
 
     /// <summary>Pauses the running game, when there is one to pause and nothing else is asked of the player.</summary>
-    public static void Open()
+    public static void Open(SceneGraph scene)
     {
-        if (!CanOpen()) return;
-        PopupManager.instance!.Show(PausePopupBuilder.PopupId);
+        if (!CanOpen(scene)) return;
+        PopupManager.Of(scene)!.Show(PausePopupBuilder.PopupId);
     }
 
     /// <summary>True on the game screen, with no dialog open and the screen's buttons unlocked (not in a tutorial).</summary>
-    public static bool CanOpen()
+    public static bool CanOpen(SceneGraph scene)
     {
-        var popups = PopupManager.instance;
+        var popups = PopupManager.Of(scene);
         if (popups == null || popups.activePopups.Count > 0) return false;
-        if (ScreenManager.Instance.CurrentScreenId != GameScreenBuilder.ScreenId) return false;
-        return UiDirectory.Current.gamePause is { IsInteractable: true };
+        if (ScreenManager.In(scene).CurrentScreenId != GameScreenBuilder.ScreenId) return false;
+        return UiDirectory.Of(scene).gamePause is { IsInteractable: true };
     }
 
     public override void OnShowing(object[]? inData)
@@ -46,13 +46,13 @@ public class PausePopup : Popup
 
     public void OnEventResume() => Hide(false);
 
-    public void OnEventRestart() => PopupManager.instance!.Show(RestartPopupBuilder.PopupId);
+    public void OnEventRestart() => PopupManager.Of(Scene)!.Show(RestartPopupBuilder.PopupId);
 
     /// <summary>Home keeps the game, as the back button does; it comes back when the mode is played again.</summary>
     public void OnEventHome()
     {
         Hide(false);
-        ScreenManager.Instance.Home();
+        Singleton<ScreenManager>().Home();
     }
 
     public void OnEventMusic()
@@ -69,7 +69,7 @@ public class PausePopup : Popup
 
     private void ShowSwitches()
     {
-        var setting = GameManager.Instance.GetGameSetting;
+        var setting = Singleton<GameManager>().GetGameSetting;
         musicSwitch!.Sprite = setting.muteMusic ? settings!.off : settings!.on;
         soundSwitch!.Sprite = setting.muteSound ? settings.off : settings.on;
     }

@@ -7,7 +7,7 @@ public class QuitPopup : Popup
     public void OnEventQuit()
     {
         Hide(false);
-        ScreenManager.Instance.Quit();
+        Singleton<ScreenManager>().Quit();
     }
 
     public void OnEventCancel() => Hide(true);

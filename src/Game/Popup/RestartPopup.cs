@@ -9,8 +9,8 @@ public class RestartPopup : Popup
     public void OnEventRestart()
     {
         Hide(false);
-        PopupManager.instance!.GetPopupById(PausePopupBuilder.PopupId)?.Hide(false);
-        GameManager.Instance.ReplayGame();
+        PopupManager.Of(Scene)!.GetPopupById(PausePopupBuilder.PopupId)?.Hide(false);
+        Singleton<GameManager>().ReplayGame();
     }
 
     public void OnEventCancel() => Hide(true);

@@ -22,7 +22,7 @@ public class SecondChancePopup : Popup
 
     public override void OnShowing(object[]? inData)
     {
-        PlayingManager.Instance.CanClickPiece = false;
+        Singleton<PlayingManager>().CanClickPiece = false;
         isUpdate = false;
         durationText!.Text = timeSecondChance.ToString(CultureInfo.InvariantCulture);
         fillSecondChance!.FillAmount = 1f;
@@ -52,7 +52,7 @@ public class SecondChancePopup : Popup
 
     public void OnEventYes()
     {
-        var ads = AdsScript.instance;
+        var ads = AdsScript.Of(Scene);
         bool ready = ads != null && ads.CheckRewardBasedVideo();
         // The advertisement stops game time: a fade begun under it would finish over the clearing afterwards.
         if (ready) HideAtOnce(false);
@@ -60,7 +60,7 @@ public class SecondChancePopup : Popup
         if (ready)
         {
             ads!.ShowRewardBasedVideo(null);
-            var play = PlayingManager.Instance;
+            var play = Singleton<PlayingManager>();
             play.IsGameOver = false;
             play.DestroyBlockSecondChance();
             return;
@@ -70,14 +70,14 @@ public class SecondChancePopup : Popup
         // Without an advertisement there is nothing to continue with: the game ends as with no-thanks,
         // rather than leaving a locked board behind a closed dialog.
         isUpdate = false;
-        PlayingManager.Instance.Run.Schedule(this, GameOverDelay, () => GameManager.Instance.GameOver());
+        Singleton<PlayingManager>().Run.Schedule(this, GameOverDelay, () => Singleton<GameManager>().GameOver());
     }
 
     public void OnEventNoTks()
     {
         ReplayRecorder.For(Scene).SecondChance(false);
         Hide(false);
-        PlayingManager.Instance.Run.Schedule(this, GameOverDelay, () => GameManager.Instance.GameOver());
+        Singleton<PlayingManager>().Run.Schedule(this, GameOverDelay, () => Singleton<GameManager>().GameOver());
     }
 
     /// <summary>Shows the message for a moment over the game.</summary>

@@ -4,7 +4,7 @@ using PopUpFrameWork;
 /// <summary>
 /// Two toggles, music and sound effects; each mutes its audio source and saves the settings. Beside them the
 /// comfort settings: both volumes, reduced motion, the theme and pieces in colours, kept in their own document,
-/// and the language, kept under a key of its own.
+/// and the language, kept under a key of its own; and the keys of every action (<see cref="ControlsPage"/>).
 /// </summary>
 public class SettingPopup : Popup
 {
@@ -23,18 +23,19 @@ public class SettingPopup : Popup
     public UIText? languageLabel;
     public List<SceneObject> pages = new();
     public List<SceneObject> tabMarks = new();
+    public ControlsPage? controls;
 
     /// <summary>Held on the clock while the settings are open over the game screen.</summary>
     public const string PauseReason = "settings";
 
     public int CurrentPage { get; private set; }
 
-    private static ComfortSetting Comfort => ComfortManager.Instance.setting;
+    private ComfortSetting Comfort => Singleton<ComfortManager>().setting;
 
     /// <summary>Over a game in play the game's time stands still, as under the pause and the help.</summary>
     public override void OnShowing(object[]? inData)
     {
-        if (ScreenFrameWork.ScreenManager.TryGetInstance()?.CurrentScreenId == GameScreenBuilder.ScreenId) Scene.Clock.Pause(PauseReason);
+        if (TrySingleton<ScreenFrameWork.ScreenManager>()?.CurrentScreenId == GameScreenBuilder.ScreenId) Scene.Clock.Pause(PauseReason);
     }
 
     public override void OnHiding()
@@ -45,7 +46,7 @@ public class SettingPopup : Popup
 
     public override void OnStart()
     {
-        var setting = GameManager.Instance.GetGameSetting;
+        var setting = Singleton<GameManager>().GetGameSetting;
         musicIcon!.Sprite = setting.muteMusic ? off : on;
         soundIcon!.Sprite = setting.muteSound ? off : on;
         var comfort = Comfort;
@@ -64,30 +65,30 @@ public class SettingPopup : Popup
         if (tipsIcon != null) tipsIcon.Sprite = show ? on : off;
         TipsSetting.Apply(Scene);
         // A booster at zero offers a refill only while tips are on: its button says which.
-        BoosterManager.TryGetInstance()?.UpdateTexNumberBooster();
+        TrySingleton<BoosterManager>()?.UpdateTexNumberBooster();
     }
 
     public void OnEventMusic()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var setting = game.GetGameSetting;
         setting.muteMusic = !setting.muteMusic;
         musicIcon!.Sprite = setting.muteMusic ? off : on;
         game.SaveSetting();
-        SoundManager.Instance.MuteSource(false);
+        Singleton<SoundManager>().MuteSource(false);
     }
 
     public void OnEventSound()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var setting = game.GetGameSetting;
         setting.muteSound = !setting.muteSound;
         soundIcon!.Sprite = setting.muteSound ? off : on;
         game.SaveSetting();
-        SoundManager.Instance.MuteSource(true);
+        Singleton<SoundManager>().MuteSource(true);
     }
 
-    /// <summary>Shows one page of the dialog (0 sound, 1 display) and marks its tab.</summary>
+    /// <summary>Shows one page of the dialog (0 sound, 1 display, 2 controls) and marks its tab.</summary>
     public void ShowPage(int page)
     {
         CurrentPage = Math.Clamp(page, 0, Math.Max(0, pages.Count - 1));
@@ -98,16 +99,16 @@ public class SettingPopup : Popup
     public void OnMusicVolume(int value)
     {
         Comfort.musicVolume = value;
-        SoundManager.Instance.ApplyVolumes();
+        Singleton<SoundManager>().ApplyVolumes();
     }
 
     public void OnSoundVolume(int value)
     {
         Comfort.soundVolume = value;
-        SoundManager.Instance.ApplyVolumes();
+        Singleton<SoundManager>().ApplyVolumes();
     }
 
-    public void SaveComfort() => ComfortManager.Instance.Save();
+    public void SaveComfort() => Singleton<ComfortManager>().Save();
 
     public void OnEventReduceMotion()
     {
@@ -121,23 +122,23 @@ public class SettingPopup : Popup
         Comfort.piecesInColours = !Comfort.piecesInColours;
         SaveComfort();
         ShowComfort();
-        PieceManager.TryGetInstance()?.RefreshColours();
+        TrySingleton<PieceManager>()?.RefreshColours();
     }
 
     /// <summary>The next theme; the scene is built again in it, and this dialog opens again on its page.</summary>
     public void OnEventTheme()
     {
         var next = Themes.All[(Themes.All.ToList().FindIndex(t => t.Id == Comfort.theme) + 1) % Themes.All.Count];
-        ComfortManager.Instance.ChangeTheme(next.Id, CurrentPage);
+        Singleton<ComfortManager>().ChangeTheme(next.Id, CurrentPage);
         if (themeLabel != null) themeLabel.Text = Texts.Get(next.Name);
     }
 
     /// <summary>The next language, stored under its own key; the scene is built again in it, back on this page.</summary>
     public void OnEventLanguage()
     {
-        var next = LanguageSetting.Next(Texts.Current);
+        var next = LanguageSetting.Next(Texts.Of(Scene));
         if (languageLabel != null) languageLabel.Text = Texts.NativeName(next);
-        ComfortManager.Instance.ChangeLanguage(next, CurrentPage);
+        Singleton<ComfortManager>().ChangeLanguage(next, CurrentPage);
     }
 
     private void ShowComfort()

@@ -122,10 +122,10 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
     }
 
     // Only the game on screen, with no dialog over it, is being played.
-    private static bool Counting()
+    private bool Counting()
     {
-        if (ScreenManager.TryGetInstance() is not { } screens || screens.CurrentScreenId != GameScreenBuilder.ScreenId) return false;
-        return PopupManager.instance is not { activePopups.Count: > 0 };
+        if (TrySingleton<ScreenManager>() is not { } screens || screens.CurrentScreenId != GameScreenBuilder.ScreenId) return false;
+        return PopupManager.Of(Scene) is not { activePopups.Count: > 0 };
     }
 
     private void Save()

@@ -102,7 +102,7 @@ public sealed class ReplayRecorder
     private void Move(string kind, params object[] values)
     {
         if (replay == null) return;
-        float t = GameRecorder.TryGetInstance()?.Current.seconds ?? 0f;
+        float t = GameRecorder.TryFindIn(scene)?.Current.seconds ?? 0f;
         var parts = new List<string> { t.ToString("R", CultureInfo.InvariantCulture), kind };
         parts.AddRange(values.Select(v => Convert.ToString(v, CultureInfo.InvariantCulture) ?? ""));
         replay.moves.Add(string.Join(" ", parts));
@@ -112,7 +112,7 @@ public sealed class ReplayRecorder
 
     private void StartFresh(string name)
     {
-        var game = GameManager.Instance;
+        var game = GameManager.In(scene);
         var data = game.GetCurrentDataMode;
         if (data == null) return;
         data.Save();
@@ -123,10 +123,10 @@ public sealed class ReplayRecorder
             board = game.GetBoardType.ToString(),
             daily = game.Daily?.DateText ?? "",
             start = JsonFields.ToJson(data),
-            tray = PieceManager.Instance.GetPiecesInGame.Select(p => p?.pieceID ?? -1).ToList(),
+            tray = PieceManager.In(scene).GetPiecesInGame.Select(p => p?.pieceID ?? -1).ToList(),
             fill = game.GetGameSetting.fillTimer,
         };
-        if (BoosterManager.TryGetInstance() is { } boosters)
+        if (BoosterManager.TryFindIn(scene) is { } boosters)
         {
             replay.boosters = boosters.hintInfors.Select(h => h.current).ToList();
             replay.refills = boosters.hintInfors.Select(h => h.adsCanGet).ToList();
@@ -135,9 +135,9 @@ public sealed class ReplayRecorder
         Save();
     }
 
-    private static void Snapshot(GameReplay into)
+    private void Snapshot(GameReplay into)
     {
-        var game = GameManager.Instance;
+        var game = GameManager.In(scene);
         into.score = game.currentScore;
         into.cells = (game.GetCurrentDataMode?.blocksModeIndex ?? []).OrderBy(c => c).ToList();
     }

@@ -4,7 +4,7 @@ using Blockfit.Engine.UI;
 /// The one line of words over the board: what to do with a booster that waits for a cell, else the
 /// sentence of the tutorial board being played with the keys that play it, else, for a few seconds after a game starts, the mode's rule.
 /// </summary>
-public class GameHintLine : Behaviour
+public class GameHintLine : MonoHandler
 {
     /// <summary>How long the mode's rule stands after a game starts, in game seconds, its fade-out included.</summary>
     public const float RuleSeconds = 5f;
@@ -18,7 +18,7 @@ public class GameHintLine : Behaviour
 
     public override void OnStart()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         game.SetupPlayGame += () => ruleLeft = RuleSeconds;
         game.ReturnHome += () => ruleLeft = 0f;
     }
@@ -27,12 +27,15 @@ public class GameHintLine : Behaviour
     {
         if (label == null) return;
         ruleLeft = MathF.Max(0f, ruleLeft - Time.DeltaTime);
-        string? hint = BoosterManager.TryGetInstance() is { } boosters ? BoosterTexts.Hint(boosters.GetBoosterType) : null;
-        string? caption = TutorialManager.TryGetInstance()?.CurrentCaption;
+        // The words follow the device in hand: click, tap, or move and press the key or button that places.
+        var device = DevicePrompts.InHand(Scene.Input);
+        var actions = ActionBindings.For(Scene);
+        string? hint = TrySingleton<BoosterManager>() is { } boosters ? DevicePrompts.BoosterHint(boosters.GetBoosterType, device, actions) : null;
+        string? caption = TrySingleton<TutorialManager>()?.CurrentCaption;
         // What to do now stands out in the booster counts' colour; the rule is only a reminder.
-        if (hint != null) Show(hint, Palette.HighlightText);
-        else if (caption != null) ShowWords(Texts.Get(caption) + TutorialCaptions.Separator + Texts.Get(TutorialCaptions.Keys), Palette.Text);
-        else if (ruleLeft > 0f) Show(ModeRules.Rule(GameManager.Instance.GetGameMode), Palette.TextSoft.WithAlpha(MathF.Min(1f, ruleLeft / FadeSeconds)));
+        if (hint != null) ShowWords(hint, Palette.HighlightText);
+        else if (caption != null) ShowWords(DevicePrompts.TutorialLine(caption, device, actions), Palette.Text);
+        else if (ruleLeft > 0f) Show(ModeRules.Rule(Singleton<GameManager>().GetGameMode), Palette.TextSoft.WithAlpha(MathF.Min(1f, ruleLeft / FadeSeconds)));
         else Show("", Palette.TextSoft);
     }
 

@@ -12,8 +12,8 @@ public class GameScreen : ScreenFrameWork.Screen
 
     public override void OnStart()
     {
-        GameManager.Instance.SetupPlayGame += ShowDaily;
-        GameManager.Instance.SetupPlayGame += () => playing = true;
+        Singleton<GameManager>().SetupPlayGame += ShowDaily;
+        Singleton<GameManager>().SetupPlayGame += () => playing = true;
         layout = Scene.FindObjectOfType<OrientationLayout>();
     }
 
@@ -24,14 +24,14 @@ public class GameScreen : ScreenFrameWork.Screen
     {
         playing = false;
         Scene.Services.Toast.Room = null;
-        GameManager.Instance.GoHome();
+        Singleton<GameManager>().GoHome();
         base.Hide(back, immediate);
     }
 
     public void ShowDaily()
     {
         if (dailyText == null) return;
-        var daily = GameManager.Instance.Daily;
+        var daily = Singleton<GameManager>().Daily;
         dailyText.Transform.Parent?.SceneObject.SetActive(daily != null);
         if (daily != null) dailyText.Text = DailyDate.Display(daily.Date);
     }

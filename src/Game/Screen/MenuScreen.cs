@@ -32,11 +32,11 @@ public class MenuScreen : ScreenFrameWork.Screen
         boardsSelected = new List<SceneObject>();
     }
 
-    public override void OnStart() => GameManager.Instance.ReturnHome += ReturnHome;
+    public override void OnStart() => Singleton<GameManager>().ReturnHome += ReturnHome;
 
     public override void Show(bool back, bool immediate)
     {
-        GameManager.Instance.LeaveDaily();
+        Singleton<GameManager>().LeaveDaily();
         OnEventSelectBoard(currentBoard);
         OnEventSelectMode(currentMode);
         ShowStreak();
@@ -46,15 +46,15 @@ public class MenuScreen : ScreenFrameWork.Screen
     public override void Update()
     {
         base.Update();
-        if (ScreenManager.TryGetInstance() is { MainScreen: true } && ActionBindings.For(Scene).Pressed(InputAction.Statistics)
-            && PopUpFrameWork.PopupManager.instance is not { activePopups.Count: > 0 })
+        if (TrySingleton<ScreenManager>() is { MainScreen: true } && ActionBindings.For(Scene).Pressed(InputAction.Statistics)
+            && PopUpFrameWork.PopupManager.Of(Scene) is not { activePopups.Count: > 0 })
             OnEventStatistics();
     }
 
     private void ShowStreak()
     {
         if (streakText == null) return;
-        var today = GameRecorder.TryGetInstance()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
+        var today = TrySingleton<GameRecorder>()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
         int streak = DailyChallenge.ReadRecord(Scene.Store).Streak(today);
         streakText.Text = DailyRecord.StreakText(streak);
         streakText.Transform.Parent?.SceneObject.SetActive(streak > 0);
@@ -63,23 +63,23 @@ public class MenuScreen : ScreenFrameWork.Screen
     /// <summary>Opens today's daily game (UTC): classic on the 8x8 board, the same pieces for everyone.</summary>
     public void OnEventDaily()
     {
-        var game = GameManager.Instance;
-        var today = GameRecorder.TryGetInstance()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
-        bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
+        var game = Singleton<GameManager>();
+        var today = TrySingleton<GameRecorder>()?.today() ?? DateOnly.FromDateTime(DateTime.UtcNow);
+        bool panel = AdsScript.Of(Scene) is { } ads && ads.ShowInterstitial();
         HideAllBoard();
-        PlayingManager.Instance.BoardOf(BoardType.Classic_8x8)?.SceneObject.SetActive(true);
+        Singleton<PlayingManager>().BoardOf(BoardType.Classic_8x8)?.SceneObject.SetActive(true);
         game.SetGameMode(GameMode.CLASSIC);
         game.SetBoardType(BoardType.Classic_8x8);
-        SpriteManager.Instance.SetupImage();
-        if (panel) ScreenManager.Instance.Show("game", false, true);
-        else ScreenManager.Instance.Show("game");
+        Singleton<SpriteManager>().SetupImage();
+        if (panel) Singleton<ScreenManager>().Show("game", false, true);
+        else Singleton<ScreenManager>().Show("game");
         game.PlayDaily(today);
     }
 
     /// <summary>Opens the statistics; the back key then returns here, whatever screens came before the menu.</summary>
     public void OnEventStatistics()
     {
-        var screens = ScreenManager.Instance;
+        var screens = Singleton<ScreenManager>();
         screens.Show(StatisticsScreenBuilder.ScreenId);
         screens.backStack.Remove(MenuScreenBuilder.ScreenId);
         screens.backStack.Add(MenuScreenBuilder.ScreenId);
@@ -88,7 +88,7 @@ public class MenuScreen : ScreenFrameWork.Screen
     /// <summary>A press of mode button <paramref name="mode"/>: its place in the <see cref="ModeCatalogue"/>.</summary>
     public void OnEventSelectMode(int mode)
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         if (mode >= 0 && mode < ModeCatalogue.All.Count)
         {
             gameModeSelectObj[currentMode].SetActive(false);
@@ -103,14 +103,14 @@ public class MenuScreen : ScreenFrameWork.Screen
             choice.Interactable = sized;
             choice.Alpha = sized ? 1f : DisabledAlpha;
         }
-        SpriteManager.Instance.SetupImage();
+        Singleton<SpriteManager>().SetupImage();
         ShowStanding();
         KeepChoice();
     }
 
     public void OnEventSelectBoard(int board)
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         boardsSelected[currentBoard].SetActive(false);
         currentBoard = board;
         boardsSelected[board].SetActive(true);
@@ -130,7 +130,7 @@ public class MenuScreen : ScreenFrameWork.Screen
     /// </summary>
     public void ShowStanding()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         if (modeRule != null) modeRule.Text = Texts.Get(ModeCatalogue.Of(game.GetGameMode).Rule);
         var data = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
         if (bestScoreText != null) bestScoreText.Text = MenuTexts.Best(data?.bestScore ?? 0);
@@ -141,18 +141,18 @@ public class MenuScreen : ScreenFrameWork.Screen
 
     public void OnEventPlay()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         // The tutorial takes the game to 8x8: the choice follows, so the game is kept and shown as an 8x8 one.
         if (game.BoardToPlay(game.GetGameMode, game.GetBoardType) != game.GetBoardType) OnEventSelectBoard(0);
         // Coming back to a game in progress is no break between games: the service holds its panel back.
         var saved = game.dataInGame.FindDataMode(game.CurrentDataGameMode);
         AdBreaks.GameStarting(Scene, saved != null && (saved.currentScore > 0 || saved.blocksModeIndex.Count > 0));
         // The panel stops game time, so a cross-fade behind it would stand half done: switch at once.
-        bool panel = AdsScript.instance != null && AdsScript.instance.ShowInterstitial();
+        bool panel = AdsScript.Of(Scene) is { } ads && ads.ShowInterstitial();
         HideAllBoard();
-        PlayingManager.Instance.BoardOf(game.GetBoardType)?.SceneObject.SetActive(true);
-        if (panel) ScreenManager.Instance.Show("game", false, true);
-        else ScreenManager.Instance.Show("game");
+        Singleton<PlayingManager>().BoardOf(game.GetBoardType)?.SceneObject.SetActive(true);
+        if (panel) Singleton<ScreenManager>().Show("game", false, true);
+        else Singleton<ScreenManager>().Show("game");
         game.LeaveDaily();
         game.PlayGame();
     }
@@ -160,7 +160,7 @@ public class MenuScreen : ScreenFrameWork.Screen
     /// <summary>The game controller takes the board of the chosen size (or the mode's one board) and where its game is saved.</summary>
     public void SetGameMode()
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         var board = ModeCatalogue.Of(game.GetGameMode).Board(currentBoard);
         game.SetBoardType(board.Board);
         game.CurrentDataGameMode = board.SavedGame;

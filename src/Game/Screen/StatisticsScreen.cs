@@ -100,7 +100,7 @@ public class StatisticsScreen : ScreenFrameWork.Screen
     // The daily games' figures come with the days played in a row.
     private string StreakNote()
     {
-        if (tab != DailyTab || GameRecorder.TryGetInstance() is not { } recorder) return "";
+        if (tab != DailyTab || TrySingleton<GameRecorder>() is not { } recorder) return "";
         int streak = DailyChallenge.ReadRecord(Scene.Store).Streak(recorder.today());
         return streak > 0 ? " \u00b7 " + DailyRecord.StreakText(streak) : "";
     }

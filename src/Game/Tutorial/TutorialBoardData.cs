@@ -17,7 +17,7 @@ public class TutorialBoardData : MonoHandler
     {
         Log.Info("Hide 7");
         var board = boardTutorial!;
-        var grid = PlayingManager.Instance.gridInGame;
+        var grid = Singleton<PlayingManager>().gridInGame;
         foreach (var cell in board.allBlocksInBoard)
         {
             cell.VisibleBlock(false);
@@ -31,8 +31,8 @@ public class TutorialBoardData : MonoHandler
             // Free cells are entered too: the line and fit tests still see them as free by their block.
             grid[cell.x, cell.y] = cell;
         }
-        TutorialManager.Instance.MoveHand(beginHand!.Position, targetHand!.Position);
-        var pieces = PieceManager.Instance;
+        Singleton<TutorialManager>().MoveHand(beginHand!.Position, targetHand!.Position);
+        var pieces = Singleton<PieceManager>();
         pieces.VisiblePiecesInGame(false);
         pieces.CreateNewPieces(false, piecesID);
     }

@@ -26,13 +26,13 @@ public class TutorialManager : SingletonComponent<TutorialManager>
 
     /// <summary>The sentence of the board being played, or null when no tutorial game runs.</summary>
     public string? CurrentCaption =>
-        CurrentBoard != null && GameManager.TryGetInstance() is { TutorialMode: true }
-        && CurrentBoard.boardTutorial == PlayingManager.TryGetInstance()?.GetCurrentBoard
+        CurrentBoard != null && TrySingleton<GameManager>() is { TutorialMode: true }
+        && CurrentBoard.boardTutorial == TrySingleton<PlayingManager>()?.GetCurrentBoard
             ? CurrentBoard.caption
             : null;
 
     // Leaving a tutorial midway, classic or hexa, starts it again from its first board, with the hand put away.
-    public override void OnStart() => GameManager.Instance.ReturnHome += ReturnHome;
+    public override void OnStart() => Singleton<GameManager>().ReturnHome += ReturnHome;
 
     public void ActiveTutorialClassic()
     {
@@ -59,20 +59,20 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     private void ShowBoard(TutorialBoardData board)
     {
         VisibleHand(true);
-        GameManager.Instance.VisibleButton(false);
+        Singleton<GameManager>().VisibleButton(false);
         CurrentBoard = board;
         board.Setup();
     }
 
     private void EndTutorial(bool hexa)
     {
-        var game = GameManager.Instance;
+        var game = Singleton<GameManager>();
         if (hexa) game.gameSetting.tutorialHexa = false;
         else game.gameSetting.tutorialClassic = false;
         game.SaveSetting();
         CurrentBoard = null;
         HandOverBoard();
-        var pieces = PieceManager.Instance;
+        var pieces = Singleton<PieceManager>();
         pieces.VisiblePiecesInGame(false);
         pieces.CreateNewPieces(true, null);
         VisibleHand(false);
@@ -84,10 +84,10 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     /// board left become its saved list, its score is stored, and the prepared boards' steps cannot be taken
     /// back (they were never the game's own).
     /// </summary>
-    private static void HandOverBoard()
+    private void HandOverBoard()
     {
-        var game = GameManager.Instance;
-        var play = PlayingManager.Instance;
+        var game = Singleton<GameManager>();
+        var play = Singleton<PlayingManager>();
         game.TutorialMode = false;
         if (play.GetCurrentBoard is { } board)
         {
@@ -98,8 +98,8 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         play.RewriteOccupiedCells();
         if (game.GetCurrentDataMode != null) game.UpdateScore(0);
         // From here the game counts in the statistics like any other, starting with what the boards did.
-        GameRecorder.TryGetInstance()?.HandOver(StatisticsStore.NameOf(game.CurrentDataGameMode, game.Daily != null));
-        BoosterManager.TryGetInstance()?.VisibleButtonUndo();
+        TrySingleton<GameRecorder>()?.HandOver(StatisticsStore.NameOf(game.CurrentDataGameMode, game.Daily != null));
+        TrySingleton<BoosterManager>()?.VisibleButtonUndo();
     }
 
     /// <summary>Puts the hand on its target; the first glide frame then sends it back to the start.</summary>

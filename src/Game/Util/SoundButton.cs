@@ -1,7 +1,7 @@
 using Blockfit.Engine.UI;
 
 /// <summary>Plays the button sound the moment its UI object is pressed, whether or not the press becomes a click.</summary>
-public class SoundButton : Behaviour, IPointerDownHandler
+public class SoundButton : MonoHandler, IPointerDownHandler
 {
-    public void OnPointerDown() => SoundManager.Instance.ButtonClickedSound();
+    public void OnPointerDown() => Singleton<SoundManager>().ButtonClickedSound();
 }

@@ -6,7 +6,9 @@ public class Timer
     public float alarmTime;
     public float currentTime;
 
-    private static readonly WeakReference<Behaviour?> LastOwner = new(null);
+    // Per thread, as the running scene is: a host on another thread never overwrites this one's.
+    [ThreadStatic]
+    private static WeakReference<Behaviour?>? lastOwner;
 
     /// <summary>
     /// Scratch slot: the behaviour most recently passed in. Held weakly, so a scene that has ended is not
@@ -14,8 +16,8 @@ public class Timer
     /// </summary>
     public static Behaviour? behaviour
     {
-        get => LastOwner.TryGetTarget(out var owner) ? owner : null;
-        set => LastOwner.SetTarget(value);
+        get => lastOwner != null && lastOwner.TryGetTarget(out var owner) ? owner : null;
+        set => (lastOwner ??= new WeakReference<Behaviour?>(null)).SetTarget(value);
     }
 
     public Timer()

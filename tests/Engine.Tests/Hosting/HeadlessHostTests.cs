@@ -131,4 +131,28 @@ public class HeadlessHostTests
             else if (input.PointerHeld) seen.Add($"held {at}");
         }
     }
+
+    [Fact]
+    public void AHostOnAnotherThreadKeepsItsOwnSceneAndLeavesThisThreadsAlone()
+    {
+        using var here = Start(seed: 1);
+        here.Step();
+        SceneGraph? seenThere = null;
+        int framesThere = -1;
+        var other = new Thread(() =>
+        {
+            using var there = Start(seed: 2);
+            there.Step(3);
+            seenThere = SceneGraph.Current;
+            framesThere = Time.FrameCount;
+            Assert.NotSame(here.Scene, seenThere);
+        });
+        other.Start();
+        other.Join();
+
+        Assert.NotNull(seenThere);
+        Assert.Equal(3, framesThere);
+        Assert.Same(here.Scene, SceneGraph.Current);
+        Assert.Equal(1, Time.FrameCount);
+    }
 }

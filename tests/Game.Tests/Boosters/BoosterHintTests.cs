@@ -15,7 +15,7 @@ public class BoosterHintTests
     [InlineData(0, "block", true)]
     [InlineData(1, "row", true)]
     [InlineData(2, "column", true)]
-    public void ASelectedBoosterSaysWhatToTapAndASecondPressOrEscapeOnlyPutsItDown(int booster, string target, bool escape)
+    public void ASelectedBoosterSaysWhatToClickAndASecondPressOrEscapeOnlyPutsItDown(int booster, string target, bool escape)
     {
         using var s = new BoosterSession();
         var block = s.Cell(4, 4);
@@ -25,7 +25,7 @@ public class BoosterHintTests
 
         s.PressBooster(booster);
         s.Host.Step();
-        Assert.StartsWith("Tap a " + target, Hint(s));
+        Assert.StartsWith("Click a " + target, Hint(s));
 
         if (escape) s.Host.PressKey("Escape");
         else s.PressBooster(booster);
@@ -60,6 +60,6 @@ public class BoosterHintTests
         Assert.Equal("", Hint(s));
         s.PressBooster(0);
         s.Host.Step();
-        Assert.Equal(BoosterTexts.HammerHint, Hint(s));
+        Assert.Equal(DevicePrompts.ClickBlock, Hint(s));
     }
 }

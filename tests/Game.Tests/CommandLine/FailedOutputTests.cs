@@ -51,12 +51,8 @@ public sealed class FailedOutputTests : IDisposable
         start.Environment["XDG_STATE_HOME"] = stateHome;
         start.Environment.Remove(RunContext.FaultVariable);
         if (faultAtFrame != null) start.Environment[RunContext.FaultVariable] = faultAtFrame;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        string stderr = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        _ = stdout.Result;
-        return (process.ExitCode, stderr);
+        var (code, _, stderr) = ProcessRun.Collect(start);
+        return (code, stderr);
     }
 
     [Theory]

@@ -38,12 +38,8 @@ public sealed class InstallScriptTests : IDisposable
         if (uninstall) start.ArgumentList.Add("--uninstall");
         start.Environment.Remove("HOME");
         if (home != null) start.Environment["HOME"] = home;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        string stderr = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        _ = stdout.Result;
-        return (process.ExitCode, stderr);
+        var (code, _, stderr) = ProcessRun.Collect(start);
+        return (code, stderr);
     }
 
     private static bool Validates(string entry)

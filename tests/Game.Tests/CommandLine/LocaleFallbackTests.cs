@@ -28,11 +28,7 @@ public sealed class LocaleFallbackTests : IDisposable
         start.Environment["DIR"] = dataDir;
         start.Environment["XDG_STATE_HOME"] = stateHome;
         start.Environment.Remove(RunContext.FaultVariable);
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        string stdout = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, stdout, stderr.Result);
+        return ProcessRun.Collect(start);
     }
 
     [Theory]

@@ -79,12 +79,8 @@ public sealed class PublishedBuildTests : IDisposable
         if (home != null) start.Environment["HOME"] = home;
         start.Environment["XDG_CACHE_HOME"] = Dir("cache");
         start.Environment["XDG_STATE_HOME"] = Dir("state");
-        using var process = System.Diagnostics.Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        string stderr = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        _ = stdout.Result;
-        return (process.ExitCode, stderr);
+        var (code, _, stderr) = ProcessRun.Collect(start);
+        return (code, stderr);
     }
 
     [PublishedExecutableFact]

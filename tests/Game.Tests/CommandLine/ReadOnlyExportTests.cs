@@ -81,11 +81,7 @@ public sealed class ReadOnlyExportTests : IDisposable
             start.ArgumentList.Add(arg);
         start.Environment["HOME"] = home;
         start.Environment["DOTNET_CLI_HOME"] = home;
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output, errors.Result);
+        return ProcessRun.Collect(start);
     }
 
     [Theory]

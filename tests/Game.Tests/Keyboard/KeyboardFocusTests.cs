@@ -80,14 +80,15 @@ public class KeyboardFocusTests
             case "setting":
                 s.Tap(ui.menuSettings);
                 return [ui.settingsMusic!, s.Settings.musicVolume!.focusTarget!, ui.settingsSound!, s.Settings.soundVolume!.focusTarget!,
-                    ui.settingsSoundTab!, ui.settingsDisplayTab!, ui.settingsClose!];
+                    ui.settingsSoundTab!, ui.settingsDisplayTab!, ui.settingsControlsTab!, ui.settingsClose!];
             case "help":
                 Keys(s, "F1");
                 return [ui.helpClose!];
             case "gameOver":
                 s.Play();
                 s.EndGame(12);
-                return [ui.gameOverReplay!, ui.gameOverHome!, ui.gameOverRate!];
+                // Without a homepage there is no rate button (GameOverDialogTests has the dialog with one).
+                return [ui.gameOverReplay!, ui.gameOverHome!];
             case "secondChance":
                 s.Play();
                 s.Popups.Show(dialog);

@@ -13,17 +13,6 @@ public static class ProcessEnvironmentRun
         start.Environment["XDG_STATE_HOME"] = GameFixture.NewDirectory();
         start.Environment.Remove(RunContext.FaultVariable);
         foreach (var (name, value) in environment) start.Environment[name] = value;
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        // A safeguard against a command that hangs (on a pipe, say): it fails the test instead of stopping the run.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return (-1, stdout.Result, "the command did not end: " + stderr.Result);
-        }
-        process.WaitForExit();
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        return ProcessRun.Collect(start);
     }
 }

@@ -21,10 +21,27 @@ public static class ProcessRun
         start.Environment["XDG_STATE_HOME"] = stateHome;
         start.Environment.Remove(RunContext.FaultVariable);
         if (faultAtFrame is { } frame) start.Environment[RunContext.FaultVariable] = frame.ToString(CultureInfo.InvariantCulture);
+        return Collect(start);
+    }
+
+    /// <summary>
+    /// Starts the process, reads its whole output and error streams and waits for its end. A command that
+    /// does not end within a few minutes (one left waiting on a pipe, say) is killed and fails its test with
+    /// status -1 instead of stopping the run.
+    /// </summary>
+    public static (int code, string stdout, string stderr) Collect(ProcessStartInfo start)
+    {
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
-        string stdout = process.StandardOutput.ReadToEnd();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return (-1, stdout.Result, "the command did not end: " + stderr.Result);
+        }
         process.WaitForExit();
-        return (process.ExitCode, stdout, stderr.Result);
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 }

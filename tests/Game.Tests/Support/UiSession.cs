@@ -11,11 +11,12 @@ namespace Blockfit.Game.Tests.Support;
 public sealed class UiSession : IDisposable
 {
     public UiSession(string? dataDirectory = null, bool adsOnline = false, string? mode = null, string? board = null, bool memoryStore = false,
-        bool tutorials = false, Blockfit.Engine.Services.Ads.AdCaps? adCaps = null, Func<DateOnly>? today = null)
+        bool tutorials = false, Blockfit.Engine.Services.Ads.AdCaps? adCaps = null, Func<DateOnly>? today = null,
+        string? homepage = null, int width = 1080, int height = 1920)
     {
-        var options = GameFixture.Options(mode, board);
+        var options = GameFixture.Options(mode, board) with { Homepage = homepage };
         if (today != null) options = options with { UtcToday = today };
-        Game = new GameFixture(dataDirectory, options: options, adsOffline: !adsOnline, memoryStore: memoryStore, adCaps: adCaps);
+        Game = new GameFixture(dataDirectory, options: options, adsOffline: !adsOnline, memoryStore: memoryStore, adCaps: adCaps, width: width, height: height);
         // The scene is built with the fixture: its managers are this session's from here on.
         Ui = UiDirectory.Current;
         Screens = ScreenManager.Instance;

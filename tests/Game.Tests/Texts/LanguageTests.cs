@@ -145,7 +145,7 @@ public sealed class LanguageTests : IDisposable
         s.Play();
         AssertShownIn(language, s.Host.Scene, "the game with its rule");
         s.Tap(s.Ui.boosterButtons[0]);
-        Assert.Equal(global::Texts.Get(language, BoosterTexts.HammerHint), s.Ui.gameHint!.CurrentText);
+        Assert.Equal(global::Texts.Get(language, DevicePrompts.ClickBlock), s.Ui.gameHint!.CurrentText);
         AssertShownIn(language, s.Host.Scene, "the hammer's hint");
         s.Tap(s.Ui.boosterButtons[0]);
         s.Tap(s.Ui.gamePause);

@@ -6,6 +6,7 @@ namespace Blockfit.Game.Tests.UI;
 public class GameOverDialogTests
 {
     private static readonly string[] MenuThenGame = ["menu", "game"];
+    private const string Homepage = "https://blockfit.example/play?from=game-over&lang=en";
 
     private static UiSession Lost(int score, bool adsOnline = false)
     {
@@ -121,7 +122,7 @@ public class GameOverDialogTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void RateOpensTheStoreLinkOffTheMainThreadAndSaysSoInTheWindowWhenNothingCanOpenIt(bool opens, int failures)
+    public void RateOpensTheHomepageOffTheMainThreadAndSaysSoInTheWindowWhenNothingCanOpenIt(bool opens, int failures)
     {
         var dir = GameFixture.NewDirectory();
         int openerThread = -1;
@@ -129,7 +130,7 @@ public class GameOverDialogTests
         {
             DataDirectory = dir,
             AdsOffline = true,
-        }, new BlockfitScene(), openUrl: _ =>
+        }, new BlockfitScene(new GameOptions { Homepage = Homepage }), openUrl: _ =>
         {
             openerThread = Environment.CurrentManagedThreadId;
             return opens;
@@ -148,12 +149,45 @@ public class GameOverDialogTests
         host.Services.Application.WaitForOpeners();
         host.Step();
 
-        Assert.Equal(new[] { "market://details?id=" + GameManager.PackageId }, host.Services.Application.OpenedUrls);
+        Assert.Equal(new[] { Homepage }, host.Services.Application.OpenedUrls);
         Assert.NotEqual(Environment.CurrentManagedThreadId, openerThread);
         Assert.Equal(failures, host.Log.Entries.Count(e => e.Level == LogLevel.Warning) - before);
         Assert.Equal(failures, host.Services.Toast.ShownCount - toasts);
         if (!opens) Assert.Equal("Could not open the link", host.Services.Toast.Message);
         Assert.True(((PopUpFrameWork.Popup)PopUpFrameWork.PopupManager.instance!.GetPopupById("gameOver")!).IsShowing);
+    }
+
+    // A desktop has no store to rate on: the button is there only when the project has a homepage.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Homepage)]
+    [InlineData("market://details?id=" + GameManager.PackageId)]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    public void TheRateButtonIsShownAndReachedByTheKeysOnlyWithAWebHomepage(string? homepage)
+    {
+        bool shown = homepage == Homepage;
+        using var s = new UiSession(homepage: homepage);
+        s.Play();
+        s.EndGame(30);
+        s.Settle();
+        var ui = s.Ui;
+
+        Assert.Equal(shown, ui.gameOverRate!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(shown, UiLocator.CanPress(ui.gameOverRate));
+        var focus = Blockfit.Engine.UI.UIInputSystem.For(s.Host.Scene).Focus;
+        var visited = new HashSet<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            s.Host.PressKey("Tab");
+            s.Host.Step();
+            visited.Add(focus.Focused!.Name);
+        }
+        string[] expected = shown ? ["Home", "Rate", "Replay"] : ["Home", "Replay"];
+        Assert.Equal(expected, visited.Order());
+
+        // Without the button, Home alone sits in the middle under Replay.
+        if (!shown) Assert.Equal(UiLocator.ScreenPointOf(ui.gameOverReplay!).X, UiLocator.ScreenPointOf(ui.gameOverHome!).X, 1f);
     }
 
     [Fact]

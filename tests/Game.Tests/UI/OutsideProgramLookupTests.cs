@@ -8,6 +8,7 @@ namespace Blockfit.Game.Tests.UI;
 /// directories of PATH only: a program of that name planted in the current directory, in the program's
 /// own directory or in a relative PATH entry never runs.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class OutsideProgramLookupTests : IDisposable
 {
     private readonly string dir = GameFixture.NewDirectory();

@@ -88,10 +88,24 @@ public sealed class DesktopAdsSdk : IAdsProvider
     public const float BannerTextHeight = 40f;
     public const float BannerPadding = 14f;
 
-    public AdSize AnchoredAdaptiveBannerSize(int width)
+    /// <summary>
+    /// The line height of the banner's one line of text: its share of the strip, smaller still when the line,
+    /// <paramref name="widthAt"/> a line height wide, would not fit the strip's width less a strip's height each side.
+    /// </summary>
+    public static float BannerTextSize(int stripHeight, int width, Func<float, float> widthAt)
     {
-        float scale = Math.Min(screen.Width / 1080f, screen.Height / 1920f);
-        return new AdSize(width, Math.Max(1, (int)MathF.Round(BannerReferenceHeight * scale)));
+        ArgumentNullException.ThrowIfNull(widthAt);
+        float size = stripHeight * BannerTextHeight / BannerReferenceHeight;
+        return UI.TextFit.Shrunk(size, widthAt(size), width - 2 * stripHeight);
+    }
+
+    public AdSize AnchoredAdaptiveBannerSize(int width) => new(width, BannerHeight(screen.Width, screen.Height));
+
+    /// <summary>The banner strip's height in pixels on a screen of this size.</summary>
+    public static int BannerHeight(int screenWidth, int screenHeight)
+    {
+        float scale = Math.Min(screenWidth / 1080f, screenHeight / 1920f);
+        return Math.Max(1, (int)MathF.Round(BannerReferenceHeight * scale));
     }
 
     public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position)
@@ -115,7 +129,7 @@ public sealed class DesktopAdsSdk : IAdsProvider
 
     /// <summary>
     /// While a panel shows it takes the pointer and every key: a release on its close button closes it, and so
-    /// do Escape, Enter and Space once it may be closed.
+    /// do Escape, Enter and Space (a pad's A and B) once it may be closed.
     /// </summary>
     public void BeginFrame()
     {
@@ -126,7 +140,8 @@ public sealed class DesktopAdsSdk : IAdsProvider
             var (center, radius) = FullScreenAd.CloseButton(screen.Width, screen.Height);
             if (System.Numerics.Vector2.Distance(input.PointerPosition, center) <= radius * 1.3f) Showing.Close();
         }
-        else if (input.BackPressed || input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space))
+        else if (input.BackPressed || input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space)
+            || input.Pad.Pressed(PadButton.A) || input.Pad.Pressed(PadButton.B))
         {
             Showing.Close();
         }

@@ -7,13 +7,13 @@ public static class BoostersBuilder
     /// <summary>What a player owns of each booster before anything is stored.</summary>
     public const int StartCount = 1;
 
-    public static BoosterManager Build(PrefabsManager prefabs, GameManager game, UiDirectory directory)
+    public static BoosterManager Build(SceneGraph scene, PrefabsManager prefabs, GameManager game, UiDirectory directory)
     {
-        var boosters = new SceneObject("BoosterManager").AddComponent<BoosterManager>();
+        var boosters = new SceneObject(scene, "BoosterManager").AddComponent<BoosterManager>();
         foreach (var entry in BoosterCatalogue.All)
             boosters.hintInfors.Add(new BoosterManager.HintInfor { boosterType = entry.Type, start = entry.Start });
 
-        boosters.hammerObj = HammerBuilder.Build(out var strike);
+        boosters.hammerObj = HammerBuilder.Build(scene, out var strike);
         boosters.hammerAnimation = strike;
 
         prefabs.swordPrefab = SweepTemplates.Sword();

@@ -19,9 +19,9 @@ public static class HammerBuilder
     public const float ImpactTime = 0.22f;
     public const float VisibleSeconds = 0.6f;
 
-    public static SceneObject Build(out ClipAnimation strike)
+    public static SceneObject Build(SceneGraph scene, out ClipAnimation strike)
     {
-        var hammer = new SceneObject("Hammer");
+        var hammer = new SceneObject(scene, "Hammer");
         var hide = hammer.AddComponent<DestroyByTime>();
         hide.hideObject = true;
         hide.destroyTime = VisibleSeconds;

@@ -40,9 +40,9 @@ public static class SweepTemplates
     {
         var art = BoosterWorldArt.Sword();
         var spark = EffectArt.Spark();
-        return new Template<BoosterMoveDestroy>("Sword", () =>
+        return new Template<BoosterMoveDestroy>("Sword", scene =>
         {
-            var sweep = Root("Sword", horizontal: false, SwordSpeed, new Vector2(BladeWidth, SwordTriggerLength), new Vector2(0f, SwordTriggerOffset));
+            var sweep = Root(scene, "Sword", horizontal: false, SwordSpeed, new Vector2(BladeWidth, SwordTriggerLength), new Vector2(0f, SwordTriggerOffset));
             // The sprite points up; turned over, the sword's up axis points down the column.
             sweep.Transform.LocalRotation = 180f;
             View(sweep.Transform, art, Vector3.Zero);
@@ -55,18 +55,18 @@ public static class SweepTemplates
     {
         var art = BoosterWorldArt.Arrow();
         var spark = EffectArt.Spark();
-        return new Template<BoosterMoveDestroy>("Arrow", () =>
+        return new Template<BoosterMoveDestroy>("Arrow", scene =>
         {
-            var sweep = Root("Arrow", horizontal: true, ArrowSpeed, new Vector2(ArrowTriggerLength, BladeWidth), new Vector2(ArrowTriggerOffset, 0f));
+            var sweep = Root(scene, "Arrow", horizontal: true, ArrowSpeed, new Vector2(ArrowTriggerLength, BladeWidth), new Vector2(ArrowTriggerOffset, 0f));
             View(sweep.Transform, art, new Vector3(ArrowArtOffset, 0f, 0f));
             Trail(sweep.Transform, spark, new Vector2(ArrowArtOffset, 0f), Palette.Accent, 180f);
             return sweep;
         });
     }
 
-    private static BoosterMoveDestroy Root(string name, bool horizontal, float speed, Vector2 triggerSize, Vector2 triggerOffset)
+    private static BoosterMoveDestroy Root(SceneGraph scene, string name, bool horizontal, float speed, Vector2 triggerSize, Vector2 triggerOffset)
     {
-        var root = new SceneObject(name) { Layer = SweepLayer };
+        var root = new SceneObject(scene, name) { Layer = SweepLayer };
         var body = root.AddComponent<Rigidbody2D>();
         body.IsKinematic = true;
         body.GravityScale = 0f;

@@ -29,12 +29,12 @@ public static class BlockBurstTemplate
     {
         var ring = EffectArt.Ring();
         var spark = EffectArt.Spark();
-        return new Template<EffectObj>(name, () => Build(name, chip, ring, spark));
+        return new Template<EffectObj>(name, scene => Build(scene, name, chip, ring, spark));
     }
 
-    private static EffectObj Build(string name, Sprite chip, Sprite ring, Sprite spark)
+    private static EffectObj Build(SceneGraph scene, string name, Sprite chip, Sprite ring, Sprite spark)
     {
-        var root = new SceneObject(name);
+        var root = new SceneObject(scene, name);
         var effect = root.AddComponent<EffectObj>();
         var hide = root.AddComponent<DestroyByTime>();
         hide.hideObject = true;

@@ -16,9 +16,9 @@ public static class ScoreTextTemplate
 
     public static Template<Rigidbody2D> Create() => new("ScoreTextEffect", Build);
 
-    private static Rigidbody2D Build()
+    private static Rigidbody2D Build(SceneGraph scene)
     {
-        var root = new SceneObject("ScoreTextEffect");
+        var root = new SceneObject(scene, "ScoreTextEffect");
         var body = root.AddComponent<Rigidbody2D>();
         body.IsKinematic = true;
         body.GravityScale = 6f;

@@ -9,12 +9,12 @@ public static class TimeEffectTemplate
     public static Template<EffectObj> Create()
     {
         var spark = EffectArt.Spark();
-        return new Template<EffectObj>("EffectTime", () => Build(spark));
+        return new Template<EffectObj>("EffectTime", scene => Build(scene, spark));
     }
 
-    private static EffectObj Build(Sprite spark)
+    private static EffectObj Build(SceneGraph scene, Sprite spark)
     {
-        var root = new SceneObject("EffectTime");
+        var root = new SceneObject(scene, "EffectTime");
         var effect = root.AddComponent<EffectObj>();
         root.AddComponent<CurveMove>().speed = CurveSpeed;
 

@@ -22,12 +22,12 @@ public static class BombItemTemplate
         var body = BombArt.Bomb();
         var spark = EffectArt.Spark();
         var ring = BombArt.WarningRing();
-        return new Template<BombItem>("BombItem", () => Build(body, spark, ring));
+        return new Template<BombItem>("BombItem", scene => Build(scene, body, spark, ring));
     }
 
-    private static BombItem Build(Sprite body, Sprite spark, Sprite ring)
+    private static BombItem Build(SceneGraph scene, Sprite body, Sprite spark, Sprite ring)
     {
-        var root = new SceneObject("BombItem");
+        var root = new SceneObject(scene, "BombItem");
         var bomb = root.AddComponent<BombItem>();
 
         var stand = new SceneObject("Body", root.Transform);

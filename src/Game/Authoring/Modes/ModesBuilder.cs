@@ -5,15 +5,15 @@
 /// </summary>
 public static class ModesBuilder
 {
-    public static void Build(PrefabsManager prefabs, GameScreen gameScreen, PieceManager pieces)
+    public static void Build(SceneGraph scene, PrefabsManager prefabs, GameScreen gameScreen, PieceManager pieces)
     {
-        var parts = new ModeParts(prefabs, gameScreen, pieces);
+        var parts = new ModeParts(scene, prefabs, gameScreen, pieces);
         foreach (var entry in ModeCatalogue.All) entry.Create(entry, parts);
     }
 
     public static IGameMode Empty(ModeEntry entry, ModeParts parts)
     {
-        var mode = new SceneObject(entry.Label + "Mode").AddComponent<EmptyMode>();
+        var mode = new SceneObject(parts.Scene, entry.Label + "Mode").AddComponent<EmptyMode>();
         mode.gameMode = entry.Mode;
         return mode;
     }
@@ -21,7 +21,7 @@ public static class ModesBuilder
     public static IGameMode Time(ModeEntry entry, ModeParts parts)
     {
         var bar = TimeBarBuilder.Build(parts.GameScreen.Transform, parts.Pieces);
-        var time = new SceneObject(entry.Label + "Mode").AddComponent<TimeMode>();
+        var time = new SceneObject(parts.Scene, entry.Label + "Mode").AddComponent<TimeMode>();
         time.gameMode = entry.Mode;
         time.processTime = bar.Fill;
         time.iconTime = bar.IconInWorld;
@@ -32,7 +32,7 @@ public static class ModesBuilder
     public static IGameMode Bomb(ModeEntry entry, ModeParts parts)
     {
         parts.Prefabs.bombItemPrefab = BombItemTemplate.Create();
-        var bomb = new SceneObject(entry.Label + "Mode").AddComponent<BombMode>();
+        var bomb = new SceneObject(parts.Scene, entry.Label + "Mode").AddComponent<BombMode>();
         bomb.gameMode = entry.Mode;
         return bomb;
     }

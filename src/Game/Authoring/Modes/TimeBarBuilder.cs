@@ -43,7 +43,7 @@ public static class TimeBarBuilder
         placement.landscapeAbove = pieces.pointsPlaceBlock.FirstOrDefault();
         placement.landscapeLift = LandscapeLift;
 
-        var anchor = new SceneObject("TimeIcon").AddComponent<UIWorldAnchor>();
+        var anchor = new SceneObject(parent.SceneObject.Scene, "TimeIcon").AddComponent<UIWorldAnchor>();
         anchor.target = icon.RectTransform;
 
         root.SceneObject.SetActive(false);

@@ -21,26 +21,26 @@ public static class PieceTemplateBuilder
             var shape = shapes[id];
             int pieceId = id;
             int family = families.IndexOf(PieceFamily.Of(shape.Name));
-            templates.Add(new Template<Piece>($"Piece{look.Kind}{shape.Name}", () => Build(shape, pieceId, family, look)));
+            templates.Add(new Template<Piece>($"Piece{look.Kind}{shape.Name}", scene => Build(scene, shape, pieceId, family, look)));
         }
         return templates;
     }
 
     public static Template<BlockObj> Block(PieceLook look) =>
-        new($"Block{look.Kind}", () => BuildBlock(null, $"Block{look.Kind}", Vector3.Zero, look));
+        new($"Block{look.Kind}", scene => BuildBlock(scene, null, $"Block{look.Kind}", Vector3.Zero, look));
 
-    private static Piece Build(PieceShape shape, int id, int family, PieceLook look)
+    private static Piece Build(SceneGraph scene, PieceShape shape, int id, int family, PieceLook look)
     {
         var places = shape.Cells.Select(look.Place).ToList();
         var centroid = places.Aggregate(Vector3.Zero, (sum, p) => sum + p) / places.Count;
         var origin = places.OrderBy(p => Vector3.DistanceSquared(p, centroid)).First();
 
-        var root = new SceneObject($"Piece{look.Kind}{shape.Name}") { Tag = PlayingManager.PieceTag };
+        var root = new SceneObject(scene, $"Piece{look.Kind}{shape.Name}") { Tag = PlayingManager.PieceTag };
         var piece = root.AddComponent<Piece>();
         piece.pieceID = id;
         piece.family = family;
         for (int i = 0; i < places.Count; i++)
-            piece.blockObjs.Add(BuildBlock(root.Transform, $"Block {i}", places[i] - origin + look.OriginOffset, look));
+            piece.blockObjs.Add(BuildBlock(scene, root.Transform, $"Block {i}", places[i] - origin + look.OriginOffset, look));
 
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -56,9 +56,9 @@ public static class PieceTemplateBuilder
         return piece;
     }
 
-    private static BlockObj BuildBlock(Transform? parent, string name, Vector3 position, PieceLook look)
+    private static BlockObj BuildBlock(SceneGraph scene, Transform? parent, string name, Vector3 position, PieceLook look)
     {
-        var obj = new SceneObject(name, parent);
+        var obj = new SceneObject(scene, name, parent);
         obj.Transform.LocalPosition = position;
         var block = obj.AddComponent<BlockObj>();
         block.block = View(obj.Transform, "Image", null, look.ViewScale);

@@ -5,9 +5,9 @@ public sealed class TrayBuilder
     public Transform NextPoint { get; }
     public Transform BlockScalePoint { get; }
 
-    public TrayBuilder()
+    public TrayBuilder(SceneGraph scene)
     {
-        var tray = new SceneObject("Tray");
+        var tray = new SceneObject(scene, "Tray");
         tray.Transform.LocalPosition = TrayLayout.Centre;
         for (int i = 0; i < TrayLayout.SlotCount; i++)
         {

@@ -7,10 +7,10 @@ public static class TutorialBuilder
     /// <summary>Smoothing time of the hand's glide: about a second from the piece to its place.</summary>
     public const float HandSmoothTime = 0.4f;
 
-    public static TutorialManager Build(PlayParts parts)
+    public static TutorialManager Build(SceneGraph scene, PlayParts parts)
     {
         var (play, pieces) = parts;
-        var root = new SceneObject("TutorialManager");
+        var root = new SceneObject(scene, "TutorialManager");
         var tutorial = root.AddComponent<TutorialManager>();
         tutorial.smoothSpeed = HandSmoothTime;
         tutorial.handObject = HandBuilder.Build(root.Transform);

@@ -1,6 +1,9 @@
 using PopUpFrameWork;
 
-/// <summary>The game-over dialog: the score reached, the best score, replay first, then home and rate.</summary>
+/// <summary>
+/// The game-over dialog: the score reached, the best score, replay first, then home and rate. Without a
+/// homepage to rate on, the rate button is hidden and home stands alone in the middle.
+/// </summary>
 public static class GameOverPopupBuilder
 {
     public const string PopupId = "gameOver";
@@ -15,7 +18,7 @@ public static class GameOverPopupBuilder
     public static readonly Vector2 SmallSize = new(295, 140);
     public const float SmallOffset = 162f;
 
-    public static GameOverPopup Build(Transform dialogs, UiDirectory directory, PopupManager popups)
+    public static GameOverPopup Build(Transform dialogs, UiDirectory directory, PopupManager popups, bool rates)
     {
         var popup = DialogFrame.Build<GameOverPopup>("GameOverPopup", dialogs, PanelSize, "Game Over", out var panel);
 
@@ -40,7 +43,7 @@ public static class GameOverPopupBuilder
         directory.gameOverReplay = replay;
 
         var home = UiKit.TextButton("Home", panel, new ButtonFace(false, "Home", IconArt.Home(Palette.Text, UiArt.SecondaryFace), UiKit.BodySize),
-            new UiPlace(UiKit.Center, new Vector2(-SmallOffset, SmallRowY), SmallSize));
+            new UiPlace(UiKit.Center, new Vector2(rates ? -SmallOffset : 0f, SmallRowY), SmallSize));
         home.AddListener(popup.OnEventHome);
         directory.gameOverHome = home;
 
@@ -48,6 +51,7 @@ public static class GameOverPopupBuilder
             new UiPlace(UiKit.Center, new Vector2(SmallOffset, SmallRowY), SmallSize));
         rate.AddListener(popup.OnEventRate);
         directory.gameOverRate = rate;
+        rate.SceneObject.SetActive(rates);
 
         DialogFrame.Register(popups, PopupId, popup);
         return popup;

@@ -51,12 +51,12 @@ public static class GameScreenBuilder
         directory.gameBack = back;
 
         var gear = UiKit.IconButton("Settings", rect, IconArt.Gear(Palette.Text), UiKit.TopRight, new Vector2(-CornerInset, -CornerInset), CornerButton);
-        gear.AddListener(() => PopupManager.instance!.Show(SettingPopupBuilder.PopupId));
+        gear.AddListener(() => PopupManager.Of(gear.Scene)!.Show(SettingPopupBuilder.PopupId));
         directory.gameSettings = gear;
 
         var pause = UiKit.IconButton("Pause", rect, IconArt.Pause(Palette.Text), UiKit.TopRight,
             new Vector2(-CornerInset - CornerButton - CornerGap, -CornerInset), CornerButton);
-        pause.AddListener(PausePopup.Open);
+        pause.AddListener(() => PausePopup.Open(pause.Scene));
         directory.gamePause = pause;
 
         var best = UiKit.Image("Best", rect, UiArt.Tag((int)BestTagSize.X, (int)BestTagSize.Y),

@@ -32,7 +32,7 @@ public static class HelpPopupBuilder
 
         var actions = ActionBindings.For(popup.Scene);
         var rows = new List<(string Keys, string Does)> { PointerRow };
-        rows.AddRange(InputActions.Lines.Select(line => (KeyWords.Label(line, a => actions[a], Texts.Current), line.Words)));
+        rows.AddRange(InputActions.Lines.Select(line => (KeyWords.Label(line, a => actions[a], Texts.Of(popup.Scene)), line.Words)));
         for (int i = 0; i < rows.Count; i++)
         {
             var (keys, does) = rows[i];

@@ -107,7 +107,7 @@ public static class MenuScreenBuilder
         var quit = UiKit.TextButton("Quit", content, new ButtonFace(false, MenuTexts.Quit, null, UiKit.BodySize),
             new UiPlace(UiKit.Bottom, new Vector2(RowButtonX, QuitY), QuitSize));
         // The same question the back key asks on the menu.
-        quit.AddListener(() => PopupManager.instance!.Show(QuitPopupBuilder.PopupId));
+        quit.AddListener(() => PopupManager.Of(quit.Scene)!.Show(QuitPopupBuilder.PopupId));
         directory.menuQuit = quit;
 
         var daily = UiKit.TextButton("Daily", content, new ButtonFace(false, "Daily", IconArt.Calendar(Palette.Text, UiArt.SecondaryFace), UiKit.CaptionSize),
@@ -125,7 +125,7 @@ public static class MenuScreenBuilder
         directory.menuStatistics = stats;
 
         var gear = UiKit.IconButton("Settings", rect, IconArt.Gear(Palette.Text), UiKit.TopRight, new Vector2(-CornerInset, -CornerInset), CornerButton);
-        gear.AddListener(() => PopupManager.instance!.Show(SettingPopupBuilder.PopupId));
+        gear.AddListener(() => PopupManager.Of(gear.Scene)!.Show(SettingPopupBuilder.PopupId));
         directory.menuSettings = gear;
 
         menu.boardPlaying.AddRange(BoardViews(playing));

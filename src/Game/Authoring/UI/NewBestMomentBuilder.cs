@@ -25,14 +25,14 @@ public static class NewBestMomentBuilder
         moment.banner = banner;
         moment.group = group;
         moment.scoreText = score;
-        moment.burst = Burst();
+        moment.burst = Burst(screen.SceneObject.Scene);
         return moment;
     }
 
     // Gold sparks thrown out all round, falling a little as they fade.
-    private static ParticleSystem Burst()
+    private static ParticleSystem Burst(SceneGraph scene)
     {
-        var burst = new SceneObject("NewBestBurst").AddComponent<ParticleSystem>();
+        var burst = new SceneObject(scene, "NewBestBurst").AddComponent<ParticleSystem>();
         burst.Sprite = EffectArt.Spark();
         burst.BurstCount = 120;
         burst.RateOverTime = 0f;

@@ -2,9 +2,10 @@ using Blockfit.Engine.UI;
 using PopUpFrameWork;
 
 /// <summary>
-/// The settings dialog, in two pages behind tabs so it never crowds: "Sound" (music and sound, each a
-/// whole-row toggle with its volume slider below) and "Display" (reduced motion, the theme, pieces in
-/// colours, tips between games, the language), and a close button under both.
+/// The settings dialog, in three pages behind tabs so it never crowds: "Sound" (music and sound, each a
+/// whole-row toggle with its volume slider below), "Display" (reduced motion, the theme, pieces in
+/// colours, tips between games, the language) and "Controls" (the keys of every action, to rebind), and a
+/// close button under all three.
 /// </summary>
 public static class SettingPopupBuilder
 {
@@ -12,7 +13,8 @@ public static class SettingPopupBuilder
     public static readonly Vector2 PanelSize = new(900, 1400);
     public static readonly Vector2 RowSize = new(760, 150);
     public const float TabY = 450f;
-    public static readonly Vector2 TabSize = new(360, 120);
+    public static readonly Vector2 TabSize = new(260, 120);
+    public const float TabStep = 280f;
     public const float MusicRowY = 250f;
     public const float MusicSliderY = 115f;
     public const float SoundRowY = -45f;
@@ -39,9 +41,12 @@ public static class SettingPopupBuilder
 
         var soundPage = UiKit.Stretched("SoundPage", panel);
         var displayPage = UiKit.Stretched("DisplayPage", panel);
-        popup.pages = [soundPage.SceneObject, displayPage.SceneObject];
-        directory.settingsSoundTab = Tab("Sound", panel, -TabSize.X / 2 - 15f, popup, 0);
-        directory.settingsDisplayTab = Tab("Display", panel, TabSize.X / 2 + 15f, popup, 1);
+        var controlsPage = UiKit.Stretched("ControlsPage", panel);
+        popup.pages = [soundPage.SceneObject, displayPage.SceneObject, controlsPage.SceneObject];
+        directory.settingsSoundTab = Tab("Sound", panel, -TabStep, popup, 0);
+        directory.settingsDisplayTab = Tab("Display", panel, 0f, popup, 1);
+        directory.settingsControlsTab = Tab("Controls", panel, TabStep, popup, 2);
+        popup.controls = ControlsPageBuilder.Build(controlsPage, directory);
 
         var music = Row("Music", soundPage, MusicRowY, IconArt.MusicNote(Palette.Text, false), IconArt.MusicNote(Palette.TextSoft, true), popup, out var musicIcon);
         popup.musicIcon = musicIcon;
@@ -63,11 +68,11 @@ public static class SettingPopupBuilder
         motion.AddListener(popup.OnEventReduceMotion);
         directory.settingsReduceMotion = motion;
 
-        var theme = ChoiceRow("Theme", displayPage, ThemeRowY, Theme.Current.Name, out popup.themeLabel);
+        var theme = ChoiceRow("Theme", displayPage, ThemeRowY, Theme.Of(popup.Scene).Name, out popup.themeLabel);
         theme.AddListener(popup.OnEventTheme);
         directory.settingsTheme = theme;
 
-        var language = ChoiceRow("Language", displayPage, LanguageRowY, Texts.NativeName(Texts.Current), out popup.languageLabel);
+        var language = ChoiceRow("Language", displayPage, LanguageRowY, Texts.NativeName(Texts.Of(popup.Scene)), out popup.languageLabel);
         language.AddListener(popup.OnEventLanguage);
         directory.settingsLanguage = language;
 

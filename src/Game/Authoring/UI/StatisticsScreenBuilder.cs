@@ -48,7 +48,7 @@ public static class StatisticsScreenBuilder
         UiKit.Image(UiKit.Stretched("Background", rect), UiArt.Backdrop(), Color.White, catchesPresses: true);
 
         var back = UiKit.IconButton("Back", rect, IconArt.BackArrow(Palette.Text), UiKit.TopLeft, new Vector2(CornerInset, -CornerInset), CornerButton);
-        back.AddListener(() => ScreenManager.Instance.Back(MenuScreenBuilder.ScreenId));
+        back.AddListener(() => ScreenManager.In(back.Scene).Back(MenuScreenBuilder.ScreenId));
         directory.statisticsBack = back;
 
         // Everything but the back button hangs from the top centre, so a wide window can show it larger.

@@ -11,11 +11,11 @@ public static class UiBuilder
     public const int BackdropSorting = -100;
     public const int UiSorting = 0;
 
-    public static UiParts Build(GameOptions settings, GameManager game, PlayingManager play, PieceManager pieces)
+    public static UiParts Build(SceneGraph scene, GameOptions settings, GameManager game, PlayingManager play, PieceManager pieces)
     {
-        BuildBackdrop();
+        BuildBackdrop(scene);
 
-        var root = new SceneObject("UI", null, ui: true);
+        var root = new SceneObject(scene, "UI", null, ui: true);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = UiSorting;
         root.AddComponent<CanvasFit>().canvas = canvas;
@@ -30,8 +30,9 @@ public static class UiBuilder
 
         // The dialogs' manager registers its dialogs when it is created, so it comes before the screens'.
         var popups = new SceneObject("PopupManager", root.Transform, ui: true).AddComponent<PopupManager>();
-        GameOverPopupBuilder.Build(dialogs, directory, popups);
+        GameOverPopupBuilder.Build(dialogs, directory, popups, rates: settings.Homepage != null);
         var settingPopup = SettingPopupBuilder.Build(dialogs, directory, popups);
+        KeyClashPopupBuilder.Build(dialogs, directory, popups, settingPopup.controls!);
         QuitPopupBuilder.Build(dialogs, directory, popups);
         PausePopupBuilder.Build(dialogs, directory, popups, settingPopup);
         RestartPopupBuilder.Build(dialogs, directory, popups);
@@ -58,9 +59,9 @@ public static class UiBuilder
     }
 
     /// <summary>The calm gradient behind the board; the menu has its own over it.</summary>
-    private static void BuildBackdrop()
+    private static void BuildBackdrop(SceneGraph scene)
     {
-        var obj = new SceneObject("Backdrop", null, ui: true);
+        var obj = new SceneObject(scene, "Backdrop", null, ui: true);
         var canvas = obj.AddComponent<Canvas>();
         canvas.BehindWorld = true;
         canvas.SortingOrder = BackdropSorting;

@@ -53,6 +53,14 @@ public sealed class UiDirectory : Component
     public Button? settingsClose;
     public Button? settingsSoundTab;
     public Button? settingsDisplayTab;
+    public Button? settingsControlsTab;
+    public List<Button> controlsRows = new();
+    public List<Button> controlsPadCells = new();
+    public Button? controlsPrevious;
+    public Button? controlsNext;
+    public Button? controlsReset;
+    public Button? keyClashMove;
+    public Button? keyClashCancel;
     public Button? settingsReduceMotion;
     public Button? settingsTheme;
     public Button? settingsLanguage;

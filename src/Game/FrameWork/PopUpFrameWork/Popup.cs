@@ -44,7 +44,7 @@ public class Popup : UIView
         // A dialog that is fading out takes presses again once it shows.
         CG.Interactable = true;
         // Calm motion: dialogs fade in instead of zooming.
-        if (animType == AnimType.Zoom && !ComfortManager.ReduceMotion) DoZoomAnim();
+        if (animType == AnimType.Zoom && !ComfortManager.ReduceMotionIn(Scene)) DoZoomAnim();
         else DoFadeAnim();
         OnShowing(inData);
         OnShowing(actionCallBack);
@@ -87,7 +87,7 @@ public class Popup : UIView
     {
     }
 
-    public virtual void OnHiding() => PopupManager.instance!.OnPopupHiding(this);
+    public virtual void OnHiding() => PopupManager.Of(Scene)!.OnPopupHiding(this);
 
     public void DoFadeAnim()
     {

@@ -17,8 +17,11 @@ public class PopupManager : MonoHandler
         public Popup? popup;
     }
 
-    /// <summary>The scene's dialog registry (the last one created), or null when it has none.</summary>
-    public static PopupManager? instance => SceneGraph.ForPublishedShells?.Singletons.Find<PopupManager>();
+    /// <summary>The scene's dialog registry (the last one created) of the running scene, or null when it has none.</summary>
+    public static PopupManager? instance => SceneGraph.ForPublishedShells is { } scene ? Of(scene) : null;
+
+    /// <summary>The given scene's dialog registry, or null when it has none.</summary>
+    public static PopupManager? Of(SceneGraph scene) => scene.Singletons.Find<PopupManager>();
 
     public List<PopupInfo> popupInfos = new();
     public List<Popup> activePopups = new();

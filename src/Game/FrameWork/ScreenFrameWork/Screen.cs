@@ -62,7 +62,7 @@ public class Screen : UIView
             SetVisibility(true);
             float duration = immediate ? 0f : transitionInfo.animationDuration;
             // Calm motion: no slide, and a short fade.
-            bool calm = ComfortManager.ReduceMotion;
+            bool calm = ComfortManager.ReduceMotionIn(Scene);
             if (calm) duration = Math.Min(duration, CalmFadeSeconds);
             if (transitionInfo.animationType == TransitionInfo.Type.Swipe && !calm) StartSwipeAnimation(transitionInfo, show, back, duration);
             else StartFadeAnimation(transitionInfo, show, duration);

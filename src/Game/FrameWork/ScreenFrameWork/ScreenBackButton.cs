@@ -16,14 +16,14 @@ public class ScreenBackButton : MonoHandler
     {
         Button!.AddListener(OnButtonClicked);
         Group!.Alpha = alphaStart;
-        ScreenManager.Instance.OnSwitchingScreens += OnSwitchingScreens;
+        Singleton<ScreenManager>().OnSwitchingScreens += OnSwitchingScreens;
     }
 
-    public void OnButtonClicked() => ScreenManager.Instance.Back(scene);
+    public void OnButtonClicked() => Singleton<ScreenManager>().Back(scene);
 
     public void OnSwitchingScreens(string fromScreenId, string toScreenId)
     {
-        string home = ScreenManager.Instance.HomeScreenId;
+        string home = Singleton<ScreenManager>().HomeScreenId;
         if (toScreenId == home)
         {
             PlayAnimation(UIAnimation.Alpha(SceneObject, 1f, 0f, fadeDuration));

@@ -51,7 +51,7 @@ public class ScreenManager : SingletonComponent<ScreenManager>
     public override void Update()
     {
         if (!ActionBindings.For(Scene).Pressed(InputAction.Back)) return;
-        var popups = PopUpFrameWork.PopupManager.instance;
+        var popups = PopUpFrameWork.PopupManager.Of(Scene);
         if (popups != null && popups.CloseActivePopup()) return;
         foreach (var taker in backKeyTakers)
             if (taker()) return;

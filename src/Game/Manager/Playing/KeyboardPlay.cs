@@ -52,7 +52,7 @@ public sealed class KeyboardPlay
     {
         var board = play.GetCurrentBoard;
         if (Held != null && (play.selectedPiece != Held || !Held.isUpdate)) Held = null;
-        if (board?.Geometry == null || !KeysAllowed())
+        if (board?.Geometry == null || !KeysAllowed(play))
         {
             PutBack();
             marks?.Hide();
@@ -70,7 +70,7 @@ public sealed class KeyboardPlay
             leftAt = null;
         }
 
-        bool tutorial = GameManager.Instance.TutorialMode;
+        bool tutorial = GameManager.In(play.Scene).TutorialMode;
         // In a tutorial the first key only brings the offered piece onto its place.
         bool offered = tutorial && LiftOffered(board);
         if (!tutorial)
@@ -96,14 +96,17 @@ public sealed class KeyboardPlay
     }
 
     /// <summary>A game is being played with no dialog over it, a tutorial's too: the keys may play.</summary>
-    public static bool KeysAllowed()
+    public static bool KeysAllowed() => KeysAllowed(PlayingManager.Instance);
+
+    /// <summary>The same for the given play controller's scene.</summary>
+    public static bool KeysAllowed(PlayingManager play)
     {
-        if (PopUpFrameWork.PopupManager.instance is { activePopups.Count: > 0 }) return false;
-        if (ScreenManager.TryGetInstance() is not { } screens || screens.CurrentScreenId != GameScreenBuilder.ScreenId) return false;
-        return PlayingManager.Instance.CanClickPiece;
+        if (PopUpFrameWork.PopupManager.Of(play.Scene) is { activePopups.Count: > 0 }) return false;
+        if (ScreenManager.TryIn(play.Scene) is not { } screens || screens.CurrentScreenId != GameScreenBuilder.ScreenId) return false;
+        return play.CanClickPiece;
     }
 
-    private static bool BoosterWaiting => BoosterManager.TryGetInstance() is { } b && BoosterCatalogue.Find(b.GetBoosterType) is { WaitsForCell: true };
+    private bool BoosterWaiting => BoosterManager.TryIn(play.Scene) is { } b && BoosterCatalogue.Find(b.GetBoosterType) is { WaitsForCell: true };
 
     /// <summary>
     /// The back key puts the held piece back and does nothing else that frame; a booster waiting for a cell
@@ -123,7 +126,7 @@ public sealed class KeyboardPlay
     private bool LiftOffered(BoardContainer board)
     {
         if (Held != null || !TutorialActions.Any(Actions.Pressed)) return false;
-        var piece = PieceManager.Instance.GetPiecesInGame.FirstOrDefault(p => p != null && p.SceneObject.ActiveSelf && p.CanSeleted);
+        var piece = PieceManager.In(play.Scene).GetPiecesInGame.FirstOrDefault(p => p != null && p.SceneObject.ActiveSelf && p.CanSeleted);
         if (piece == null) return false;
         Lift(piece, board);
         return true;
@@ -141,11 +144,11 @@ public sealed class KeyboardPlay
         if (Actions.Pressed(InputAction.PreviousPiece)) slot = NextSlot(-1);
         else if (Actions.Pressed(InputAction.NextPiece)) slot = NextSlot(1);
         if (slot < 0) return;
-        var tray = PieceManager.Instance.GetPiecesInGame;
+        var tray = PieceManager.In(play.Scene).GetPiecesInGame;
         var piece = slot < tray.Length ? tray[slot] : null;
         if (piece == null || !piece.SceneObject.ActiveSelf || !piece.CanSeleted)
         {
-            SoundManager.Instance.SoundPlayOneShot("block_miss");
+            SoundManager.In(play.Scene).SoundPlayOneShot("block_miss");
             return;
         }
         if (piece == Held) return;
@@ -155,7 +158,7 @@ public sealed class KeyboardPlay
     /// <summary>The next slot, in the given direction from the held one, whose piece can be lifted; -1 when none.</summary>
     private int NextSlot(int direction)
     {
-        var tray = PieceManager.Instance.GetPiecesInGame;
+        var tray = PieceManager.In(play.Scene).GetPiecesInGame;
         int n = tray.Length;
         int from = Held?.PieceIndex ?? (direction > 0 ? -1 : n);
         for (int k = 1; k <= n; k++)
@@ -171,10 +174,10 @@ public sealed class KeyboardPlay
     {
         PutBack();
         // Reaching for a piece gives up the booster waiting for a cell, as with the pointer.
-        if (BoosterWaiting) BoosterManager.Instance.OnEventBoosterCancel();
+        if (BoosterWaiting) BoosterManager.In(play.Scene).OnEventBoosterCancel();
         play.selectedPiece = piece;
         Held = piece;
-        SoundManager.Instance.SoundPlayOneShot("block_selected");
+        SoundManager.In(play.Scene).SoundPlayOneShot("block_selected");
         piece.SetSelected(true);
         piece.SnapToDragScale();
         anchor = piece.MiddleBlock;
@@ -186,7 +189,7 @@ public sealed class KeyboardPlay
     /// <summary>Where a lifted piece looks for its place: where the hand points on a tutorial board, else where the last one was left.</summary>
     private Vector3 StartNear(BoardContainer board)
     {
-        if (GameManager.Instance.TutorialMode && TutorialManager.TryGetInstance()?.CurrentBoard?.targetHand is { } hand) return hand.Position;
+        if (GameManager.In(play.Scene).TutorialMode && TutorialManager.TryIn(play.Scene)?.CurrentBoard?.targetHand is { } hand) return hand.Position;
         return leftAt ?? board.allBlocksInBoard[cursor!.Index].Transform.Position;
     }
 
@@ -210,7 +213,7 @@ public sealed class KeyboardPlay
             var held = Held;
             if (!held.CanPlacePiece)
             {
-                SoundManager.Instance.SoundPlayOneShot("block_miss");
+                SoundManager.In(play.Scene).SoundPlayOneShot("block_miss");
                 return;
             }
             held.ShowMiss(false);
@@ -220,10 +223,10 @@ public sealed class KeyboardPlay
             return;
         }
         if (!BoosterWaiting) return;
-        var boosters = BoosterManager.Instance;
+        var boosters = BoosterManager.In(play.Scene);
         var target = board.allBlocksInBoard[cursor!.Index];
         if (boosters.ActiveEffectBooster(target)) boosters.CompleteUsedBooster((int)boosters.GetBoosterType);
-        else SoundManager.Instance.SoundPlayOneShot("block_miss");
+        else SoundManager.In(play.Scene).SoundPlayOneShot("block_miss");
     }
 
     /// <summary>The hammer, row, column and undo actions press their booster buttons, which keep their own rules.</summary>
@@ -242,9 +245,9 @@ public sealed class KeyboardPlay
     }
 
     /// <summary>The booster row's button of the action's booster (the row holds them in the catalogue's order), or none.</summary>
-    public static Blockfit.Engine.UI.Button? BoosterButton(InputAction action)
+    public Blockfit.Engine.UI.Button? BoosterButton(InputAction action)
     {
-        var buttons = UiDirectory.Current.boosterButtons;
+        var buttons = UiDirectory.Of(play.Scene).boosterButtons;
         int index = BoosterCatalogue.Pressed(action) is { } entry ? BoosterCatalogue.IndexOf(entry.Type) : -1;
         return index >= 0 && index < buttons.Count ? buttons[index] : null;
     }
@@ -255,7 +258,7 @@ public sealed class KeyboardPlay
     /// </summary>
     private void AimAtFullestLine(BoardContainer board)
     {
-        var type = BoosterManager.Instance.GetBoosterType;
+        var type = BoosterManager.In(play.Scene).GetBoosterType;
         if (BoosterCatalogue.Find(type)?.Reach is not (BoosterReachKind.Row or BoosterReachKind.Column)) return;
         var from = board.allBlocksInBoard[cursor!.Index];
         var best = from;
@@ -286,7 +289,7 @@ public sealed class KeyboardPlay
         var cell = board.allBlocksInBoard[cursor!.Index];
         if (marks != null && !moved && marks.Marked.Count > 0 && marks.Marked.Contains(cell)) return;
         marks ??= new CursorMarks(play.Transform);
-        marks.Show(Reach(board, cell, BoosterManager.Instance.GetBoosterType), board.Geometry!.Hexa);
+        marks.Show(Reach(board, cell, BoosterManager.In(play.Scene).GetBoosterType), board.Geometry!.Hexa);
     }
 
     /// <summary>The cells the booster would reach from this cell: the cell, its row, or the sword's path.</summary>

@@ -59,13 +59,13 @@ public sealed class PiecePointer
         }
     }
 
-    private static bool BoosterSelected => BoosterManager.TryGetInstance() is { } boosters && boosters.GetBoosterType != BoosterManager.BoosterType.NONE;
+    private bool BoosterSelected => BoosterManager.TryIn(play.Scene) is { } boosters && boosters.GetBoosterType != BoosterManager.BoosterType.NONE;
 
     /// <summary>A tap on a cell while a booster waits for one; the count drops only when the booster took.</summary>
-    private static void ApplyBooster(Collider2D hit)
+    private void ApplyBooster(Collider2D hit)
     {
         var cell = hit.GetComponent<BlockBoard>();
-        var boosters = BoosterManager.Instance;
+        var boosters = BoosterManager.In(play.Scene);
         if (cell != null && boosters.ActiveEffectBooster(cell)) boosters.CompleteUsedBooster((int)boosters.GetBoosterType);
     }
 
@@ -73,10 +73,10 @@ public sealed class PiecePointer
     {
         var piece = hit.GetComponent<Piece>();
         // Reaching for a piece, even a greyed one, gives up the booster waiting for a cell.
-        if (piece != null && BoosterSelected) BoosterManager.Instance.OnEventBoosterCancel();
+        if (piece != null && BoosterSelected) BoosterManager.In(play.Scene).OnEventBoosterCancel();
         if (piece == null || !piece.CanSeleted) return;
         play.selectedPiece = piece;
-        SoundManager.Instance.SoundPlayOneShot("block_selected");
+        SoundManager.In(play.Scene).SoundPlayOneShot("block_selected");
         // Taken at the press, before the piece grows, so the grabbed point is where the pointer found it.
         Grab(piece, world);
         piece.SetSelected(true);

@@ -1,5 +1,5 @@
 /// <summary>Fits the orthographic camera to the screen's shape and the board whenever a game is set up.</summary>
-public class CameraSize : Behaviour
+public class CameraSize : MonoHandler
 {
     public Camera? cameraObj;
     public float sizeCamera = 1f;
@@ -13,13 +13,13 @@ public class CameraSize : Behaviour
     public override void OnStart()
     {
         originPosition = Transform.Position;
-        GameManager.Instance.SetupPlayGame += SetupPlayGame;
+        Singleton<GameManager>().SetupPlayGame += SetupPlayGame;
     }
 
     public void SetupPlayGame()
     {
         sizeCameraInBoard10x10 = 0;
-        var board = GameManager.Instance.boardType;
+        var board = Singleton<GameManager>().boardType;
         if (board == BoardType.Classic_10x10) sizeCameraInBoard10x10 = 2;
         if (board == BoardType.Hexa) sizeCameraInBoard10x10 = 2;
         Transform.Position = originPosition;

@@ -1,8 +1,11 @@
 /// <summary>Watches the screen size and raises a start event on a change and an update event for a while after.</summary>
 public class DeviceScreenChanged : Behaviour
 {
-    /// <summary>The scene's watcher (the last one created), or null when it has none.</summary>
-    public static DeviceScreenChanged? instance => SceneGraph.ForPublishedShells?.Singletons.Find<DeviceScreenChanged>();
+    /// <summary>The running scene's watcher (the last one created), or null when it has none.</summary>
+    public static DeviceScreenChanged? instance => SceneGraph.ForPublishedShells is { } scene ? Of(scene) : null;
+
+    /// <summary>The given scene's watcher, or null when it has none.</summary>
+    public static DeviceScreenChanged? Of(SceneGraph scene) => scene.Singletons.Find<DeviceScreenChanged>();
 
     public int currentWidth;
     public int currentHeight;

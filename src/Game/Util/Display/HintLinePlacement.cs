@@ -4,7 +4,7 @@
 /// room above it (the 10x10 board under the time bar), just under the board. In a landscape window it stands
 /// over the tray column, above the time bar, and below the corner buttons where a short window brings them near.
 /// </summary>
-public class HintLinePlacement : Behaviour
+public class HintLinePlacement : MonoHandler
 {
     /// <summary>How far down from the top of the reference layout the score, or the time bar, reaches.</summary>
     public float clearBelowScore = 330f;
@@ -45,7 +45,7 @@ public class HintLinePlacement : Behaviour
             rect.AnchoredPosition = canvas.ScreenToCanvas(spot);
             return;
         }
-        if (GameManager.TryGetInstance() is not { } game || layout == null) return;
+        if (TrySingleton<GameManager>() is not { } game || layout == null) return;
         var type = game.GetBoardType;
         int index = (int)type;
         if (index >= layout.boards.Count || !layout.boardHalfHeight.TryGetValue(type, out float half)) return;

@@ -3,7 +3,7 @@
 /// landscape the board moves left and the tray stands as a column on its right, and the camera is given
 /// the base size of that shape, so the board, the tray, the score and the booster row all fit.
 /// </summary>
-public class OrientationLayout : Behaviour
+public class OrientationLayout : MonoHandler
 {
     public CameraSize? cameraSize;
     public float portraitCameraSize = 5f;
@@ -38,13 +38,13 @@ public class OrientationLayout : Behaviour
 
     public override void OnStart()
     {
-        if (GameManager.TryGetInstance() is { } game) game.SetupPlayGame += OnSetupPlayGame;
+        if (TrySingleton<GameManager>() is { } game) game.SetupPlayGame += OnSetupPlayGame;
     }
 
     /// <summary>Each board is seen from its own distance, so the tray takes the height that suits it.</summary>
     public void OnSetupPlayGame()
     {
-        board = GameManager.Instance.boardType;
+        board = Singleton<GameManager>().boardType;
         Apply(force: true);
     }
 

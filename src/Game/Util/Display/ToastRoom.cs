@@ -39,7 +39,7 @@ public static class ToastRoom
 
     private static float? BoardMiddle(OrientationLayout layout, Camera camera)
     {
-        if (GameManager.TryGetInstance() is not { } game) return null;
+        if (GameManager.TryIn(layout.Scene) is not { } game) return null;
         int index = (int)game.GetBoardType;
         return index < layout.boards.Count ? camera.WorldToScreenPoint(layout.boards[index].board.Position).X : null;
     }
