@@ -53,11 +53,25 @@ public static class ReplayActions
         return false;
     }
 
+    // A press with none left grants a refill instead of the undo: the undo is made only when it took.
     public static bool Undo(PlayingManager play)
     {
         if (!Ready(play) || !play.CanUndo()) return false;
-        BoosterManager.In(play.Scene).OnEventUseBooster(BoosterCatalogue.IndexOf(BoosterManager.BoosterType.BACK));
-        return true;
+        var boosters = BoosterManager.In(play.Scene);
+        boosters.OnEventUseBooster(BoosterCatalogue.IndexOf(BoosterManager.BoosterType.BACK));
+        return boosters.GetBoosterType == BoosterManager.BoosterType.BACK;
+    }
+
+    /// <summary>The booster's button pressed with none left, as it was: true when it granted the refill.</summary>
+    public static bool Refill(PlayingManager play, int booster)
+    {
+        var boosters = BoosterManager.In(play.Scene);
+        if (!Ready(play) || booster < 0 || booster >= boosters.hintInfors.Count) return false;
+        var hint = boosters.hintInfors[booster];
+        if (BoosterCounts.HasUse(hint) || !BoosterCounts.CanPress(hint)) return false;
+        int before = hint.current;
+        boosters.OnEventUseBooster(booster);
+        return hint.current > before;
     }
 
     /// <summary>The offer answered as it was: yes revives the board (without the advertisement), no ends the game.</summary>

@@ -6,11 +6,12 @@ public sealed record ReplayMove(float Seconds, string Kind, IReadOnlyList<int> V
     public const string Place = "p";
     public const string Booster = "b";
     public const string Undo = "u";
+    public const string Refill = "f";
     public const string SecondChance = "s";
     public const string Pause = "z";
     public const string Resume = "r";
 
-    private static readonly string[] Kinds = { Place, Booster, Undo, SecondChance, Pause, Resume };
+    private static readonly string[] Kinds = { Place, Booster, Undo, Refill, SecondChance, Pause, Resume };
 
     /// <summary>The move of a line, or null for a line that is not one.</summary>
     public static ReplayMove? Parse(string line)
@@ -29,7 +30,7 @@ public sealed record ReplayMove(float Seconds, string Kind, IReadOnlyList<int> V
                 (last ? cells : values).Add(v);
             }
         }
-        int wanted = parts[1] switch { Place => 2, Booster => 2, SecondChance => 1, _ => 0 };
+        int wanted = parts[1] switch { Place => 2, Booster => 2, Refill => 1, SecondChance => 1, _ => 0 };
         if (values.Count != wanted || (parts[1] == Place && cells.Count == 0)) return null;
         return new ReplayMove(t, parts[1], values, cells);
     }

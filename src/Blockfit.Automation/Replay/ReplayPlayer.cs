@@ -170,6 +170,7 @@ public sealed class ReplayPlayer : IDisposable
             ReplayMove.Place => ReplayActions.Place(play, move.Values[0], move.Values[1], move.Cells),
             ReplayMove.Booster => ReplayActions.Booster(play, (BoosterManager.BoosterType)move.Values[0], move.Values[1]),
             ReplayMove.Undo => ReplayActions.Undo(play),
+            ReplayMove.Refill => ReplayActions.Refill(play, move.Values[0]),
             ReplayMove.SecondChance => Offer is SecondChancePopup offer && ReplayActions.Answer(offer, move.Values[0] == 1),
             _ => true,
         };

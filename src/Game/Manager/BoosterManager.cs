@@ -171,6 +171,8 @@ public class BoosterManager : SingletonComponent<BoosterManager>
             return;
         }
         AddHint(booster);
+        // The press that grants a refill is a move of its own: the counts after it are part of the game.
+        ReplayRecorder.For(Scene).Refilled(booster);
         AdsScript.Of(Scene)?.ShowRewardBasedVideo(null);
     }
 

@@ -50,7 +50,8 @@ public sealed class ReplayRecorder
         replay = fresh ? null : ReplayStore.ReadRunning(Store, name);
         if (replay != null && replay.name == name) return;
         replay = null;
-        if (!fresh)
+        // A game played back resumes from the recorded start and is recorded again, so its end is known.
+        if (!fresh && feed == null)
         {
             ReplayStore.ForgetRunning(Store, name);
             return;
@@ -70,6 +71,9 @@ public sealed class ReplayRecorder
     public void BoosterUsed(BoosterManager.BoosterType type, int cell) => Move("b", (int)type, cell);
 
     public void Undone() => Move("u");
+
+    /// <summary>A booster pressed with none left, granted a refill (its place in the catalogue).</summary>
+    public void Refilled(int booster) => Move("f", booster);
 
     public void SecondChance(bool taken) => Move("s", taken ? 1 : 0);
 

@@ -45,6 +45,30 @@ public class ReplayVerifyTests
     }
 
     [Theory]
+    [InlineData("classic", 8, 4)]
+    [InlineData("classic", 10, 5)]
+    [InlineData("time", 8, 6)]
+    [InlineData("bomb", 8, 7)]
+    [InlineData("hexa", 9, 3)]
+    public void ABotGameWithBoostersFromAFreshStorePlaysAgainToTheSameBoardAndScore(string mode, int board, int seed)
+    {
+        var options = new BotOptions { Mode = GameOptions.ParseMode(mode)!.Value, Board = board, Games = 2, Seed = seed, Boosters = true, AdsOnline = true };
+
+        var replays = BotReplays(options);
+
+        Assert.NotEmpty(replays);
+        foreach (var replay in replays)
+        {
+            var read = ReplayFile.Parse(ReplayFile.ToText(replay), out string refusal);
+            Assert.True(read != null, refusal);
+            var result = ReplayPlayer.Verify(read!);
+            Assert.True(result.Matches, $"{mode} {board} game of score {replay.score}: {result.Failure}");
+            Assert.Equal(replay.score, result.Score);
+            Assert.Equal(replay.cells, result.Cells);
+        }
+    }
+
+    [Theory]
     [InlineData("{\"version\":99,\"name\":\"CLASSIC_8X8\"}", "newer")]
     [InlineData("{\"version\":1,\"name\":\"CLASSIC_8X8\",\"mode\":\"classic\",\"board\":\"Classic_8x8\",\"start\":\"{}\",\"moves\":[\"1 p x\"]}", "damaged")]
     [InlineData("not json", "not a replay")]
