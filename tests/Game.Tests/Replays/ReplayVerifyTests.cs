@@ -68,6 +68,20 @@ public class ReplayVerifyTests
         }
     }
 
+    [Fact]
+    public void ADailyGameWithBoostersPlaysAgainFromItsOwnRecordingWithoutTheDailysSavedGame()
+    {
+        var options = new BotOptions { Daily = new DateOnly(2027, 1, 2), Games = 1, Seed = 2, Boosters = true, AdsOnline = true };
+
+        var replay = Assert.Single(BotReplays(options));
+
+        Assert.Equal(StatisticsStore.DailyName, replay.name);
+        Assert.Equal("2027-01-02", replay.daily);
+        var result = ReplayPlayer.Verify(replay);
+        Assert.True(result.Matches, result.Failure);
+        Assert.Equal(replay.cells, result.Cells);
+    }
+
     [Theory]
     [InlineData("{\"version\":99,\"name\":\"CLASSIC_8X8\"}", "newer")]
     [InlineData("{\"version\":1,\"name\":\"CLASSIC_8X8\",\"mode\":\"classic\",\"board\":\"Classic_8x8\",\"start\":\"{}\",\"moves\":[\"1 p x\"]}", "damaged")]
