@@ -6,7 +6,7 @@ _blockfit()
     local cur prev words cword
     _init_completion || return
 
-    local commands="saves bot stats check-screenshot export-icons"
+    local commands="saves bot stats replay check-screenshot export-icons"
     local window="--data-dir --seed --window-size --mode --board --ads --screenshot --frames --start --demo --daily --verbose --reduce-motion --msaa --draw-report"
     local options="$window"
 
@@ -17,13 +17,13 @@ _blockfit()
         --board) COMPREPLY=($(compgen -W "8 10" -- "$cur")); return ;;
         --ads) COMPREPLY=($(compgen -W "online offline off" -- "$cur")); return ;;
         --input) COMPREPLY=($(compgen -W "pointer keyboard" -- "$cur")); return ;;
-        --seed | --frames | --games | --max-placements | --window-size | --daily) return ;;
+        --seed | --frames | --games | --max-placements | --window-size | --daily | --best) return ;;
     esac
 
     local command="" i
     for ((i = 1; i < cword; i++)); do
         case ${words[i]} in
-            saves | bot | stats | check-screenshot | export-icons) command=${words[i]}; break ;;
+            saves | bot | stats | replay | check-screenshot | export-icons) command=${words[i]}; break ;;
         esac
     done
 
@@ -36,6 +36,16 @@ _blockfit()
             [[ ${words[i + 1]} == import && $cur != -* ]] && { _filedir json; return; } ;;
         bot) options="--mode --board --games --seed --data-dir --max-placements --boosters --ads --input --daily --verbose" ;;
         stats) options="--mode --board --daily --json --data-dir --verbose" ;;
+        replay)
+            if [[ ${words[i + 1]:-} != export && ${words[i + 1]:-} != verify ]] || ((cword == i + 1)); then
+                COMPREPLY=($(compgen -W "export verify" -- "$cur")); return
+            fi
+            if [[ ${words[i + 1]} == export ]]; then
+                options="--best --last --mode --board --daily --data-dir --verbose"
+            else
+                options="--verbose"
+            fi
+            [[ $cur != -* ]] && { _filedir json; return; } ;;
         export-icons) _filedir -d; return ;;
         check-screenshot) _filedir png; return ;;
     esac

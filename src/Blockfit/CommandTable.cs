@@ -27,6 +27,8 @@ public static class CommandTable
         new("json", null, "print one JSON object instead of a table"),
         new("boosters", null, "the bot also uses boosters and undo and takes the second chance (advertising online unless --ads offline)"),
         new("input", "INPUT", "how the bot plays: pointer (default), keyboard or gamepad", OptionValues.OneOf("pointer", "keyboard", "gamepad")),
+        new("best", "N", "the replay of the mode's Nth best game (1 is the best)", OptionValues.Positive),
+        new("last", null, "the replay of the mode's last ended game"),
         new("verbose", null, "also print the log's info lines to stderr (the log file always has them)"),
     ];
 
@@ -37,6 +39,8 @@ public static class CommandTable
         new("saves import", ["FILE"], ["data-dir", "verbose"], "replace the stored keys with those of a JSON object file, keeping the entries it replaces in blockfit.db.before-import-TIME.json in the data directory", SavesCommands.Import),
         new("bot", [], ["mode", "board", "games", "seed", "data-dir", "max-placements", "boosters", "ads", "input", "daily", "verbose"], "play games headless through the pointer, the keys or a pad and check every placement", BotCommand.Run),
         new("stats", [], ["mode", "board", "daily", "json", "data-dir", "verbose"], "print the statistics of every mode and board, or of the one chosen", StatsCommand.Run),
+        new("replay export", ["FILE"], ["best", "last", "mode", "board", "daily", "data-dir", "verbose"], "write the replay of one kept game (--best N or --last; classic 8x8 unless --mode, --board or --daily) as a versioned JSON file", ReplayCommands.Export),
+        new("replay verify", ["FILE"], ["verbose"], "play a replay file again headless and print its final score and whether it matches the recorded one (exit 0 it matches, 1 it does not, 2 not a replay); never opens the saves", ReplayCommands.Verify),
         new("export-icons", ["DIR"], [], "write the icon as icon-N.png (16 to 512 pixels) into DIR; needs a display", ExportIconsCommand.Run),
         new("check-screenshot", ["FILE", "W", "H"], [], "check that FILE is a PNG of W x H pixels that is not blank", CheckScreenshotCommand.Run),
     ];

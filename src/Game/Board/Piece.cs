@@ -420,6 +420,7 @@ public class Piece : MonoHandler
         game.GetCurrentDataMode!.AddDataPlacePiece(step);
         game.SaveDataMode();
         game.UpdateScore(outcome.PlacedScore);
+        ReplayRecorder.For(Scene).Placed(PieceIndex, pieceID, blocksOnBoard.Select(c => c.blockIndex).ToList());
         TrySingleton<GameRecorder>()?.Placed(blocksOnBoard.Count);
 
         pieceCheckPlaceBoard?.SceneObject.SetActive(false);

@@ -144,6 +144,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     private void Undo(int booster)
     {
         if (!Singleton<PlayingManager>().CanUndo()) return;
+        ReplayRecorder.For(Scene).Undone();
         boosterType = BoosterType.BACK;
         Singleton<PlayingManager>().Undo();
         ScaleButton(booster, true, UndoDuration);
@@ -170,11 +171,20 @@ public class BoosterManager : SingletonComponent<BoosterManager>
             return;
         }
         AddHint(booster);
+        // The press that grants a refill is a move of its own: the counts after it are part of the game.
+        ReplayRecorder.For(Scene).Refilled(booster);
         AdsScript.Of(Scene)?.ShowRewardBasedVideo(null);
     }
 
     /// <summary>Applies the selected booster to the tapped cell; true when it was used.</summary>
     public bool ActiveEffectBooster(BlockBoard blockBoard)
+    {
+        bool used = ApplyBooster(blockBoard);
+        if (used) ReplayRecorder.For(Scene).BoosterUsed(boosterType, blockBoard.blockIndex);
+        return used;
+    }
+
+    private bool ApplyBooster(BlockBoard blockBoard)
     {
         switch (boosterType)
         {

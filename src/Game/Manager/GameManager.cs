@@ -183,7 +183,7 @@ public class GameManager : SingletonComponent<GameManager>
     public void LeaveDaily() => Daily = null;
 
     /// <summary>A piece id in [0, count): from the daily game's generator while it is played, else at random.</summary>
-    public int DrawPiece(int count) => Daily?.Draw(count) ?? Rng.Range(0, count);
+    public int DrawPiece(int count) => ReplayRecorder.For(Scene).Draw(() => Daily?.Draw(count) ?? Rng.Range(0, count));
 
     public void ReplayGame()
     {

@@ -14,6 +14,7 @@ public partial class PlayingManager
     public void DestroyBlockSecondChance()
     {
         Revivals++;
+        ReplayRecorder.For(Scene).SecondChance(true);
         TrySingleton<GameRecorder>()?.Assisted();
         Run.Schedule(this, SecondChanceGameOverDelay, () => IsGameOver = true);
         CanClickPiece = true;

@@ -93,7 +93,7 @@ public class BombMode : MonoHandler, IGameMode
         cells.RemoveAll(c => c.BombItem != null);
         int n = cells.Count;
         if (n == 0) return;
-        var cell = cells[Rng.Range(0, n - 1)];
+        var cell = cells[Math.Clamp(ReplayRecorder.For(Scene).Draw(() => Rng.Range(0, n - 1)), 0, n - 1)];
 
         var item = Singleton<EffectManager>().RegisterBombItem();
         item.Transform.Position = cell.Transform.Position;

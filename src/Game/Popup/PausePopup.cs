@@ -33,12 +33,14 @@ public class PausePopup : Popup
     public override void OnShowing(object[]? inData)
     {
         Scene.Clock.Pause(PauseReason);
+        ReplayRecorder.For(Scene).Paused(true);
         ShowSwitches();
     }
 
     public override void OnHiding()
     {
         Scene.Clock.Resume(PauseReason);
+        ReplayRecorder.For(Scene).Paused(false);
         base.OnHiding();
     }
 

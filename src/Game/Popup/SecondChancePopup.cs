@@ -75,6 +75,7 @@ public class SecondChancePopup : Popup
 
     public void OnEventNoTks()
     {
+        ReplayRecorder.For(Scene).SecondChance(false);
         Hide(false);
         Singleton<PlayingManager>().Run.Schedule(this, GameOverDelay, () => Singleton<GameManager>().GameOver());
     }

@@ -37,6 +37,7 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
             game = new RunningGame();
             StatisticsStore.ForgetRunning(Store, statisticsName);
         }
+        ReplayRecorder.For(Scene).Begin(statisticsName, freshGame);
     }
 
     /// <summary>Starts counting a tutorial's boards, in memory only (see <see cref="HandOver"/>).</summary>
@@ -45,6 +46,7 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
         name = statisticsName;
         holding = true;
         game = heldTutorials.Remove(statisticsName, out var held) ? held : new RunningGame();
+        ReplayRecorder.For(Scene).BeginTutorial();
     }
 
     /// <summary>
@@ -61,6 +63,7 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
         holding = false;
         StatisticsStore.ForgetRunning(Store, statisticsName);
         Save();
+        ReplayRecorder.For(Scene).HandOver(statisticsName);
     }
 
     /// <summary>The game is left for the menu: the time played since the last move is kept.</summary>
@@ -106,7 +109,9 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
     public void End(int score)
     {
         if (name == null) return;
-        if (game.Started) StatisticsStore.RecordEnded(Store, name, game, score, DailyDate.Format(today()));
+        string date = DailyDate.Format(today());
+        var stats = game.Started ? StatisticsStore.RecordEnded(Store, name, game, score, date) : null;
+        ReplayRecorder.For(Scene).End(score, date, game.seconds, stats);
         game = new RunningGame();
     }
 
@@ -125,6 +130,8 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
 
     private void Save()
     {
-        if (name != null && !holding) StatisticsStore.WriteRunning(Store, name, game);
+        if (name == null || holding) return;
+        StatisticsStore.WriteRunning(Store, name, game);
+        ReplayRecorder.For(Scene).Touch();
     }
 }
