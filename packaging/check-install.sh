@@ -17,7 +17,7 @@ work="$(mktemp -d)"
 trap 'rm -rf -- "$work"' EXIT
 prefix="$work/prefix"
 
-# desktop-file-validate before 0.27 does not know SingleMainWindow (desktop entry spec 1.5) and calls it an
+# desktop-file-validate before 0.27 does not know SingleMainWindow (a key newer than it) and calls it an
 # error; that one line is let through, every other finding fails.
 validate_entry() {
     local out status=0

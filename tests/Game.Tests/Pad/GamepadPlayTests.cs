@@ -7,31 +7,40 @@ using ScreenFrameWork;
 
 namespace Blockfit.Game.Tests.Pad;
 
-/// <summary>The game by pad alone: the bot's whole games, the tutorials from a fresh store, the menu by the focus, a held direction, a pad unplugged.</summary>
+/// <summary>The game by pad alone (and by keys alone): the bot's whole games, the tutorials from a fresh store, the menu by the focus, a held direction, a pad unplugged.</summary>
 public class GamepadPlayTests
 {
-    /// <summary>Counts the frames where the pointer went down or a key (not a pad button) was the last thing used.</summary>
+    /// <summary>Counts the frames where the pointer went down or another device than the one playing was the last thing used.</summary>
     private sealed class OtherDevices : Behaviour
     {
+        public InputDevice Playing { get; set; }
+
         public int Count { get; private set; }
 
         public override void Update()
         {
-            if (Scene.Input.PointerDown || Scene.Input.LastDevice == InputDevice.Keys) Count++;
+            var last = Scene.Input.LastDevice;
+            if (Scene.Input.PointerDown || (last != Playing && last != InputDevice.Mouse)) Count++;
         }
     }
 
     [Theory]
-    [InlineData("classic", 8)]
-    [InlineData("time", 8)]
-    [InlineData("bomb", 10)]
-    [InlineData("hexa", 9)]
-    public void ThroughThePadTheBotPlaysTheTutorialAndAGameOfEveryModeFromAFreshStoreWithItsBoosters(string mode, int board)
+    [InlineData("classic", 8, InputDevice.Pad)]
+    [InlineData("time", 8, InputDevice.Pad)]
+    [InlineData("bomb", 10, InputDevice.Pad)]
+    [InlineData("hexa", 9, InputDevice.Pad)]
+    [InlineData("classic", 8, InputDevice.Keys)]
+    [InlineData("time", 8, InputDevice.Keys)]
+    [InlineData("bomb", 10, InputDevice.Keys)]
+    [InlineData("hexa", 9, InputDevice.Keys)]
+    public void ByOneDeviceAloneTheBotPlaysTheTutorialAndAGameOfEveryModeFromAFreshStoreWithItsBoosters(string mode, int board, InputDevice device)
     {
         var parsed = GameOptions.ParseMode(mode)!.Value;
         using var game = new GameFixture(GameFixture.NewDirectory(), options: GameFixture.Options(mode), adsOffline: false);
         var others = new SceneObject("OtherDevices").AddComponent<OtherDevices>();
-        var options = new BotOptions { Mode = parsed, Board = board, Seed = 2, Gamepad = true, Boosters = true, AdsOnline = true };
+        others.Playing = device;
+        bool pad = device == InputDevice.Pad;
+        var options = new BotOptions { Mode = parsed, Board = board, Seed = 2, Gamepad = pad, Keyboard = !pad, Boosters = true, AdsOnline = true };
         var errors = new List<string>();
         var bot = new BotPlayer(game.Host, options, errors);
 
@@ -45,9 +54,9 @@ public class GamepadPlayTests
         Assert.False(played.Tutorial);
         Assert.Contains(played.End, new[] { BotGameResult.EndGameOver, BotGameResult.EndBomb });
         Assert.True(played.Placements > 0 && played.Score >= played.Placements);
-        // Menu, dialogs, pieces and boosters all went through the pad.
+        // Menu, dialogs, pieces and boosters all went through the one device.
         Assert.Equal(0, others.Count);
-        Assert.Equal(InputDevice.Pad, game.Host.Scene.Input.LastDevice);
+        Assert.Equal(device, game.Host.Scene.Input.LastDevice);
     }
 
     [Fact]
