@@ -1,45 +1,25 @@
 using Blockfit.Engine.Controls;
 using Blockfit.Game.Tests.Support;
+using static Blockfit.Game.Tests.Support.ControlsPageSteps;
 using PopUpFrameWork;
 
 namespace Blockfit.Game.Tests.Keyboard;
 
 public class RebindingTests
 {
-    private static Popup Popup(string id) => PopupManager.instance!.GetPopupById(id)!;
-
-    private static ControlsPage OpenControls(UiSession s)
-    {
-        s.Tap(s.Ui.menuSettings);
-        s.Settle();
-        s.Tap(s.Ui.settingsControlsTab);
-        s.Host.Step();
-        return s.Settings.controls!;
-    }
-
     /// <summary>Turns the pages to the action's row, presses it, then presses <paramref name="key"/>.</summary>
     private static void Rebind(UiSession s, ControlsPage page, InputAction action, string key)
     {
-        while (!Enumerable.Range(0, page.rows.Count).Any(r => page.ActionOf(r) == action)) s.Tap(s.Ui.controlsNext);
-        int row = Enumerable.Range(0, page.rows.Count).First(r => page.ActionOf(r) == action);
+        int row = RowOf(s, page, action);
         s.Tap(s.Ui.controlsRows[row]);
         Assert.Equal(action, page.Capturing);
         Assert.Equal(ControlsPage.Waiting, page.rows[row].columns[0].Text);
         Assert.Equal(global::Texts.Get(ControlsPage.PressAKey), page.prompt!.Text);
-        s.Host.PressKey(key);
-        s.Host.Step();
-        s.Host.Step();
+        Press(s, key);
     }
 
     private static string RowText(ControlsPage page, InputAction action) =>
         page.rows[Enumerable.Range(0, page.rows.Count).First(r => page.ActionOf(r) == action)].columns[0].Text;
-
-    private static void Press(UiSession s, string key)
-    {
-        s.Host.PressKey(key);
-        s.Host.Step();
-        s.Host.Step();
-    }
 
     [Fact]
     public void AReboundKeyChangesWhatPlaysAndSurvivesARelaunch()

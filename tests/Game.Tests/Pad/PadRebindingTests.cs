@@ -1,29 +1,13 @@
 using Blockfit.Engine.Controls;
 using Blockfit.Engine.UI;
 using Blockfit.Game.Tests.Support;
+using static Blockfit.Game.Tests.Support.ControlsPageSteps;
 using PopUpFrameWork;
 
 namespace Blockfit.Game.Tests.Pad;
 
 public class PadRebindingTests
 {
-    private static Popup Popup(string id) => PopupManager.instance!.GetPopupById(id)!;
-
-    private static ControlsPage OpenControls(UiSession s)
-    {
-        s.Tap(s.Ui.menuSettings);
-        s.Settle();
-        s.Tap(s.Ui.settingsControlsTab);
-        s.Host.Step();
-        return s.Settings.controls!;
-    }
-
-    private static int RowOf(UiSession s, ControlsPage page, InputAction action)
-    {
-        while (!Enumerable.Range(0, page.rows.Count).Any(r => page.ActionOf(r) == action)) s.Tap(s.Ui.controlsNext);
-        return Enumerable.Range(0, page.rows.Count).First(r => page.ActionOf(r) == action);
-    }
-
     private static void PressPad(UiSession s, PadButton button)
     {
         s.Host.PressPad(button);
@@ -45,9 +29,7 @@ public class PadRebindingTests
     private static void RebindKey(UiSession s, ControlsPage page, InputAction action, string key)
     {
         s.Tap(s.Ui.controlsRows[RowOf(s, page, action)]);
-        s.Host.PressKey(key);
-        s.Host.Step();
-        s.Host.Step();
+        Press(s, key);
     }
 
     private static string PadText(UiSession s, ControlsPage page, InputAction action) => page.rows[RowOf(s, page, action)].columns[1].Text;
