@@ -4,63 +4,68 @@ using Raylib_cs;
 namespace Blockfit.Engine.Raylib;
 
 /// <summary>
-/// The whole picture of the last frame, kept in a texture of the window's size. A frame draws only what
-/// changed into it and copies to the window's back buffer what that buffer lacks: the changed part when the
-/// buffer still holds a recent frame, the whole picture otherwise. Where the window can show part of its
-/// back buffer without a swap (<see cref="GlxBuffers"/>), only the changed part is shown and the back buffer
-/// keeps the rest; otherwise the frame is swapped and the buffer's age says what it holds. The texture is
-/// ours, so what it holds is always right, whatever the window system does with its buffers.
+/// Keeps the picture between frames, so a frame draws only what changed. Where the window can show part of
+/// its back buffer without a swap (<see cref="GlxBuffers"/>), the back buffer itself is the kept picture: it
+/// is never swapped, a frame draws what changed into it and shows that part (<see cref="Direct"/>).
+/// Elsewhere the picture is kept in a texture of the window's size, and a frame copies to the swapped back
+/// buffer what that lacks: the changed part when its age says it holds a recent frame, else all of it. The
+/// texture is ours, so what it holds is always right, whatever the window system does with its buffers.
 /// </summary>
 internal sealed class KeptFrame : IDisposable
 {
     private readonly DamageHistory history = new();
-    private readonly bool subBuffer = GlxBuffers.CanCopySubBuffer;
     private RenderTexture2D target;
     private bool loaded;
-    // The back buffer holds the frame shown last: it was shown in part, never swapped, since then.
-    private bool backKept;
+    private int width = -1;
+    private int height = -1;
+
+    /// <summary>Frames are drawn straight into the window's back buffer, which keeps its pixels.</summary>
+    public bool Direct { get; } = GlxBuffers.CanCopySubBuffer;
 
     public RenderTexture2D Target => target;
 
-    /// <summary>Makes the texture the screen's size; true when it is new, so nothing in it can be kept.</summary>
-    public bool Fit(int width, int height)
+    /// <summary>Follows the screen's size; true when it changed (or is new), so nothing kept can be trusted.</summary>
+    public bool Fit(int screenWidth, int screenHeight)
     {
-        if (loaded && target.Texture.Width == width && target.Texture.Height == height) return false;
+        if (screenWidth == width && screenHeight == height) return false;
+        width = screenWidth;
+        height = screenHeight;
+        if (Direct) return true;
         Unload();
         target = ColourTarget.Load(width, height);
         Rl.SetTextureFilter(target.Texture, TextureFilter.Point);
         loaded = true;
-        backKept = false;
         return true;
     }
 
-    /// <summary>
-    /// Copies to the window's back buffer (call between BeginDrawing and the present) what it needs to show
-    /// this frame, given the frame's damage, and shows what changed when the window can show a part; true
-    /// when the frame is still to be swapped. Adds the pixels copied to the meter.
-    /// </summary>
-    public bool Show(FrameDamage damage, FillMeter meter)
+    /// <summary>Shows the changed part of the back buffer, drawn straight into it; the rest stays as shown.</summary>
+    public void ShowPart(FrameDamage damage)
     {
-        int height = target.Texture.Height;
-        var needed = subBuffer
-            ? backKept ? damage : FrameDamage.Whole(damage.Width, damage.Height)
-            : history.ForAge(GlxBuffers.BufferAge(), damage);
+        Rlgl.DrawRenderBatchActive();
+        foreach (var rect in damage.Rects) GlxBuffers.CopySubBuffer(rect, height);
+    }
+
+    /// <summary>
+    /// Copies from the texture to the window's back buffer (call between BeginDrawing and the swap) what it
+    /// needs to show this frame, given the frame's damage, and adds the pixels copied to the meter.
+    /// </summary>
+    public void CopyToBackBuffer(FrameDamage damage, FillMeter meter)
+    {
+        var needed = history.ForAge(GlxBuffers.BufferAge(), damage);
         history.Presented(damage);
         foreach (var rect in needed.Rects)
         {
             FramebufferCopy.Copy(target.Id, 0, rect, height);
             meter.ToWindow(rect.Area);
         }
-        if (!subBuffer) return true;
-        Rlgl.DrawRenderBatchActive();
-        foreach (var rect in needed.Rects) GlxBuffers.CopySubBuffer(rect, height);
-        backKept = true;
-        return false;
     }
 
-    /// <summary>Copies the whole picture into another texture of the same size (a screenshot).</summary>
-    public void CopyTo(RenderTexture2D other) =>
-        FramebufferCopy.Copy(target.Id, other.Id, new PixelRect(0, 0, target.Texture.Width, target.Texture.Height), target.Texture.Height);
+    /// <summary>Copies the whole picture into another texture of the same size (a screenshot); the window's framebuffer is bound after.</summary>
+    public void CopyTo(RenderTexture2D other)
+    {
+        FramebufferCopy.Copy(Direct ? 0 : target.Id, other.Id, new PixelRect(0, 0, width, height), height);
+        Rlgl.DisableFramebuffer();
+    }
 
     private void Unload()
     {

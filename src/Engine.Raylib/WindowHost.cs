@@ -540,7 +540,8 @@ public sealed class WindowHost : IDisposable
             return true;
         }
 
-        Rl.BeginTextureMode(kept.Target);
+        if (kept.Direct) Rl.BeginDrawing();
+        else Rl.BeginTextureMode(kept.Target);
         foreach (var rect in frameDamage.Rects)
         {
             if (!frameDamage.Full) Rl.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
@@ -549,14 +550,21 @@ public sealed class WindowHost : IDisposable
             if (!frameDamage.Full) Rl.EndScissorMode();
         }
         meter.Clip = null;
-        Rl.EndTextureMode();
+        if (!kept.Direct) Rl.EndTextureMode();
         if (capture)
         {
             shot = new Screenshot(width, height);
             kept.CopyTo(shot.Target);
         }
+        if (kept.Direct)
+        {
+            kept.ShowPart(frameDamage);
+            Present(swap: false);
+            return true;
+        }
         Rl.BeginDrawing();
-        Present(swap: kept.Show(frameDamage, meter));
+        kept.CopyToBackBuffer(frameDamage, meter);
+        Present();
         return true;
 
         void DrawPasses(PixelRect? clip)
