@@ -1,3 +1,5 @@
+using Blockfit.Engine.Rendering;
+
 namespace Blockfit.Engine.Raylib;
 
 /// <summary>
@@ -17,6 +19,7 @@ internal sealed class FillMeter
     public double Copied { get; private set; }
     private double layerFill;
     private double layerQuads;
+    private double copiedToWindow;
 
     /// <summary>True while the still layer's items are drawn into its texture rather than onto the screen.</summary>
     public bool Caching { get; private set; }
@@ -29,11 +32,15 @@ internal sealed class FillMeter
 
     public void EndLayer() => Caching = false;
 
-    /// <summary>The still layer shown as one quad or copied: the screen drawn or copied, its items' pixels saved.</summary>
-    public void LayerShown(bool copied)
+    /// <summary>Only draws within this rectangle (y down) count: the frame draws only there.</summary>
+    public PixelRect? Clip { get; set; }
+
+    /// <summary>The still layer shown as one quad or copied (this many of its pixels), its items' pixels saved.</summary>
+    public void LayerShown(bool copied, long pixelsShown)
     {
-        Saved += layerFill;
         double screen = (double)width * height;
+        Saved += layerFill * pixelsShown / screen;
+        screen = pixelsShown;
         if (copied) Copied += screen;
         else
         {
@@ -41,6 +48,9 @@ internal sealed class FillMeter
             Textured += screen;
         }
     }
+
+    /// <summary>Pixels of a kept picture copied to the window.</summary>
+    public void ToWindow(long pixels) => copiedToWindow += pixels;
 
     public void BeginFrame(int screenWidth, int screenHeight, bool drawn)
     {
@@ -58,6 +68,13 @@ internal sealed class FillMeter
     {
         float x0 = Math.Max(0f, x), y0 = Math.Max(0f, y);
         float x1 = Math.Min(width, x + w), y1 = Math.Min(height, y + h);
+        if (Clip is { } c && !Caching)
+        {
+            x0 = Math.Max(x0, c.X);
+            y0 = Math.Max(y0, c.Y);
+            x1 = Math.Min(x1, c.Right);
+            y1 = Math.Min(y1, c.Bottom);
+        }
         if (x1 <= x0 || y1 <= y0) return;
         double pixels = (double)(x1 - x0) * (y1 - y0);
         if (Caching)
@@ -75,6 +92,6 @@ internal sealed class FillMeter
         double screen = (double)width * height, n = Math.Max(1, Frames);
         double without = Textured + Colour - layerQuads + Saved;
         return FormattableString.Invariant(
-            $"fill per drawn frame: {(Textured + Colour) / n / screen:F2} screens ({Textured / n / screen:F2} textured, {Colour / n / screen:F2} colour); copied {Copied / n / screen:F2}; drawn item by item it would be {without / n / screen:F2}; frames drawn: {Frames} of {FramesRun}");
+            $"fill per drawn frame: {(Textured + Colour) / n / screen:F2} screens ({Textured / n / screen:F2} textured, {Colour / n / screen:F2} colour); copied {Copied / n / screen:F2}, to the window {copiedToWindow / n / screen:F2}; drawn item by item it would be {without / n / screen:F2}; frames drawn: {Frames} of {FramesRun}");
     }
 }

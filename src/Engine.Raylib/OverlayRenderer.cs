@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockfit.Engine.Rendering;
 using Blockfit.Engine.Services;
 using Blockfit.Engine.Services.Ads;
 using Raylib_cs;
@@ -22,6 +23,38 @@ internal sealed class OverlayRenderer
     private readonly UiFont font;
 
     public OverlayRenderer(UiFont font) => this.font = font;
+
+    /// <summary>What lies over the game this frame, by how it looks and the pixels it covers.</summary>
+    public void AddDamage(IAdsProvider? ads, ToastService toast, int width, int height, DamageTracker damage)
+    {
+        if (ads?.VisibleBanner is { } banner)
+        {
+            var look = new PictureHash();
+            look.AddIdentity(banner);
+            look.AddIdentity(ads.Content);
+            look.AddIdentity(ads.BannerTip);
+            damage.Add(look.Value, new PixelRect(0, height - banner.Size.Height, width, banner.Size.Height));
+        }
+        if (ads?.Showing is { } panel)
+        {
+            var look = new PictureHash();
+            look.AddIdentity(panel);
+            look.AddIdentity(panel.Tip);
+            look.AddIdentity(ads.Content);
+            look.Add(panel.SecondsLeft);
+            look.Add(panel.CanClose);
+            damage.Add(look.Value, new PixelRect(0, 0, width, height));
+        }
+        if (toast.Message is { } message && toast.Visibility > 0)
+        {
+            var box = toast.Place(width, height, size => font.Measure(message, size).X);
+            var look = new PictureHash();
+            look.Add(message);
+            look.Add(toast.Visibility);
+            look.Add(box.TextSize);
+            damage.Add(look.Value, PixelRect.Around(box.Rect.X, height - box.Rect.YMax, box.Rect.XMax, height - box.Rect.Y).Grow(1));
+        }
+    }
 
     public void Draw(IAdsProvider? ads, ToastService toast, int width, int height)
     {

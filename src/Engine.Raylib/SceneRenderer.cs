@@ -32,8 +32,11 @@ internal sealed class SceneRenderer
         this.meter = meter;
     }
 
-    /// <summary>Finds what to draw this frame and bakes any sprite not baked yet; call before drawing starts.</summary>
-    public void Prepare(SceneGraph scene)
+    /// <summary>
+    /// Finds what to draw this frame, with the pixels each covers and how it looks, and bakes any sprite not
+    /// baked yet; call before drawing starts.
+    /// </summary>
+    public void Prepare(SceneGraph scene, int height)
     {
         items.Clear();
         var camera = scene.Camera;
@@ -49,12 +52,16 @@ internal sealed class SceneRenderer
                 float drawn = Math.Max(view.Sprite.WorldWidth * Math.Abs(scale.X), view.Sprite.WorldHeight * Math.Abs(scale.Y)) * ppu;
                 if (drawn < 0.5f) continue;
                 baker.Get(view.Sprite, drawn);
-                items.Add(new WorldItem(view.SortingOrder, sequence++, view, null));
+                var look = new PictureHash();
+                look.Add(view);
+                items.Add(new WorldItem(view.SortingOrder, sequence++, view, null) { Bounds = SpriteBounds(view, camera, ppu, height), Look = look.Value });
             }
             foreach (var text in obj.GetComponents<TextView>())
             {
                 if (!text.Enabled || string.IsNullOrEmpty(text.Text)) continue;
-                items.Add(new WorldItem(text.SortingOrder, sequence++, null, text));
+                var look = new PictureHash();
+                look.Add(text);
+                items.Add(new WorldItem(text.SortingOrder, sequence++, null, text) { Bounds = TextBounds(text, camera, ppu, height), Look = look.Value });
             }
             foreach (var system in obj.GetComponents<ParticleSystem>())
             {
@@ -63,7 +70,8 @@ internal sealed class SceneRenderer
                 float largest = 0f;
                 foreach (var p in system.Particles) largest = MathF.Max(largest, p.Size);
                 baker.Get(sprite, largest * ppu * MathF.Max(1f, sprite.WorldHeight / MathF.Max(sprite.WorldWidth, 1e-6f)));
-                items.Add(new WorldItem(system.SortingOrder, sequence++, null, null) { Particles = system });
+                var (bounds, look) = ParticleBounds(system, sprite, camera, ppu, height);
+                items.Add(new WorldItem(system.SortingOrder, sequence++, null, null) { Particles = system, Bounds = bounds, Look = look });
             }
         }
         items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
@@ -88,11 +96,19 @@ internal sealed class SceneRenderer
         return true;
     }
 
+    /// <summary>Every item of this frame, by how it looks and the pixels it covers.</summary>
+    public void AddDamage(DamageTracker damage)
+    {
+        foreach (var item in items)
+            if (!item.Bounds.IsEmpty) damage.Add(item.Look, item.Bounds);
+    }
+
     /// <summary>
     /// Draws the world items of one pass (the ordinary ones, or those lifted over the UI's screens) whose
-    /// sorting order is at least <paramref name="from"/> and below <paramref name="below"/>.
+    /// sorting order is at least <paramref name="from"/> and below <paramref name="below"/>, of those that
+    /// reach into <paramref name="clip"/> (all when it is null).
     /// </summary>
-    public void Draw(SceneGraph scene, int width, int height, DrawLayer layer, int from = int.MinValue, int below = int.MaxValue)
+    public void Draw(SceneGraph scene, int width, int height, DrawLayer layer, int from = int.MinValue, int below = int.MaxValue, PixelRect? clip = null)
     {
         var camera = scene.Camera;
         float ppu = camera.PixelsPerUnit;
@@ -100,6 +116,7 @@ internal sealed class SceneRenderer
         foreach (var item in items)
         {
             if (item.Order < from || item.Order >= below || camera.LayerOf(item.Order) != layer) continue;
+            if (clip is { } c && !item.Bounds.Intersects(c)) continue;
             if (item.Sprite != null && SpriteBaker.Baked(item.Sprite.Sprite) is { } baked)
                 DrawSprite(item.Sprite, baked, camera, ppu, width, height, ref blend);
             else if (item.Text != null)
@@ -174,11 +191,57 @@ internal sealed class SceneRenderer
             text.Outline is { } o ? RaylibColors.Straight(o with { A = o.A * text.Color.A }) : null);
     }
 
+    private static PixelRect SpriteBounds(SpriteView view, Camera camera, float ppu, int height)
+    {
+        var sprite = view.Sprite!;
+        var transform = view.Transform;
+        var scale = transform.LossyScale;
+        var screen = camera.WorldToScreenPoint(transform.Position);
+        float w = sprite.WorldWidth * Math.Abs(scale.X) * ppu, h = sprite.WorldHeight * Math.Abs(scale.Y) * ppu;
+        if (view.Color.A <= 0f) return default;
+        return ScreenBounds.Centred(new Vector2(screen.X, height - screen.Y), w, h, -transform.Rotation);
+    }
+
+    private PixelRect TextBounds(TextView text, Camera camera, float ppu, int height)
+    {
+        var transform = text.Transform;
+        float size = text.Size * Math.Abs(transform.LossyScale.Y) * ppu;
+        if (size < 1f || text.Color.A <= 0f) return default;
+        var screen = camera.WorldToScreenPoint(transform.Position);
+        var extent = font.Measure(text.Text, size);
+        return ScreenBounds.Centred(new Vector2(screen.X, height - screen.Y), extent.X, extent.Y, -transform.Rotation, ScreenBounds.TextSpill(size));
+    }
+
+    /// <summary>The box round all of a system's particles, and a hash of where and how each is drawn.</summary>
+    private static (PixelRect Bounds, ulong Look) ParticleBounds(ParticleSystem system, Sprite sprite, Camera camera, float ppu, int height)
+    {
+        float aspect = sprite.WorldHeight / MathF.Max(sprite.WorldWidth, 1e-6f);
+        var bounds = default(PixelRect);
+        var look = new PictureHash();
+        look.AddIdentity(sprite);
+        look.AddIdentity(sprite.BackendTexture);
+        look.Add(system.SortingOrder);
+        foreach (var p in system.Particles)
+        {
+            if (p.Color.A <= 0f || p.Size <= 0f) continue;
+            float w = p.Size * ppu, h = w * aspect;
+            var screen = camera.WorldToScreenPoint(p.Position);
+            bounds = bounds.Union(ScreenBounds.Centred(new Vector2(screen.X, height - screen.Y), w, h, -p.Rotation));
+            look.Add(p.Position);
+            look.Add(p.Size);
+            look.Add(p.Rotation);
+            look.Add(p.Color);
+        }
+        return (bounds, look.Value);
+    }
+
     private static bool IsOffScreen(Vector2 center, float extent, int width, int height) =>
         center.X + extent < 0 || center.Y + extent < 0 || center.X - extent > width || center.Y - extent > height;
 
     private readonly record struct WorldItem(int Order, int Sequence, SpriteView? Sprite, TextView? Text)
     {
         public ParticleSystem? Particles { get; init; }
+        public PixelRect Bounds { get; init; }
+        public ulong Look { get; init; }
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
+using Blockfit.Engine.Rendering;
 using Raylib_cs;
 
 namespace Blockfit.Engine.Raylib;
@@ -10,13 +10,8 @@ namespace Blockfit.Engine.Raylib;
 /// same. Without a GPU, one screen of texture is much less fill than the layers it replaces. A picture that
 /// changed since the frame before is drawn directly: moving things are not drawn twice.
 /// </summary>
-internal sealed partial class StillLayer : IDisposable
+internal sealed class StillLayer : IDisposable
 {
-    private const int GlReadFramebuffer = 0x8CA8;
-    private const int GlDrawFramebuffer = 0x8CA9;
-    private const int GlFramebuffer = 0x8D40;
-    private const int GlColorBufferBit = 0x4000;
-
     private readonly bool copy;
     private RenderTexture2D target;
     private bool loaded;
@@ -57,32 +52,24 @@ internal sealed partial class StillLayer : IDisposable
         return true;
     }
 
-    /// <summary>Shows the texture over the whole screen (or the texture being drawn into), pixel for pixel.</summary>
-    public void Present(FillMeter meter)
+    /// <summary>
+    /// Shows the texture, pixel for pixel, over the whole screen (or the texture being drawn into), or only
+    /// within <paramref name="part"/> of it.
+    /// </summary>
+    public void Present(FillMeter meter, PixelRect? part = null)
     {
         int w = target.Texture.Width, h = target.Texture.Height;
-        meter.LayerShown(copied: copy);
+        var rect = part ?? new PixelRect(0, 0, w, h);
+        meter.LayerShown(copied: copy, rect.Area);
         if (copy)
         {
-            // Both keep their rows the same way up (a render texture's upside-down store is the GL one), so
-            // the copy needs no flip.
-            Rlgl.DrawRenderBatchActive();
-            uint drawTo = Rlgl.GetActiveFramebuffer();
-            Rlgl.BindFramebuffer(GlReadFramebuffer, target.Id);
-            Rlgl.BindFramebuffer(GlDrawFramebuffer, drawTo);
-            BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
-            Rlgl.BindFramebuffer(GlFramebuffer, drawTo);
+            FramebufferCopy.Copy(target.Id, Rlgl.GetActiveFramebuffer(), rect, h);
             return;
         }
         BlendModes.BeginPremultiplied();
         Rl.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         BlendModes.End();
     }
-
-    // The binding of this function lost its parameters; the native one takes the two rectangles' corners and
-    // the buffers to copy.
-    [LibraryImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
     private void Unload()
     {

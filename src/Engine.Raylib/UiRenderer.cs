@@ -19,6 +19,9 @@ internal sealed class UiRenderer
     private readonly UiFont font;
     private readonly FillMeter meter;
     private IReadOnlyList<UIDrawItem> items = Array.Empty<UIDrawItem>();
+    // Per item of this frame: the pixels it covers, and for a label the size it is drawn at and its extent.
+    private readonly List<PixelRect> bounds = new();
+    private readonly List<(float Size, Vector2 Extent)> fitted = new();
 
     public UiRenderer(SpriteBaker baker, UiFont font, FillMeter meter)
     {
@@ -34,10 +37,21 @@ internal sealed class UiRenderer
             if (item.Layer == layer && item.Color.A > 0f) hash.Add(item);
     }
 
-    /// <summary>Takes this frame's items, already collected, and bakes their sprites; call before drawing starts.</summary>
-    public void Prepare(IReadOnlyList<UIDrawItem> frameItems)
+    /// <summary>
+    /// Takes this frame's items, already collected, lays out their labels, finds the pixels each covers and
+    /// bakes their sprites; call before drawing starts.
+    /// </summary>
+    public void Prepare(IReadOnlyList<UIDrawItem> frameItems, int height)
     {
         items = frameItems;
+        bounds.Clear();
+        fitted.Clear();
+        foreach (var item in items)
+        {
+            var fit = item.Kind == UIDrawKind.Text ? FitText(item) : default;
+            fitted.Add(fit);
+            bounds.Add(Bounds(item, fit, height));
+        }
         foreach (var item in items)
         {
             // A plain rectangle is drawn as colour, never through a texture: nothing to bake.
@@ -63,17 +77,66 @@ internal sealed class UiRenderer
         return false;
     }
 
-    /// <summary>Draws the items of one pass of the frame.</summary>
-    public void Draw(int height, DrawLayer layer)
+    /// <summary>Every item of this frame, by how it looks and the pixels it covers.</summary>
+    public void AddDamage(DamageTracker damage)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (bounds[i].IsEmpty) continue;
+            var look = new PictureHash();
+            look.Add(items[i]);
+            look.Add(items[i].CanvasSortingOrder);
+            damage.Add(look.Value, bounds[i]);
+        }
+    }
+
+    /// <summary>Draws the items of one pass of the frame that reach into <paramref name="clip"/> (all when it is null).</summary>
+    public void Draw(int height, DrawLayer layer, PixelRect? clip = null)
     {
         var blend = new BlendTracker();
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Layer != layer || item.Color.A <= 0f) continue;
-            if (item.Kind == UIDrawKind.Text) DrawText(item, height, ref blend);
+            if (clip is { } c && !bounds[i].Intersects(c)) continue;
+            if (item.Kind == UIDrawKind.Text) DrawText(item, fitted[i], height, ref blend);
             else DrawImage(item, height, ref blend);
         }
         blend.Finish();
+    }
+
+    /// <summary>The size a label is drawn at (long words shrink to fit their box) and its extent there.</summary>
+    private (float Size, Vector2 Extent) FitText(UIDrawItem item)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize < 1f) return default;
+        float fontSize = TextFit.Size(item.Text, item.FontSize, item.Rect.Width, (text, at) => font.Measure(text, at).X);
+        return (fontSize, font.Measure(item.Text, fontSize));
+    }
+
+    /// <summary>The screen pixels (y down) an item covers; empty for one that draws nothing.</summary>
+    private static PixelRect Bounds(UIDrawItem item, (float Size, Vector2 Extent) fit, int height)
+    {
+        var r = item.Rect;
+        if (item.Color.A <= 0f) return default;
+        var pivot = new Vector2(r.CenterX, height - r.CenterY);
+        if (item.Kind != UIDrawKind.Text)
+            return r.Width <= 0 || r.Height <= 0 ? default : ScreenBounds.Centred(pivot, r.Width, r.Height, -item.Rotation, 1f);
+        if (fit.Size < 1f) return default;
+        var (left, top) = TextCorner(item, fit.Extent, height);
+        return ScreenBounds.Turned(pivot, pivot - new Vector2(left, top), fit.Extent.X, fit.Extent.Y, -item.Rotation, ScreenBounds.TextSpill(fit.Size));
+    }
+
+    /// <summary>The upper-left corner of a label's text, aligned in its rectangle and centred on it upright.</summary>
+    private static (float Left, float Top) TextCorner(UIDrawItem item, Vector2 size, int height)
+    {
+        var r = item.Rect;
+        float left = item.Alignment switch
+        {
+            TextAlign.Left => r.X,
+            TextAlign.Right => r.XMax - size.X,
+            _ => r.CenterX - size.X / 2f,
+        };
+        return (left, (height - r.CenterY) - size.Y / 2f);
     }
 
     private void DrawImage(UIDrawItem item, int height, ref BlendTracker blend)
@@ -195,20 +258,14 @@ internal sealed class UiRenderer
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void DrawText(UIDrawItem item, int height, ref BlendTracker blend)
+    private void DrawText(UIDrawItem item, (float Size, Vector2 Extent) fit, int height, ref BlendTracker blend)
     {
-        if (string.IsNullOrEmpty(item.Text) || item.FontSize < 1f) return;
+        if (string.IsNullOrEmpty(item.Text) || fit.Size < 1f) return;
         var r = item.Rect;
-        // Words longer than their box (a long German word) shrink to fit it rather than spill over.
-        float fontSize = TextFit.Size(item.Text, item.FontSize, r.Width, (text, at) => font.Measure(text, at).X);
-        var size = font.Measure(item.Text, fontSize);
-        float left = item.Alignment switch
-        {
-            TextAlign.Left => r.X,
-            TextAlign.Right => r.XMax - size.X,
-            _ => r.CenterX - size.X / 2f,
-        };
-        float top = (height - r.CenterY) - size.Y / 2f;
+        // Words longer than their box (a long German word) shrink to fit it rather than spill over (FitText).
+        float fontSize = fit.Size;
+        var size = fit.Extent;
+        var (left, top) = TextCorner(item, size, height);
         var pivot = new Vector2(r.CenterX, height - r.CenterY);
         var origin = pivot - new Vector2(left, top);
         meter.Rect(left, top, size.X, size.Y, textured: true);

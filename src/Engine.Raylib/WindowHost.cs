@@ -40,6 +40,11 @@ public sealed class WindowHost : IDisposable
     private readonly GameHost host;
     private readonly RedrawWatch redraw;
     private readonly FramePacer pacer = new();
+    private readonly DamageTracker damage = new();
+    // The picture kept between frames, so a frame draws only what changed; not for a multisampled window,
+    // whose samples a texture would not keep.
+    private readonly KeptFrame? kept;
+    private bool wholeWanted;
     private readonly StartupTimeline? timeline;
     private bool firstBaked;
     private bool iconSet;
@@ -59,6 +64,7 @@ public sealed class WindowHost : IDisposable
         this.audio = audio;
         this.timeline = timeline;
         still = new StillLayer(copy: !window.Msaa);
+        if (!window.Msaa) kept = new KeptFrame();
         font = UiFont.FromRaster(glyphs.GetAwaiter().GetResult());
         timeline?.Mark("font's texture made");
         baker = new SpriteBaker(font);
@@ -318,8 +324,8 @@ public sealed class WindowHost : IDisposable
             }
             if (app.TargetFrameRate != targetFps)
             {
+                // Paced by the loop itself (FramePacer): raylib's own wait is left off.
                 targetFps = app.TargetFrameRate;
-                Rl.SetTargetFPS(targetFps > 0 ? targetFps : 60);
             }
             FeedInput(screen.Height);
             if (window.RaiseRequested?.Invoke() == true) Raise();
@@ -336,8 +342,7 @@ public sealed class WindowHost : IDisposable
                 if (frame == 1) timeline?.Mark("first frame's logic ran");
                 if (!capture && Rl.IsWindowMinimized()) return;
                 if (!MustDraw(capture)) return;
-                shot = Draw(capture);
-                drawn = true;
+                drawn = Draw(capture, out shot);
             });
             baker.EndFrame();
             if (drawn && !firstShown)
@@ -385,6 +390,8 @@ public sealed class WindowHost : IDisposable
         string[] lines = reportPath == null
             ? ["Blockfit stopped because of an error.", "Your saves are kept.", "", "Press a key to close."]
             : ["Blockfit stopped because of an error.", "Your saves are kept.", "A report was written to", reportPath, "", "Press a key to close."];
+        // The loop paced its frames itself; this one lets raylib do it.
+        Rl.SetTargetFPS(60);
         try
         {
             do
@@ -465,6 +472,8 @@ public sealed class WindowHost : IDisposable
         lastFocused = focused;
         if (!changed && !capture && !refocused && pacer.Now - lastDrawn < IdleRefreshSeconds) return false;
         lastDrawn = pacer.Now;
+        // Drawn with no change seen: the pixels on screen are in doubt, so all of them are drawn.
+        wholeWanted = !changed;
         return true;
     }
 
@@ -475,57 +484,128 @@ public sealed class WindowHost : IDisposable
         Rl.PollInputEvents();
     }
 
-    /// <summary>Bakes what is new, then draws; when capturing, the frame goes through a texture first.</summary>
-    private Screenshot? Draw(bool capture)
+    /// <summary>
+    /// Bakes what is new, then draws what changed; false when nothing did, and nothing was presented. When
+    /// capturing, the frame is also copied into a texture for the screenshot.
+    /// </summary>
+    private bool Draw(bool capture, out Screenshot? shot)
     {
         var scene = host.Scene;
         int width = host.Services.Screen.Width, height = host.Services.Screen.Height;
         var design = Blockfit.Engine.UI.Canvas.DefaultReferenceResolution;
         baker.WindowScale = Math.Min(width / design.X, height / design.Y);
-        world.Prepare(scene);
-        ui.Prepare(redraw.UiItems);
+        world.Prepare(scene, height);
+        ui.Prepare(redraw.UiItems, height);
         if (!firstBaked)
         {
             firstBaked = true;
             timeline?.Mark("first frame's sprites baked");
         }
-        var shot = capture ? new Screenshot(width, height) : null;
+        shot = null;
 
-        meter.BeginFrame(width, height, drawn: true);
         int stillBelow = scene.Camera.StillBelowSortingOrder;
-        void DrawStill()
+        bool covered = ui.CoversScreen(width, height);
+        void DrawStill(PixelRect? clip)
         {
             // A backdrop that covers the screen hides the background: a full screen less to fill.
-            if (ui.CoversScreen(width, height)) Rl.ClearBackground(Raylib_cs.Color.Black);
+            if (covered) Rl.ClearBackground(Raylib_cs.Color.Black);
             else SceneRenderer.DrawBackground(scene.Camera.Background, width, height, meter);
-            ui.Draw(height, DrawLayer.Backdrop);
-            world.Draw(scene, width, height, DrawLayer.World, below: stillBelow);
+            ui.Draw(height, DrawLayer.Backdrop, clip);
+            world.Draw(scene, width, height, DrawLayer.World, below: stillBelow, clip: clip);
         }
         var picture = new PictureHash();
         picture.Add(width);
         picture.Add(height);
         picture.Add(scene.Camera.Background);
         ui.HashLayer(DrawLayer.Backdrop, ref picture);
-        bool stillShown = world.HashBelow(scene, stillBelow, ref picture) && still.Ready(picture.Value, width, height, DrawStill, meter);
+        bool stillShown = world.HashBelow(scene, stillBelow, ref picture) && still.Ready(picture.Value, width, height, () => DrawStill(null), meter);
 
-        Rl.BeginDrawing();
-        if (shot != null) Rl.BeginTextureMode(shot.Target);
-        if (stillShown) still.Present(meter);
-        else DrawStill();
-        world.Draw(scene, width, height, DrawLayer.World, from: stillBelow);
-        ui.Draw(height, DrawLayer.Screens);
-        world.Draw(scene, width, height, DrawLayer.LiftedWorld);
-        ui.Draw(height, DrawLayer.Front);
-        overlay.Draw(host.Services.Ads, host.Services.Toast, width, height);
-        if (shot != null)
+        var frameDamage = FindDamage(width, height, covered);
+        if (frameDamage.IsEmpty && !capture) return false;
+        meter.BeginFrame(width, height, drawn: true);
+        if (kept == null)
         {
-            Rl.EndTextureMode();
-            Rl.ClearBackground(Raylib_cs.Color.Black);
-            Rl.DrawTexturePro(shot.Target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height),
-                Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rl.BeginDrawing();
+            if (capture) shot = new Screenshot(width, height);
+            if (shot != null) Rl.BeginTextureMode(shot.Target);
+            DrawPasses(null);
+            if (shot != null)
+            {
+                Rl.EndTextureMode();
+                Rl.ClearBackground(Raylib_cs.Color.Black);
+                Rl.DrawTexturePro(shot.Target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height),
+                    Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
+            Present();
+            return true;
         }
-        Rl.EndDrawing();
-        return shot;
+
+        if (kept.Direct) Rl.BeginDrawing();
+        else Rl.BeginTextureMode(kept.Target);
+        foreach (var rect in frameDamage.Rects)
+        {
+            if (!frameDamage.Full) Rl.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+            meter.Clip = rect;
+            DrawPasses(rect);
+            if (!frameDamage.Full) Rl.EndScissorMode();
+        }
+        meter.Clip = null;
+        if (!kept.Direct) Rl.EndTextureMode();
+        if (capture)
+        {
+            shot = new Screenshot(width, height);
+            kept.CopyTo(shot.Target);
+        }
+        if (kept.Direct)
+        {
+            kept.ShowPart(frameDamage);
+            Present(swap: false);
+            return true;
+        }
+        Rl.BeginDrawing();
+        kept.CopyToBackBuffer(frameDamage, meter);
+        Present();
+        return true;
+
+        void DrawPasses(PixelRect? clip)
+        {
+            if (stillShown) still.Present(meter, clip);
+            else DrawStill(clip);
+            world.Draw(scene, width, height, DrawLayer.World, from: stillBelow, clip: clip);
+            ui.Draw(height, DrawLayer.Screens, clip);
+            world.Draw(scene, width, height, DrawLayer.LiftedWorld, clip: clip);
+            ui.Draw(height, DrawLayer.Front, clip);
+            overlay.Draw(host.Services.Ads, host.Services.Toast, width, height);
+        }
+    }
+
+    /// <summary>What changed since the frame presented last: every item drawn, compared with the last frame's.</summary>
+    private FrameDamage FindDamage(int width, int height, bool covered)
+    {
+        if (kept != null && kept.Fit(width, height)) damage.Invalidate();
+        if (wholeWanted || kept == null) damage.Invalidate();
+        wholeWanted = false;
+        var scene = host.Scene;
+        var background = new PictureHash();
+        background.Add(scene.Camera.Background);
+        background.Add(covered);
+        damage.Add(background.Value, new PixelRect(0, 0, width, height));
+        world.AddDamage(damage);
+        ui.AddDamage(damage);
+        overlay.AddDamage(host.Services.Ads, host.Services.Toast, width, height, damage);
+        return damage.Finish(width, height);
+    }
+
+    /// <summary>
+    /// raylib's end of frame without its wait, which spins on the clock: present (unless the frame was
+    /// shown already), wait out the frame here, then read the input, as raylib would.
+    /// </summary>
+    private void Present(bool swap = true)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (swap) Rl.SwapScreenBuffer();
+        pacer.SleepOut(targetFps > 0 ? targetFps : 60);
+        Rl.PollInputEvents();
     }
 
     private bool SaveScreenshot(Screenshot shot)
@@ -567,6 +647,7 @@ public sealed class WindowHost : IDisposable
         }
         host.Dispose();
         still.Dispose();
+        kept?.Dispose();
         audio.Dispose();
         baker.Dispose();
         font.Dispose();
