@@ -51,6 +51,29 @@ public class GameHost : IDisposable
     /// </summary>
     public event Action? FullscreenKeyPressed;
 
+    /// <summary>Returned by <see cref="SecondsUntilNextFrame"/> when nothing will come due without input.</summary>
+    public const double Never = double.PositiveInfinity;
+
+    /// <summary>
+    /// Frames that run after the last one with work due, so what a change sets off in the next frame (a
+    /// layout, a flag read by an update) is done before the scene rests.
+    /// </summary>
+    public const int SettleFrames = 2;
+
+    private int quietFrames;
+
+    /// <summary>
+    /// Host seconds from the end of the last frame until the next frame is due: 0 now (input, work
+    /// every frame, a frame settling), the time left to the earliest timed work (a wait of seconds, a
+    /// countdown), <see cref="Never"/> when the scene rests until input comes. A host may skip the frames
+    /// in between; the frame it runs then gets the whole time since the last one as its delta.
+    /// </summary>
+    public double SecondsUntilNextFrame()
+    {
+        if (quietFrames < SettleFrames || Services.Application.QuitRequested) return 0;
+        return Scene.SecondsUntilDue();
+    }
+
     /// <summary>One whole frame: logic, then the draw callback, then the end of the frame.</summary>
     public void RunFrame(float delta, Action? draw = null)
     {
@@ -63,6 +86,7 @@ public class GameHost : IDisposable
         draw?.Invoke();
         Scene.EndFrame();
         if (Services.Application.RebuildRequested) Rebuild();
+        quietFrames = Scene.SecondsUntilDue() > 0 ? quietFrames + 1 : 0;
     }
 
     /// <summary>
@@ -84,6 +108,7 @@ public class GameHost : IDisposable
         Services.Application.ClearRebuild();
         Scene.End();
         Scene = BuildScene();
+        quietFrames = 0;
         SceneRebuilt?.Invoke();
     }
 

@@ -23,7 +23,38 @@ public sealed class HeadlessHost : GameHost
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) RunFrame(FrameDelta);
+        for (int i = 0; i < frames; i++) RunStep();
+    }
+
+    // Host time passed in frames skipped while the scene rested: the next frame gets it as its delta.
+    private float rested;
+
+    private void RunStep()
+    {
+        float delta = FrameDelta + rested;
+        rested = 0f;
+        RunFrame(delta);
+    }
+
+    /// <summary>
+    /// What the window does over this much host time: on each frame step a frame runs only when one is due
+    /// (<see cref="GameHost.SecondsUntilNextFrame"/>), and the steps skipped in between go into the next
+    /// frame's delta, so game time comes out as if every frame had run. Returns the frames run.
+    /// </summary>
+    public int Rest(float seconds)
+    {
+        int steps = (int)Math.Ceiling(seconds / FrameDelta - 1e-4), frames = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            if (SecondsUntilNextFrame() > rested + FrameDelta + 1e-6)
+            {
+                rested += FrameDelta;
+                continue;
+            }
+            RunStep();
+            frames++;
+        }
+        return frames;
     }
 
     /// <summary>Runs as many frames as fit in this much host time (game time stands still while paused).</summary>
@@ -39,7 +70,7 @@ public sealed class HeadlessHost : GameHost
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            RunFrame(FrameDelta);
+            RunStep();
         }
         return condition();
     }
