@@ -41,6 +41,10 @@ public sealed class WindowHost : IDisposable
     private readonly RedrawWatch redraw;
     private readonly FramePacer pacer = new();
     private readonly StartupTimeline? timeline;
+    private readonly WindowRest? rest;
+    private bool rested;
+    private bool drawNext;
+    private bool pictureChanged;
     private bool firstBaked;
     private bool iconSet;
     private double lastDrawn = double.NegativeInfinity;
@@ -84,6 +88,9 @@ public sealed class WindowHost : IDisposable
         audio.ReportTo(host.Log);
         host.Services.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;
         if (window.RestorePlacement) RestorePlacement();
+        // A counted run keeps every frame: its picture must not depend on the machine's timing.
+        rest = window.Frames == null ? WindowRest.Open(pacer) : null;
+        if (rest != null) window.WakeOn?.Invoke(rest.WakeNow);
     }
 
     private void SetIcon()
@@ -325,12 +332,14 @@ public sealed class WindowHost : IDisposable
             if (window.RaiseRequested?.Invoke() == true) Raise();
             FollowFocus();
             if (frame % 30 == 0) RememberPlacement();
+            if (Rest(firstShown)) continue;
 
             frame++;
             bool last = window.Frames == frame;
             bool capture = last && window.ScreenshotPath != null;
             Screenshot? shot = null;
             bool drawn = false;
+            pictureChanged = false;
             host.RunFrame(FrameDelta(), () =>
             {
                 if (frame == 1) timeline?.Mark("first frame's logic ran");
@@ -358,7 +367,6 @@ public sealed class WindowHost : IDisposable
                 meter.BeginFrame(0, 0, drawn: false);
                 WaitOutFrame();
             }
-            audio.Update();
             if (fullscreenWanted)
             {
                 fullscreenWanted = false;
@@ -450,7 +458,26 @@ public sealed class WindowHost : IDisposable
     {
         float? delta = pacer.Lap();
         if (window.Frames != null) return CountedFrameDelta;
+        // After a rest the whole time passes, so game time stays exact; nothing was moving meanwhile.
+        bool afterRest = rested;
+        rested = false;
+        if (afterRest && delta is > 0f) return delta.Value;
         return delta is > 0f ? Math.Min(delta.Value, window.MaxFrameDelta) : CountedFrameDelta;
+    }
+
+    /// <summary>
+    /// Waits instead of running a frame when nothing is due: not before the first frame is shown, not in the
+    /// frame after a wait (it runs whatever woke it), nor while the picture still changed last frame or a
+    /// fullscreen toggle waits. True when it waited: the loop then reads what came and runs a frame.
+    /// </summary>
+    private bool Rest(bool firstShown)
+    {
+        if (rest == null || rested || !firstShown || fullscreenWanted || pictureChanged) return false;
+        if (!rest.Wait(host.SecondsUntilNextFrame())) return false;
+        rested = true;
+        // A wake that no input explains is the window's own (an expose, a focus change): draw it again.
+        drawNext |= rest.EndedByEvent;
+        return true;
     }
 
     /// <summary>
@@ -460,10 +487,13 @@ public sealed class WindowHost : IDisposable
     private bool MustDraw(bool capture)
     {
         bool changed = redraw.Check();
+        pictureChanged = changed;
         bool focused = Rl.IsWindowFocused();
         bool refocused = focused != lastFocused;
         lastFocused = focused;
-        if (!changed && !capture && !refocused && pacer.Now - lastDrawn < IdleRefreshSeconds) return false;
+        bool woken = drawNext;
+        drawNext = false;
+        if (!changed && !capture && !refocused && !woken && pacer.Now - lastDrawn < IdleRefreshSeconds) return false;
         lastDrawn = pacer.Now;
         return true;
     }
@@ -566,6 +596,7 @@ public sealed class WindowHost : IDisposable
             Console.Out.WriteLine(MemoryReport());
         }
         host.Dispose();
+        rest?.Dispose();
         still.Dispose();
         audio.Dispose();
         baker.Dispose();
