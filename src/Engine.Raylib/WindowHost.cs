@@ -458,23 +458,22 @@ public sealed class WindowHost : IDisposable
     {
         float? delta = pacer.Lap();
         if (window.Frames != null) return CountedFrameDelta;
-        // After a rest the whole time passes, so game time stays exact; nothing was moving meanwhile.
-        bool afterRest = rested;
         rested = false;
-        if (afterRest && delta is > 0f) return delta.Value;
         return delta is > 0f ? Math.Min(delta.Value, window.MaxFrameDelta) : CountedFrameDelta;
     }
 
     /// <summary>
     /// Waits instead of running a frame when nothing is due: not before the first frame is shown, not in the
     /// frame after a wait (it runs whatever woke it), nor while the picture still changed last frame or a
-    /// fullscreen toggle waits. True when it waited: the loop then reads what came and runs a frame.
+    /// fullscreen toggle waits. True when it waited: the time of the wait has then passed on the game's clocks
+    /// (<see cref="GameHost.CatchUp"/>, before any input is read) and the loop reads what came and runs a frame.
     /// </summary>
     private bool Rest(bool firstShown)
     {
         if (rest == null || rested || !firstShown || fullscreenWanted || pictureChanged) return false;
         if (!rest.Wait(host.SecondsUntilNextFrame())) return false;
         rested = true;
+        host.CatchUp(pacer.Lap() ?? 0f);
         // A wake that no input explains is the window's own (an expose, a focus change): draw it again.
         drawNext |= rest.EndedByEvent;
         return true;

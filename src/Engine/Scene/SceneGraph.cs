@@ -310,11 +310,14 @@ public sealed class SceneGraph
 
     // ---- the frame -------------------------------------------------------------------------------
 
-    /// <summary>Runs one frame of logic (everything but drawing and the end of the frame).</summary>
-    public void RunFrame(float delta)
+    /// <summary>
+    /// Runs one frame of logic (everything but drawing and the end of the frame). A frame that takes no input
+    /// leaves what is queued for the next one (a host catching up on a rest: see <c>GameHost.CatchUp</c>).
+    /// </summary>
+    public void RunFrame(float delta, bool takeInput = true)
     {
         Clock.BeginFrame(delta);
-        Input.BeginFrame(delta);
+        if (takeInput) Input.BeginFrame(delta);
         foreach (var s in systems.ToArray()) InvokeSystem(() => s.BeginFrame());
 
         int steps = 0;

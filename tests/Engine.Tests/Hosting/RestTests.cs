@@ -137,8 +137,8 @@ public class RestTests
         int frames = resting.Rest(10f);
         stepping.Step(600);
 
-        // The settling frames, the one the wait ends in and the settling after it.
-        Assert.InRange(frames, 1, 2 * (GameHost.SettleFrames + 1));
+        // The settling frames, the catching up on the rest, the one the wait ends in and the settling after it.
+        Assert.InRange(frames, 2, 2 * (GameHost.SettleFrames + 2));
         Assert.Equal(steppedAt, restedAt);
         Assert.InRange(restedAt.Single(), 2.5, 2.5 + HeadlessHost.DefaultFrameDelta);
     }
@@ -156,7 +156,8 @@ public class RestTests
         int frame = host.Frame;
         host.Rest(HeadlessHost.DefaultFrameDelta);
 
-        Assert.Equal(frame + 1, host.Frame);
+        // The rest's time passes in a frame that leaves the key queued; the key's frame comes after it.
+        Assert.Equal(frame + 2, host.Frame);
         Assert.True(host.Services.Input.KeyPressed(Key.Space));
         Assert.Equal(before + 7.0 + HeadlessHost.DefaultFrameDelta, host.Services.Clock.Now, 4);
     }
@@ -172,7 +173,7 @@ public class RestTests
         int frames = host.Rest(3f);
 
         Assert.Equal(new Vector3(4, 0, 0), obj.Transform.LocalPosition);
-        Assert.InRange(frames, 60, 60 + GameHost.SettleFrames + 1);
+        Assert.InRange(frames, 60, 60 + GameHost.SettleFrames + 2);
         Assert.Equal(GameHost.Never, host.SecondsUntilNextFrame());
     }
 }

@@ -15,8 +15,9 @@ public class RestTests
     private const float RestSeconds = 20f;
     private const int StepsInRest = (int)(RestSeconds * 60);
 
-    // Offline, the banner asks again for its strip every two seconds: each ask is one frame and its settling.
-    private const int WakesOfTheOfflineBanner = (int)(RestSeconds / 2f) * (GameHost.SettleFrames + 1);
+    // Offline, the banner asks again for its strip every two seconds: each ask is a frame catching up on the
+    // rest, the frame it is due in and the settling frames.
+    private const int WakesOfTheOfflineBanner = (int)(RestSeconds / 2f) * (GameHost.SettleFrames + 2);
 
     private static TimeMode Mode(PlaySession s) => Assert.IsType<TimeMode>(s.Play.CurrentGameMode);
 
@@ -127,17 +128,31 @@ public class RestTests
     }
 
     [Fact]
-    public void AKeyAfterARestIsTakenInTheFirstFrameAndAToastFadesOnItsRealTime()
+    public void AKeyAfterALongRestIsTakenInTheFirstFrameAndWhatItOpensPlaysFromItsStart()
     {
         using var s = new PlaySession();
         s.Settle(5f);
-        Assert.True(s.Host.Rest(5f) <= WakesOfTheOfflineBanner);
+        Assert.True(s.Host.Rest(60f) <= 3 * WakesOfTheOfflineBanner);
         var pause = PopupManager.Of(s.Scene)!.GetPopupById(PausePopupBuilder.PopupId)!;
 
         s.Host.PressKey("P");
-        Assert.Equal(1, s.Host.Rest(HeadlessHost.DefaultFrameDelta));
-        Assert.True(pause.IsShowing);
+        int frame = s.Host.Frame;
+        s.Host.Rest(HeadlessHost.DefaultFrameDelta);
 
+        // The rest's time passes in a frame of its own before the key's: the dialog's opening is not skipped.
+        Assert.True(pause.IsShowing);
+        Assert.InRange(s.Host.Frame - frame, 1, 2);
+        Assert.Contains(pause.SceneObject.GetComponents<UIAnimation>(), a => a.IsPlaying);
+        s.Host.Rest(2f);
+        Assert.DoesNotContain(pause.SceneObject.GetComponents<UIAnimation>(), a => a.IsPlaying);
+        Assert.True(s.Host.SecondsUntilNextFrame() > 1, s.Host.Scene.DueReason());
+    }
+
+    [Fact]
+    public void AToastFadesOnItsRealTimeThroughARest()
+    {
+        using var s = new PlaySession();
+        s.Settle(5f);
         var toast = s.Host.Services.Toast;
         toast.Show("saved");
         s.Host.Rest(ToastService.DefaultSeconds - 0.1f);
