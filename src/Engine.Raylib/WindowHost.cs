@@ -45,6 +45,7 @@ public sealed class WindowHost : IDisposable
     private bool rested;
     private bool drawNext;
     private bool pictureChanged;
+    private (bool Focused, bool Minimised, int Width, int Height) windowSeen;
     private bool firstBaked;
     private bool iconSet;
     private double lastDrawn = double.NegativeInfinity;
@@ -471,6 +472,13 @@ public sealed class WindowHost : IDisposable
     private bool Rest(bool firstShown)
     {
         if (rest == null || rested || !firstShown || fullscreenWanted || pictureChanged) return false;
+        // A change of focus, of size or to and from the taskbar is for the game to see: a frame first.
+        var seen = (Rl.IsWindowFocused(), Rl.IsWindowMinimized(), Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (seen != windowSeen)
+        {
+            windowSeen = seen;
+            return false;
+        }
         if (!rest.Wait(host.SecondsUntilNextFrame())) return false;
         rested = true;
         host.CatchUp(pacer.Lap() ?? 0f);
