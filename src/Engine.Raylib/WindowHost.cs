@@ -482,7 +482,7 @@ public sealed class WindowHost : IDisposable
         if (!rest.Wait(host.SecondsUntilNextFrame())) return false;
         rested = true;
         host.CatchUp(pacer.Lap() ?? 0f);
-        // A wake that no input explains is the window's own (an expose, a focus change): draw it again.
+        // A wake by an event of the window draws its frame even on an unchanged picture: an expose needs its pixels again.
         drawNext |= rest.EndedByEvent;
         return true;
     }
