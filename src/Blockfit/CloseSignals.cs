@@ -34,6 +34,9 @@ public sealed class CloseSignals : IDisposable
 
     public bool Requested => received != 0;
 
+    /// <summary>Raised on the signal's thread when the first signal arrives (the window wakes from its rest to read it).</summary>
+    public event Action? Arrived;
+
     /// <summary>The status of a run ended by a signal (143 for SIGTERM), or null when none came.</summary>
     public int? ExitStatus => received == 0 ? null : 128 + received;
 
@@ -48,6 +51,7 @@ public sealed class CloseSignals : IDisposable
         };
         signal.Cancel = true;
         context.Info($"{signal.Signal} received: closing");
+        Arrived?.Invoke();
     }
 
     public void Dispose()

@@ -35,6 +35,11 @@ public static class PlayCommand
             {
                 CloseRequested = () => signals.Requested,
                 RaiseRequested = raise == null ? null : raise.TakeRequest,
+                WakeOn = wake =>
+                {
+                    signals.Arrived += wake;
+                    if (raise != null) raise.Arrived += wake;
+                },
             };
             return WindowHost.Run(window, host, DemoExtension.SceneFor(game), stderr);
         }, whenHeld: () => WindowRaiseChannel.AskToRaise(raiseSocket));

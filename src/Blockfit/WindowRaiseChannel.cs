@@ -63,6 +63,9 @@ public sealed class WindowRaiseChannel : IDisposable
     /// <summary>True once after a second launch asked for the window (read by the window every frame).</summary>
     public bool TakeRequest() => Interlocked.Exchange(ref requested, 0) == 1;
 
+    /// <summary>Raised on the socket's thread when a request arrives (the window wakes from its rest to read it).</summary>
+    public event Action? Arrived;
+
     private void Serve()
     {
         var buffer = new byte[Request.Length];
@@ -80,6 +83,7 @@ public sealed class WindowRaiseChannel : IDisposable
                     while (read < buffer.Length && client.Receive(buffer, read, buffer.Length - read, SocketFlags.None) is var n && n > 0) read += n;
                     if (read != buffer.Length || Encoding.ASCII.GetString(buffer) != Request) continue;
                     Interlocked.Exchange(ref requested, 1);
+                    Arrived?.Invoke();
                     client.Send(Encoding.ASCII.GetBytes(Reply));
                 }
                 catch (SocketException) { }

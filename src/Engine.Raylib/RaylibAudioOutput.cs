@@ -7,8 +7,8 @@ namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// Plays the engine's clips on the sound card. Each clip becomes a raylib sound once (via a WAV in memory)
-/// with a few aliases, so the same sound can overlap itself. The loop is a music stream read from native
-/// memory that lives until the stream is unloaded, since raylib keeps reading it while it plays.
+/// with a few aliases, so the same sound can overlap itself. The loop is an audio stream whose samples the
+/// audio thread asks for itself, so it plays on while the window rests.
 /// Without an audio device every call does nothing, after one warning in the engine log.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
@@ -59,27 +59,20 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             loop = LoopStream.Load(clip);
             loops[clip] = loop;
         }
-        Rl.SetMusicVolume(loop.Music, Math.Clamp(volume, 0f, 1f));
-        Rl.PlayMusicStream(loop.Music);
+        loop.Play(Math.Clamp(volume, 0f, 1f));
         playing = loop;
     }
 
     public void StopLoop()
     {
         if (playing == null) return;
-        Rl.StopMusicStream(playing.Music);
+        playing.Stop();
         playing = null;
     }
 
     public void SetLoopVolume(float volume)
     {
-        if (playing != null) Rl.SetMusicVolume(playing.Music, Math.Clamp(volume, 0f, 1f));
-    }
-
-    /// <summary>Feeds the music stream; call once a frame.</summary>
-    public void Update()
-    {
-        if (playing != null) Rl.UpdateMusicStream(playing.Music);
+        if (playing != null) Rl.SetAudioStreamVolume(playing.Stream, Math.Clamp(volume, 0f, 1f));
     }
 
     public void Dispose()
@@ -137,38 +130,69 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>
+    /// A loop played from the audio thread: raylib asks the stream's callback for samples whenever the
+    /// device needs them, so the music goes on while the window's loop rests and feeds nothing. One loop
+    /// plays at a time, so the callback reads the one slot the playing loop fills.
+    /// </summary>
     private sealed class LoopStream
     {
-        private readonly byte* data;
+        private static volatile float[]? current;
+        private static int position;
+        private readonly float[] samples;
 
-        private LoopStream(Music music, byte* data)
+        private LoopStream(AudioStream stream, float[] samples)
         {
-            Music = music;
-            this.data = data;
+            Stream = stream;
+            this.samples = samples;
         }
 
-        public Music Music { get; }
+        public AudioStream Stream { get; }
 
         public static LoopStream Load(AudioClip clip)
         {
-            var bytes = WavEncoder.Encode(clip);
-            var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(data, bytes.Length));
-            var music = LoadFromMemory(data, bytes.Length);
-            music.Looping = true;
-            return new LoopStream(music, data);
+            var stream = Rl.LoadAudioStream((uint)clip.SampleRate, 32, 1);
+            Rl.SetAudioStreamCallback(stream, &Fill);
+            return new LoopStream(stream, clip.Samples.Length > 0 ? clip.Samples : [0f]);
         }
 
-        private static Music LoadFromMemory(byte* data, int length)
+        /// <summary>From the start, on the audio thread's next request.</summary>
+        public void Play(float volume)
         {
-            fixed (byte* type = ".wav\0"u8)
-                return Rl.LoadMusicStreamFromMemory((sbyte*)type, data, length);
+            position = 0;
+            current = samples;
+            Rl.SetAudioStreamVolume(Stream, volume);
+            Rl.PlayAudioStream(Stream);
         }
 
-        public void Unload()
+        public void Stop()
         {
-            Rl.UnloadMusicStream(Music);
-            NativeMemory.Free(data);
+            Rl.StopAudioStream(Stream);
+            if (current == samples) current = null;
         }
+
+        [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+        private static void Fill(void* buffer, uint frames)
+        {
+            var output = new Span<float>(buffer, (int)frames);
+            var loop = current;
+            if (loop == null)
+            {
+                output.Clear();
+                return;
+            }
+            int at = position % loop.Length;
+            int written = 0;
+            while (written < output.Length)
+            {
+                int run = Math.Min(output.Length - written, loop.Length - at);
+                loop.AsSpan(at, run).CopyTo(output[written..]);
+                written += run;
+                at = (at + run) % loop.Length;
+            }
+            position = at;
+        }
+
+        public void Unload() => Rl.UnloadAudioStream(Stream);
     }
 }

@@ -46,6 +46,11 @@ public sealed class WindowHost : IDisposable
     private readonly KeptFrame? kept;
     private bool wholeWanted;
     private readonly StartupTimeline? timeline;
+    private readonly WindowRest? rest;
+    private bool rested;
+    private bool drawNext;
+    private bool pictureChanged;
+    private (bool Focused, bool Minimised, int Width, int Height) windowSeen;
     private bool firstBaked;
     private bool iconSet;
     private double lastDrawn = double.NegativeInfinity;
@@ -90,6 +95,9 @@ public sealed class WindowHost : IDisposable
         audio.ReportTo(host.Log);
         host.Services.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;
         if (window.RestorePlacement) RestorePlacement();
+        // A counted run keeps every frame: its picture must not depend on the machine's timing.
+        rest = window.Frames == null ? WindowRest.Open(pacer) : null;
+        if (rest != null) window.WakeOn?.Invoke(rest.WakeNow);
     }
 
     private void SetIcon()
@@ -331,12 +339,14 @@ public sealed class WindowHost : IDisposable
             if (window.RaiseRequested?.Invoke() == true) Raise();
             FollowFocus();
             if (frame % 30 == 0) RememberPlacement();
+            if (Rest(firstShown)) continue;
 
             frame++;
             bool last = window.Frames == frame;
             bool capture = last && window.ScreenshotPath != null;
             Screenshot? shot = null;
             bool drawn = false;
+            pictureChanged = false;
             host.RunFrame(FrameDelta(), () =>
             {
                 if (frame == 1) timeline?.Mark("first frame's logic ran");
@@ -363,7 +373,6 @@ public sealed class WindowHost : IDisposable
                 meter.BeginFrame(0, 0, drawn: false);
                 WaitOutFrame();
             }
-            audio.Update();
             if (fullscreenWanted)
             {
                 fullscreenWanted = false;
@@ -457,7 +466,32 @@ public sealed class WindowHost : IDisposable
     {
         float? delta = pacer.Lap();
         if (window.Frames != null) return CountedFrameDelta;
+        rested = false;
         return delta is > 0f ? Math.Min(delta.Value, window.MaxFrameDelta) : CountedFrameDelta;
+    }
+
+    /// <summary>
+    /// Waits instead of running a frame when nothing is due: not before the first frame is shown, not in the
+    /// frame after a wait (it runs whatever woke it), nor while the picture still changed last frame or a
+    /// fullscreen toggle waits. True when it waited: the time of the wait has then passed on the game's clocks
+    /// (<see cref="GameHost.CatchUp"/>, before any input is read) and the loop reads what came and runs a frame.
+    /// </summary>
+    private bool Rest(bool firstShown)
+    {
+        if (rest == null || rested || !firstShown || fullscreenWanted || pictureChanged) return false;
+        // A change of focus, of size or to and from the taskbar is for the game to see: a frame first.
+        var seen = (Rl.IsWindowFocused(), Rl.IsWindowMinimized(), Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (seen != windowSeen)
+        {
+            windowSeen = seen;
+            return false;
+        }
+        if (!rest.Wait(host.SecondsUntilNextFrame())) return false;
+        rested = true;
+        host.CatchUp(pacer.Lap() ?? 0f);
+        // A wake by an event of the window draws its frame even on an unchanged picture: an expose needs its pixels again.
+        drawNext |= rest.EndedByEvent;
+        return true;
     }
 
     /// <summary>
@@ -467,10 +501,13 @@ public sealed class WindowHost : IDisposable
     private bool MustDraw(bool capture)
     {
         bool changed = redraw.Check();
+        pictureChanged = changed;
         bool focused = Rl.IsWindowFocused();
         bool refocused = focused != lastFocused;
         lastFocused = focused;
-        if (!changed && !capture && !refocused && pacer.Now - lastDrawn < IdleRefreshSeconds) return false;
+        bool woken = drawNext;
+        drawNext = false;
+        if (!changed && !capture && !refocused && !woken && pacer.Now - lastDrawn < IdleRefreshSeconds) return false;
         lastDrawn = pacer.Now;
         // Drawn with no change seen: the pixels on screen are in doubt, so all of them are drawn.
         wholeWanted = !changed;
@@ -646,6 +683,7 @@ public sealed class WindowHost : IDisposable
             Console.Out.WriteLine(MemoryReport());
         }
         host.Dispose();
+        rest?.Dispose();
         still.Dispose();
         kept?.Dispose();
         audio.Dispose();

@@ -40,6 +40,12 @@ public sealed record WindowOptions
     /// <summary>Asked every frame: true brings the window to the front, restored if it was minimised (a second launch asked).</summary>
     public Func<bool>? RaiseRequested { get; init; }
 
+    /// <summary>
+    /// Given the window's wake (callable from any thread), the caller calls it when something asked of the
+    /// window arrives from outside (a close signal, a raise request), so a window at rest looks at once.
+    /// </summary>
+    public Action<Action>? WakeOn { get; init; }
+
     /// <summary>Write the icon as icon-N.png at <see cref="WindowIcon.Sizes"/> into this directory, then close.</summary>
     public string? IconExportDirectory { get; init; }
 

@@ -9,8 +9,11 @@ using ScreenFrameWork;
 /// it: the finger lets go, the game goes home the way a player leaving it goes, and the player's own
 /// saves (which the demo never touched) are loaded again.
 /// </summary>
-public sealed class DemoDriver : Behaviour, IInputAutopilot
-{
+public sealed class DemoDriver : Behaviour, IInputAutopilot, IWantsFrames
+{    /// <summary>A demo that plays is never at rest.</summary>
+    public bool WantsFrames => Active;
+
+
     /// <summary>The menu shows this long before the demo's first press.</summary>
     public const float StartSeconds = 1f;
 

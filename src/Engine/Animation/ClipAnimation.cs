@@ -9,8 +9,11 @@ namespace Blockfit.Engine.Animation;
 /// playing restarts from the same base. When the clip ends, is stopped, or the object is switched off, the
 /// base pose is put back.
 /// </summary>
-public sealed class ClipAnimation : Behaviour
-{
+public sealed class ClipAnimation : Behaviour, IWantsFrames
+{    /// <summary>While a clip plays.</summary>
+    public bool WantsFrames => IsPlaying && Clip != null;
+
+
     private Vector3 basePosition, baseEuler, baseScale;
     private double startTime;
 

@@ -93,6 +93,14 @@ public sealed class InputState
 
     public void QueueBack() => backQueued = true;
 
+    /// <summary>
+    /// Input the next frame must see: a queued press, key or back press, a pointer held or just let go, a
+    /// real move, a held pad button or lean, a pad plugged in or out. A scene rests only without it.
+    /// </summary>
+    public bool HasPending =>
+        downQueued || upQueued || heldNow || heldLastFrame || backQueued || anyKeyQueued || keysQueued.Count > 0
+        || pointerUsed || keysUsed || pressedFirst != null || Pad.HasPending;
+
     /// <summary>The key that is also the back key: a window queues the back press with it.</summary>
     public const Key BackKey = Key.Escape;
 

@@ -60,6 +60,11 @@ public sealed class PadInput
     /// <summary>The left stick's lean, x to the right and y up.</summary>
     public void SetStick(Vector2 lean) => LeftStick = lean;
 
+    /// <summary>A press queued, a button or lean held (it repeats), or the count of pads changed since the last frame.</summary>
+    internal bool HasPending =>
+        queued.Count > 0 || heldByHost.Count > 0 || heldLastFrame.Count > 0 || Connected != connectedLastFrame
+        || MathF.Abs(LeftStick.X) >= StickThreshold || MathF.Abs(LeftStick.Y) >= StickThreshold;
+
     public void SetConnected(int pads) => Connected = Math.Max(0, pads);
 
     public bool Pressed(PadButton button) => !swallowed && thisFrame.Contains(button) && !claimed.Contains(button);

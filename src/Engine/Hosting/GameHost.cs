@@ -51,18 +51,56 @@ public class GameHost : IDisposable
     /// </summary>
     public event Action? FullscreenKeyPressed;
 
+    /// <summary>Returned by <see cref="SecondsUntilNextFrame"/> when nothing will come due without input.</summary>
+    public const double Never = double.PositiveInfinity;
+
+    /// <summary>
+    /// Frames that run after the last one with work due, so what a change sets off in the next frame (a
+    /// layout, a flag read by an update) is done before the scene rests.
+    /// </summary>
+    public const int SettleFrames = 2;
+
+    private int quietFrames;
+
+    /// <summary>
+    /// Host seconds from the end of the last frame until the next frame is due: 0 now (input, work
+    /// every frame, a frame settling), the time left to the earliest timed work (a wait of seconds, a
+    /// countdown), <see cref="Never"/> when the scene rests until input comes. A host may skip the frames
+    /// in between and pass their time with <see cref="CatchUp"/> before the next frame.
+    /// </summary>
+    public double SecondsUntilNextFrame()
+    {
+        if (quietFrames < SettleFrames || Services.Application.QuitRequested) return 0;
+        return Scene.SecondsUntilDue();
+    }
+
     /// <summary>One whole frame: logic, then the draw callback, then the end of the frame.</summary>
-    public void RunFrame(float delta, Action? draw = null)
+    public void RunFrame(float delta, Action? draw = null) => RunFrame(delta, draw, takeInput: true);
+
+    /// <summary>
+    /// The time of a rest (frames skipped while nothing was due) passes in one frame, undrawn, that takes no
+    /// input: what came due meanwhile runs (a timer, a bomb's delay), and what counts time (the clock, the
+    /// advertising service's real time, a game's play time) counts it all. Nothing moved during the rest, so
+    /// the long delta moves nothing; input that ended the rest stays queued for the frame after, which runs
+    /// with the usual delta, so what that input starts starts from its beginning.
+    /// </summary>
+    public void CatchUp(float seconds)
+    {
+        if (seconds > 0f) RunFrame(seconds, null, takeInput: false);
+    }
+
+    private void RunFrame(float delta, Action? draw, bool takeInput)
     {
         MakeCurrent();
         if (Options.FaultAtFrame == Frame + 1)
             throw new InjectedFaultException($"fault injected at frame {Frame + 1}");
         Services.Application.ReportOpenedLinks();
-        Scene.RunFrame(delta);
+        Scene.RunFrame(delta, takeInput);
         if (Services.Application.FullscreenKeys.HostPressed(Services.Input)) FullscreenKeyPressed?.Invoke();
         draw?.Invoke();
         Scene.EndFrame();
         if (Services.Application.RebuildRequested) Rebuild();
+        quietFrames = Scene.SecondsUntilDue() > 0 ? quietFrames + 1 : 0;
     }
 
     /// <summary>
@@ -84,6 +122,7 @@ public class GameHost : IDisposable
         Services.Application.ClearRebuild();
         Scene.End();
         Scene = BuildScene();
+        quietFrames = 0;
         SceneRebuilt?.Invoke();
     }
 

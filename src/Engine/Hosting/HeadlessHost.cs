@@ -23,7 +23,46 @@ public sealed class HeadlessHost : GameHost
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) RunFrame(FrameDelta);
+        for (int i = 0; i < frames; i++) RunStep();
+    }
+
+    // Host time passed in frame steps skipped while the scene rested, caught up before the next frame.
+    private float rested;
+
+    // Returns the frames run: the catching up on a rest is one.
+    private int RunStep()
+    {
+        int frames = 1;
+        if (rested > 0f)
+        {
+            CatchUp(rested);
+            rested = 0f;
+            frames++;
+        }
+        RunFrame(FrameDelta);
+        return frames;
+    }
+
+    /// <summary>
+    /// What the window does over this much host time: on each frame step a frame runs only when one is due
+    /// (<see cref="GameHost.SecondsUntilNextFrame"/>); the time of the steps skipped in between passes in one
+    /// frame that takes no input (<see cref="GameHost.CatchUp"/>) just before it, so game time comes out as
+    /// if every frame had run. Returns the logic frames run, the catching up included.
+    /// </summary>
+    public int Rest(float seconds)
+    {
+        int steps = (int)Math.Ceiling(seconds / FrameDelta - 1e-4), frames = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            // Due by the end of this step: the frame runs at this step, as the window wakes at the due time.
+            if (SecondsUntilNextFrame() > rested + FrameDelta + 1e-6)
+            {
+                rested += FrameDelta;
+                continue;
+            }
+            frames += RunStep();
+        }
+        return frames;
     }
 
     /// <summary>Runs as many frames as fit in this much host time (game time stands still while paused).</summary>
@@ -39,7 +78,7 @@ public sealed class HeadlessHost : GameHost
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            RunFrame(FrameDelta);
+            RunStep();
         }
         return condition();
     }

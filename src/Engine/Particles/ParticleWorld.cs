@@ -40,6 +40,15 @@ public sealed class ParticleWorld : ISceneSystem
 
     internal void Remove(ParticleSystem system) => systems.Remove(system);
 
+    /// <summary>Every frame while a system plays or has living particles and game time passes.</summary>
+    public double SecondsUntilDue(Timing.Clock clock)
+    {
+        if (clock.Paused) return double.PositiveInfinity;
+        foreach (var s in systems)
+            if (s.IsActiveAndEnabled && (s.IsPlaying || s.ParticleCount > 0)) return 0;
+        return double.PositiveInfinity;
+    }
+
     public void Frame(float delta)
     {
         foreach (var s in systems.ToArray())

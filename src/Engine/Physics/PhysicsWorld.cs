@@ -145,6 +145,17 @@ public sealed class PhysicsWorld : ISceneSystem
 
     // ---- the step ----------------------------------------------------------------------------------
 
+    /// <summary>Every frame while a body moves and game time runs; nothing otherwise (contacts change only when something moves).</summary>
+    public double SecondsUntilDue(Timing.Clock clock)
+    {
+        if (clock.Paused) return double.PositiveInfinity;
+        foreach (var body in bodies)
+            if (body.IsActiveAndEnabled && body.Moving(Gravity)) return 0;
+        foreach (var body in bodies3D)
+            if (body.IsActiveAndEnabled && body.Moving(Gravity3D)) return 0;
+        return double.PositiveInfinity;
+    }
+
     public void PhysicsStep(float seconds)
     {
         foreach (var body in bodies.ToArray())

@@ -61,6 +61,11 @@ public sealed class Rigidbody2D : Behaviour
         return fromShape > 1e-6f ? fromShape : mass / 6f;
     }
 
+    /// <summary>Moves, turns, or is pushed or pulled in the next step: a body at rest is none of these.</summary>
+    internal bool Moving(Vector2 gravity) =>
+        Velocity != Vector2.Zero || AngularVelocity != 0f || pendingForce != Vector2.Zero || pendingTorque != 0f
+        || (!IsKinematic && GravityScale != 0f && gravity != Vector2.Zero);
+
     internal void Integrate(float step, Vector2 gravity)
     {
         if (!IsKinematic)

@@ -43,6 +43,11 @@ public sealed class Rigidbody3D : Behaviour
         if (AngularVelocity != Vector3.Zero) Transform.LocalEulerAngles += AngularVelocity * step;
     }
 
+    /// <summary>Moves, turns, or is pushed or pulled in the next step.</summary>
+    internal bool Moving(Vector3 gravity) =>
+        Velocity != Vector3.Zero || AngularVelocity != Vector3.Zero || pendingForce != Vector3.Zero
+        || (!IsKinematic && UseGravity && gravity != Vector3.Zero);
+
     public override void OnEnable() => PhysicsWorld.For(SceneObject.Scene).Add(this);
 
     public override void OnDisable()

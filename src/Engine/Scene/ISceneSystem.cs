@@ -11,4 +11,10 @@ public interface ISceneSystem
 
     /// <summary>After the behaviours' frame updates, before routines resume; the delta is game time (zero while paused).</summary>
     void Frame(float delta) { }
+
+    /// <summary>
+    /// Host seconds from now until this system has work: 0 for every frame (something moves), infinity for
+    /// none. A scene whose systems, routines and behaviours have nothing due runs no frame.
+    /// </summary>
+    double SecondsUntilDue(Timing.Clock clock) => double.PositiveInfinity;
 }

@@ -57,6 +57,47 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Host seconds until a routine can resume: 0 for a wait of a frame, of the end of the frame or of a
+    /// routine that has ended (and of a physics step while game time runs), the time left for a wait of
+    /// seconds (never while game time stands still), infinity when none waits.
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        if (endOfFrameWaits.Count > 0) return 0;
+        var clock = scene.Clock;
+        if (physicsWaits.Count > 0 && !clock.Paused) return 0;
+        double due = double.PositiveInfinity;
+        foreach (var r in frameWaits)
+        {
+            if (r.IsDone) continue;
+            switch (r.Waiting)
+            {
+                case WaitSeconds:
+                    due = Math.Min(due, clock.SecondsUntil(r.WaitUntil));
+                    break;
+                case Routine other:
+                    if (other.IsDone) return 0;
+                    break;
+                default:
+                    return 0;
+            }
+        }
+        return due;
+    }
+
+    /// <summary>The first waiting routine that is due soonest, in words, for <see cref="SceneGraph.DueReason"/>.</summary>
+    internal string DueWaiter()
+    {
+        foreach (var r in endOfFrameWaits) return "end of frame: " + r.Owner.GetType().Name + " on " + r.Owner.SceneObject.Name;
+        foreach (var r in physicsWaits) return "physics: " + r.Owner.GetType().Name;
+        foreach (var r in frameWaits)
+            if (!r.IsDone && r.Waiting is not WaitSeconds && !(r.Waiting is Routine o && !o.IsDone)) return "frame: " + r.Owner.GetType().Name + " on " + r.Owner.SceneObject.Name;
+        foreach (var r in frameWaits)
+            if (!r.IsDone && r.Waiting is WaitSeconds w) return $"seconds {w.Duration}: " + r.Owner.GetType().Name + " on " + r.Owner.SceneObject.Name;
+        return "?";
+    }
+
     internal void ResumeFrame() => Resume(frameWaits, true);
     internal void ResumeEndOfFrame() => Resume(endOfFrameWaits, false);
     internal void ResumePhysics() => Resume(physicsWaits, false);

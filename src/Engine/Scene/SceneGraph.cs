@@ -29,6 +29,9 @@ public sealed class SceneGraph
     private readonly List<Component> pendingRemoval = new();
     private readonly List<(SceneObject obj, double at)> pendingDestroy = new();
     private readonly List<ISceneSystem> systems = new();
+    private readonly List<Behaviour> frameWanters = new();
+    // Set when a behaviour may be waiting for its first start, cleared by the frame that starts them.
+    private bool mayHaveUnstarted;
     private readonly Dictionary<Type, object> values = new();
     private int buildDepth;
 
@@ -136,6 +139,8 @@ public sealed class SceneGraph
     {
         if (c is not Behaviour b) return;
         behaviours.Add(b);
+        if (b is IWantsFrames) frameWanters.Add(b);
+        mayHaveUnstarted = true;
         if (!b.SceneObject.ActiveInHierarchy) return;
         if (buildDepth > 0) pendingCreate.Add(b);
         else CreateAndEnable(b);
@@ -157,6 +162,7 @@ public sealed class SceneGraph
 
     internal void SetBehaviourEnabled(Behaviour b, bool enabled)
     {
+        mayHaveUnstarted |= enabled;
         if (enabled && !b.EnabledCalled)
         {
             b.EnabledCalled = true;
@@ -173,6 +179,7 @@ public sealed class SceneGraph
 
     private void WalkActivation(SceneObject obj, bool active)
     {
+        mayHaveUnstarted |= active;
         var components = obj.Components.ToArray();
         foreach (var c in components)
         {
@@ -250,6 +257,7 @@ public sealed class SceneGraph
         // Whatever an unparented hook left behind.
         foreach (var left in objects.ToArray()) DestroyNow(left);
         behaviours.Clear();
+        frameWanters.Clear();
         behaviourSnapshot.Clear();
         systems.Clear();
         Singletons.Clear();
@@ -273,6 +281,7 @@ public sealed class SceneGraph
                 b.StopAllRoutines();
                 if (b.Created) Invoke(b, static x => x.OnDestroyed(), "OnDestroyed");
                 behaviours.Remove(b);
+                if (b is IWantsFrames) frameWanters.Remove(b);
             }
             c.IsRemoved = true;
         }
@@ -293,6 +302,7 @@ public sealed class SceneGraph
             b.StopAllRoutines();
             if (b.Created) Invoke(b, static x => x.OnDestroyed(), "OnDestroyed");
             behaviours.Remove(b);
+            if (b is IWantsFrames) frameWanters.Remove(b);
         }
         c.IsRemoved = true;
         c.SceneObject.RemoveComponentNow(c);
@@ -300,11 +310,14 @@ public sealed class SceneGraph
 
     // ---- the frame -------------------------------------------------------------------------------
 
-    /// <summary>Runs one frame of logic (everything but drawing and the end of the frame).</summary>
-    public void RunFrame(float delta)
+    /// <summary>
+    /// Runs one frame of logic (everything but drawing and the end of the frame). A frame that takes no input
+    /// leaves what is queued for the next one (a host catching up on a rest: see <c>GameHost.CatchUp</c>).
+    /// </summary>
+    public void RunFrame(float delta, bool takeInput = true)
     {
         Clock.BeginFrame(delta);
-        Input.BeginFrame(delta);
+        if (takeInput) Input.BeginFrame(delta);
         foreach (var s in systems.ToArray()) InvokeSystem(() => s.BeginFrame());
 
         int steps = 0;
@@ -317,6 +330,7 @@ public sealed class SceneGraph
         if (steps == Clock.MaxPhysicsStepsPerFrame) Clock.PhysicsAccumulator = 0;
 
         Snapshot();
+        mayHaveUnstarted = false;
         foreach (var b in behaviourSnapshot)
         {
             if (b.Started || !b.IsActiveAndEnabled) continue;
@@ -330,6 +344,48 @@ public sealed class SceneGraph
         foreach (var s in systems.ToArray()) InvokeSystem(() => s.Frame(gameDelta));
 
         Routines.ResumeFrame();
+    }
+
+    /// <summary>
+    /// Host seconds from now until this scene has work for a frame: 0 when a frame is due now (input waits,
+    /// a behaviour waits for its start or wants frames, a removal is pending, a routine or a system is due),
+    /// the time left to the earliest timed work, infinity when nothing will come due by itself.
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        if (Ended) return double.PositiveInfinity;
+        if (Input.HasPending || pendingCreate.Count > 0 || pendingRemoval.Count > 0) return 0;
+        if (mayHaveUnstarted)
+        {
+            foreach (var b in behaviours)
+                if (!b.Started && b.IsActiveAndEnabled) return 0;
+            mayHaveUnstarted = false;
+        }
+        foreach (var b in frameWanters)
+            if (b.IsActiveAndEnabled && ((IWantsFrames)b).WantsFrames) return 0;
+        double due = Routines.SecondsUntilDue();
+        foreach (var (_, at) in pendingDestroy) due = Math.Min(due, Clock.SecondsUntil(at));
+        foreach (var s in systems)
+        {
+            if (due <= 0) return 0;
+            due = Math.Min(due, s.SecondsUntilDue(Clock));
+        }
+        return Math.Max(0, due);
+    }
+
+    /// <summary>What keeps the scene from resting, in words ("nothing" when it rests): for a test's message.</summary>
+    public string DueReason()
+    {
+        if (Input.HasPending) return "input";
+        if (pendingCreate.Count > 0 || pendingRemoval.Count > 0) return "pending structure";
+        foreach (var b in behaviours)
+            if (!b.Started && b.IsActiveAndEnabled) return "unstarted " + b.GetType().Name + " on " + b.SceneObject.Name;
+        foreach (var b in frameWanters)
+            if (b.IsActiveAndEnabled && ((IWantsFrames)b).WantsFrames) return "wants frames: " + b.GetType().Name + " on " + b.SceneObject.Name;
+        if (Routines.SecondsUntilDue() < 1e9) return "routine " + Routines.DueWaiter();
+        foreach (var s in systems)
+            if (s.SecondsUntilDue(Clock) <= 0) return "system " + s.GetType().Name;
+        return "nothing";
     }
 
     private void PhysicsStep()

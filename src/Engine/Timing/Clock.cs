@@ -30,6 +30,9 @@ public sealed class Clock
     /// <summary>The delta that code sees: the physics step inside a physics hook, the frame delta otherwise.</summary>
     public float CurrentDelta => InPhysicsStep ? PhysicsStep : DeltaTime;
 
+    /// <summary>Host seconds from now until game time reaches <paramref name="gameTime"/>: never while paused.</summary>
+    public double SecondsUntil(double gameTime) => Paused ? double.PositiveInfinity : Math.Max(0, gameTime - Now);
+
     internal void BeginFrame(float delta)
     {
         RealDeltaTime = delta;

@@ -64,6 +64,15 @@ public sealed class Tweener : ISceneSystem
         return handle;
     }
 
+    /// <summary>Every frame while a tween runs on game time that passes.</summary>
+    public double SecondsUntilDue(Timing.Clock clock)
+    {
+        if (clock.Paused) return double.PositiveInfinity;
+        foreach (var t in tweens)
+            if (t.IsActive) return 0;
+        return double.PositiveInfinity;
+    }
+
     public void Frame(float delta)
     {
         double now = scene.Clock.Now;

@@ -9,8 +9,11 @@ using Blockfit.Engine.Tween;
 /// model's answers (<see cref="BoardContainer.Model"/>); the piece shows them. Its invisible clone stays beside
 /// it in the scene, but whether the shape fits anywhere at all is asked of the model.
 /// </summary>
-public class Piece : MonoHandler
-{
+public class Piece : MonoHandler, IWantsFrames
+{    /// <summary>While it is dragged.</summary>
+    public bool WantsFrames => isUpdate;
+
+
     public const float FitDistance = 0.35f;
     public const float CloneFitDistance = 0.5f;
     public const float LiftHeight = 3f;

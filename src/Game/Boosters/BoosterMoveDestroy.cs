@@ -5,8 +5,11 @@ using Blockfit.Engine.Physics;
 /// in a straight line at constant speed, knocking out every occupied cell of its reach as it touches it. The
 /// step for undo is recorded 0.8 seconds after the start, by which time the sweep has crossed the whole board.
 /// </summary>
-public class BoosterMoveDestroy : MonoHandler, ITriggerListener
-{
+public class BoosterMoveDestroy : MonoHandler, ITriggerListener, IWantsFrames
+{    /// <summary>While the sweep crosses the board.</summary>
+    public bool WantsFrames => isUpdate;
+
+
     public const float StepDelay = 0.8f;
 
     public float speed = 1f;

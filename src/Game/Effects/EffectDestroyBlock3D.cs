@@ -4,8 +4,11 @@ using Blockfit.Engine.Physics;
 /// A tumbling piece of debris: once armed it is launched on its next frame with a random sideways kick,
 /// falls and spins; switched off, it comes to rest upright so a reused piece starts still.
 /// </summary>
-public class EffectDestroyBlock3D : MonoHandler
-{
+public class EffectDestroyBlock3D : MonoHandler, IWantsFrames
+{    /// <summary>While the block tumbles.</summary>
+    public bool WantsFrames => isUpdate;
+
+
     public const int SideKickMin = -100;
     public const int SideKickMaxExclusive = 100;
 

@@ -7,8 +7,11 @@ using ScreenFrameWork;
 /// The moment a game ends on a new best score: a banner with the score pops up over the board and a
 /// burst of sparks goes off behind it; then the game-over dialog follows. Going home meanwhile calls it off.
 /// </summary>
-public class NewBestMoment : SingletonComponent<NewBestMoment>
-{
+public class NewBestMoment : SingletonComponent<NewBestMoment>, IWantsFrames
+{    /// <summary>While the moment is on show.</summary>
+    public bool WantsFrames => then != null;
+
+
     public const float Seconds = 1.8f;
     public const float PopSeconds = 0.35f;
     public const float FadeSeconds = 0.3f;

@@ -6,8 +6,11 @@ using Blockfit.Engine.UI;
 /// the blocks fall down their columns. The tray is topped up after every placement. The bar's fill is kept
 /// in the settings, shared by both time boards.
 /// </summary>
-public class TimeMode : MonoHandler, IGameMode
-{
+public class TimeMode : MonoHandler, IGameMode, IWantsFrames
+{    /// <summary>While the time bar drains.</summary>
+    public bool WantsFrames => isUpdate && !Scene.Clock.Paused;
+
+
     /// <summary>A full bar drains empty in this many seconds of physics time.</summary>
     public const float DrainSeconds = 500f;
 

@@ -8,8 +8,11 @@ using PopUpFrameWork;
 /// Reaching zero counts as no-thanks. The countdown runs in physics steps and keeps running while the
 /// dialog fades out.
 /// </summary>
-public class SecondChancePopup : Popup
-{
+public class SecondChancePopup : Popup, IWantsFrames
+{    /// <summary>While its offer counts down.</summary>
+    public bool WantsFrames => isUpdate && !Scene.Clock.Paused;
+
+
     public const float StartDelay = 0.4f;
     public const float GameOverDelay = 0.2f;
     public const string NoAdMessage = "Ad not available";

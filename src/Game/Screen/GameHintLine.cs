@@ -4,8 +4,11 @@ using Blockfit.Engine.UI;
 /// The one line of words over the board: what to do with a booster that waits for a cell, else the
 /// sentence of the tutorial board being played with the keys that play it, else, for a few seconds after a game starts, the mode's rule.
 /// </summary>
-public class GameHintLine : MonoHandler
-{
+public class GameHintLine : MonoHandler, IWantsFrames
+{    /// <summary>While the mode's rule is on show and fading.</summary>
+    public bool WantsFrames => ruleLeft > 0f;
+
+
     /// <summary>How long the mode's rule stands after a game starts, in game seconds, its fade-out included.</summary>
     public const float RuleSeconds = 5f;
     public const float FadeSeconds = 0.6f;

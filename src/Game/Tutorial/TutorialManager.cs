@@ -5,8 +5,11 @@ using ScreenFrameWork;
 /// pointing hand that glides from the piece to its place again and again. The last board hands over to a
 /// normal game, stored from then on with the blocks it left, and marks the tutorial as done in the settings.
 /// </summary>
-public class TutorialManager : SingletonComponent<TutorialManager>
-{
+public class TutorialManager : SingletonComponent<TutorialManager>, IWantsFrames
+{    /// <summary>While the hand shows the move.</summary>
+    public bool WantsFrames => isUpdate && handObject != null;
+
+
     /// <summary>Distance from the target at which the hand jumps back to its start.</summary>
     public const float HandRestartDistance = 0.5f;
 

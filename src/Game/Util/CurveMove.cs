@@ -2,8 +2,11 @@
 /// Flies its object along a quadratic curve to where a target stood when the flight began; the control
 /// point sits a little beyond the target and a little above the start, so the path bends outwards.
 /// </summary>
-public class CurveMove : Behaviour
-{
+public class CurveMove : Behaviour, IWantsFrames
+{    /// <summary>While it flies.</summary>
+    public bool WantsFrames => isUpdate;
+
+
     public const float ControlOffsetMin = 1f;
     public const float ControlOffsetMax = 3f;
     public const float ControlHeightFactor = 1.2f;

@@ -9,8 +9,11 @@ using Rgba = Blockfit.Engine.Rendering.Color;
 /// through the static factories, which reuse a live component of the same type on the object and mark it
 /// to remove itself once its run ends.
 /// </summary>
-public class UIAnimation : Behaviour
-{
+public class UIAnimation : Behaviour, IWantsFrames
+{    /// <summary>While it plays (on real time, so also over a paused game).</summary>
+    public bool WantsFrames => isPlaying;
+
+
     public enum Type
     {
         PositionX = 0,

@@ -5,8 +5,11 @@ using Blockfit.Engine.UI;
 /// A 0–100 slider: press or drag along the track, or, while the keyboard's focus is on it, use its actions
 /// (left and right or - and =: SliderDown, SliderUp). Each change is applied at once; it is kept when the drag ends or the key is pressed.
 /// </summary>
-public sealed class VolumeSlider : Behaviour, IPointerDownHandler
-{
+public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IWantsFrames
+{    /// <summary>While its knob is dragged.</summary>
+    public bool WantsFrames => dragging;
+
+
     public const int KeyStep = 5;
 
     public RectTransform? track;

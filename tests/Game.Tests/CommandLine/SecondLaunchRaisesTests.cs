@@ -30,11 +30,15 @@ public sealed class SecondLaunchRaisesTests : IDisposable
         using var window = WindowRaiseChannel.Listen(WindowRaiseChannel.SocketPath(dataDir, name => name == "XDG_RUNTIME_DIR" ? runtimeDir : null));
         Assert.NotNull(held);
         Assert.NotNull(window);
+        // A resting window hears of the request through this, before the second launch gets its answer.
+        int arrived = 0;
+        window.Arrived += () => Interlocked.Increment(ref arrived);
 
         var (code, _, stderr) = SecondLaunch(runtime: true);
 
         Assert.True(code == 0, stderr);
         Assert.Contains(SavesLock.AlreadyRunning(dataDir), stderr);
+        Assert.Equal(1, Volatile.Read(ref arrived));
         Assert.True(window.TakeRequest());
         Assert.False(window.TakeRequest());
     }

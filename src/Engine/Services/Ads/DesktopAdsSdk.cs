@@ -149,6 +149,19 @@ public sealed class DesktopAdsSdk : IAdsProvider
         input.SwallowKeys();
     }
 
+    /// <summary>
+    /// On real time: every frame while a panel counts down or a toast shows, else the next load that
+    /// completes or the banner's next tip.
+    /// </summary>
+    public double SecondsUntilDue(Clock clock)
+    {
+        if (Showing is { CanClose: false } || toast?.Message != null) return 0;
+        double due = double.PositiveInfinity;
+        foreach (var (at, _) in pending) due = Math.Min(due, at - now);
+        if (Content != null) due = Math.Min(due, bannerTipSince + BannerTipSeconds - now);
+        return Math.Max(0, due);
+    }
+
     public void Frame(float delta)
     {
         // Real time: loads and countdowns go on while the game's own clock is paused.

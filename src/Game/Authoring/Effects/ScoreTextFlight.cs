@@ -5,8 +5,11 @@ using Blockfit.Engine.UI;
 /// screen (a clear on an edge column throws it from there), and the text fades out as it comes down, so
 /// it does not fall across the tray and the buttons below the board.
 /// </summary>
-public sealed class ScoreTextFlight : Behaviour
-{
+public sealed class ScoreTextFlight : Behaviour, IWantsFrames
+{    /// <summary>For as long as it lives: it fades on its own age.</summary>
+    public bool WantsFrames => true;
+
+
     /// <summary>Fully visible until this long after the throw: the rise and the top of the arc.</summary>
     public const float FadeStart = 0.4f;
     public const float FadeEnd = 0.72f;

@@ -1,6 +1,9 @@
 /// <summary>Watches the screen size and raises a start event on a change and an update event for a while after.</summary>
-public class DeviceScreenChanged : Behaviour
-{
+public class DeviceScreenChanged : Behaviour, IWantsFrames
+{    /// <summary>For the moments after a change of size that its listeners follow.</summary>
+    public bool WantsFrames => Scene.Clock.Now <= beginUpdate;
+
+
     /// <summary>The running scene's watcher (the last one created), or null when it has none.</summary>
     public static DeviceScreenChanged? instance => SceneGraph.ForPublishedShells is { } scene ? Of(scene) : null;
 
