@@ -226,5 +226,18 @@ public static class EnglishTexts
         "Down",
         "Left",
         "Right",
+        "watching a game: pause",
+        "watching a game: one move",
+        "watching a game: speed",
+        "Replay: pause",
+        "Replay: move back",
+        "Replay: move on",
+        "Replay: slower",
+        "Replay: faster",
+        "Move {0} of {1}",
+        "Game over",
+        "Watch",
+        "Watch last game",
+        "no replay kept",
     ];
 }

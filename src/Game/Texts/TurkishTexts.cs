@@ -223,5 +223,18 @@ public static class TurkishTexts
         ["Down"] = "Aşağı",
         ["Left"] = "Sol",
         ["Right"] = "Sağ",
+        ["watching a game: pause"] = "oyun izleme: duraklat",
+        ["watching a game: one move"] = "oyun izleme: bir hamle",
+        ["watching a game: speed"] = "oyun izleme: hız",
+        ["Replay: pause"] = "Tekrar: duraklat",
+        ["Replay: move back"] = "Tekrar: bir hamle geri",
+        ["Replay: move on"] = "Tekrar: bir hamle ileri",
+        ["Replay: slower"] = "Tekrar: daha yavaş",
+        ["Replay: faster"] = "Tekrar: daha hızlı",
+        ["Move {0} of {1}"] = "Hamle {0} / {1}",
+        ["Game over"] = "Oyun bitti",
+        ["Watch"] = "İzle",
+        ["Watch last game"] = "Son oyunu izle",
+        ["no replay kept"] = "kayıt yok",
     };
 }
