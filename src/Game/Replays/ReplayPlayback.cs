@@ -152,7 +152,10 @@ public sealed class ReplayPlayback
             return ReplayStep.Passed;
         }
         waitEnds ??= scene.Clock.Now + MoveWaitLimit + Math.Max(0f, move.Seconds - Seconds);
-        if (Seconds >= move.Seconds)
+        // The statistics' time stands while the offer is up, so its answer's time is when the offer came; how soon
+        // it comes after the last move depends on the frame step (the board greys cell by cell): it is answered
+        // once it is up, at any step.
+        if (Seconds >= move.Seconds || move.Kind == ReplayMove.SecondChance)
         {
             BeforeMove?.Invoke(MovesMade);
             if (TryMake(move))

@@ -1,3 +1,4 @@
+using Blockfit.Engine.Controls;
 using Blockfit.Game.Tests.Support;
 
 namespace Blockfit.Game.Tests.Replays;
@@ -70,5 +71,114 @@ public class ReplayWatchTests
             watch.StepForward();
             Assert.Equal(boards[i], watch.Board);
         }
+    }
+
+    private static GameReplay BotGame() =>
+        ReplayVerifyTests.BotReplays(new BotOptions { Mode = GameMode.CLASSIC, Games = 1, Seed = 4, Boosters = true, AdsOnline = true })[0];
+
+    [Fact]
+    public void SpeedAndPauseChangeHowFastGameTimeGoesNotWhatHappens()
+    {
+        var replay = BotGame();
+        string recorded = WatchSession.Describe(replay.cells, replay.score);
+        var frames = new List<int>();
+        foreach (int speed in new[] { 0, 1, 2, 3 })
+        {
+            using var watch = new WatchSession(replay);
+            watch.Watch.SpeedIndex = speed;
+            int frame = 0;
+            while (watch.Driver.Playback is not { Ended: true } && frame < 60 * 1200)
+            {
+                watch.Host.Step();
+                frame++;
+                if (frame == 300 && speed == 1)
+                {
+                    // Paused, game time stands and nothing moves, however long the pause.
+                    watch.Driver.TogglePause();
+                    watch.Host.Step();
+                    var (board, seconds, made) = (watch.Board, watch.Driver.Playback!.Seconds, watch.Driver.MovesShown);
+                    watch.Host.Step(600);
+                    Assert.Equal((board, seconds, made), (watch.Board, watch.Driver.Playback!.Seconds, watch.Driver.MovesShown));
+                    Assert.True(watch.Panel.playIcon!.ActiveSelf);
+                    watch.Driver.TogglePause();
+                }
+            }
+            Assert.True(watch.Driver.Playback!.Ended, $"at {ReplayWatch.Speeds[speed]}x the game did not end: {watch.Driver.Playback.Failure}");
+            Assert.Equal(recorded, WatchSession.Describe(ReplayRecorder.For(watch.Host.Scene).LastEnded!.cells, ReplayRecorder.For(watch.Host.Scene).LastEnded!.score));
+            Assert.Equal(watch.Driver.TotalMoves, watch.Driver.MovesShown);
+            frames.Add(frame);
+        }
+        // The same game, in fewer frames the faster it goes (the pause's frames left out of the 1x run).
+        frames[1] -= 601;
+        Assert.True(frames[0] > frames[1] && frames[1] > frames[2] && frames[2] > frames[3], string.Join(", ", frames));
+    }
+
+    /// <summary>The viewer's control of each row, by the mouse, the keys and the pad.</summary>
+    private static void Use(WatchSession watch, string device, string control)
+    {
+        var panel = watch.Panel;
+        var (button, key, pad) = control switch
+        {
+            "pause" => (panel.playPause!, "P", PadButton.Start),
+            "on" => (panel.stepForward!, "Period", PadButton.Y),
+            "back" => (panel.stepBack!, "Comma", PadButton.X),
+            "faster" => (panel.speedButton!, "Equal", PadButton.RightTrigger),
+            "slower" => (null, "Minus", PadButton.LeftTrigger),
+            _ => (panel.back!, "Escape", PadButton.B),
+        };
+        switch (device)
+        {
+            case "pointer" when button != null:
+                Assert.True(UiLocator.CanPress(button), $"{button.Name} cannot be pressed");
+                watch.Host.Tap(UiLocator.ScreenPointOf(button));
+                break;
+            case "pointer":
+                // The speed button goes round: from 2x, three presses more come back to 1x.
+                for (int i = 0; i < 3; i++) watch.Host.Tap(UiLocator.ScreenPointOf(panel.speedButton!));
+                break;
+            case "keys":
+                watch.Host.PressKey(key);
+                watch.Host.Step();
+                break;
+            default:
+                watch.Host.PressPad(pad);
+                watch.Host.Step();
+                break;
+        }
+        watch.Host.Step();
+    }
+
+    [Theory]
+    [InlineData("pointer")]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void EveryControlWorksByMouseKeysAndPadAndTheWatchedGameHearsNoneOfIt(string device)
+    {
+        var (replay, boards) = RecordedGame();
+        using var watch = new WatchSession(replay);
+        var ui = UiDirectory.Of(watch.Host.Scene);
+        Assert.False(UiLocator.CanPress(ui.gamePause!));
+        Assert.False(UiLocator.CanPress(ui.boosterButtons[0]));
+
+        Use(watch, device, "pause");
+        Assert.True(watch.Watch.Paused);
+        int made = watch.Driver.MovesShown;
+        Use(watch, device, "on");
+        watch.RunUntilAtRest();
+        Use(watch, device, "on");
+        watch.RunUntilAtRest();
+        Assert.Equal(made + 2, watch.Driver.MovesShown);
+        Assert.Equal(boards[made + 1], watch.Board);
+        Use(watch, device, "back");
+        watch.RunUntilAtRest();
+        Assert.Equal(made + 1, watch.Driver.MovesShown);
+        Assert.Equal(boards[made], watch.Board);
+        Use(watch, device, "faster");
+        Assert.Equal(2f, watch.Watch.Speed);
+        Use(watch, device, "slower");
+        Assert.Equal(1f, watch.Watch.Speed);
+        Assert.False(watch.Host.Services.Application.QuitRequested);
+        Use(watch, device, "leave");
+        Assert.True(watch.Host.Services.Application.QuitRequested);
     }
 }
