@@ -39,9 +39,9 @@ public static class InputActions
         new(InputAction.SliderDown, new KeyBinding(Key.Minus, Key.Left).With(PadButton.DPadLeft, PadButton.LeftStickLeft)),
         new(InputAction.SliderUp, new KeyBinding(Key.Equal, Key.Right).With(PadButton.DPadRight, PadButton.LeftStickRight)),
         new(InputAction.Fullscreen, new(Key.F11)),
-        new(InputAction.WatchPause, new KeyBinding(Key.P, Key.K).With(PadButton.Start)),
-        new(InputAction.WatchStepBack, new KeyBinding(Key.Comma, Key.J).With(PadButton.X)),
-        new(InputAction.WatchStepForward, new KeyBinding(Key.Period, Key.L).With(PadButton.Y)),
+        new(InputAction.WatchPause, new KeyBinding(Key.P).With(PadButton.Start)),
+        new(InputAction.WatchStepBack, new KeyBinding(Key.Comma).With(PadButton.X)),
+        new(InputAction.WatchStepForward, new KeyBinding(Key.Period).With(PadButton.Y)),
         new(InputAction.WatchSlower, new KeyBinding(Key.Minus).With(PadButton.LeftTrigger)),
         new(InputAction.WatchFaster, new KeyBinding(Key.Equal).With(PadButton.RightTrigger)),
     ];
@@ -66,10 +66,9 @@ public static class InputActions
         new("press the button", "press the button with the focus", InputAction.Press),
         new("move a volume slider", "a volume slider with the focus: 5 % a press", InputAction.SliderDown, InputAction.SliderUp),
         new("fullscreen", "fullscreen on or off", InputAction.Fullscreen),
-        new("watching a game: pause", "watching a game again: pause or go on", InputAction.WatchPause),
-        new("watching a game: one move", "watching a game again: one move back or on (it stays paused there)",
-            InputAction.WatchStepBack, InputAction.WatchStepForward),
-        new("watching a game: speed", "watching a game again: slower or faster (0.5x, 1x, 2x, 4x)", InputAction.WatchSlower, InputAction.WatchFaster),
+        new("replay: pause, move, speed",
+            "watching a game again: pause or go on, one move back or on (it stays paused there), slower or faster (0.5x to 4x)",
+            InputAction.WatchPause, InputAction.WatchStepBack, InputAction.WatchStepForward, InputAction.WatchSlower, InputAction.WatchFaster),
     ];
 
     /// <summary>The action's name on the Controls page, in English words (looked up in the player's language).</summary>

@@ -223,9 +223,6 @@ public static class GermanTexts
         ["Down"] = "Runter",
         ["Left"] = "Links",
         ["Right"] = "Rechts",
-        ["watching a game: pause"] = "Spiel ansehen: Pause",
-        ["watching a game: one move"] = "Spiel ansehen: ein Zug",
-        ["watching a game: speed"] = "Spiel ansehen: Tempo",
         ["Replay: pause"] = "Wiedergabe: Pause",
         ["Replay: move back"] = "Wiedergabe: Zug zurück",
         ["Replay: move on"] = "Wiedergabe: Zug vor",
@@ -236,5 +233,6 @@ public static class GermanTexts
         ["Watch"] = "Ansehen",
         ["Watch last game"] = "Letztes Spiel ansehen",
         ["no replay kept"] = "keine Aufzeichnung",
+        ["replay: pause, move, speed"] = "Wiedergabe: Pause, Zug, Tempo",
     };
 }

@@ -223,9 +223,6 @@ public static class TurkishTexts
         ["Down"] = "Aşağı",
         ["Left"] = "Sol",
         ["Right"] = "Sağ",
-        ["watching a game: pause"] = "oyun izleme: duraklat",
-        ["watching a game: one move"] = "oyun izleme: bir hamle",
-        ["watching a game: speed"] = "oyun izleme: hız",
         ["Replay: pause"] = "Tekrar: duraklat",
         ["Replay: move back"] = "Tekrar: bir hamle geri",
         ["Replay: move on"] = "Tekrar: bir hamle ileri",
@@ -236,5 +233,6 @@ public static class TurkishTexts
         ["Watch"] = "İzle",
         ["Watch last game"] = "Son oyunu izle",
         ["no replay kept"] = "kayıt yok",
+        ["replay: pause, move, speed"] = "tekrar: duraklat, hamle, hız",
     };
 }

@@ -14,7 +14,7 @@ public class ReplayWatchTests
     /// A short game played by hand through the pointer and the booster buttons: placements, the hammer and
     /// an undo among them. Returns its recording and the board and score after each move, at rest.
     /// </summary>
-    private static (GameReplay Replay, List<string> Boards) RecordedGame()
+    internal static (GameReplay Replay, List<string> Boards) RecordedGame()
     {
         using var game = new BoosterSession();
         var boards = new List<string>();
