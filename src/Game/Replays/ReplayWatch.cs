@@ -19,7 +19,9 @@ public sealed class ReplayWatch : IGameScene
     private readonly Dictionary<int, Kept> before = new();
 
     // The store before a move, with the game time and the time bar's fill then (the fade back in runs both on).
-    private sealed record Kept(IReadOnlyDictionary<string, StoredValue> Entries, float Seconds, float? Fill);
+    // The recording so far is left out (it would make the kept stores grow with the square of the moves): it
+    // is the watched replay's first moves and draws, written back from their counts.
+    private sealed record Kept(IReadOnlyDictionary<string, StoredValue> Entries, int Moves, int Draws, float Seconds, float? Fill);
 
     /// <param name="replay">The game to watch.</param>
     /// <param name="game">The options of the game it is watched from (the homepage, the locale).</param>
@@ -62,7 +64,15 @@ public sealed class ReplayWatch : IGameScene
     public IKeyValueStore NewStore()
     {
         var store = new MemoryKeyValueStore();
-        if (ResumeAt is { } move && before.TryGetValue(move, out var kept)) store.ReplaceAll(kept.Entries);
+        if (ResumeAt is { } move && before.TryGetValue(move, out var kept))
+        {
+            store.ReplaceAll(kept.Entries);
+            var running = JsonFields.FromJson<GameReplay>(JsonFields.ToJson(Replay));
+            running.moves = running.moves.Take(kept.Moves).ToList();
+            running.draws = running.draws.Take(kept.Draws).ToList();
+            running.ended = false;
+            ReplayStore.WriteRunning(store, running);
+        }
         else
         {
             ResumeAt = null;
@@ -72,8 +82,13 @@ public sealed class ReplayWatch : IGameScene
     }
 
     /// <summary>Keeps the store as it stands before the move at <paramref name="move"/> (the game at rest after the one before).</summary>
-    public void KeepBefore(int move, MemoryKeyValueStore store, float seconds, float? fill) =>
-        before[move] = new Kept(store.All().ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal), seconds, fill);
+    public void KeepBefore(int move, MemoryKeyValueStore store, float seconds, float? fill)
+    {
+        string runningKey = ReplayStore.RunningKey(Replay.name);
+        var running = ReplayStore.ReadRunning(store, Replay.name);
+        var entries = store.All().Where(e => e.Key != runningKey).ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal);
+        before[move] = new Kept(entries, running?.moves.Count ?? 0, running?.draws.Count ?? 0, seconds, fill);
+    }
 
     /// <summary>Sets the resumed game's time and time bar back to where they stood before <paramref name="move"/>.</summary>
     public void RestoreTimes(SceneGraph scene, int move)
