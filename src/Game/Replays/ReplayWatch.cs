@@ -20,8 +20,12 @@ public sealed class ReplayWatch : IGameScene
 
     // The store before a move, with the game time and the time bar's fill then (the fade back in runs both on).
     // The recording so far is left out (it would make the kept stores grow with the square of the moves): it
-    // is the watched replay's first moves and draws, written back from their counts.
-    private sealed record Kept(IReadOnlyDictionary<string, StoredValue> Entries, int Moves, int Draws, float Seconds, float? Fill);
+    // is the watched replay's first moves and the last draws of those handed out, written back from their
+    // counts. The draws handed out count those of the start, before the recording began.
+    private sealed record Kept(IReadOnlyDictionary<string, StoredValue> Entries, int Moves, int Recorded, int Fed, float Seconds, float? Fill);
+
+    /// <summary>How many of the recorded draws the game resumed before <see cref="ResumeAt"/> has had.</summary>
+    public int FedAtResume => ResumeAt is { } move && before.TryGetValue(move, out var kept) ? kept.Fed : 0;
 
     /// <param name="replay">The game to watch.</param>
     /// <param name="game">The options of the game it is watched from (the homepage, the locale).</param>
@@ -69,7 +73,7 @@ public sealed class ReplayWatch : IGameScene
             store.ReplaceAll(kept.Entries);
             var running = JsonFields.FromJson<GameReplay>(JsonFields.ToJson(Replay));
             running.moves = running.moves.Take(kept.Moves).ToList();
-            running.draws = running.draws.Take(kept.Draws).ToList();
+            running.draws = running.draws.Skip(kept.Fed - kept.Recorded).Take(kept.Recorded).ToList();
             running.ended = false;
             ReplayStore.WriteRunning(store, running);
         }
@@ -82,12 +86,13 @@ public sealed class ReplayWatch : IGameScene
     }
 
     /// <summary>Keeps the store as it stands before the move at <paramref name="move"/> (the game at rest after the one before).</summary>
-    public void KeepBefore(int move, MemoryKeyValueStore store, float seconds, float? fill)
+    public void KeepBefore(int move, MemoryKeyValueStore store, ReplayRecorder recorder, float seconds, float? fill)
     {
         string runningKey = ReplayStore.RunningKey(Replay.name);
-        var running = ReplayStore.ReadRunning(store, Replay.name);
+        var running = recorder.Current;
         var entries = store.All().Where(e => e.Key != runningKey).ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal);
-        before[move] = new Kept(entries, running?.moves.Count ?? 0, running?.draws.Count ?? 0, seconds, fill);
+        int fed = Replay.draws.Count - recorder.FeedLeft;
+        before[move] = new Kept(entries, running?.moves.Count ?? 0, running?.draws.Count ?? 0, fed, seconds, fill);
     }
 
     /// <summary>Sets the resumed game's time and time bar back to where they stood before <paramref name="move"/>.</summary>

@@ -133,8 +133,7 @@ public sealed class ReplayWatchDriver : MonoHandler
     private void Resume(ReplayWatch w)
     {
         int at = w.ResumeAt ?? 0;
-        var running = ReplayStore.ReadRunning(Scene.Store, w.Replay.name);
-        ReplayPlayback.PrepareResume(Scene, w.Replay, running?.draws.Count ?? 0);
+        ReplayPlayback.PrepareResume(Scene, w.Replay, w.FedAtResume);
         ReplayPlayback.StartFromMenu(Scene, w.Replay);
         restoreAt = at;
         phase = Phase.Playing;
@@ -207,7 +206,7 @@ public sealed class ReplayWatchDriver : MonoHandler
     private void KeepBefore(int move)
     {
         if (playback is not { Ready: true } p || Scene.Store is not MemoryKeyValueStore store) return;
-        Watch.KeepBefore(move, store, p.Seconds, TimeFill(Scene));
+        Watch.KeepBefore(move, store, ReplayRecorder.For(Scene), p.Seconds, TimeFill(Scene));
     }
 
     /// <summary>The time bar's fill, or null in a mode without one.</summary>

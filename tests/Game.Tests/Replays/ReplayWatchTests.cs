@@ -61,12 +61,47 @@ public class ReplayWatchTests
         }
         for (int i = boards.Count - 2; i >= 0; i--)
         {
+            int builds = watch.Watch.Builds;
             watch.StepBack();
+            // Back is the store kept before that move, in a scene built anew: the game is not played again.
+            Assert.Equal(builds + 1, watch.Watch.Builds);
             Assert.Equal(i + 1, watch.Driver.MovesShown);
             Assert.Equal(boards[i], watch.Board);
         }
         // From a step back, playing on goes as the game went.
         for (int i = 1; i < boards.Count; i++)
+        {
+            watch.StepForward();
+            Assert.Equal(boards[i], watch.Board);
+        }
+    }
+
+    [Theory]
+    [InlineData("time", 8, 6)]
+    [InlineData("bomb", 8, 7)]
+    [InlineData("hexa", 9, 3)]
+    [InlineData("classic", 10, 5)]
+    public void InEveryModeAStepBackAndOnAgainLandsOnTheBoardsPlaybackPassed(string mode, int board, int seed)
+    {
+        var replay = ReplayVerifyTests.BotReplays(new BotOptions { Mode = GameOptions.ParseMode(mode)!.Value, Board = board, Games = 1, Seed = seed, Boosters = true, AdsOnline = true })[0];
+        using var watch = new WatchSession(replay);
+        watch.Watch.Paused = true;
+        watch.Host.Step();
+        var boards = new List<string> { watch.Board };
+        const int steps = 14;
+        for (int i = 0; i < steps && watch.Driver.MovesShown < watch.Driver.TotalMoves; i++)
+        {
+            watch.StepForward();
+            boards.Add(watch.Board);
+        }
+        int last = boards.Count - 1;
+        for (int i = last - 1; i >= last - 6; i--)
+        {
+            watch.StepBack();
+            Assert.Equal(boards[i], watch.Board);
+        }
+        // The game time and the time bar are set back too, so the moves after go as they went the first time.
+        for (int i = last - 5; i <= last; i++)
         {
             watch.StepForward();
             Assert.Equal(boards[i], watch.Board);

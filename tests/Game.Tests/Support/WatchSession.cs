@@ -38,7 +38,9 @@ public sealed class WatchSession : IDisposable
     /// <summary>Runs until the viewer is paused with the board at rest (after a step, or a step back's new build).</summary>
     public void RunUntilAtRest() =>
         Assert.True(Host.RunUntil(() => Driver.Playing && !Driver.Stepping && Watch.Paused && (Driver.Playback!.Ready || Driver.Playback.Ended), StepFrames),
-            "the viewer did not come to rest");
+            $"the viewer did not come to rest: move {Driver.MovesShown} of {Driver.TotalMoves}, stepping {Driver.Stepping}, paused {Watch.Paused}, ready {Driver.Playback?.Ready}, {Driver.Playback?.Failure}, next {Next}");
+
+    private string Next => Driver.Playback is { } p && p.MovesMade < p.Moves.Count ? p.Replay.moves[p.MovesMade] : "none";
 
     public void StepForward()
     {
