@@ -37,13 +37,15 @@ _blockfit()
         bot) options="--mode --board --games --seed --data-dir --max-placements --boosters --ads --input --daily --verbose" ;;
         stats) options="--mode --board --daily --json --data-dir --verbose" ;;
         replay)
-            if [[ ${words[i + 1]:-} != export && ${words[i + 1]:-} != verify ]] || ((cword == i + 1)); then
-                COMPREPLY=($(compgen -W "export verify" -- "$cur")); return
+            if ((cword == i + 1)) && [[ $cur != -* ]]; then
+                _filedir json; COMPREPLY+=($(compgen -W "export verify" -- "$cur")); return
             fi
-            if [[ ${words[i + 1]} == export ]]; then
+            if [[ ${words[i + 1]:-} == export ]]; then
                 options="--best --last --mode --board --daily --data-dir --verbose"
-            else
+            elif [[ ${words[i + 1]:-} == verify ]]; then
                 options="--verbose"
+            else
+                options="--window-size --screenshot --frames --verbose"
             fi
             [[ $cur != -* ]] && { _filedir json; return; } ;;
         export-icons) _filedir -d; return ;;

@@ -41,6 +41,7 @@ public static class CommandTable
         new("stats", [], ["mode", "board", "daily", "json", "data-dir", "verbose"], "print the statistics of every mode and board, or of the one chosen", StatsCommand.Run),
         new("replay export", ["FILE"], ["best", "last", "mode", "board", "daily", "data-dir", "verbose"], "write the replay of one kept game (--best N or --last; classic 8x8 unless --mode, --board or --daily) as a versioned JSON file", ReplayCommands.Export),
         new("replay verify", ["FILE"], ["verbose"], "play a replay file again headless and print its final score and whether it matches the recorded one (exit 0 it matches, 1 it does not, 2 not a replay); never opens the saves", ReplayCommands.Verify),
+        new("replay", ["FILE"], ["window-size", "screenshot", "frames", "verbose"], "open the window and watch a replay file in the viewer, on a store in memory (the saves are never opened); a file that is not a replay exits 2", ReplayCommands.Watch),
         new("export-icons", ["DIR"], [], "write the icon as icon-N.png (16 to 512 pixels) into DIR; needs a display", ExportIconsCommand.Run),
         new("check-screenshot", ["FILE", "W", "H"], [], "check that FILE is a PNG of W x H pixels that is not blank", CheckScreenshotCommand.Run),
     ];

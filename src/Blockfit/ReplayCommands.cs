@@ -1,11 +1,14 @@
 using System.Globalization;
+using Blockfit.Engine.Hosting;
+using Blockfit.Engine.Raylib;
 using Blockfit.Engine.Storage;
 
 namespace Blockfit;
 
 /// <summary>
 /// "replay export" writes one kept replay as a file; "replay verify FILE" plays a file again headless, on a
-/// store in memory, and says whether it ends on the recorded score and board. Neither changes the saves.
+/// store in memory, and says whether it ends on the recorded score and board; "replay FILE" plays it in the
+/// window's viewer, also on a store in memory. None changes the saves; the last two never open them.
 /// </summary>
 public static class ReplayCommands
 {
@@ -60,30 +63,56 @@ public static class ReplayCommands
 
     public static int Verify(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
-        string file = options.Arguments[0];
+        if (Read(options.Arguments[0], stderr) is not { } replay) return ExitNotAReplay;
+        var result = ReplayPlayer.Verify(replay);
+        string verdict = result.Matches ? "matches" : $"does not match: {result.Failure}";
+        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"score {result.Score}, recorded {replay.score}: {verdict}"));
+        return result.Matches ? Program.ExitOk : ExitMismatch;
+    }
+
+    /// <summary>
+    /// Opens the window on the viewer of the file's replay, on a store in memory: the player's saves are
+    /// neither opened nor locked, so it runs beside a game. Leaving the viewer closes the window.
+    /// </summary>
+    public static int Watch(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        if (Read(options.Arguments[0], stderr) is not { } replay) return ExitNotAReplay;
+        var host = new HostOptions
+        {
+            AdsOffline = false,
+            AdCaps = Blockfit.Engine.Services.Ads.AdCaps.None,
+            FaultAtFrame = RunContext.Current.FaultAtFrame,
+        };
+        var game = new GameOptions { LocaleVariable = Environment.GetEnvironmentVariable };
+        using var signals = CloseSignals.Listen();
+        var window = PlayCommand.BuildWindowOptions(options) with { RestorePlacement = false, CloseRequested = () => signals.Requested };
+        int code = WindowHost.Run(window, host, new ReplayWatch(replay, game, from: null, closesWindow: true), stderr);
+        return signals.ExitStatus ?? code;
+    }
+
+    /// <summary>The replay of a file, or null after one line on stderr saying why it is refused.</summary>
+    private static GameReplay? Read(string file, TextWriter stderr)
+    {
         string text;
         try
         {
             if (ImportFile.Read(file, out text) is { } refusal)
             {
                 stderr.WriteLine($"blockfit: {file}: {refusal}");
-                return ExitNotAReplay;
+                return null;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             stderr.WriteLine($"blockfit: cannot read {file}: {e.Message}");
-            return ExitNotAReplay;
+            return null;
         }
         if (ReplayFile.Parse(text, out string why) is not { } replay)
         {
             stderr.WriteLine($"blockfit: {file}: {why}");
-            return ExitNotAReplay;
+            return null;
         }
-        var result = ReplayPlayer.Verify(replay);
-        string verdict = result.Matches ? "matches" : $"does not match: {result.Failure}";
-        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"score {result.Score}, recorded {replay.score}: {verdict}"));
-        return result.Matches ? Program.ExitOk : ExitMismatch;
+        return replay;
     }
 
     private static string Chosen(CommandLineOptions options)

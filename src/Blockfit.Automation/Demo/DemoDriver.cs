@@ -13,6 +13,9 @@ public sealed class DemoDriver : Behaviour, IInputAutopilot, IWantsFrames
 {    /// <summary>A demo that plays is never at rest.</summary>
     public bool WantsFrames => Active;
 
+    // A running demo sees a paused game through (an advertisement panel to close).
+    public bool OnGameTime => false;
+
 
     /// <summary>The menu shows this long before the demo's first press.</summary>
     public const float StartSeconds = 1f;

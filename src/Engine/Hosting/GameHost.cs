@@ -33,15 +33,27 @@ public class GameHost : IDisposable
         Services.Ads.AttachToast(Services.Toast);
         if (options.DataDirectory != null)
             Services.Store = KeyValueStoreFactory.Open(options.DataDirectory, Log.Warning, Log.Error);
-        Scene = BuildScene();
+        mainScene = BuildScene(Services, game, ads, options);
     }
+
+    // A clock pause the side scene takes over from the host's (the window in the background).
+    private const string HostPause = "host";
 
     private readonly IGameScene game;
     private readonly DesktopAdsSdk ads;
+    private SceneGraph mainScene;
+    private SideScene? side;
+
+    private sealed record SideScene(SceneGraph Scene, IGameScene Game, HostOptions Options, DesktopAdsSdk Ads);
 
     public HostOptions Options { get; }
     public EngineServices Services { get; }
-    public SceneGraph Scene { get; private set; }
+
+    /// <summary>The scene that runs and is drawn: the side scene while one is open, else the host's own.</summary>
+    public SceneGraph Scene => side?.Scene ?? mainScene;
+
+    /// <summary>The host's own scene, which waits untouched while a side scene runs.</summary>
+    public SceneGraph MainScene => mainScene;
     public EngineLog Log => Services.Log;
     public int Frame => Services.Clock.FrameCount;
 
@@ -95,12 +107,19 @@ public class GameHost : IDisposable
         if (Options.FaultAtFrame == Frame + 1)
             throw new InjectedFaultException($"fault injected at frame {Frame + 1}");
         Services.Application.ReportOpenedLinks();
-        Scene.RunFrame(delta, takeInput);
+        if (side != null)
+        {
+            if (Services.Clock.Paused) side.Scene.Clock.Pause(HostPause);
+            else side.Scene.Clock.Resume(HostPause);
+        }
+        var scene = Scene;
+        scene.RunFrame(delta, takeInput);
         if (Services.Application.FullscreenKeys.HostPressed(Services.Input)) FullscreenKeyPressed?.Invoke();
         draw?.Invoke();
-        Scene.EndFrame();
+        scene.EndFrame();
         if (Services.Application.RebuildRequested) Rebuild();
-        quietFrames = Scene.SecondsUntilDue() > 0 ? quietFrames + 1 : 0;
+        if (SwitchSideScene()) quietFrames = 0;
+        else quietFrames = Scene.SecondsUntilDue() > 0 ? quietFrames + 1 : 0;
     }
 
     /// <summary>
@@ -121,25 +140,58 @@ public class GameHost : IDisposable
     {
         Services.Application.ClearRebuild();
         Scene.End();
-        Scene = BuildScene();
+        if (side != null) side = side with { Scene = BuildScene(side.Scene.Services, side.Game, side.Ads, side.Options) };
+        else mainScene = BuildScene(Services, game, ads, Options);
         quietFrames = 0;
         SceneRebuilt?.Invoke();
     }
 
-    private SceneGraph BuildScene()
+    /// <summary>
+    /// Opens or ends the side scene asked for this frame. It runs on services beside the host's (a store in
+    /// memory, a clock and a camera of its own) with an advertising provider of its own that the window
+    /// does not draw, so nothing it does reaches the host's scene, its saves or its advertisement pacing. True when a scene opened or closed.
+    /// </summary>
+    private bool SwitchSideScene()
     {
-        var scene = new SceneGraph(Services);
+        var app = Services.Application;
+        var open = app.SideSceneRequested;
+        bool close = app.SideSceneCloseRequested;
+        app.ClearSideRequests();
+        if (close && side != null)
+        {
+            side.Scene.End();
+            side.Scene.Services.Store.Dispose();
+            side = null;
+            app.SideSceneOpen = false;
+            MakeCurrent();
+            SceneRebuilt?.Invoke();
+        }
+        if (open == null || side != null) return close;
+        var services = Services.Beside(new MemoryKeyValueStore(), Options.Seed);
+        var sideAds = new DesktopAdsSdk(offline: false, services.Clock, services.Screen, () => services.Input, AdCaps.None, switchedOff: false);
+        services.Ads = sideAds;
+        var options = Options with { DataDirectory = null, AdsOffline = false, AdsOff = false, AdCaps = AdCaps.None };
+        side = new SideScene(BuildScene(services, open, sideAds, options), open, options, sideAds);
+        app.SideSceneOpen = true;
+        SceneRebuilt?.Invoke();
+        return true;
+    }
+
+    private static SceneGraph BuildScene(EngineServices services, IGameScene game, DesktopAdsSdk ads, HostOptions options)
+    {
+        var scene = new SceneGraph(services);
         SceneGraph.Current = scene;
         scene.AddSystem(new PhysicsWorld(scene));
         scene.AddSystem(new Tweener(scene));
-        scene.AddSystem(new ParticleWorld(Options.Seed ^ ParticleSeedSalt));
+        scene.AddSystem(new ParticleWorld(options.Seed ^ ParticleSeedSalt));
         scene.AddSystem<IAdsProvider>(ads);
-        using (scene.BeginBuild()) game.Build(scene, Options);
+        using (scene.BeginBuild()) game.Build(scene, options);
         return scene;
     }
 
     public virtual void Dispose()
     {
+        side?.Scene.Services.Store.Dispose();
         Services.Store.Dispose();
         GC.SuppressFinalize(this);
     }

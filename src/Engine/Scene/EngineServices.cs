@@ -24,6 +24,26 @@ public sealed class EngineServices
         Application = application ?? new ApplicationService();
     }
 
+    /// <summary>
+    /// Services for a scene shown in place of the host's own for a while (a game watched again): a store, a
+    /// clock, a camera and random numbers of its own, so it can neither read nor change the host scene's;
+    /// the screen, the input, the sound, the log and the toast are the host's.
+    /// </summary>
+    public EngineServices Beside(IKeyValueStore store, int seed) => new(this, store, seed);
+
+    private EngineServices(EngineServices host, IKeyValueStore store, int seed)
+    {
+        Screen = host.Screen;
+        Store = store;
+        Random = new RandomSource(seed);
+        Camera = new Camera(Screen);
+        Log = host.Log;
+        Audio = host.Audio;
+        Application = host.Application;
+        Input = host.Input;
+        Toast = host.Toast;
+    }
+
     public Clock Clock { get; } = new();
     public EngineLog Log { get; }
     public InputState Input { get; } = new();

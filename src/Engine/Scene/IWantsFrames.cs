@@ -9,4 +9,11 @@ public interface IWantsFrames
 {
     /// <summary>True while the update must run every frame; asked after each frame, so keep it cheap.</summary>
     bool WantsFrames { get; }
+
+    /// <summary>
+    /// True (the default) for an update that moves on game time: while the clock is paused it has nothing to
+    /// do, so it wants no frames then. An update on the host's real time, or one that must see a paused game
+    /// through (an automatic player closing a panel), says false.
+    /// </summary>
+    bool OnGameTime => true;
 }

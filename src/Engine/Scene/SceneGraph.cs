@@ -346,6 +346,9 @@ public sealed class SceneGraph
         Routines.ResumeFrame();
     }
 
+    // An update on game time has nothing to do while the clock stands.
+    private bool WantsFrameNow(IWantsFrames wanter) => wanter.WantsFrames && !(wanter.OnGameTime && Clock.Paused);
+
     /// <summary>
     /// Host seconds from now until this scene has work for a frame: 0 when a frame is due now (input waits,
     /// a behaviour waits for its start or wants frames, a removal is pending, a routine or a system is due),
@@ -362,7 +365,7 @@ public sealed class SceneGraph
             mayHaveUnstarted = false;
         }
         foreach (var b in frameWanters)
-            if (b.IsActiveAndEnabled && ((IWantsFrames)b).WantsFrames) return 0;
+            if (b.IsActiveAndEnabled && WantsFrameNow((IWantsFrames)b)) return 0;
         double due = Routines.SecondsUntilDue();
         foreach (var (_, at) in pendingDestroy) due = Math.Min(due, Clock.SecondsUntil(at));
         foreach (var s in systems)
@@ -381,7 +384,7 @@ public sealed class SceneGraph
         foreach (var b in behaviours)
             if (!b.Started && b.IsActiveAndEnabled) return "unstarted " + b.GetType().Name + " on " + b.SceneObject.Name;
         foreach (var b in frameWanters)
-            if (b.IsActiveAndEnabled && ((IWantsFrames)b).WantsFrames) return "wants frames: " + b.GetType().Name + " on " + b.SceneObject.Name;
+            if (b.IsActiveAndEnabled && WantsFrameNow((IWantsFrames)b)) return "wants frames: " + b.GetType().Name + " on " + b.SceneObject.Name;
         if (Routines.SecondsUntilDue() < 1e9) return "routine " + Routines.DueWaiter();
         foreach (var s in systems)
             if (s.SecondsUntilDue(Clock) <= 0) return "system " + s.GetType().Name;

@@ -42,6 +42,30 @@ public sealed class ApplicationService
 
     internal void ClearRebuild() => RebuildRequested = false;
 
+    /// <summary>The scene asked for by <see cref="OpenSideScene"/>, until the host builds it at the end of the frame.</summary>
+    public Hosting.IGameScene? SideSceneRequested { get; private set; }
+
+    /// <summary>Set by <see cref="CloseSideScene"/>; the host ends the side scene at the end of the frame.</summary>
+    public bool SideSceneCloseRequested { get; private set; }
+
+    /// <summary>Whether a side scene is shown in place of the host's own.</summary>
+    public bool SideSceneOpen { get; internal set; }
+
+    /// <summary>
+    /// Asks the host to show this scene in place of its own after this frame, on a store in memory of its
+    /// own; the host's scene waits, untouched, until <see cref="CloseSideScene"/>.
+    /// </summary>
+    public void OpenSideScene(Hosting.IGameScene game) => SideSceneRequested = game;
+
+    /// <summary>Asks the host to end the side scene after this frame and go back to its own, as it was.</summary>
+    public void CloseSideScene() => SideSceneCloseRequested = true;
+
+    internal void ClearSideRequests()
+    {
+        SideSceneRequested = null;
+        SideSceneCloseRequested = false;
+    }
+
     /// <summary>Raised when the window loses the focus or is minimised (once per such change, before the next frame).</summary>
     public event Action? FocusLost;
 

@@ -24,6 +24,9 @@ public sealed class Clock
     /// <summary>While paused (window in the background, a full-screen advertisement) game time stands still.</summary>
     public bool Paused => pauseReasons.Count > 0;
 
+    /// <summary>How fast game time goes against the host's frame time (a game watched again at 2x goes at 2).</summary>
+    public float Scale { get; set; } = 1f;
+
     public void Pause(string reason) => pauseReasons.Add(reason);
     public void Resume(string reason) => pauseReasons.Remove(reason);
 
@@ -36,7 +39,7 @@ public sealed class Clock
     internal void BeginFrame(float delta)
     {
         RealDeltaTime = delta;
-        if (Paused) delta = 0f;
+        delta = Paused ? 0f : delta * Scale;
         DeltaTime = delta;
         Now += delta;
         FrameCount++;

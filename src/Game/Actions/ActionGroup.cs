@@ -8,4 +8,7 @@ public enum ActionGroup
     Buttons,
     Slider,
     Everywhere,
+
+    /// <summary>The viewer of a game watched again, which has the focus ring's buttons too.</summary>
+    Watch,
 }

@@ -32,4 +32,9 @@ public enum InputAction
     SliderDown,
     SliderUp,
     Fullscreen,
+    WatchPause,
+    WatchStepBack,
+    WatchStepForward,
+    WatchSlower,
+    WatchFaster,
 }

@@ -39,6 +39,11 @@ public static class InputActions
         new(InputAction.SliderDown, new KeyBinding(Key.Minus, Key.Left).With(PadButton.DPadLeft, PadButton.LeftStickLeft)),
         new(InputAction.SliderUp, new KeyBinding(Key.Equal, Key.Right).With(PadButton.DPadRight, PadButton.LeftStickRight)),
         new(InputAction.Fullscreen, new(Key.F11)),
+        new(InputAction.WatchPause, new KeyBinding(Key.P).With(PadButton.Start)),
+        new(InputAction.WatchStepBack, new KeyBinding(Key.Comma).With(PadButton.X)),
+        new(InputAction.WatchStepForward, new KeyBinding(Key.Period).With(PadButton.Y)),
+        new(InputAction.WatchSlower, new KeyBinding(Key.Minus).With(PadButton.LeftTrigger)),
+        new(InputAction.WatchFaster, new KeyBinding(Key.Equal).With(PadButton.RightTrigger)),
     ];
 
     /// <summary>The key lists' lines, in the order a player meets them; every action is on one.</summary>
@@ -61,6 +66,9 @@ public static class InputActions
         new("press the button", "press the button with the focus", InputAction.Press),
         new("move a volume slider", "a volume slider with the focus: 5 % a press", InputAction.SliderDown, InputAction.SliderUp),
         new("fullscreen", "fullscreen on or off", InputAction.Fullscreen),
+        new("replay: pause, move, speed",
+            "watching a game again: pause or go on, one move back or on (it stays paused there), slower or faster (0.5x to 4x)",
+            InputAction.WatchPause, InputAction.WatchStepBack, InputAction.WatchStepForward, InputAction.WatchSlower, InputAction.WatchFaster),
     ];
 
     /// <summary>The action's name on the Controls page, in English words (looked up in the player's language).</summary>
@@ -94,6 +102,11 @@ public static class InputActions
         InputAction.SliderDown => "Volume down",
         InputAction.SliderUp => "Volume up",
         InputAction.Fullscreen => "Fullscreen",
+        InputAction.WatchPause => "Replay: pause",
+        InputAction.WatchStepBack => "Replay: move back",
+        InputAction.WatchStepForward => "Replay: move on",
+        InputAction.WatchSlower => "Replay: slower",
+        InputAction.WatchFaster => "Replay: faster",
         _ => action.ToString(),
     };
 
@@ -104,6 +117,8 @@ public static class InputActions
         InputAction.FocusNext or InputAction.FocusPrevious or InputAction.FocusUp or InputAction.FocusDown
             or InputAction.FocusLeft or InputAction.FocusRight or InputAction.Press => ActionGroup.Buttons,
         InputAction.SliderDown or InputAction.SliderUp => ActionGroup.Slider,
+        InputAction.WatchPause or InputAction.WatchStepBack or InputAction.WatchStepForward
+            or InputAction.WatchSlower or InputAction.WatchFaster => ActionGroup.Watch,
         _ => ActionGroup.Play,
     };
 

@@ -39,5 +39,6 @@ public static class Rebinding
     /// <summary>The binding with other keys; the one place a binding is rebuilt, so what else it holds carries over here.</summary>
     public static KeyBinding WithKeys(KeyBinding binding, IEnumerable<KeyChord> chords) => binding.WithKeys([.. chords]);
 
-    private static bool Meet(ActionGroup a, ActionGroup b) => a == b || a == ActionGroup.Everywhere || b == ActionGroup.Everywhere;
+    private static bool Meet(ActionGroup a, ActionGroup b) =>
+        a == b || a == ActionGroup.Everywhere || b == ActionGroup.Everywhere || (a, b) is (ActionGroup.Watch, ActionGroup.Buttons) or (ActionGroup.Buttons, ActionGroup.Watch);
 }

@@ -118,6 +118,8 @@ public class AdsScript : MonoHandler
     /// <summary>Shows the interstitial if one is ready; true when it is now on screen.</summary>
     public bool ShowInterstitial()
     {
+        // A game watched again is no break between games (its panel would stand unseen over the viewer).
+        if (Scene.GetValue<ReplayWatch>() != null) return false;
         if (_interstitialAd != null && _interstitialAd.CanShowAd())
         {
             Log.Info("Geçiş Reklamı Başarıyla Gösterildi.");

@@ -16,6 +16,8 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
     {
         var back = scene.Services.Application.TakeHandover() as SettingsReturn;
         var chosen = MenuChoice.Apply(scene.Store, game, rebuilt: back != null);
+        // A game watched from this scene is built with the same options (the homepage, the locale).
+        scene.SetValue(chosen);
         extension?.BeforeBuild(scene, chosen);
         var comfort = ComfortManager.Load(scene.Store, chosen);
         // The look and the words are the scene's own, given before the first builder draws or labels anything.

@@ -12,8 +12,12 @@ public sealed class OverlayKeys : MonoHandler
 {
     private bool focusLost;
 
+    // A game watched again hears none of the player's keys: the viewer has them, and its focus ring.
+    private bool Watched => Scene.GetValue<ReplayWatch>() != null;
+
     public override void OnStart()
     {
+        if (Watched) return;
         Scene.Application.FocusLost += OnFocusLost;
         UIInputSystem.For(Scene).Focus.KeysElsewhere = PlayHasTheKeys;
     }
@@ -27,6 +31,7 @@ public sealed class OverlayKeys : MonoHandler
 
     public override void Update()
     {
+        if (Watched) return;
         var actions = ActionBindings.For(Scene);
         var popups = PopupManager.Of(Scene)!;
         AdBreaks.FollowDevice(Scene, DevicePrompts.InHand(Scene.Input));

@@ -29,6 +29,9 @@ public sealed class ReplayRecorder
     /// <summary>The replay that was ended last, with its final score and board.</summary>
     public GameReplay? LastEnded { get; private set; }
 
+    /// <summary>How many of the fed numbers are still to be drawn.</summary>
+    public int FeedLeft => feed?.Count ?? 0;
+
     /// <summary>From now on, numbers drawn for the game come from these, in order, until they run out.</summary>
     public void Feed(IEnumerable<int> draws) => feed = new Queue<int>(draws);
 

@@ -44,6 +44,13 @@ public static class ReplayStore
 
     public static GameReplay? ReadKept(IKeyValueStore store, string name, int id) => ReadReplay(store, KeptKey(name, id));
 
+    /// <summary>Whether the replay of a best game's line is kept (read from the list alone).</summary>
+    public static bool IsKept(IKeyValueStore store, string name, GameRecord record) =>
+        ReadIndex(store, name).kept.Exists(e => e.Matches(record));
+
+    /// <summary>Whether any game of the mode and board is kept.</summary>
+    public static bool AnyKept(IKeyValueStore store, string name) => ReadIndex(store, name).kept.Count > 0;
+
     /// <summary>The replay of a best game's line, when one is kept.</summary>
     public static GameReplay? ForBest(IKeyValueStore store, string name, GameRecord record)
     {

@@ -9,9 +9,15 @@ public class StatisticsRow : Component
     public UIText? date;
     public UIText? length;
     public SceneObject? assisted;
+    public Button? watch;
 
-    public void Show(int place, GameRecord game)
+    /// <summary>The line's game, as last shown.</summary>
+    public GameRecord? Game { get; private set; }
+
+    public void Show(int place, GameRecord game, bool kept)
     {
+        Game = game;
+        watch?.SceneObject.SetActive(kept);
         if (rank != null) rank.Text = place.ToString(CultureInfo.InvariantCulture);
         if (score != null) score.Text = game.score.ToString("N0", CultureInfo.InvariantCulture);
         if (date != null) date.Text = game.date;

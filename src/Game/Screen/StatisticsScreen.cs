@@ -29,6 +29,7 @@ public class StatisticsScreen : ScreenFrameWork.Screen
     public UIText? chartEmpty;
     public List<StatisticsRow> rows = new();
     public UIText? topEmpty;
+    public Button? watchLast;
     public UIText? heading;
     public RectTransform? content;
     public RectTransform? figuresPanel;
@@ -135,9 +136,27 @@ public class StatisticsScreen : ScreenFrameWork.Screen
             var row = rows[i];
             bool shown = i < games.Count;
             row.SceneObject.SetActive(shown);
-            if (shown) row.Show(i + 1, games[i]);
+            if (shown) row.Show(i + 1, games[i], ReplayStore.IsKept(Scene.Store, ShownName, games[i]));
         }
         topEmpty?.SceneObject.SetActive(games.Count == 0);
+        watchLast?.SceneObject.SetActive(ReplayStore.AnyKept(Scene.Store, ShownName));
+    }
+
+    /// <summary>Watches the game of the best games' line <paramref name="row"/>, when its replay is kept.</summary>
+    public void OnEventWatch(int row)
+    {
+        if (row < 0 || row >= Shown.topGames.Count) return;
+        Watch(ReplayStore.ForBest(Scene.Store, ShownName, Shown.topGames[row]));
+    }
+
+    /// <summary>Watches the last game of the mode and board shown.</summary>
+    public void OnEventWatchLast() => Watch(ReplayStore.Last(Scene.Store, ShownName));
+
+    // The game plays in a scene beside this one, on a store of its own; this screen waits as it is.
+    private void Watch(GameReplay? replay)
+    {
+        if (replay == null || ReplayPlayback.Problem(replay) != null) return;
+        Scene.Application.OpenSideScene(new ReplayWatch(replay, Scene.GetValue<GameOptions>(), Scene.Store));
     }
 
     /// <summary>Side by side when the window is wide enough, one above the other otherwise.</summary>

@@ -226,5 +226,16 @@ public static class EnglishTexts
         "Down",
         "Left",
         "Right",
+        "replay: pause, move, speed",
+        "Replay: pause",
+        "Replay: move back",
+        "Replay: move on",
+        "Replay: slower",
+        "Replay: faster",
+        "Move {0} of {1}",
+        "Game over",
+        "Watch",
+        "Watch last game",
+        "no replay kept",
     ];
 }

@@ -223,5 +223,16 @@ public static class GermanTexts
         ["Down"] = "Runter",
         ["Left"] = "Links",
         ["Right"] = "Rechts",
+        ["Replay: pause"] = "Wiedergabe: Pause",
+        ["Replay: move back"] = "Wiedergabe: Zug zurück",
+        ["Replay: move on"] = "Wiedergabe: Zug vor",
+        ["Replay: slower"] = "Wiedergabe: langsamer",
+        ["Replay: faster"] = "Wiedergabe: schneller",
+        ["Move {0} of {1}"] = "Zug {0} von {1}",
+        ["Game over"] = "Spiel vorbei",
+        ["Watch"] = "Ansehen",
+        ["Watch last game"] = "Letztes Spiel ansehen",
+        ["no replay kept"] = "keine Aufzeichnung",
+        ["replay: pause, move, speed"] = "Wiedergabe: Pause, Zug, Tempo",
     };
 }

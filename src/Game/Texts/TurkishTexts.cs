@@ -223,5 +223,16 @@ public static class TurkishTexts
         ["Down"] = "Aşağı",
         ["Left"] = "Sol",
         ["Right"] = "Sağ",
+        ["Replay: pause"] = "Tekrar: duraklat",
+        ["Replay: move back"] = "Tekrar: bir hamle geri",
+        ["Replay: move on"] = "Tekrar: bir hamle ileri",
+        ["Replay: slower"] = "Tekrar: daha yavaş",
+        ["Replay: faster"] = "Tekrar: daha hızlı",
+        ["Move {0} of {1}"] = "Hamle {0} / {1}",
+        ["Game over"] = "Oyun bitti",
+        ["Watch"] = "İzle",
+        ["Watch last game"] = "Son oyunu izle",
+        ["no replay kept"] = "kayıt yok",
+        ["replay: pause, move, speed"] = "tekrar: duraklat, hamle, hız",
     };
 }

@@ -13,6 +13,9 @@ public class UIAnimation : Behaviour, IWantsFrames
 {    /// <summary>While it plays (on real time, so also over a paused game).</summary>
     public bool WantsFrames => isPlaying;
 
+    // Played on the host's real time: a dialog opens under a paused game.
+    public bool OnGameTime => false;
+
 
     public enum Type
     {

@@ -9,6 +9,9 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IWantsFrames
 {    /// <summary>While its knob is dragged.</summary>
     public bool WantsFrames => dragging;
 
+    // Follows the pointer, paused game or not.
+    public bool OnGameTime => false;
+
 
     public const int KeyStep = 5;
 

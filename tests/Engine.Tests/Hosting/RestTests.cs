@@ -19,7 +19,9 @@ public class RestTests
     private sealed class Wanting : Behaviour, IWantsFrames
     {
         public bool Wants;
+        public bool RealTime;
         public bool WantsFrames => Wants;
+        public bool OnGameTime => !RealTime;
     }
 
     private sealed class Owner : Behaviour;
@@ -48,6 +50,8 @@ public class RestTests
         { "a falling body", 0, 0 },
         { "a kinematic body standing still", GameHost.Never, GameHost.Never },
         { "a behaviour that wants frames", 0, 0 },
+        { "a behaviour that wants frames while paused", GameHost.Never, GameHost.Never },
+        { "a behaviour on real time that wants frames while paused", 0, 0 },
         { "a behaviour that no longer wants frames", GameHost.Never, GameHost.Never },
         { "a disabled behaviour that wants frames", GameHost.Never, GameHost.Never },
         { "a delayed destruction", 2.9, 3.0 },
@@ -89,6 +93,16 @@ public class RestTests
             case "a falling body": obj.AddComponent<Rigidbody2D>(); break;
             case "a kinematic body standing still": obj.AddComponent<Rigidbody2D>().IsKinematic = true; break;
             case "a behaviour that wants frames": obj.AddComponent<Wanting>().Wants = true; break;
+            case "a behaviour that wants frames while paused":
+                obj.AddComponent<Wanting>().Wants = true;
+                host.Services.Clock.Pause("test");
+                break;
+            case "a behaviour on real time that wants frames while paused":
+                var real = obj.AddComponent<Wanting>();
+                real.Wants = true;
+                real.RealTime = true;
+                host.Services.Clock.Pause("test");
+                break;
             case "a behaviour that no longer wants frames":
                 var done = obj.AddComponent<Wanting>();
                 done.Wants = true;

@@ -66,11 +66,25 @@ public sealed class ReplayCommandTests : IDisposable
         string file = Path.Combine(root, "other.json");
         File.WriteAllText(file, text);
 
-        var (code, stdout, stderr) = ProgramRun.Run("replay", "verify", file);
+        // Verifying it, and watching it: the window is never opened for a file it cannot play.
+        foreach (var command in new[] { new[] { "replay", "verify", file }, new[] { "replay", file } })
+        {
+            var (code, stdout, stderr) = ProgramRun.Run(command);
+
+            Assert.Equal(2, code);
+            Assert.Empty(stdout);
+            Assert.Contains(reason, stderr);
+            Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        }
+    }
+
+    [Fact]
+    public void WatchingAFileThatCannotBeReadExitsTwoWithOneLine()
+    {
+        var (code, stdout, stderr) = ProgramRun.Run("replay", Path.Combine(root, "missing.json"));
 
         Assert.Equal(2, code);
         Assert.Empty(stdout);
-        Assert.Contains(reason, stderr);
         Assert.Single(stderr.TrimEnd('\n').Split('\n'));
     }
 

@@ -41,8 +41,41 @@ public sealed class ActionTableTests : IDisposable
             case InputAction.Pause or InputAction.Help:
                 InGame(action, chord);
                 break;
+            case InputAction.WatchPause or InputAction.WatchStepBack or InputAction.WatchStepForward or InputAction.WatchSlower or InputAction.WatchFaster:
+                Watching(action, chord);
+                break;
             default:
                 OnTheMenu(action, chord);
+                break;
+        }
+    }
+
+    /// <summary>The viewer's keys, on a short recorded game watched again.</summary>
+    private static void Watching(InputAction action, int chord)
+    {
+        using var watch = new WatchSession(Blockfit.Game.Tests.Replays.ReplayWatchTests.RecordedGame().Replay);
+        var host = watch.Host;
+        switch (action)
+        {
+            case InputAction.WatchPause:
+                Press(host, action, chord);
+                Assert.True(watch.Watch.Paused);
+                Press(host, action, chord);
+                Assert.False(watch.Watch.Paused);
+                break;
+            case InputAction.WatchStepForward or InputAction.WatchStepBack:
+                {
+                    watch.Watch.Paused = true;
+                    if (action == InputAction.WatchStepBack) watch.StepForward();
+                    int before = watch.Driver.MovesShown;
+                    Press(host, action, chord);
+                    watch.RunUntilAtRest();
+                    Assert.Equal(before + (action == InputAction.WatchStepForward ? 1 : -1), watch.Driver.MovesShown);
+                    break;
+                }
+            default:
+                Press(host, action, chord);
+                Assert.Equal(action == InputAction.WatchFaster ? 2f : 0.5f, watch.Watch.Speed);
                 break;
         }
     }
@@ -210,9 +243,9 @@ public sealed class ActionTableTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", "1  2  3, Tab, Shift+Tab|Arrows, WASD|Enter, Space|Esc|H  R  C|U, Ctrl+Z|P|F1, ?|F2|Tab, Shift+Tab, Arrows|Enter, Space|- =, Arrows|F11")]
-    [InlineData("de", "1  2  3, Tab, Umschalt+Tab|Pfeile, WASD|Enter, Leertaste|Esc|H  R  C|U, Strg+Z|P|F1, ?|F2|Tab, Umschalt+Tab, Pfeile|Enter, Leertaste|- =, Pfeile|F11")]
-    [InlineData("tr", "1  2  3, Tab, Shift+Tab|Oklar, WASD|Enter, Boşluk|Esc|H  R  C|U, Ctrl+Z|P|F1, ?|F2|Tab, Shift+Tab, Oklar|Enter, Boşluk|- =, Oklar|F11")]
+    [InlineData("en", "1  2  3, Tab, Shift+Tab|Arrows, WASD|Enter, Space|Esc|H  R  C|U, Ctrl+Z|P|F1, ?|F2|Tab, Shift+Tab, Arrows|Enter, Space|- =, Arrows|F11|P  , . - =")]
+    [InlineData("de", "1  2  3, Tab, Umschalt+Tab|Pfeile, WASD|Enter, Leertaste|Esc|H  R  C|U, Strg+Z|P|F1, ?|F2|Tab, Umschalt+Tab, Pfeile|Enter, Leertaste|- =, Pfeile|F11|P  , . - =")]
+    [InlineData("tr", "1  2  3, Tab, Shift+Tab|Oklar, WASD|Enter, Boşluk|Esc|H  R  C|U, Ctrl+Z|P|F1, ?|F2|Tab, Shift+Tab, Oklar|Enter, Boşluk|- =, Oklar|F11|P  , . - =")]
     public void TheHelpOverlayListsEveryLineOfTheTableWithItsKeysInTheLanguage(string language, string expected)
     {
         var dir = GameFixture.NewDirectory();

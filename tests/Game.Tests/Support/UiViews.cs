@@ -10,6 +10,7 @@ public static class UiViews
     [
         "menu", "statistics", "quit", "help", "settings sound", "settings display", "settings controls",
         "settings controls, last page", "key clash", "pause", "restart", "game over", "second chance", "game", Tutorial,
+        "statistics, a game kept", "watching",
     ];
 
     private static void Key(UiSession s, string key)
@@ -65,6 +66,26 @@ public static class UiViews
             case Tutorial:
             case "game":
                 s.Play();
+                break;
+            case "statistics, a game kept":
+            case "watching":
+                // A game ended keeps its replay: its line gets a Watch button, and the last game can be watched.
+                s.Play();
+                Key(s, "One");
+                Key(s, "Enter");
+                s.Settle();
+                s.EndGame(12);
+                s.Tap(ui.gameOverHome);
+                s.Settle();
+                s.Tap(ui.menuStatistics);
+                s.Settle();
+                Assert.True(ui.statisticsWatch[0].SceneObject.ActiveInHierarchy, "the game's replay was not kept");
+                if (view == "watching")
+                {
+                    s.Tap(ui.statisticsWatchLast);
+                    s.Host.Step();
+                    Assert.NotNull(s.Host.Scene.GetValue<ReplayWatch>());
+                }
                 break;
             default:
                 s.Play();

@@ -13,7 +13,7 @@ public static class HelpPopupBuilder
     public const float RuleY = 520f;
     public const float RuleLine = 70f;
     public const float KeysTop = 400f;
-    public const float KeyLine = 66f;
+    public const float KeyLine = 62f;
     public const float KeyColumn = -150f;
     public const float CloseY = -620f;
     public static readonly Vector2 CloseSize = new(420, 140);

@@ -159,6 +159,20 @@ public static class IconArt
         new PolygonShape(new[] { (0.3f, 0.2f), (0.82f, 0.5f), (0.3f, 0.8f) }, color),
     });
 
+    /// <summary>A bar and a triangle pointing left at it: one move back.</summary>
+    public static Sprite StepBack(Color color) => Icon("icon_step_back", new List<SpriteShape>
+    {
+        new RectShape(0.2f, 0.24f, 0.13f, 0.52f, color, 0.3f),
+        new PolygonShape(new[] { (0.8f, 0.22f), (0.38f, 0.5f), (0.8f, 0.78f) }, color),
+    });
+
+    /// <summary>A triangle pointing right at a bar: one move on.</summary>
+    public static Sprite StepForward(Color color) => Icon("icon_step_forward", new List<SpriteShape>
+    {
+        new PolygonShape(new[] { (0.2f, 0.22f), (0.62f, 0.5f), (0.2f, 0.78f) }, color),
+        new RectShape(0.67f, 0.24f, 0.13f, 0.52f, color, 0.3f),
+    });
+
     /// <summary>Four blocks in a square: the classic game.</summary>
     public static Sprite ModeClassic() => Icon("icon_mode_classic", new List<SpriteShape>
     {

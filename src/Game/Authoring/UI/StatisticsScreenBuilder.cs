@@ -17,7 +17,7 @@ public static class StatisticsScreenBuilder
     public static readonly Vector2 BoardSize = new(230, 80);
     public const float HeadingY = -425f;
     public static readonly Vector2 FiguresSize = new(1000, 620);
-    public static readonly Vector2 TopSize = new(1000, 640);
+    public static readonly Vector2 TopSize = new(1000, 700);
     public const float PanelsTop = -470f;
     public const float PanelGap = 20f;
     public const float TileWidth = 310f;
@@ -36,6 +36,11 @@ public static class StatisticsScreenBuilder
     // One tab per mode, then the daily game's.
     private static readonly string[] Tabs = [.. ModeCatalogue.All.Select(m => m.Label), "Daily"];
     private static readonly string[] Boards = { "8 \u00d7 8", "10 \u00d7 10" };
+
+    public static readonly Vector2 WatchSize = new(160f, 40f);
+    public const float WatchX = 385f;
+    public static readonly Vector2 WatchLastSize = new(520f, 70f);
+    public const float WatchLastY = 115f;
 
     public static StatisticsScreen Build(Transform screens, UiDirectory directory)
     {
@@ -83,7 +88,7 @@ public static class StatisticsScreenBuilder
         screen.figuresBeside = new Vector2(-(FiguresSize.X + PanelGap) / 2, PanelsTop - FiguresSize.Y / 2);
         screen.topBeside = new Vector2((TopSize.X + PanelGap) / 2, PanelsTop - TopSize.Y / 2);
         screen.figuresPanel = FiguresPanel(content, screen);
-        screen.topPanel = TopPanel(content, screen);
+        screen.topPanel = TopPanel(content, screen, directory);
         screen.figuresPanel.AnchoredPosition = screen.figuresStacked;
         screen.topPanel.AnchoredPosition = screen.topStacked;
         return screen;
@@ -133,7 +138,7 @@ public static class StatisticsScreenBuilder
         return panel;
     }
 
-    private static RectTransform TopPanel(Transform parent, StatisticsScreen screen)
+    private static RectTransform TopPanel(Transform parent, StatisticsScreen screen, UiDirectory directory)
     {
         var panel = Panel("BestGames", parent, TopSize);
         UiKit.Label("Caption", panel, "Best games", new TextStyle(UiKit.CaptionSize, Palette.Text),
@@ -148,13 +153,27 @@ public static class StatisticsScreenBuilder
             var texts = Columns(line, 0f, cell, "", "", "", "", centred: true);
             (row.rank, row.score, row.date, row.length) = (texts[0], texts[1], texts[2], texts[3]);
             var mark = UiKit.Image("Assisted", line, IconArt.Assisted(Palette.Accent),
-                new UiPlace(new Vector2(0.5f, 0.5f), new Vector2(420f, 0f), new Vector2(RowSize, RowSize)));
+                new UiPlace(new Vector2(0.5f, 0.5f), new Vector2(285f, 0f), new Vector2(RowSize, RowSize)));
             row.assisted = mark.SceneObject;
+            int chosen = i;
+            var watch = UiKit.TextButton("Watch", line, new ButtonFace(false, "Watch", null, 30f),
+                new UiPlace(UiKit.Center, new Vector2(WatchX, 0f), WatchSize));
+            watch.AddListener(() => screen.OnEventWatch(chosen));
+            watch.SceneObject.SetActive(false);
+            row.watch = watch;
+            directory.statisticsWatch.Add(watch);
             line.SceneObject.SetActive(false);
             screen.rows.Add(row);
         }
         screen.topEmpty = UiKit.Label("NoGames", panel, "no games yet", new TextStyle(UiKit.CaptionSize * 0.8f, Palette.TextSoft),
             new UiPlace(UiKit.Top, new Vector2(0f, RowTop - 2 * RowPitch), new Vector2(600f, 50f)));
+
+        var last = UiKit.TextButton("WatchLast", panel, new ButtonFace(false, "Watch last game", IconArt.Play(Palette.Text), UiKit.CaptionSize * 0.8f),
+            new UiPlace(UiKit.Bottom, new Vector2(0f, WatchLastY), WatchLastSize));
+        last.AddListener(screen.OnEventWatchLast);
+        last.SceneObject.SetActive(false);
+        screen.watchLast = last;
+        directory.statisticsWatchLast = last;
 
         var legend = UiKit.Rect("Legend", panel, new UiPlace(UiKit.Bottom, new Vector2(0f, 40f), new Vector2(TopSize.X - 60f, 44f)));
         float legendSize = UiKit.CaptionSize * 0.7f;
@@ -167,7 +186,7 @@ public static class StatisticsScreenBuilder
         return panel;
     }
 
-    private static readonly float[] ColumnX = { -400f, -180f, 90f, 300f };
+    private static readonly float[] ColumnX = { -420f, -250f, -20f, 170f };
 
     private static UIText[] Columns(Transform parent, float y, TextStyle style, string a, string b, string c, string d, bool centred = false)
     {
@@ -176,7 +195,7 @@ public static class StatisticsScreenBuilder
         var anchor = centred ? UiKit.Center : UiKit.Top;
         for (int i = 0; i < texts.Length; i++)
             labels[i] = UiKit.Label($"Column{i}", parent, texts[i], style,
-                new UiPlace(anchor, new Vector2(ColumnX[i], y), new Vector2(i == 0 ? 80f : 240f, RowPitch)));
+                new UiPlace(anchor, new Vector2(ColumnX[i], y), new Vector2(i == 0 ? 80f : 200f, RowPitch)));
         return labels;
     }
 

@@ -30,6 +30,10 @@ public sealed class UiDirectory : Component
     /// <summary>Index 0 shows 8x8, 1 shows 10x10.</summary>
     public List<Button> statisticsBoards = new();
 
+    /// <summary>The best games' Watch buttons, one a line, and the statistics' Watch last game.</summary>
+    public List<Button> statisticsWatch = new();
+    public Button? statisticsWatchLast;
+
     public Button? gameBack;
     public Button? gameSettings;
     public Button? gamePause;

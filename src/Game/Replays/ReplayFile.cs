@@ -32,7 +32,7 @@ public static class ReplayFile
             refusal = $"a replay of version {replay.version}, newer than this program reads ({GameReplay.CurrentVersion})";
             return null;
         }
-        if (ReplayPlayer.Problem(replay) is { } problem)
+        if (ReplayPlayback.Problem(replay) is { } problem)
         {
             refusal = $"a damaged replay: {problem}";
             return null;

@@ -7,9 +7,10 @@ using PopUpFrameWork;
 /// </summary>
 public static class ReplayActions
 {
-    private static bool Ready(PlayingManager play) =>
+    /// <summary>Whether the game could take a move now: nothing moving, no dialog open, no booster waiting for its cell.</summary>
+    public static bool Ready(PlayingManager play) =>
         play.CanClickPiece && !play.IsDrag && play.selectedPiece == null
-        && PopupManager.instance is not { activePopups.Count: > 0 }
+        && PopupManager.Of(play.Scene) is not { activePopups.Count: > 0 }
         && BoosterManager.In(play.Scene).GetBoosterType == BoosterManager.BoosterType.NONE;
 
     public static bool Place(PlayingManager play, int slot, int pieceId, IReadOnlyList<int> cells)
