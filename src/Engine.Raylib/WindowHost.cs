@@ -36,6 +36,7 @@ public sealed class WindowHost : IDisposable
     private readonly OverlayRenderer overlay;
     private readonly RaylibAudioOutput audio;
     private readonly FillMeter meter = new();
+    private readonly MemoryTrace? memoryTrace = MemoryTrace.FromEnvironment(Console.Error);
     private readonly StillLayer still;
     private readonly GameHost host;
     private readonly RedrawWatch redraw;
@@ -340,6 +341,7 @@ public sealed class WindowHost : IDisposable
                 drawn = true;
             });
             baker.EndFrame();
+            memoryTrace?.Tick(MemoryReport);
             if (drawn && !firstShown)
             {
                 firstShown = true;
