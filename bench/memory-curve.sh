@@ -4,15 +4,18 @@
 # STEP seconds (default 30) the script reads each process's VmRSS and /proc/PID/smaps_rollup (anonymous
 # and file-backed resident memory) and, for the game, the size of its C heap mappings. At the end it
 # prints one table per program (minute, RSS MB, anon MB, file MB) and the growth from minute FROM (default
-# 2) to the end, and the peak (VmHWM).
-# Usage: [RUN_SECONDS=600] [STEP=30] [FROM=2] [RUNS=1] [EMPTY=1] [GAME_DIR=dir] [EMPTY_DIR=dir] [KEEP=dir] bench/memory-curve.sh [VARIANT...]
+# 2) to the end, and the peak (VmHWM, the most resident so far, read with each sample).
+# Usage: [RUN_SECONDS=600] [STEP=30] [FROM=2] [RUNS=1] [EMPTY=1] [GAME_DIR=dir] [EMPTY_DIR=dir] [GAME_ARGS=...] [KEEP=dir] bench/memory-curve.sh [VARIANT...]
 #   GAME_DIR, EMPTY_DIR: directories holding Release builds of the game (its `blockfit`) and of
 #   bench/EmptyWindow; built from this tree if unset.
 #   RUNS: how many `--demo` runs of each variant go side by side (the median of their growth is printed).
 #   VARIANT: NAME=ENV1=V1,ENV2=V2 runs the game with those environment variables (`base=` for none);
 #   with no variant, one plain run. EMPTY=0 leaves the empty window out.
+#   GAME_ARGS: more options for the game (e.g. "--ads off").
 #   KEEP: a directory the samples are written to (kept after the run).
 set -euo pipefail
+# All in one function, so bash reads the whole script before it runs (an edit during a run is harmless).
+main() {
 root="$(cd "$(dirname "$0")/.." && pwd)"
 seconds="${RUN_SECONDS:-600}"
 step="${STEP:-30}"
@@ -37,7 +40,8 @@ fi
 
 variants=("$@")
 [ ${#variants[@]} -eq 0 ] && variants=("game=")
-frames=$((seconds * 60 + 600)) # a little longer than the sampling, so the last sample sees it running
+# More frames than the sampling needs (the game may run a little over 60 a second): it is stopped after the last sample.
+frames=$((seconds * 70 + 600))
 
 sample() { # name pid: one line per step, "seconds rss anon file heap" in kB
   local name="$1" pid="$2" start="$SECONDS" next="$step" out="$work/$1.samples"
@@ -51,12 +55,12 @@ sample() { # name pid: one line per step, "seconds rss anon file heap" in kB
       file="$(awk '/^Rss:/ {r = $2} /^Anonymous:/ {a = $2} END {print r - a}' "/proc/$pid/smaps_rollup")"
       heap="$(awk '/\[heap\]/ {h = 1; next} /^[0-9a-f]+-/ {h = 0} h && /^Rss:/ {s += $2} END {print s + 0}' "/proc/$pid/smaps")"
       echo "$next $rss $anon $file $heap" >>"$out"
+      awk '/^VmHWM/ {print $2}' "/proc/$pid/status" >"$work/$name.hwm" 2>/dev/null || true
       [ "$next" -eq $((from * 60)) ] && cp "/proc/$pid/smaps" "$work/$name.smaps-from" 2>/dev/null || true
       next=$((next + step))
     fi
   done
   [ -r "/proc/$pid/smaps" ] && cp "/proc/$pid/smaps" "$work/$name.smaps-end" 2>/dev/null || true
-  awk '/^VmHWM/ {print $2}' "/proc/$pid/status" >"$work/$name.hwm" 2>/dev/null || true
 }
 
 launch() { # name env-list command...: starts it on its own display, samples it in the background
@@ -92,7 +96,7 @@ for v in "${variants[@]}"; do
   vname="${v%%=*}"; venv="${v#*=}"
   for r in $(seq 1 "$runs"); do
     launch "$vname-$r" "$venv" "$game_dir/blockfit" --demo --mode classic --seed 1 --window-size 540x960 \
-      --data-dir "$work/$vname-$r-data" --frames "$frames"
+      --data-dir "$work/$vname-$r-data" --frames "$frames" ${GAME_ARGS:-}
     names+=("$vname-$r")
   done
 done
@@ -124,3 +128,5 @@ for k, v in growth.items():
     print(f"{k}: growth {statistics.median(gs):+.1f} MB ({gs[0]:+.1f} to {gs[-1]:+.1f}), peak {statistics.median(ps):.1f} MB ({ps[0]:.1f} to {ps[-1]:.1f}), {len(v)} runs")
 PY
 if [ -n "$keep" ]; then mkdir -p "$keep"; cp "$work"/*.samples "$work"/*.smaps-* "$work"/*.out "$keep"/ 2>/dev/null || true; fi
+}
+main "$@"

@@ -37,6 +37,7 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibAudioOutput audio;
     private readonly FillMeter meter = new();
     private readonly MemoryTrace? memoryTrace = MemoryTrace.FromEnvironment(Console.Error);
+    private readonly HeapTrimSchedule? heapTrim = HeapTrimSchedule.FromEnvironment();
     private readonly StillLayer still;
     private readonly GameHost host;
     private readonly RedrawWatch redraw;
@@ -342,6 +343,7 @@ public sealed class WindowHost : IDisposable
             });
             baker.EndFrame();
             memoryTrace?.Tick(MemoryReport);
+            if (heapTrim?.FrameRan() == true) NativeHeap.Trim();
             if (drawn && !firstShown)
             {
                 firstShown = true;
