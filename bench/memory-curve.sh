@@ -3,8 +3,9 @@
 # Each program runs on its own virtual display, all of them at once so they see the same load; every
 # STEP seconds (default 30) the script reads each process's VmRSS and /proc/PID/smaps_rollup (anonymous
 # and file-backed resident memory) and, for the game, the size of its C heap mappings. At the end it
-# prints one table per program (minute, RSS MB, anon MB, file MB) and the growth from minute FROM (default
-# 2) to the end, and the peak (VmHWM, the most resident so far, read with each sample).
+# prints one table per program (minute, RSS MB, anon MB, file MB, C heap MB), the growth from minute FROM
+# (default 2) to the end and the highest sample after it, and the peak (VmHWM, the most resident so far,
+# read with each sample); with RUNS above 1, their medians and spreads.
 # Usage: [RUN_SECONDS=600] [STEP=30] [FROM=2] [RUNS=1] [EMPTY=1] [GAME_DIR=dir] [EMPTY_DIR=dir] [GAME_ARGS=...] [KEEP=dir] bench/memory-curve.sh [VARIANT...]
 #   GAME_DIR, EMPTY_DIR: directories holding Release builds of the game (its `blockfit`) and of
 #   bench/EmptyWindow; built from this tree if unset.
@@ -120,12 +121,14 @@ for n in names:
     first = next((r for r in rows if r[0] == start), None)
     if first and rows:
         g = (rows[-1][1] - first[1]) / 1024
-        growth.setdefault(n.rsplit("-", 1)[0], []).append((g, int(hwm) / 1024))
-        print(f"  growth minute {start // 60} to {rows[-1][0] / 60:.1f}: {g:+.1f} MB; peak {int(hwm) / 1024:.1f} MB")
+        # The highest sample from minute FROM on, above that minute's: a rise that fell back by the end shows.
+        top = (max(r[1] for r in rows if r[0] >= start) - first[1]) / 1024
+        growth.setdefault(n.rsplit("-", 1)[0], []).append((g, int(hwm) / 1024, top))
+        print(f"  growth minute {start // 60} to {rows[-1][0] / 60:.1f}: {g:+.1f} MB (highest {top:+.1f}); peak {int(hwm) / 1024:.1f} MB")
 print()
 for k, v in growth.items():
-    gs = sorted(x[0] for x in v); ps = sorted(x[1] for x in v)
-    print(f"{k}: growth {statistics.median(gs):+.1f} MB ({gs[0]:+.1f} to {gs[-1]:+.1f}), peak {statistics.median(ps):.1f} MB ({ps[0]:.1f} to {ps[-1]:.1f}), {len(v)} runs")
+    gs = sorted(x[0] for x in v); ps = sorted(x[1] for x in v); ts = sorted(x[2] for x in v)
+    print(f"{k}: growth {statistics.median(gs):+.1f} MB ({gs[0]:+.1f} to {gs[-1]:+.1f}), highest {statistics.median(ts):+.1f} MB ({ts[0]:+.1f} to {ts[-1]:+.1f}), peak {statistics.median(ps):.1f} MB ({ps[0]:.1f} to {ps[-1]:.1f}), {len(v)} runs")
 PY
 if [ -n "$keep" ]; then mkdir -p "$keep"; cp "$work"/*.samples "$work"/*.smaps-* "$work"/*.out "$keep"/ 2>/dev/null || true; fi
 }

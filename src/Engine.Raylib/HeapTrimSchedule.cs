@@ -2,13 +2,12 @@ namespace Blockfit.Engine.Raylib;
 
 /// <summary>
 /// When the window hands the C heap's freed memory back to the system in steady running. Play keeps
-/// allocating and freeing blocks in the C heap that glibc keeps once freed: the software rasteriser's
-/// per-frame blocks, and the runtime's compiler, which compiles the code of screens met for the first
-/// time minutes into a game (a second game over, a dialog) on worker threads that come and go, each
-/// with its own heap. Kept, that memory added several megabytes of resident memory over ten minutes of
-/// play; handed back every so many frames it stays flat. Counted in frames that ran, so a window at rest
-/// (no frames) does no work for it. BLOCKFIT_HEAP_TRIM_FRAMES=N sets the frames between two (0: never),
-/// for measuring.
+/// allocating and freeing blocks under glibc's 128 KB threshold (the software rasteriser's, the runtime's
+/// compiler on worker threads that come and go, each with a heap of its own), and glibc keeps what is
+/// freed between blocks still in use: over ten minutes of the demo that grew the resident set by 6 to 9 MB,
+/// about half as much when it is handed back every 1,800 frames. Counted in frames that ran, so a window
+/// at rest (no frames) does no work for it. BLOCKFIT_HEAP_TRIM_FRAMES=N sets the frames between two
+/// (0: never), for measuring.
 /// </summary>
 internal sealed class HeapTrimSchedule
 {
