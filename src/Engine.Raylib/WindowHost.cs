@@ -36,6 +36,8 @@ public sealed class WindowHost : IDisposable
     private readonly OverlayRenderer overlay;
     private readonly RaylibAudioOutput audio;
     private readonly FillMeter meter = new();
+    private readonly MemoryTrace? memoryTrace = MemoryTrace.FromEnvironment(Console.Error);
+    private readonly HeapTrimSchedule? heapTrim = HeapTrimSchedule.FromEnvironment();
     private readonly StillLayer still;
     private readonly GameHost host;
     private readonly RedrawWatch redraw;
@@ -355,6 +357,8 @@ public sealed class WindowHost : IDisposable
                 drawn = Draw(capture, out shot);
             });
             baker.EndFrame();
+            memoryTrace?.Tick(MemoryReport);
+            if (heapTrim?.FrameRan() == true) NativeHeap.Trim();
             if (drawn && !firstShown)
             {
                 firstShown = true;
