@@ -172,8 +172,35 @@ public sealed class ReplayPlayer : IDisposable
             ReplayMove.Undo => ReplayActions.Undo(play),
             ReplayMove.Refill => ReplayActions.Refill(play, move.Values[0]),
             ReplayMove.SecondChance => Offer is SecondChancePopup offer && ReplayActions.Answer(offer, move.Values[0] == 1),
+            ReplayMove.Reopen => Reopen(move),
+            ReplayMove.AllowancesKept => Keep(move),
             _ => true,
         };
+    }
+
+    // The game was set up again once the draws made before it were made (those after a kill's last write
+    // included). In a new scene, as after a relaunch: this scene is dropped and a new one reads the store.
+    private bool Reopen(ReplayMove move)
+    {
+        int drawn = replay.draws.Count - ReplayRecorder.For(Host.Scene).FeedLeft;
+        if (drawn < move.Values[1]) return false;
+        if (move.Values[0] == 1)
+        {
+            Host.Services.Application.RebuildScene();
+            Host.Step();
+            // The new scene's first frame, as a launch runs before the player presses play.
+            Host.Step();
+            ReplayRecorder.For(Host.Scene).Feed(replay.draws.Skip(drawn));
+            session.StartFromMenu();
+        }
+        ReplayReopen.Apply(Host.Scene, move.Seconds, BitConverter.Int32BitsToSingle(move.Values[2]));
+        return true;
+    }
+
+    private bool Keep(ReplayMove move)
+    {
+        ReplayReopen.Keep(Host.Scene, move.Values[0] == 1, [.. move.Values.Skip(1)]);
+        return true;
     }
 
     private void PrepareStart(BoardType board)

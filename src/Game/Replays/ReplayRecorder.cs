@@ -32,6 +32,9 @@ public sealed class ReplayRecorder
     /// <summary>From now on, numbers drawn for the game come from these, in order, until they run out.</summary>
     public void Feed(IEnumerable<int> draws) => feed = new Queue<int>(draws);
 
+    /// <summary>The numbers of the feed not drawn yet.</summary>
+    public int FeedLeft => feed?.Count ?? 0;
+
     private IKeyValueStore Store => scene.Store;
 
     /// <summary>A number drawn for the game (a tray piece, a bomb's cell): recorded, or taken from the feed.</summary>
@@ -47,8 +50,14 @@ public sealed class ReplayRecorder
     /// <summary>The game just set up: a new game starts a recording; a resumed one goes on with its own.</summary>
     public void Begin(string name, bool fresh)
     {
+        // No recording of this game in memory: the scene is new (a new launch, perhaps after a kill, or a rebuild).
+        bool newScene = replay?.name != name;
         replay = fresh ? null : ReplayStore.ReadRunning(Store, name);
-        if (replay != null && replay.name == name) return;
+        if (replay != null && replay.name == name)
+        {
+            Reopened(newScene);
+            return;
+        }
         replay = null;
         // A game played back resumes from the recorded start and is recorded again, so its end is known.
         if (!fresh && feed == null)
@@ -78,6 +87,24 @@ public sealed class ReplayRecorder
     public void SecondChance(bool taken) => Move("s", taken ? 1 : 0);
 
     public void Paused(bool paused) => Move(paused ? "z" : "r");
+
+    /// <summary>
+    /// A scene built again around the game in play handed it what it had used of its allowances (second
+    /// chance, each booster's refills), after the set-up had given them back.
+    /// </summary>
+    public void AllowancesKept(bool secondChanceTaken, IEnumerable<int> refillsLeft) =>
+        Move("k", [secondChanceTaken ? 1 : 0, .. refillsLeft.Cast<object>()]);
+
+    // Setting a saved game up again is not the same as going on with it: its refills and second chance come
+    // back, a new scene counts its bomb steps from 0, the clock and the time bar start from what was stored
+    // (a kill loses what came after the last write), and draws made after the last write may be lost. The
+    // move holds what the replay needs to start it again the same way: a new scene or not, the draws made
+    // so far, the time bar's fill as set up (its bits, so it is exact).
+    private void Reopened(bool newScene)
+    {
+        var game = GameManager.In(scene);
+        Move("o", newScene ? 1 : 0, replay!.draws.Count, BitConverter.SingleToInt32Bits(game.GetGameSetting.fillTimer));
+    }
 
     /// <summary>Score and board as they stand, stored with the recording.</summary>
     public void Touch()
