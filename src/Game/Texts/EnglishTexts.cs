@@ -226,5 +226,9 @@ public static class EnglishTexts
         "Down",
         "Left",
         "Right",
+        "Share",
+        "Copied to the clipboard",
+        "Blockfit daily game {0}",
+        "Check its replay with: blockfit replay verify",
     ];
 }

@@ -223,5 +223,9 @@ public static class GermanTexts
         ["Down"] = "Runter",
         ["Left"] = "Links",
         ["Right"] = "Rechts",
+        ["Share"] = "Teilen",
+        ["Copied to the clipboard"] = "In die Zwischenablage kopiert",
+        ["Blockfit daily game {0}"] = "Blockfit Tagesspiel {0}",
+        ["Check its replay with: blockfit replay verify"] = "Wiederholung prüfen mit: blockfit replay verify",
     };
 }

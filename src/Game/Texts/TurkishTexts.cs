@@ -223,5 +223,9 @@ public static class TurkishTexts
         ["Down"] = "Aşağı",
         ["Left"] = "Sol",
         ["Right"] = "Sağ",
+        ["Share"] = "Paylaş",
+        ["Copied to the clipboard"] = "Panoya kopyalandı",
+        ["Blockfit daily game {0}"] = "Blockfit günlük oyun {0}",
+        ["Check its replay with: blockfit replay verify"] = "Tekrarı doğrulamak için: blockfit replay verify",
     };
 }

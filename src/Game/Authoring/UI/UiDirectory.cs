@@ -43,6 +43,7 @@ public sealed class UiDirectory : Component
     public Button? gameOverHome;
     public Button? gameOverReplay;
     public Button? gameOverRate;
+    public Button? gameOverShare;
 
     public Button? secondChanceYes;
     public Button? secondChanceNoThanks;
