@@ -17,10 +17,10 @@ public static class GameOverPopupBuilder
     public static readonly Vector2 ReplaySize = new(620, 170);
     public const float SmallRowY = -390f;
     // Narrow enough that three (home, share, rate) fit the panel's row.
-    public static readonly Vector2 SmallSize = new(244, 140);
+    public static readonly Vector2 SmallSize = new(250, 140);
 
     /// <summary>Where the small buttons shown stand, from the middle of the row: one, two or three of them.</summary>
-    public static readonly float[][] SmallOffsets = [[0f], [-142f, 142f], [-262f, 0f, 262f]];
+    public static readonly float[][] SmallOffsets = [[0f], [-145f, 145f], [-264f, 0f, 264f]];
 
     public static GameOverPopup Build(Transform dialogs, UiDirectory directory, PopupManager popups, bool rates)
     {
