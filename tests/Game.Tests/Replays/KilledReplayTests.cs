@@ -35,13 +35,16 @@ public sealed class KilledReplayTests : IDisposable
     [InlineData("time", 8, 13, 15, Break.Killed)]
     [InlineData("bomb", 8, 14, 7, Break.Killed)]
     [InlineData("hexa", 9, 15, 10, Break.Killed)]
+    [InlineData("daily", 8, 16, 8, Break.Killed)]
     [InlineData("time", 8, 13, 15, Break.LeftForTheMenu)]
     [InlineData("bomb", 8, 14, 7, Break.LeftForTheMenu)]
     [InlineData("time", 8, 13, 15, Break.ThemeChanged)]
     [InlineData("bomb", 8, 14, 7, Break.ThemeChanged)]
     public void AGameSetUpAgainMidwayIsKeptAsOneReplayThatPlaysAgainToItsEnd(string mode, int board, int seed, int placementsBefore, Break how)
     {
-        var options = new BotOptions { Mode = GameOptions.ParseMode(mode)!.Value, Board = board, Seed = seed, Boosters = true, AdsOnline = true, DataDirectory = root };
+        var options = mode == "daily"
+            ? new BotOptions { Daily = new DateOnly(2027, 1, 2), Seed = seed, Boosters = true, AdsOnline = true, DataDirectory = root }
+            : new BotOptions { Mode = GameOptions.ParseMode(mode)!.Value, Board = board, Seed = seed, Boosters = true, AdsOnline = true, DataDirectory = root };
         string name;
         int movesBefore;
         BotGameResult result;
