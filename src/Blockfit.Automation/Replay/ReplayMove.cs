@@ -32,7 +32,7 @@ public sealed record ReplayMove(float Seconds, string Kind, IReadOnlyList<int> V
                 (last ? cells : values).Add(v);
             }
         }
-        int wanted = parts[1] switch { Place => 2, Booster => 2, Refill => 1, SecondChance => 1, Reopen => 3, _ => 0 };
+        int wanted = parts[1] switch { Place => 2, Booster => 2, Refill => 1, SecondChance => 1, Reopen => 4, _ => 0 };
         if (parts[1] == AllowancesKept ? values.Count < 1 : values.Count != wanted || (parts[1] == Place && cells.Count == 0)) return null;
         return new ReplayMove(t, parts[1], values, cells);
     }

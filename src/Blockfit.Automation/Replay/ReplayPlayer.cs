@@ -193,7 +193,7 @@ public sealed class ReplayPlayer : IDisposable
             ReplayRecorder.For(Host.Scene).Feed(replay.draws.Skip(drawn));
             session.StartFromMenu();
         }
-        ReplayReopen.Apply(Host.Scene, move.Seconds, BitConverter.Int32BitsToSingle(move.Values[2]));
+        ReplayReopen.Apply(Host.Scene, move.Seconds, BitConverter.Int32BitsToSingle(move.Values[2]), move.Values[3]);
         return true;
     }
 

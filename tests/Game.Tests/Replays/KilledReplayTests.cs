@@ -26,6 +26,7 @@ public sealed class KilledReplayTests : IDisposable
     {
         Killed,
         LeftForTheMenu,
+        OtherGameBetween,
         ThemeChanged,
     }
 
@@ -38,6 +39,7 @@ public sealed class KilledReplayTests : IDisposable
     [InlineData("daily", 8, 16, 8, Break.Killed)]
     [InlineData("time", 8, 13, 15, Break.LeftForTheMenu)]
     [InlineData("bomb", 8, 14, 7, Break.LeftForTheMenu)]
+    [InlineData("bomb", 8, 14, 7, Break.OtherGameBetween)]
     [InlineData("time", 8, 13, 15, Break.ThemeChanged)]
     [InlineData("bomb", 8, 14, 7, Break.ThemeChanged)]
     public void AGameSetUpAgainMidwayIsKeptAsOneReplayThatPlaysAgainToItsEnd(string mode, int board, int seed, int placementsBefore, Break how)
@@ -99,8 +101,11 @@ public sealed class KilledReplayTests : IDisposable
                 GameSession.SkipTutorials();
                 var limited = new BotPlayer(session.Host, options with { MaxPlacements = placementsBefore }, []).Play(1);
                 Assert.Equal(BotGameResult.EndLimit, limited.End);
-                var running = ReplayRecorder.For(session.Host.Scene).Current!;
-                (name, movesBefore) = (running.name, running.moves.Count);
+                name = StatisticsStore.NameOf(GameManager.In(session.Host.Scene).CurrentDataGameMode, false);
+                movesBefore = ReplayStore.ReadRunning(session.Host.Services.Store, name)!.moves.Count;
+                // Another board of the same mode in between, in the same scene: its bomb steps count on there.
+                if (how == Break.OtherGameBetween)
+                    Assert.Equal(BotGameResult.EndLimit, new BotPlayer(session.Host, options with { Board = 10, MaxPlacements = 3 }, []).Play(2).End);
             }
             Assert.True(movesBefore >= placementsBefore);
 
