@@ -11,7 +11,7 @@ _blockfit()
     local options="$window"
 
     case $prev in
-        --data-dir) _filedir -d; return ;;
+        --data-dir | --replays) _filedir -d; return ;;
         --screenshot) _filedir png; return ;;
         --mode) COMPREPLY=($(compgen -W "classic time bomb hexa" -- "$cur")); return ;;
         --board) COMPREPLY=($(compgen -W "8 10" -- "$cur")); return ;;
@@ -34,7 +34,7 @@ _blockfit()
             fi
             options="--data-dir --verbose"
             [[ ${words[i + 1]} == import && $cur != -* ]] && { _filedir json; return; } ;;
-        bot) options="--mode --board --games --seed --data-dir --max-placements --boosters --ads --input --daily --verbose" ;;
+        bot) options="--mode --board --games --seed --data-dir --max-placements --replays --boosters --ads --input --daily --verbose" ;;
         stats) options="--mode --board --daily --json --data-dir --verbose" ;;
         replay)
             if ((cword == i + 1)) && [[ $cur != -* ]]; then

@@ -25,6 +25,7 @@ public static class BotCommand
             // Without a directory the bot plays on a store of its own in memory, never on the player's saves.
             DataDirectory = options.Get("data-dir") is { } dir ? Path.GetFullPath(dir) : null,
             MaxPlacements = options.GetInt("max-placements"),
+            ReplayDirectory = options.Get("replays") is { } replays ? Path.GetFullPath(replays) : null,
             Boosters = options.Has("boosters"),
             Keyboard = options.Get("input") == "keyboard",
             Gamepad = options.Get("input") == "gamepad",

@@ -54,6 +54,7 @@ public static class PlayCommand
             AdsOffline = options.Get("ads") == "offline",
             AdsOff = options.Get("ads") == "off",
             FaultAtFrame = RunContext.Current.FaultAtFrame,
+            Clipboard = new RaylibClipboard(),
         };
         return options.GetInt("seed") is { } seed ? host with { Seed = seed } : host;
     }

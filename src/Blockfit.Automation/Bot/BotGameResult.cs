@@ -33,6 +33,9 @@ public sealed class BotGameResult
     public int? Undos { get; set; }
     public int? SecondChances { get; set; }
 
+    /// <summary>The file the game's replay was written to (with a replay directory), or null.</summary>
+    public string? Replay { get; set; }
+
     public string End { get; set; } = EndError;
     public List<string> Errors { get; } = new();
 
@@ -53,6 +56,7 @@ public sealed class BotGameResult
         if (Boosters is { } boosters) sb.Append(",\"boosters\":").Append(Number(boosters));
         if (Undos is { } undos) sb.Append(",\"undos\":").Append(Number(undos));
         if (SecondChances is { } chances) sb.Append(",\"secondChances\":").Append(Number(chances));
+        if (Replay != null) sb.Append(",\"replay\":").Append(Quoted(Replay));
         sb.Append(",\"end\":").Append(Quoted(End));
         sb.Append(",\"checks\":").Append(Quoted(Errors.Count == 0 ? "ok" : $"{Errors.Count} failed"));
         sb.Append('}');

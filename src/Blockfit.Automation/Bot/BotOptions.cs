@@ -12,6 +12,9 @@ public sealed record BotOptions
     /// <summary>Directory of the persistent store; none plays on a fresh in-memory store.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Where each ended game's replay is written as a file of its own (game-001.json, …); none writes no files.</summary>
+    public string? ReplayDirectory { get; init; }
+
     /// <summary>Placements after which a game is given up; none plays every game to its end.</summary>
     public int? MaxPlacements { get; init; }
 

@@ -33,6 +33,7 @@ public static class BotRunner
         host.Step();
 
         var player = new BotPlayer(host, options, engineErrors);
+        var replayFiles = options.ReplayDirectory is { } dir ? new BotReplayFiles(dir, ReplayRecorder.For(host.Scene)) : null;
         var results = new List<BotGameResult>();
         int placements = 0, errorCount = 0;
         for (int number = 1; number <= options.Games; number++)
@@ -48,6 +49,7 @@ public static class BotRunner
                 result = new BotGameResult { Game = number, Mode = GameOptions.ModeName(options.Mode), Daily = options.Daily is { } day ? DailyDate.Format(day) : null, End = BotGameResult.EndError };
                 result.Errors.Add("exception: " + e);
             }
+            if (replayFiles != null) WriteReplay(replayFiles, number, result);
             foreach (var message in result.Errors) errors.WriteLine($"game {number}: {message}");
             output.WriteLine(result.ToJson());
             output.Flush();
@@ -59,6 +61,18 @@ public static class BotRunner
         var summary = new BotSummary(results.Count, placements, errorCount, results);
         output.WriteLine(summary.Line);
         return summary;
+    }
+
+    private static void WriteReplay(BotReplayFiles files, int number, BotGameResult result)
+    {
+        try
+        {
+            result.Replay = files.Write(number);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            result.Errors.Add($"the replay cannot be written: {e.Message}");
+        }
     }
 
     /// <summary>Offline (the default without boosters) every lost game ends at once in a game over.</summary>

@@ -16,7 +16,7 @@ public sealed class ReplayPlayer : IDisposable
         this.replay = replay;
         var game = ReplayPlayback.OptionsFor(replay);
         session = new GameSession(new HostOptions { AdsOffline = false, AdCaps = Blockfit.Engine.Services.Ads.AdCaps.None }, game);
-        playback = new ReplayPlayback(session.Host.Scene, replay);
+        playback = new ReplayPlayback(session.Host.Scene, replay) { NewScene = (_, drawn) => Relaunch(drawn) };
         Host.Step();
         ReplayPlayback.PrepareStart(Host.Scene, replay);
         ReplayPlayback.StartFromMenu(Host.Scene, replay);
@@ -97,6 +97,18 @@ public sealed class ReplayPlayer : IDisposable
     }
 
     public ReplayResult Result() => playback.Result();
+
+    // A new scene reads the replay's own store, as a launch reads the saves, and the game is set up from the menu.
+    private SceneGraph Relaunch(int drawn)
+    {
+        Host.Services.Application.RebuildScene();
+        Host.Step();
+        // The new scene's first frame, as a launch runs before the player presses play.
+        Host.Step();
+        ReplayPlayback.PrepareResume(Host.Scene, replay, drawn);
+        ReplayPlayback.StartFromMenu(Host.Scene, replay);
+        return Host.Scene;
+    }
 
     public void Dispose() => session.Dispose();
 }

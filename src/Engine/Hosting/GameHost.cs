@@ -30,6 +30,7 @@ public class GameHost : IDisposable
         Services = new EngineServices(screen, new MemoryKeyValueStore(), options.Seed, new AudioService(audio), new ApplicationService(openUrl));
         ads = new DesktopAdsSdk(options.AdsOffline, Services.Clock, screen, () => Services.Input, options.AdCaps, options.AdsOff);
         Services.Ads = ads;
+        if (options.Clipboard != null) Services.Clipboard = options.Clipboard;
         Services.Ads.AttachToast(Services.Toast);
         if (options.DataDirectory != null)
             Services.Store = KeyValueStoreFactory.Open(options.DataDirectory, Log.Warning, Log.Error);

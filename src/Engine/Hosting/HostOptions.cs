@@ -20,6 +20,9 @@ public sealed record HostOptions
     /// <summary>How often full-screen panels may come; none for tools that exercise the callers' own rules.</summary>
     public Blockfit.Engine.Services.Ads.AdCaps AdCaps { get; init; } = Blockfit.Engine.Services.Ads.AdCaps.Desktop;
 
+    /// <summary>The system clipboard the game copies to; none keeps the text in a <see cref="Blockfit.Engine.Services.HeadlessClipboard"/>.</summary>
+    public Blockfit.Engine.Services.IClipboard? Clipboard { get; init; }
+
     /// <summary>
     /// Test hook: the host throws <see cref="InjectedFaultException"/> as this frame begins, so the crash
     /// handling around the frame loop can be checked; null (always, outside those tests) never throws.

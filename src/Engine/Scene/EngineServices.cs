@@ -60,6 +60,9 @@ public sealed class EngineServices
     /// <summary>Set while the game plays itself; the host then keeps the player's input away from the game.</summary>
     public IInputAutopilot? Autopilot { get; set; }
 
+    /// <summary>Where copied text goes: the system's clipboard in the window, a <see cref="HeadlessClipboard"/> elsewhere.</summary>
+    public IClipboard Clipboard { get; set; } = new HeadlessClipboard();
+
     /// <summary>The overlay message the game shows for a moment ("Ad not available").</summary>
     public ToastService Toast { get; } = new();
 }

@@ -246,9 +246,13 @@ public class GameManager : SingletonComponent<GameManager>
     public void GameOver()
     {
         if (!Singleton<PlayingManager>().IsGameOver) return;
+        // The final board is taken before the saved game is cleared: a daily game's dialog offers it to share.
+        var share = DailyShare.Of(this);
         ClearData();
         AdBreaks.GameFinished(Scene);
-        var data = new object[] { currentScore, bestScore, GameOverReasonText.Of(gameOverReason), newBest };
+        object[] data = share == null
+            ? [currentScore, bestScore, GameOverReasonText.Of(gameOverReason), newBest]
+            : [currentScore, bestScore, GameOverReasonText.Of(gameOverReason), newBest, share];
         // A new best is celebrated first; the dialog (and any panel it brings) waits for the moment to end.
         if (newBest && !TutorialMode && TrySingleton<NewBestMoment>() is { } moment)
         {

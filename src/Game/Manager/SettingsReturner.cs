@@ -21,7 +21,11 @@ public sealed class SettingsReturner : MonoHandler
             menu.OnEventPlay();
         }
         // The game set up again is the same game: what it used of its allowances stays used.
-        if (back.InGame) back.Allowances?.Apply(Singleton<GameManager>(), TrySingleton<BoosterManager>());
+        if (back.InGame && back.Allowances is { } allowances)
+        {
+            allowances.Apply(Singleton<GameManager>(), TrySingleton<BoosterManager>());
+            ReplayRecorder.For(Scene).AllowancesKept(allowances.SecondChanceTaken, allowances.RefillsLeft);
+        }
         if (PopupManager.Of(Scene)?.GetPopupById(SettingPopupBuilder.PopupId) is SettingPopup settings)
         {
             settings.ShowPage(back.Page);

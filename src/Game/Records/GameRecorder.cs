@@ -78,6 +78,7 @@ public sealed class GameRecorder : SingletonComponent<GameRecorder>
             return;
         }
         if (game.Started) StatisticsStore.WriteRunning(Store, name, game);
+        ReplayRecorder.For(Scene).Left();
         name = null;
     }
 

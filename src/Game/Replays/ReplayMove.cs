@@ -10,8 +10,10 @@ public sealed record ReplayMove(float Seconds, string Kind, IReadOnlyList<int> V
     public const string SecondChance = "s";
     public const string Pause = "z";
     public const string Resume = "r";
+    public const string Reopen = "o";
+    public const string AllowancesKept = "k";
 
-    private static readonly string[] Kinds = { Place, Booster, Undo, Refill, SecondChance, Pause, Resume };
+    private static readonly string[] Kinds = { Place, Booster, Undo, Refill, SecondChance, Pause, Resume, Reopen, AllowancesKept };
 
     /// <summary>The move of a line, or null for a line that is not one.</summary>
     public static ReplayMove? Parse(string line)
@@ -30,8 +32,8 @@ public sealed record ReplayMove(float Seconds, string Kind, IReadOnlyList<int> V
                 (last ? cells : values).Add(v);
             }
         }
-        int wanted = parts[1] switch { Place => 2, Booster => 2, Refill => 1, SecondChance => 1, _ => 0 };
-        if (values.Count != wanted || (parts[1] == Place && cells.Count == 0)) return null;
+        int wanted = parts[1] switch { Place => 2, Booster => 2, Refill => 1, SecondChance => 1, Reopen => 4, _ => 0 };
+        if (parts[1] == AllowancesKept ? values.Count < 1 : values.Count != wanted || (parts[1] == Place && cells.Count == 0)) return null;
         return new ReplayMove(t, parts[1], values, cells);
     }
 }

@@ -15,7 +15,7 @@ public sealed class ReplayPlayback
     /// <summary>How long the end of a game (its game-over test, a bomb, a fall) may take after the last move.</summary>
     public const float EndWaitLimit = 60f;
 
-    private readonly SceneGraph scene;
+    private SceneGraph scene;
     private readonly GameReplay replay;
     private readonly List<ReplayMove> moves;
     private double? waitEnds;
@@ -38,6 +38,17 @@ public sealed class ReplayPlayback
 
     /// <summary>Why the last move could not be made, or null.</summary>
     public string? Failure { get; private set; }
+
+    /// <summary>
+    /// How a driver builds the scene anew where the recorded game was set up again in a new scene (a launch
+    /// after a kill, a rebuild): given the move's index and the draws made so far, it returns the new scene with
+    /// the game set up, or null when the scene is built after this frame and the driver sets the game up there.
+    /// Without it the game goes on in the same scene.
+    /// </summary>
+    public Func<int, int, SceneGraph?>? NewScene { get; set; }
+
+    /// <summary>The numbers of the recording drawn so far.</summary>
+    public int Drawn => replay.draws.Count - ReplayRecorder.For(scene).FeedLeft;
 
     /// <summary>Raised as the next move is about to be tried, its game time come: the game stands as the move before left it.</summary>
     public event Action<int>? BeforeMove;
@@ -206,7 +217,34 @@ public sealed class ReplayPlayback
             ReplayMove.Undo => ReplayActions.Undo(play),
             ReplayMove.Refill => ReplayActions.Refill(play, move.Values[0]),
             ReplayMove.SecondChance => Offer is { } offer && ReplayActions.Answer(offer, move.Values[0] == 1),
+            ReplayMove.Reopen => Reopen(move),
+            ReplayMove.AllowancesKept => Keep(move),
             _ => true,
         };
+    }
+
+    // The game was set up again once the draws made before it were made (those after a kill's last write
+    // included); in a new scene as after a relaunch, when the driver can build one.
+    private bool Reopen(ReplayMove move)
+    {
+        int drawn = Drawn;
+        if (drawn < move.Values[1]) return false;
+        if (move.Values[0] == 1 && NewScene != null)
+        {
+            if (NewScene(MovesMade, drawn) is not { } built) return true;
+            scene = built;
+        }
+        ApplyReopen(scene, move);
+        return true;
+    }
+
+    /// <summary>Sets the game up as the recorded one was found when it was set up again at <paramref name="move"/>.</summary>
+    public static void ApplyReopen(SceneGraph scene, ReplayMove move) =>
+        ReplayReopen.Apply(scene, move.Seconds, BitConverter.Int32BitsToSingle(move.Values[2]), move.Values[3]);
+
+    private bool Keep(ReplayMove move)
+    {
+        ReplayReopen.Keep(scene, move.Values[0] == 1, [.. move.Values.Skip(1)]);
+        return true;
     }
 }

@@ -12,6 +12,7 @@ public sealed class ReplayRecorder
     private readonly SceneGraph scene;
     private GameReplay? replay;
     private Queue<int>? feed;
+    private readonly HashSet<string> begun = [];
 
     private ReplayRecorder(SceneGraph scene) => this.scene = scene;
 
@@ -50,8 +51,14 @@ public sealed class ReplayRecorder
     /// <summary>The game just set up: a new game starts a recording; a resumed one goes on with its own.</summary>
     public void Begin(string name, bool fresh)
     {
+        // A game this scene has not set up before: the scene is new (a new launch, perhaps after a kill, or a rebuild).
+        bool newScene = begun.Add(name);
         replay = fresh ? null : ReplayStore.ReadRunning(Store, name);
-        if (replay != null && replay.name == name) return;
+        if (replay != null && replay.name == name)
+        {
+            Reopened(newScene);
+            return;
+        }
         replay = null;
         // A game played back resumes from the recorded start and is recorded again, so its end is known.
         if (!fresh && feed == null)
@@ -60,6 +67,16 @@ public sealed class ReplayRecorder
             return;
         }
         StartFresh(name);
+    }
+
+    /// <summary>
+    /// The game is left for the menu: its recording stays stored and comes back with it, and draws made
+    /// before the next game is set up (its first tray) are not this one's.
+    /// </summary>
+    public void Left()
+    {
+        Save();
+        replay = null;
     }
 
     /// <summary>A tutorial's boards are not recorded.</summary>
@@ -81,6 +98,26 @@ public sealed class ReplayRecorder
     public void SecondChance(bool taken) => Move("s", taken ? 1 : 0);
 
     public void Paused(bool paused) => Move(paused ? "z" : "r");
+
+    /// <summary>
+    /// A scene built again around the game in play handed it what it had used of its allowances (second
+    /// chance, each booster's refills), after the set-up had given them back.
+    /// </summary>
+    public void AllowancesKept(bool secondChanceTaken, IEnumerable<int> refillsLeft) =>
+        Move("k", [secondChanceTaken ? 1 : 0, .. refillsLeft.Cast<object>()]);
+
+    // Setting a saved game up again is not the same as going on with it: its refills and second chance come
+    // back, the bomb steps count on from where the scene's bomb mode stands (0 in a new scene, another
+    // game's in the same one), the clock and the time bar start from what was stored (a kill loses what came
+    // after the last write), and draws made after the last write may be lost. The move holds what the
+    // replay needs to start it again the same way: a new scene or not, the draws made so far, the time
+    // bar's fill as set up (its bits, so it is exact), the bomb steps counted.
+    private void Reopened(bool newScene)
+    {
+        var game = GameManager.In(scene);
+        int bombSteps = PlayingManager.TryIn(scene)?.CurrentGameMode is BombMode bomb ? bomb.countStep : 0;
+        Move("o", newScene ? 1 : 0, replay!.draws.Count, BitConverter.SingleToInt32Bits(game.GetGameSetting.fillTimer), bombSteps);
+    }
 
     /// <summary>Score and board as they stand, stored with the recording.</summary>
     public void Touch()

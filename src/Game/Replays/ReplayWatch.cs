@@ -111,7 +111,23 @@ public sealed class ReplayWatch : IGameScene
     {
         if (!before.ContainsKey(move)) return;
         ResumeAt = move;
+        Reopening = false;
         Paused = true;
+        scene.Application.RebuildScene();
+    }
+
+    /// <summary>Whether the scene being built sets the game up again as the recorded player did at <see cref="ResumeAt"/>, and plays on after it.</summary>
+    public bool Reopening { get; private set; }
+
+    /// <summary>
+    /// The recorded game was set up again at <paramref name="move"/> in a new scene (a launch after a kill):
+    /// the scene is built anew on the store as it stands there, and the game goes on from it.
+    /// </summary>
+    public void ReopenAt(SceneGraph scene, int move)
+    {
+        if (!before.ContainsKey(move)) return;
+        ResumeAt = move;
+        Reopening = true;
         scene.Application.RebuildScene();
     }
 

@@ -45,14 +45,22 @@ public sealed class ReplayWatchDriver : MonoHandler, IWantsFrames
     // It pauses the clock itself, and closes the watched game's panels under their pause.
     public bool OnGameTime => false;
 
-    private static bool IsMove(ReplayMove m) => m.Kind is not (ReplayMove.Pause or ReplayMove.Resume);
+    private static bool IsMove(ReplayMove m) =>
+        m.Kind is not (ReplayMove.Pause or ReplayMove.Resume or ReplayMove.Reopen or ReplayMove.AllowancesKept);
 
     private ReplayWatch Watch => watch ?? throw new InvalidOperationException("the driver has no watch");
 
     public override void OnStart()
     {
         var w = Watch;
-        playback = new ReplayPlayback(Scene, w.Replay, w.ResumeAt ?? 0);
+        playback = new ReplayPlayback(Scene, w.Replay, (w.ResumeAt ?? 0) + (w.Reopening ? 1 : 0))
+        {
+            NewScene = (move, _) =>
+            {
+                w.ReopenAt(Scene, move);
+                return null;
+            },
+        };
         playback.BeforeMove += KeepBefore;
         phase = w.ResumeAt == null ? Phase.Start : Phase.Resume;
         Scene.Application.FocusLost += OnFocusLost;
@@ -155,7 +163,8 @@ public sealed class ReplayWatchDriver : MonoHandler, IWantsFrames
             // The game came back on screen through the menu's fade, which ran its clock: its time and time bar
             // are set back to where they stood before that move, so what follows goes as it went.
             if (!p.Ready) return;
-            w.RestoreTimes(Scene, at);
+            if (w.Reopening) ReplayPlayback.ApplyReopen(Scene, p.Moves[at]);
+            else w.RestoreTimes(Scene, at);
             restoreAt = null;
         }
         if (w.Paused) return;

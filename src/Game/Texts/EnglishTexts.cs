@@ -237,5 +237,9 @@ public static class EnglishTexts
         "Watch",
         "Watch last game",
         "no replay kept",
+        "Share",
+        "Copied to the clipboard",
+        "Blockfit daily game {0}",
+        "Check its replay with: blockfit replay verify",
     ];
 }

@@ -234,5 +234,9 @@ public static class GermanTexts
         ["Watch last game"] = "Letztes Spiel ansehen",
         ["no replay kept"] = "keine Aufzeichnung",
         ["replay: pause, move, speed"] = "Wiedergabe: Pause, Zug, Tempo",
+        ["Share"] = "Teilen",
+        ["Copied to the clipboard"] = "In die Zwischenablage kopiert",
+        ["Blockfit daily game {0}"] = "Blockfit Tagesspiel {0}",
+        ["Check its replay with: blockfit replay verify"] = "Wiederholung prüfen mit: blockfit replay verify",
     };
 }

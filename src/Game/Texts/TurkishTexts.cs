@@ -234,5 +234,9 @@ public static class TurkishTexts
         ["Watch last game"] = "Son oyunu izle",
         ["no replay kept"] = "kayıt yok",
         ["replay: pause, move, speed"] = "tekrar: duraklat, hamle, hız",
+        ["Share"] = "Paylaş",
+        ["Copied to the clipboard"] = "Panoya kopyalandı",
+        ["Blockfit daily game {0}"] = "Blockfit günlük oyun {0}",
+        ["Check its replay with: blockfit replay verify"] = "Tekrarı doğrulamak için: blockfit replay verify",
     };
 }

@@ -57,6 +57,74 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Equal(before, ProgramRun.Run("saves", "export", "--data-dir", data).stdout);
     }
 
+    // Only a mode's ten best and last three are kept in the saves; with --replays every ended game has its file.
+    [Fact]
+    public void TheBotWritesEachEndedGamesReplayAsAFileThatVerifies()
+    {
+        string dir = Path.Combine(root, "replays");
+        var (botCode, botOut, botErr) = ProgramRun.Run("bot", "--games", "4", "--boosters", "--seed", "3", "--replays", dir);
+        Assert.True(botCode == 0, botErr);
+
+        var lines = botOut.Split('\n').Where(l => l.StartsWith("{\"game\"", StringComparison.Ordinal)).Select(l => JsonNode.Parse(l)!).ToList();
+        Assert.Equal(4, lines.Count);
+        var files = Directory.GetFiles(dir).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(lines.Select(l => l["replay"]!.GetValue<string>()), files);
+        foreach (var (line, file) in lines.Zip(files))
+        {
+            var (code, stdout, stderr) = ProgramRun.Run("replay", "verify", file);
+            Assert.True(code == 0, file + ": " + stdout + stderr);
+            Assert.StartsWith($"score {line["score"]!.GetValue<int>()},", stdout, StringComparison.Ordinal);
+        }
+    }
+
+    // A game given up at the placement limit has not ended: it is resumed by the next run, and only its end is written.
+    [Fact]
+    public void AGameLeftAtThePlacementLimitGetsNoFileUntilItEnds()
+    {
+        string dir = Path.Combine(root, "replays");
+        string data = Path.Combine(root, "data");
+        var (code, stdout, _) = ProgramRun.Run("bot", "--games", "1", "--max-placements", "5", "--seed", "2", "--data-dir", data, "--replays", dir);
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("\"replay\"", stdout);
+        Assert.False(Directory.Exists(dir) && Directory.EnumerateFiles(dir).Any());
+
+        Assert.Equal(0, ProgramRun.Run("bot", "--games", "1", "--seed", "2", "--data-dir", data, "--replays", dir).code);
+        string file = Assert.Single(Directory.GetFiles(dir));
+        Assert.Equal(0, ProgramRun.Run("replay", "verify", file).code);
+    }
+
+    // The daily game deals from its date alone: two players of the same date, whatever else they played,
+    // export replays that anyone verifies, dealt the same pieces; another date deals others.
+    [Fact]
+    public void ADailyReplayExportedByOnePlayerVerifiesAnywhereAndDealsAsAnyOtherPlayersOfThatDate()
+    {
+        List<int> DailyDraws(string player, string date, int seed, bool playedBefore)
+        {
+            string data = Path.Combine(root, player);
+            if (playedBefore) Assert.Equal(0, ProgramRun.Run("bot", "--games", "2", "--mode", "bomb", "--seed", "9", "--data-dir", data).code);
+            var (botCode, _, botErr) = ProgramRun.Run("bot", "--daily", date, "--boosters", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data);
+            Assert.True(botCode == 0, botErr);
+            string file = Path.Combine(root, player + ".json");
+            var (code, _, stderr) = ProgramRun.Run("replay", "export", "--daily", "--last", "--data-dir", data, file);
+            Assert.True(code == 0, stderr);
+            // The one who checks has none of the player's saves: verify opens none.
+            var (verifyCode, verifyOut, verifyErr) = ProgramRun.Run("replay", "verify", file);
+            Assert.True(verifyCode == 0, verifyOut + verifyErr);
+            var json = JsonNode.Parse(File.ReadAllText(file))!;
+            Assert.Equal(date, json["daily"]!.GetValue<string>());
+            return json["draws"]!.AsArray().Select(d => d!.GetValue<int>()).ToList();
+        }
+
+        var first = DailyDraws("ada", "2027-01-02", 1, playedBefore: false);
+        var second = DailyDraws("bo", "2027-01-02", 7, playedBefore: true);
+        var otherDay = DailyDraws("cy", "2027-01-03", 1, playedBefore: false);
+
+        int common = Math.Min(first.Count, second.Count);
+        Assert.True(common >= 3);
+        Assert.Equal(first.Take(common), second.Take(common));
+        Assert.NotEqual(first.Take(Math.Min(common, otherDay.Count)), otherDay.Take(Math.Min(common, otherDay.Count)));
+    }
+
     [Theory]
     [InlineData("{\"version\":99,\"name\":\"CLASSIC_8X8\"}", "newer")]
     [InlineData("{\"version\":1,\"name\":\"CLASSIC_8X8\",\"mode\":\"classic\",\"board\":\"Classic_8x8\",\"start\":\"{}\",\"moves\":[\"1 p x\"]}", "damaged")]

@@ -9,7 +9,7 @@ public static class UiViews
     public static readonly IReadOnlyList<string> All =
     [
         "menu", "statistics", "quit", "help", "settings sound", "settings display", "settings controls",
-        "settings controls, last page", "key clash", "pause", "restart", "game over", "second chance", "game", Tutorial,
+        "settings controls, last page", "key clash", "pause", "restart", "game over", "daily game over", "second chance", "game", Tutorial,
         "statistics, a game kept", "watching",
     ];
 
@@ -61,6 +61,11 @@ public static class UiViews
                 break;
             case "game over":
                 s.Play();
+                s.EndGame(12);
+                break;
+            case "daily game over":
+                s.Tap(ui.menuDaily);
+                s.Settle();
                 s.EndGame(12);
                 break;
             case Tutorial:

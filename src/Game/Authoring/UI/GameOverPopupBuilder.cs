@@ -1,8 +1,9 @@
 using PopUpFrameWork;
 
 /// <summary>
-/// The game-over dialog: the score reached, the best score, replay first, then home and rate. Without a
-/// homepage to rate on, the rate button is hidden and home stands alone in the middle.
+/// The game-over dialog: the score reached, the best score, replay first, then home, share and rate. Share is
+/// there after a daily game only, rate only with a homepage to rate on; the buttons shown share the row
+/// evenly, home alone stands in the middle.
 /// </summary>
 public static class GameOverPopupBuilder
 {
@@ -15,8 +16,11 @@ public static class GameOverPopupBuilder
     public const float ReplayY = -190f;
     public static readonly Vector2 ReplaySize = new(620, 170);
     public const float SmallRowY = -390f;
-    public static readonly Vector2 SmallSize = new(295, 140);
-    public const float SmallOffset = 162f;
+    // Narrow enough that three (home, share, rate) fit the panel's row.
+    public static readonly Vector2 SmallSize = new(250, 140);
+
+    /// <summary>Where the small buttons shown stand, from the middle of the row: one, two or three of them.</summary>
+    public static readonly float[][] SmallOffsets = [[0f], [-145f, 145f], [-264f, 0f, 264f]];
 
     public static GameOverPopup Build(Transform dialogs, UiDirectory directory, PopupManager popups, bool rates)
     {
@@ -43,15 +47,23 @@ public static class GameOverPopupBuilder
         directory.gameOverReplay = replay;
 
         var home = UiKit.TextButton("Home", panel, new ButtonFace(false, "Home", IconArt.Home(Palette.Text, UiArt.SecondaryFace), UiKit.BodySize),
-            new UiPlace(UiKit.Center, new Vector2(rates ? -SmallOffset : 0f, SmallRowY), SmallSize));
+            new UiPlace(UiKit.Center, new Vector2(0f, SmallRowY), SmallSize));
         home.AddListener(popup.OnEventHome);
         directory.gameOverHome = home;
 
+        var share = UiKit.TextButton("Share", panel, new ButtonFace(false, "Share", IconArt.Share(Palette.Highlight), UiKit.BodySize),
+            new UiPlace(UiKit.Center, new Vector2(0f, SmallRowY), SmallSize));
+        share.AddListener(popup.OnEventShare);
+        directory.gameOverShare = share;
+
         var rate = UiKit.TextButton("Rate", panel, new ButtonFace(false, "Rate", IconArt.Star(Palette.BlockBoard), UiKit.BodySize),
-            new UiPlace(UiKit.Center, new Vector2(SmallOffset, SmallRowY), SmallSize));
+            new UiPlace(UiKit.Center, new Vector2(0f, SmallRowY), SmallSize));
         rate.AddListener(popup.OnEventRate);
         directory.gameOverRate = rate;
         rate.SceneObject.SetActive(rates);
+
+        popup.smallRow = [home, share, rate];
+        popup.ArrangeSmallRow(share: false);
 
         DialogFrame.Register(popups, PopupId, popup);
         return popup;

@@ -120,6 +120,16 @@ public static class IconArt
         new PolygonShape(new[] { (0.6f, 0.1f), (0.8f, 0.32f), (0.52f, 0.36f) }, color),
     });
 
+    /// <summary>Three dots joined by two lines, one to each of the others: sharing.</summary>
+    public static Sprite Share(Color color) => Icon("icon_share", new List<SpriteShape>
+    {
+        new LineShape(0.3f, 0.5f, 0.7f, 0.26f, Stroke * 0.8f, color),
+        new LineShape(0.3f, 0.5f, 0.7f, 0.74f, Stroke * 0.8f, color),
+        new CircleShape(0.3f, 0.5f, 0.13f, color),
+        new CircleShape(0.7f, 0.26f, 0.13f, color),
+        new CircleShape(0.7f, 0.74f, 0.13f, color),
+    });
+
     /// <summary>Two upright bars: pause.</summary>
     public static Sprite Pause(Color color) => Icon("icon_pause", new List<SpriteShape>
     {

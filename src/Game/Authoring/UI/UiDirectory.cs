@@ -47,6 +47,7 @@ public sealed class UiDirectory : Component
     public Button? gameOverHome;
     public Button? gameOverReplay;
     public Button? gameOverRate;
+    public Button? gameOverShare;
 
     public Button? secondChanceYes;
     public Button? secondChanceNoThanks;
