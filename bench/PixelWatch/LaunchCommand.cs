@@ -30,9 +30,11 @@ internal static class LaunchCommand
             }
             if (double.IsNaN(mapped)) mapped = program.Elapsed;
             var picture = watch.Grab();
-            // The moment counted for a picture is the start of its read: the server had those pixels by then.
-            double at = Stopwatch.GetElapsedTime(program.Started, before).TotalMilliseconds;
-            grabs.Add(Stopwatch.GetElapsedTime(before).TotalMilliseconds);
+            // The moment counted for a picture is the end of its read: the server had those pixels by then
+            // at the latest (and after the read before began), so a time is good to one read.
+            long end = Stopwatch.GetTimestamp();
+            double at = Stopwatch.GetElapsedTime(program.Started, end).TotalMilliseconds;
+            grabs.Add(Stopwatch.GetElapsedTime(before, end).TotalMilliseconds);
             if (picture == null) continue;
             first ??= picture;
             if (double.IsNaN(firstChange) && picture.Differing(first, options.Fuzz) > 0) firstChange = at;

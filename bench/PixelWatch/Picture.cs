@@ -27,6 +27,17 @@ internal sealed class Picture(int width, int height, uint[] pixels)
         return count;
     }
 
+    public Picture Crop(int x, int y, int w, int h)
+    {
+        x = Math.Clamp(x, 0, Width);
+        y = Math.Clamp(y, 0, Height);
+        w = Math.Clamp(w, 0, Width - x);
+        h = Math.Clamp(h, 0, Height - y);
+        var pixels = new uint[w * h];
+        for (int row = 0; row < h; row++) Array.Copy(Pixels, (y + row) * Width + x, pixels, row * w, w);
+        return new Picture(w, h, pixels);
+    }
+
     public void Save(string path)
     {
         using var file = File.Create(path);
