@@ -5,23 +5,20 @@
 public sealed class LateSounds : Behaviour
 {
     public SoundManager? sound;
-    private bool started;
 
-    public override void Update()
+    // A routine waiting a frame keeps frames coming while the synthesis runs, even on a scene at rest.
+    public override void OnStart() => StartRoutine(Deliver());
+
+    private IEnumerator Deliver()
     {
-        // The first frame's update comes before that frame is drawn: the synthesis waits for the next.
-        if (!started)
-        {
-            started = true;
-            return;
-        }
+        // A routine resumes in a later frame at the earliest: the first frame is drawn before this goes on.
+        yield return null;
         ManagersBuilder.PrepareSounds();
-        if (!ManagersBuilder.SoundsReady) return;
+        while (!ManagersBuilder.SoundsReady) yield return null;
         var music = sound!.musicSource!;
         music.Clip = ManagersBuilder.MusicSynthesis.GetAwaiter().GetResult();
         music.Play();
         var effects = ManagersBuilder.EffectsSynthesis.GetAwaiter().GetResult();
         foreach (var info in sound.soundClipInfors) info.audioClip = effects[info.id];
-        Enabled = false;
     }
 }
