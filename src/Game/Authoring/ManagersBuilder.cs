@@ -44,7 +44,7 @@ public static class ManagersBuilder
         sprites.colourHexa = BlockArt.ColourPieces(true);
         sprites.textEffects = BannerArt.Banners();
 
-        var sound = BuildSound(managers.Transform, settings.SoundsAfterFirstFrame && !SoundsReady);
+        var sound = BuildSound(managers.Transform, settings.SoundsAfterFirstFrame);
 
         var ads = new SceneObject("AdsScript", managers.Transform).AddComponent<AdsScript>();
         AdBreaks.Attach(scene);

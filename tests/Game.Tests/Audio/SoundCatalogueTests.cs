@@ -107,8 +107,13 @@ public class SoundCatalogueTests
         var output = (HeadlessAudioOutput)game.Host.AudioOutput;
         // Every id is known from the start, so a sound asked for early is silent, not unknown.
         Assert.Equal(GameIds.Order(StringComparer.Ordinal), sound.soundClipInfors.Select(i => i.id).Order(StringComparer.Ordinal));
+        game.Host.Step();
+        // The first frame goes without them, even when another game of this process made them already.
+        Assert.Null(sound.musicSource!.Clip);
+        Assert.All(sound.soundClipInfors, info => Assert.Null(info.audioClip));
+        Assert.Null(output.Loop);
 
-        game.Host.Step(2);
+        game.Host.Step();
         // The synthesis runs on workers: wait for the work itself, not for time to pass.
         SpinWait.SpinUntil(() => ManagersBuilder.SoundsReady);
         game.Host.Step();
