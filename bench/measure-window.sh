@@ -10,10 +10,12 @@
 #   peak memory = maximum resident set size of the 2 x FRAMES run
 # as /usr/bin/time -v reports them for the program's own process (the X server is not counted).
 # Each pair of runs is repeated REPEATS times (default 3); the median is reported, with the spread.
-# Then the time to the first frame shown and to the game's first frame, the menu drawn (each program's
-# --draw-report), over 10 interleaved launches (LAUNCHES=N for more) of the empty window, this build and
-# the executable players download (`dotnet publish -r linux-x64`: single file, ReadyToRun); the game's
-# launches also give the median time of each launch step (which thread ended it, when). The game's
+# Then launches seen from the X server (bench/PixelWatch reads the window's pixels from the server): from
+# the fork to the empty window's first cleared frame and to the game's menu fully drawn (its pixels equal
+# the settled menu's, within 3% a channel), over 10 interleaved launches (LAUNCHES=N for more) of the empty
+# window, this build and the executable players download (`dotnet publish -r linux-x64`: single file,
+# ReadyToRun), each on a fresh data directory; the game's launches also give the median time of each
+# launch step from its --draw-report (which thread ended it, when). The game's
 # 1,200-frame runs print the fill of a drawn frame. FIRST_ONLY=1 measures the launches alone.
 # With LONG_FRAMES set (36000 is 10 minutes), one --demo of that many frames is run and its peak memory,
 # the maximum over the whole run, is set against the empty window's; its resident set is also read every
@@ -41,6 +43,7 @@ export XDG_STATE_HOME="$work/state"
 dotnet build "$root/bench/EmptyWindow" -c Release -o "$work/empty" -nologo -v q >/dev/null
 dotnet build "$root/src/Blockfit" -c Release -o "$work/game" -nologo -v q >/dev/null
 dotnet publish "$root/src/Blockfit" -c Release -r linux-x64 -o "$work/published" -nologo -v q >/dev/null
+dotnet build "$root/bench/PixelWatch" -c Release -o "$work/watch" -nologo -v q >/dev/null
 
 # A data directory with the tutorials done, so a started game stands still until someone plays.
 settings="$work/settings.json"
@@ -96,12 +99,34 @@ first_programs=(empty game)
 [ -n "$before" ] && first_programs+=(before)
 first_programs+=(published)
 [ -n "$before_published" ] && first_programs+=(before-published)
-# One launch of each first, not counted: a single file unpacks its native libraries on its first start.
+launch_of() { # name: the command of a launch to the menu, on a fresh data directory (a first launch)
+  case "$1" in
+    empty) echo "$work/empty/EmptyWindow" ;;
+    game) echo "$work/game/blockfit --data-dir $work/data --draw-report" ;;
+    before) echo "$before/blockfit --data-dir $work/data --draw-report" ;;
+    published) echo "$work/published/blockfit --data-dir $work/data --draw-report" ;;
+    before-published) echo "$before_published/blockfit --data-dir $work/data --draw-report" ;;
+  esac
+}
+reference_of() { case "$1" in empty) echo "$work/reference-empty.ppm" ;; *) echo "$work/reference-menu.ppm" ;; esac; }
+# The launches are watched from the X server (bench/PixelWatch): from the fork to the window's pixels
+# equal to a reference picture, the empty window's cleared frame and the game's settled menu (within 3% a
+# channel). The references are the pictures each program's window stands at after a first launch, not
+# counted (it also lets a single file unpack its native libraries on its first start). The strip of tips
+# at the bottom is left out of the game's picture: it comes by design some 0.7 s after the menu.
+tip_strip=40
+for p in empty game; do
+  rm -rf "$work/data"; mkdir -p "$work/data"
+  # shellcheck disable=SC2046
+  xrun "$work/watch/PixelWatch" launch --make-reference --reference "$(reference_of "$p")" -- $(launch_of "$p") >/dev/null
+done
 for i in $(seq 0 "$launches"); do
   for p in "${first_programs[@]}"; do
     rm -rf "$work/data"; mkdir -p "$work/data"
+    ignore=0; [ "$p" = empty ] || ignore=$tip_strip
     # shellcheck disable=SC2046
-    xrun $(command_of "$p") --draw-report --frames 2 >"$work/first-$p-$i.out" 2>&1 || true
+    xrun "$work/watch/PixelWatch" launch --reference "$(reference_of "$p")" --ignore-bottom "$ignore" \
+      --output "$work/first-$p-$i.out" -- $(launch_of "$p") >"$work/watch-$p-$i.out" 2>&1 || true
   done
 done
 
@@ -225,7 +250,8 @@ if long > 0:
                   + ", ".join(f"{int(s[0]) // 60} min {int(s[1]) / 1024:.1f} ({int(s[2]) / 1024:.1f})" for s in samples if len(s) >= 3))
 PY
 
-# The launches: the first frame shown, the menu drawn, and what the game's launch steps took.
+# The launches: from the fork to the window's first pixels and to the menu drawn, seen at the X server, and
+# what the game's launch steps took.
 python3 - "$work" "$launches" "${first_programs[*]}" <<'PY'
 import os, re, statistics, sys
 
@@ -241,45 +267,45 @@ labels = {
 def spread(values, fmt):
     return f"{fmt.format(min(values))}–{fmt.format(max(values))}"
 
-def read(name, k):
-    path = f"{work}/first-{name}-{k}.out"
+def read(path):
     return open(path).read() if os.path.exists(path) else ""
 
-def times(label):
-    found = {}
-    for name in first_programs:
-        values = []
-        for k in range(1, launches + 1):
-            m = re.search(label + r": (\d+) ms", read(name, k))
-            if m: values.append(int(m.group(1)))
-        found[name] = values
-    return found
+def watched(name, field):
+    values = []
+    for k in range(1, launches + 1):
+        m = re.search(field + r"=([\d.]+)", read(f"{work}/watch-{name}-{k}.out"))
+        if m: values.append(float(m.group(1)))
+    return values
 
-firsts, game_firsts = times("first frame"), times("first game frame")
+grab = [float(m.group(1)) for name in first_programs for k in range(1, launches + 1)
+        for m in [re.search(r"grab_ms=([\d.]+)", read(f"{work}/watch-{name}-{k}.out"))] if m]
 print()
-for name, values in firsts.items():
-    if values:
-        print(f"first frame, {labels[name]}: median {statistics.median(values):.0f} ms ({spread(values, '{:.0f}')}, {len(values)} launches)")
-for name, values in game_firsts.items():
-    if values:
-        print(f"first game frame (the menu drawn), {labels[name]}: median {statistics.median(values):.0f} ms ({spread(values, '{:.0f}')})")
-if firsts.get("empty") and firsts.get("game"):
-    empty = statistics.median(firsts["empty"])
-    print(f"first frame: game/empty {statistics.median(firsts['game']) / empty:.2f}x (target <= 2x)")
-    if firsts.get("before"):
-        print(f"first frame: before/empty {statistics.median(firsts['before']) / empty:.2f}x")
-    for name in first_programs:
-        if name == "empty" or not game_firsts.get(name): continue
-        ratio = statistics.median(game_firsts[name]) / empty
-        print(f"menu drawn, {labels[name]}: {ratio:.2f}x the empty window's first frame (target <= 2x)")
+print(f"launches seen at the X server, medians of {launches} interleaved (ms from the fork; one read of the "
+      f"window's pixels takes {statistics.median(grab):.1f} ms, the resolution):" if grab else "no launch was watched")
+empty = statistics.median(watched("empty", "match_ms")) if watched("empty", "match_ms") else None
+for name in first_programs:
+    match, mapped, first = watched(name, "match_ms"), watched(name, "mapped_ms"), watched(name, "first_change_ms")
+    if not match:
+        print(f"  {labels[name]}: never matched its reference ({len(mapped)} launches mapped a window)")
+        continue
+    what = "first pixels (the cleared frame)" if name == "empty" else "menu drawn"
+    ratio = f", {statistics.median(match) / empty:.2f}x the empty window's first pixels" if empty and name != "empty" else ""
+    print(f"  {labels[name]}: {what} {statistics.median(match):.0f} ms ({spread(match, '{:.0f}')}){ratio}; "
+          f"window mapped {statistics.median(mapped):.0f}, first pixels {statistics.median(first):.0f}")
+targets = {"published": 1.5, "game": 2.5}
+for name, target in targets.items():
+    match = watched(name, "match_ms")
+    if match and empty:
+        print(f"menu drawn, {labels[name]}: {statistics.median(match) / empty:.2f}x (target <= {target}x)")
 
 for name in ("game", "published"):
     steps = {}
     for k in range(1, launches + 1):
-        for m in re.finditer(r"^\s+(\d+) (main|worker)\s+\+\s*\d+\s+(.+)$", read(name, k), re.M):
+        for m in re.finditer(r"^\s+(\d+) (main|worker)\s+\+\s*\d+\s+(.+)$", read(f"{work}/first-{name}-{k}.out"), re.M):
             steps.setdefault((m.group(3), m.group(2)), []).append(int(m.group(1)))
     if not steps: continue
-    print(f"\nlaunch steps of the {labels[name]}, medians of {launches} (ms since the process started):")
+    print(f"\nlaunch steps of the {labels[name]} (its own --draw-report: ms since the process started, in the "
+          f"kernel's 10 ms steps), medians of {launches}:")
     for (step, thread), values in sorted(steps.items(), key=lambda s: statistics.median(s[1])):
         print(f"  {statistics.median(values):6.0f}  {thread:<6} {step} ({spread(values, '{:.0f}')})")
 PY

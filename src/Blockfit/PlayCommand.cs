@@ -25,6 +25,8 @@ public static class PlayCommand
             DesktopReducesMotion = () => reducesMotion.GetAwaiter().GetResult(),
             LocaleVariable = Environment.GetEnvironmentVariable,
             Homepage = ProjectHomepage.Find(AppContext.BaseDirectory),
+            // The window's launch: the menu first, the sounds' synthesis after it.
+            SoundsAfterFirstFrame = true,
         };
         using var signals = CloseSignals.Listen();
         string? raiseSocket = WindowRaiseChannel.SocketPath(host.DataDirectory!, Environment.GetEnvironmentVariable);

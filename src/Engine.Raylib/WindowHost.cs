@@ -54,6 +54,7 @@ public sealed class WindowHost : IDisposable
     private bool pictureChanged;
     private (bool Focused, bool Minimised, int Width, int Height) windowSeen;
     private bool firstBaked;
+    private bool loadingFrameShown;
     private bool iconSet;
     private double lastDrawn = double.NegativeInfinity;
     private bool lastFocused;
@@ -228,9 +229,11 @@ public sealed class WindowHost : IDisposable
             return ExitFailure;
         }
         timeline?.Mark("window opened");
-        ShowLoadingFrame(window);
-        timeline?.Mark("loading frame shown");
-        using var runner = new WindowHost(window, glyphs, building, audio, errors, timeline);
+        // A frame of the background while the scene is still being built; a scene already built goes
+        // straight to its first frame, which the loading frame would only delay.
+        bool loadingShown = !building.IsCompleted && ShowLoadingFrame(window);
+        if (loadingShown) timeline?.Mark("loading frame shown");
+        using var runner = new WindowHost(window, glyphs, building, audio, errors, timeline) { loadingFrameShown = loadingShown };
         try
         {
             return runner.Loop();
@@ -261,13 +264,14 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>One frame of the background at once, before the font and the sprites of the first frame load.</summary>
-    private static void ShowLoadingFrame(WindowOptions window)
+    private static bool ShowLoadingFrame(WindowOptions window)
     {
-        if (window.LoadingColor is not { } color) return;
+        if (window.LoadingColor is not { } color) return false;
         Rl.BeginDrawing();
         SceneRenderer.DrawBackground(color, Rl.GetScreenWidth(), Rl.GetScreenHeight());
         Rl.EndDrawing();
         if (window.DrawReport) Console.Out.WriteLine($"first frame: {SinceLaunch():F0} ms");
+        return true;
     }
 
     private static double SinceLaunch() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -364,7 +368,7 @@ public sealed class WindowHost : IDisposable
                 firstShown = true;
                 if (window.DrawReport)
                 {
-                    if (window.LoadingColor == null) Console.Out.WriteLine($"first frame: {SinceLaunch():F0} ms");
+                    if (!loadingFrameShown) Console.Out.WriteLine($"first frame: {SinceLaunch():F0} ms");
                     Console.Out.WriteLine($"first game frame: {SinceLaunch():F0} ms");
                     timeline?.Mark("first game frame shown");
                 }

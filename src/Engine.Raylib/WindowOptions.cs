@@ -62,8 +62,9 @@ public sealed record WindowOptions
     public bool DrawReport { get; init; }
 
     /// <summary>
-    /// The colour of the frame shown as soon as the window is open, while the font and the first sprites load
-    /// (the game's background, so the window never shows garbage or black first); null shows none.
+    /// The colour of the frame shown as soon as the window is open when the scene is still being built (the
+    /// game's background, so a long wait shows no garbage or black); a scene already built draws its first
+    /// frame at once instead. Null shows none.
     /// </summary>
     public Blockfit.Engine.Rendering.Color? LoadingColor { get; init; }
 

@@ -10,7 +10,10 @@ public sealed class BlockfitScene(GameOptions? game = null, ISceneExtension? ext
 {
     private readonly GameOptions game = game ?? new GameOptions();
 
-    public void Prepare() => ManagersBuilder.PrepareSounds();
+    public void Prepare()
+    {
+        if (!game.SoundsAfterFirstFrame) ManagersBuilder.PrepareSounds();
+    }
 
     public void Build(SceneGraph scene, HostOptions options)
     {

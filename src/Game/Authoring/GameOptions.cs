@@ -27,6 +27,13 @@ public sealed record GameOptions
     /// <summary>The game plays itself until the player presses a key or a button.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>
+    /// The sounds are synthesised only once the first frame has been drawn, and reach their sources when
+    /// ready: the window's launch shows the menu without sharing the machine with the synthesis. Off, the
+    /// scene's build waits for them, so every sound is there from the first frame.
+    /// </summary>
+    public bool SoundsAfterFirstFrame { get; init; }
+
     /// <summary>Turn reduced motion on, as its switch in the settings does.</summary>
     public bool ReduceMotion { get; init; }
 

@@ -10,6 +10,14 @@ public static class ManagersBuilder
     private static readonly Lazy<Task<AudioClip>> Music = new(() => Task.Run(SoundCatalogue.BuildMusic));
     private static readonly Lazy<Task<IReadOnlyDictionary<string, AudioClip>>> Effects = new(() => Task.Run(SoundCatalogue.BuildEffects));
 
+    /// <summary>The synthesis, started by its first call (or <see cref="PrepareSounds"/>).</summary>
+    public static Task<AudioClip> MusicSynthesis => Music.Value;
+
+    public static Task<IReadOnlyDictionary<string, AudioClip>> EffectsSynthesis => Effects.Value;
+
+    /// <summary>Whether both are done (false, and nothing started, before the first call).</summary>
+    public static bool SoundsReady => Music.IsValueCreated && Effects.IsValueCreated && Music.Value.IsCompleted && Effects.Value.IsCompleted;
+
     /// <summary>Starts synthesising the sounds, so they are ready (or nearly) when the scene is built.</summary>
     public static void PrepareSounds()
     {
@@ -36,20 +44,20 @@ public static class ManagersBuilder
         sprites.colourHexa = BlockArt.ColourPieces(true);
         sprites.textEffects = BannerArt.Banners();
 
-        var sound = BuildSound(managers.Transform);
+        var sound = BuildSound(managers.Transform, settings.SoundsAfterFirstFrame);
 
         var ads = new SceneObject("AdsScript", managers.Transform).AddComponent<AdsScript>();
         AdBreaks.Attach(scene);
         return new ManagersParts(game, sprites, sound, ads);
     }
 
-    private static SoundManager BuildSound(Transform parent)
+    private static SoundManager BuildSound(Transform parent, bool later)
     {
         var obj = new SceneObject("SoundManager", parent);
         var sound = obj.AddComponent<SoundManager>();
-        PrepareSounds();
+        if (!later) PrepareSounds();
         var music = new SceneObject("Music", obj.Transform).AddComponent<AudioSource>();
-        music.Clip = Music.Value.GetAwaiter().GetResult();
+        if (!later) music.Clip = Music.Value.GetAwaiter().GetResult();
         music.Loop = true;
         music.Volume = MusicVolume;
         var effects = new SceneObject("Sounds", obj.Transform).AddComponent<AudioSource>();
@@ -58,8 +66,17 @@ public static class ManagersBuilder
         sound.soundSource = effects;
         sound.musicLevel = MusicVolume;
         sound.soundLevel = SoundVolume;
-        foreach (var (id, clip) in Effects.Value.GetAwaiter().GetResult())
-            sound.soundClipInfors.Add(new SoundClipInfor { id = id, audioClip = clip });
+        if (later)
+        {
+            // The ids are known now; a sound asked for before its clip is ready plays nothing.
+            foreach (string id in SoundCatalogue.EffectIds) sound.soundClipInfors.Add(new SoundClipInfor { id = id });
+            obj.AddComponent<LateSounds>().sound = sound;
+        }
+        else
+        {
+            foreach (var (id, clip) in Effects.Value.GetAwaiter().GetResult())
+                sound.soundClipInfors.Add(new SoundClipInfor { id = id, audioClip = clip });
+        }
         obj.AddComponent<MusicStarter>().source = music;
         return sound;
     }

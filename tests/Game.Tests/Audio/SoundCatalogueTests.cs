@@ -99,6 +99,35 @@ public class SoundCatalogueTests
     }
 
     [Fact]
+    public void SoundsMadeAfterTheFirstFrameReachTheirSourcesAndPlay()
+    {
+        using var game = new Support.GameFixture(memoryStore: true,
+            options: new GameOptions { UtcToday = () => Support.GameFixture.TestDay, SoundsAfterFirstFrame = true });
+        var sound = SoundManager.Instance;
+        var output = (HeadlessAudioOutput)game.Host.AudioOutput;
+        // Every id is known from the start, so a sound asked for early is silent, not unknown.
+        Assert.Equal(GameIds.Order(StringComparer.Ordinal), sound.soundClipInfors.Select(i => i.id).Order(StringComparer.Ordinal));
+        game.Host.Step();
+        // The first frame goes without them, even when another game of this process made them already.
+        Assert.Null(sound.musicSource!.Clip);
+        Assert.All(sound.soundClipInfors, info => Assert.Null(info.audioClip));
+        Assert.Null(output.Loop);
+
+        game.Host.Step();
+        // The synthesis runs on workers: wait for the work itself, not for time to pass.
+        SpinWait.SpinUntil(() => ManagersBuilder.SoundsReady);
+        game.Host.Step();
+
+        Assert.Equal(Music.Value.Samples, sound.musicSource!.Clip!.Samples);
+        Assert.True(sound.musicSource.IsPlaying);
+        Assert.Equal(SoundCatalogue.MusicName, output.Loop);
+        foreach (var info in sound.soundClipInfors) Assert.Equal(Effects.Value[info.id].Samples, info.audioClip!.Samples);
+        sound.SoundPlayOneShot("Button");
+        Assert.Equal("Button", output.LastOnce);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void ExportWritesOneWavPerSoundAndTheMusic()
     {
         string directory = Path.Combine(Path.GetTempPath(), "sound-export-" + Guid.NewGuid().ToString("N"));

@@ -41,14 +41,21 @@ internal static class MusicLoopComposer
         var loop = new float[SynthTools.ToSamples(LengthSeconds, rate)];
         var pluckBus = new float[loop.Length];
         double chordSeconds = BeatsPerChord * BeatSeconds;
-        var plucks = new Dictionary<int, float[]>();
+        // The notes are made side by side (the music is waited for at launch), then mixed in one fixed
+        // order, so the loop comes out the same to the last bit. The pads hold nothing above a few
+        // kilohertz, so they are made at half rate and interpolated up: half the work for the longest layer.
+        var pads = new Task<float[]>[Chords.Length];
+        for (int c = 0; c < Chords.Length; c++)
+        {
+            int[] chord = Chords[c];
+            pads[c] = Task.Run(() => Pad(chord, chordSeconds, rate / PadRateDivisor));
+        }
+        var plucks = Melody.SelectMany(line => line).Where(note => note != Rest).Distinct()
+            .ToDictionary(note => note, note => Task.Run(() => Pluck(note, rate)));
         for (int c = 0; c < Chords.Length; c++)
         {
             double chordStart = c * chordSeconds;
-            // The pads hold nothing above a few kilohertz, so they are made at half rate and
-            // interpolated up: half the work for the longest layer.
-            float[] pad = Pad(Chords[c], chordSeconds, rate / PadRateDivisor);
-            SynthTools.MixUpsampled(loop, pad, PadRateDivisor, SynthTools.ToSamples(chordStart, rate), 1f, wrap: true);
+            SynthTools.MixUpsampled(loop, pads[c].Result, PadRateDivisor, SynthTools.ToSamples(chordStart, rate), 1f, wrap: true);
 
             float[] bass = Bass(Chords[c][0], rate);
             foreach (int beat in (int[])[0, 3, 4, 7])
@@ -64,12 +71,7 @@ internal static class MusicLoopComposer
                 {
                     continue;
                 }
-                if (!plucks.TryGetValue(note, out float[]? pluck))
-                {
-                    pluck = Pluck(note, rate);
-                    plucks.Add(note, pluck);
-                }
-                SynthTools.Mix(pluckBus, pluck, SynthTools.ToSamples(chordStart + slot * EighthSeconds, rate), 0.3f, wrap: true);
+                SynthTools.Mix(pluckBus, plucks[note].Result, SynthTools.ToSamples(chordStart + slot * EighthSeconds, rate), 0.3f, wrap: true);
             }
         }
         // The echo repeats the whole pluck line, wrapping round, so the last notes echo into the first bar.
