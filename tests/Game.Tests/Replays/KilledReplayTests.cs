@@ -8,7 +8,7 @@ namespace Blockfit.Game.Tests.Replays;
 /// game killed and resumed by the next launch (what the last move before the kill stored, then the rest),
 /// and one left for the menu and resumed. Setting a game up again is not going on with it (its refills and
 /// second chance come back, a new scene counts its bomb steps from 0, a kill loses the clock's and the time
-/// bar's last moments), so the replay has to set it up again where the game was.
+/// bar's last moments), so the replay has to set it up again where the game was, in the check and in the viewer.
 /// </summary>
 public sealed class KilledReplayTests : IDisposable
 {
@@ -121,6 +121,13 @@ public sealed class KilledReplayTests : IDisposable
             Assert.Equal(result.Score, kept.score);
             var played = ReplayPlayer.Verify(ReplayFile.Parse(ReplayFile.ToText(kept), out string refusal) ?? throw new InvalidOperationException(refusal));
             Assert.True(played.Matches, $"{mode} {board}, {how}: {played.Failure}");
+
+            // Watched in the viewer, which builds its scene anew where the game was set up in a new one.
+            using var watch = new WatchSession(kept);
+            for (int frame = 0; frame < WatchSession.StepFrames * 10 && watch.Driver.Playback is not { Ended: true }; frame++) watch.Host.Step();
+            var watched = ReplayRecorder.For(watch.Host.Scene).LastEnded;
+            Assert.True(watched != null, $"{mode} {board}, {how}: the watched game did not end ({watch.Driver.Playback?.Failure})");
+            Assert.Equal(WatchSession.Describe(kept.cells, kept.score), WatchSession.Describe(watched!.cells, watched.score));
         }
         finally
         {
