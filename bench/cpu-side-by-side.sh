@@ -17,8 +17,8 @@ program_of() { # the program xvfb-run started: its deepest descendant that is no
 }
 for r in $(seq 1 "$repeats"); do
   runners=(); names=()
-  for spec in "$@"; do
-    name="${spec%%=*}"; cmd="${spec#*=}"
+  for program in "$@"; do
+    name="${program%%=*}"; cmd="${program#*=}"
     rm -rf "$work/data-$name"; mkdir -p "$work/data-$name"
     # DATA in a command is replaced by a fresh data directory of its own.
     xvfb-run -a -s "-screen 0 1280x1024x24" bash -c "exec ${cmd//DATA/$work/data-$name}" >"$work/$name-$r.out" 2>&1 &
