@@ -10,9 +10,7 @@ public static class Rebinding
 
     /// <summary>The other actions read in the same place that answer to <paramref name="chord"/> now.</summary>
     public static IReadOnlyList<InputAction> Clashes(Func<InputAction, KeyBinding> bindings, InputAction action, KeyChord chord) =>
-        InputActions.Table.Select(e => e.Action)
-            .Where(other => other != action && Meet(InputActions.Group(action), InputActions.Group(other)) && bindings(other).Chords.Contains(chord))
-            .ToList();
+        ClashesWhere(action, other => bindings(other).Chords.Contains(chord));
 
     /// <summary>Binds <paramref name="chord"/> to <paramref name="action"/> alone: the clashing actions lose it.</summary>
     public static void Apply(ActionBindings bindings, InputAction action, KeyChord chord)
@@ -24,8 +22,12 @@ public static class Rebinding
 
     /// <summary>The other actions read in the same place that answer to pad <paramref name="button"/> now.</summary>
     public static IReadOnlyList<InputAction> Clashes(Func<InputAction, KeyBinding> bindings, InputAction action, PadButton button) =>
+        ClashesWhere(action, other => bindings(other).Buttons.Contains(button));
+
+    // The other actions read where this one is read that hold the input asked about.
+    private static List<InputAction> ClashesWhere(InputAction action, Func<InputAction, bool> holds) =>
         InputActions.Table.Select(e => e.Action)
-            .Where(other => other != action && Meet(InputActions.Group(action), InputActions.Group(other)) && bindings(other).Buttons.Contains(button))
+            .Where(other => other != action && Meet(InputActions.Group(action), InputActions.Group(other)) && holds(other))
             .ToList();
 
     /// <summary>Binds pad <paramref name="button"/> to <paramref name="action"/> alone: the clashing actions lose it.</summary>
