@@ -77,7 +77,7 @@ public sealed class ReadOnlyExportTests : IDisposable
         File.SetUnixFileMode(root, ReadOnlyDirectory);
         File.SetUnixFileMode(home, (UnixFileMode)0x1FF);
         var start = new ProcessStartInfo("setpriv") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", Path.Combine(AppContext.BaseDirectory, "blockfit.dll"), "saves", "export", "--data-dir", dataDir })
+        foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", Path.Combine(OtherUsersBuild.Path, "blockfit.dll"), "saves", "export", "--data-dir", dataDir })
             start.ArgumentList.Add(arg);
         start.Environment["HOME"] = home;
         start.Environment["DOTNET_CLI_HOME"] = home;
